@@ -1,0 +1,11 @@
+#!/usr/bin/env bash
+# Runs every test: the unit and scene tests headless, then a windowed smoke run under Xvfb.
+# Installs what a fresh Debian machine lacks first.
+set -euo pipefail
+cd "$(dirname "$0")"
+source tools/setup.sh
+ensure_runtime_libs
+ensure_xvfb
+dotnet build Wildscope.slnx -c Release -nologo -v q
+dotnet test Wildscope.slnx -c Release --no-build -nologo -v q
+bash tools/smoke.sh
