@@ -1,0 +1,35 @@
+using System.Reflection;
+
+namespace Wildscope.Engine;
+
+/// <summary>Which life-cycle methods a component type overrides, worked out once per type.</summary>
+internal sealed class ComponentTraits
+{
+    private static readonly Dictionary<Type, ComponentTraits> Cache = new();
+
+    public bool HasUpdate { get; private init; }
+    public bool HasLateUpdate { get; private init; }
+    public bool HasInterface { get; private init; }
+
+    public static ComponentTraits Of(Type type)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out ComponentTraits? traits)) return traits;
+            traits = new ComponentTraits
+            {
+                HasUpdate = Overrides(type, nameof(Component.OnUpdate)),
+                HasLateUpdate = Overrides(type, nameof(Component.OnLateUpdate)),
+                HasInterface = Overrides(type, nameof(Component.OnInterface)),
+            };
+            Cache[type] = traits;
+            return traits;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        MethodInfo? m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}
