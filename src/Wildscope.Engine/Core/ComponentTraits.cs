@@ -18,9 +18,9 @@ internal sealed class ComponentTraits
             if (Cache.TryGetValue(type, out ComponentTraits? traits)) return traits;
             traits = new ComponentTraits
             {
-                HasUpdate = Overrides(type, nameof(Component.OnUpdate)),
-                HasLateUpdate = Overrides(type, nameof(Component.OnLateUpdate)),
-                HasInterface = Overrides(type, nameof(Component.OnInterface)),
+                HasUpdate = Overrides(type, "OnUpdate"),
+                HasLateUpdate = Overrides(type, "OnLateUpdate"),
+                HasInterface = Overrides(type, "OnInterface"),
             };
             Cache[type] = traits;
             return traits;

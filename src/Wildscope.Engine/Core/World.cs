@@ -204,8 +204,8 @@ internal static class World
         {
             Component? c = Updaters[i];
             if (c == null) continue;
-            try { c.OnUpdate(); }
-            catch (Exception e) { LogFailure(c, nameof(Component.OnUpdate), e); }
+            try { c.CallUpdate(); }
+            catch (Exception e) { LogFailure(c, "OnUpdate", e); }
         }
         Updaters.Compact();
     }
@@ -217,8 +217,8 @@ internal static class World
         {
             Component? c = LateUpdaters[i];
             if (c == null) continue;
-            try { c.OnLateUpdate(); }
-            catch (Exception e) { LogFailure(c, nameof(Component.OnLateUpdate), e); }
+            try { c.CallLateUpdate(); }
+            catch (Exception e) { LogFailure(c, "OnLateUpdate", e); }
         }
         LateUpdaters.Compact();
     }
@@ -231,8 +231,8 @@ internal static class World
         {
             Component? c = InterfaceDrawers[i];
             if (c == null) continue;
-            try { c.OnInterface(); }
-            catch (Exception e) { LogFailure(c, nameof(Component.OnInterface), e); }
+            try { c.CallInterface(); }
+            catch (Exception e) { LogFailure(c, "OnInterface", e); }
         }
         InterfaceDrawers.Compact();
     }
@@ -463,12 +463,12 @@ internal static class World
         {
             switch (stage)
             {
-                case Stage.Create: c.OnCreate(); break;
-                case Stage.Enable: c.OnEnable(); break;
-                case Stage.Start: c.OnStart(); break;
-                case Stage.Disable: c.OnDisable(); break;
-                case Stage.Destroy: c.OnDestroyed(); break;
-                case Stage.AppQuit: c.OnAppQuit(); break;
+                case Stage.Create: c.CallCreate(); break;
+                case Stage.Enable: c.CallEnable(); break;
+                case Stage.Start: c.CallStart(); break;
+                case Stage.Disable: c.CallDisable(); break;
+                case Stage.Destroy: c.CallDestroyed(); break;
+                case Stage.AppQuit: c.CallAppQuit(); break;
             }
         }
         catch (Exception e)
