@@ -18,7 +18,7 @@ public sealed class HeadlessHost
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames && !Engine.QuitRequested; i++) Frame();
+        for (int i = 0; i < frames && !FrameLoop.QuitRequested; i++) Frame();
     }
 
     /// <summary>Steps frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
@@ -34,7 +34,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            if (Engine.QuitRequested) return false;
+            if (FrameLoop.QuitRequested) return false;
             Frame();
         }
         return condition();
@@ -44,13 +44,13 @@ public sealed class HeadlessHost
     public int Run(int frames)
     {
         Step(frames);
-        Engine.RunAppQuit();
-        return Engine.ExitCode;
+        FrameLoop.RunAppQuit();
+        return FrameLoop.ExitCode;
     }
 
     private void Frame()
     {
         BeforeFrame?.Invoke();
-        Engine.Step(FrameSeconds);
+        FrameLoop.Step(FrameSeconds);
     }
 }

@@ -9,11 +9,11 @@ public abstract class EngineTest : IDisposable
 
     protected EngineTest()
     {
-        Engine.Reset();
+        FrameLoop.Reset();
         Probe.Journal.Clear();
     }
 
-    public virtual void Dispose() => Engine.Reset();
+    public virtual void Dispose() => FrameLoop.Reset();
 
     protected static List<string> Journal => Probe.Journal;
 

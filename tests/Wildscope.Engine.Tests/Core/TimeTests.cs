@@ -81,7 +81,7 @@ public class TimeTests : EngineTest
         Host.RunSeconds(0.5);
         Assert.Contains("a:ping", Journal);
         Assert.DoesNotContain("b:ping", Journal);
-        Assert.Equal(0, Engine.PendingDeferredCalls);
+        Assert.Equal(0, FrameLoop.PendingDeferredCalls);
     }
 
     private sealed class Sequencer : Component
@@ -127,7 +127,7 @@ public class TimeTests : EngineTest
         s.Gate = true;
         Host.Step(3);
         Assert.Equal(new[] { "begin", "frame 2", "waited", "gate", "inner", "end" }, s.Steps);
-        Assert.Equal(0, Engine.RunningSequences);
+        Assert.Equal(0, FrameLoop.RunningSequences);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Wildscope.Engine;
 /// systems (after), deferred calls, timed sequences, late per-frame calls, systems (late),
 /// destructions, then the scene load asked for during the frame.
 /// </summary>
-public static class Engine
+public static class FrameLoop
 {
     private static readonly List<EngineSystem> Systems = new();
 

@@ -1,0 +1,19 @@
+namespace Wildscope.Bench;
+
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window]</c>.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string which = args.Length > 0 ? args[0] : "core";
+        switch (which)
+        {
+            case "core":
+                CoreFrameBench.Run();
+                return 0;
+            default:
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core");
+                return 2;
+        }
+    }
+}
