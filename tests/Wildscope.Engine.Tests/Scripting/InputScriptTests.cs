@@ -1,0 +1,58 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Engine.Tests.Scripting;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void Every_step_kind_parses_with_comments_and_blank_lines_skipped()
+    {
+        InputScript s = InputScript.Parse("""
+            # start
+            wait 2s
+            wait 1.5 seconds
+
+            wait 30 frames   # settle
+            click Play Button
+            press K
+            hold MouseLeft
+            release MouseLeft
+            look 30 -12.5
+            lookat Deer (1)
+            screenshot out/a b.png
+            log hello there
+            """);
+        Assert.Equal(
+            new[]
+            {
+                new ScriptStep(2, ScriptAction.WaitSeconds, A: 2f),
+                new ScriptStep(3, ScriptAction.WaitSeconds, A: 1.5f),
+                new ScriptStep(5, ScriptAction.WaitFrames, A: 30f),
+                new ScriptStep(6, ScriptAction.Click, "Play Button"),
+                new ScriptStep(7, ScriptAction.Press, "K"),
+                new ScriptStep(8, ScriptAction.Hold, "MouseLeft"),
+                new ScriptStep(9, ScriptAction.Release, "MouseLeft"),
+                new ScriptStep(10, ScriptAction.Look, A: 30f, B: -12.5f),
+                new ScriptStep(11, ScriptAction.LookAt, "Deer (1)"),
+                new ScriptStep(12, ScriptAction.Screenshot, "out/a b.png"),
+                new ScriptStep(13, ScriptAction.Log, "hello there"),
+            },
+            s.Steps);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown step 'jump'")]
+    [InlineData("wait", "should be")]
+    [InlineData("wait -1s", "should be")]
+    [InlineData("wait soon", "should be")]
+    [InlineData("wait 2.5 frames", "should be")]
+    [InlineData("click", "needs an argument")]
+    [InlineData("look 30", "look YAW PITCH")]
+    [InlineData("look left up", "look YAW PITCH")]
+    public void A_bad_line_names_the_source_and_line(string line, string expected)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse("log ok\n" + line, "play.txt"));
+        Assert.StartsWith("play.txt:2: ", e.Message);
+        Assert.Contains(expected, e.Message);
+    }
+}
