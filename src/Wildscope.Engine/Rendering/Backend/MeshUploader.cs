@@ -13,6 +13,9 @@ internal static unsafe class MeshUploader
 {
     public const int MaxIndexedVertices = ushort.MaxValue + 1;
 
+    /// <summary>Which corner of an engine triangle each GPU corner takes: (a, b, c) becomes (a, c, b).</summary>
+    public static ReadOnlySpan<int> CornerOrder => [0, 2, 1];
+
     public static RL.Mesh Upload(Mesh mesh)
     {
         var indexed = mesh.VertexCount <= MaxIndexedVertices;
@@ -38,22 +41,16 @@ internal static unsafe class MeshUploader
         var indices = mesh.Indices;
         gpu.Indices = Alloc<ushort>(indices.Length);
         for (var i = 0; i < indices.Length; i += 3)
-        {
-            gpu.Indices[i] = (ushort)indices[i];
-            gpu.Indices[i + 1] = (ushort)indices[i + 2];
-            gpu.Indices[i + 2] = (ushort)indices[i + 1];
-        }
+        for (var k = 0; k < 3; k++)
+            gpu.Indices[i + k] = (ushort)indices[i + CornerOrder[k]];
     }
 
     private static void CopyExpanded(Mesh mesh, ref RL.Mesh gpu)
     {
         var indices = mesh.Indices;
         for (var i = 0; i < indices.Length; i += 3)
-        {
-            WriteVertex(mesh, indices[i], ref gpu, i);
-            WriteVertex(mesh, indices[i + 2], ref gpu, i + 1);
-            WriteVertex(mesh, indices[i + 1], ref gpu, i + 2);
-        }
+        for (var k = 0; k < 3; k++)
+            WriteVertex(mesh, indices[i + CornerOrder[k]], ref gpu, i + k);
     }
 
     private static void WriteVertex(Mesh mesh, int source, ref RL.Mesh gpu, int target)
