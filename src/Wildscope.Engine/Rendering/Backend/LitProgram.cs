@@ -1,0 +1,91 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Wildscope.Engine;
+
+/// <summary>The lit/unlit surface shader with its uniform locations resolved once.</summary>
+internal sealed unsafe class LitProgram : IDisposable
+{
+    private readonly int _baseColor, _emission, _unlit, _opaque, _uvTransform;
+    private readonly int _lightCount, _lightDirection, _lightColor;
+    private readonly int _ambientSky, _ambientEquator, _ambientGround;
+    private readonly int _cameraPosition, _fogColor, _fogParams;
+    private readonly Vector3[] _directions = new Vector3[RenderEnvironment.MaxDirectionalLights];
+    private readonly Vector3[] _colors = new Vector3[RenderEnvironment.MaxDirectionalLights];
+
+    public RL.Material Material;
+
+    public LitProgram()
+    {
+        var shader = ShaderLoader.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Material = RL.Raylib.LoadMaterialDefault();
+        Material.Shader = shader;
+        _baseColor = Location("baseColor");
+        _emission = Location("emission");
+        _unlit = Location("unlit");
+        _opaque = Location("opaque");
+        _uvTransform = Location("uvTransform");
+        _lightCount = Location("lightCount");
+        _lightDirection = Location("lightDirection");
+        _lightColor = Location("lightColor");
+        _ambientSky = Location("ambientSky");
+        _ambientEquator = Location("ambientEquator");
+        _ambientGround = Location("ambientGround");
+        _cameraPosition = Location("cameraPosition");
+        _fogColor = Location("fogColor");
+        _fogParams = Location("fogParams");
+    }
+
+    public void SetView(RenderEnvironment environment, Vector3 cameraRenderPosition)
+    {
+        var shader = Material.Shader;
+        var lights = environment.Lights;
+        for (var i = 0; i < lights.Length; i++)
+        {
+            var l = lights[i];
+            var direction = l.Direction.LengthSquared() > 0f ? Vector3.Normalize(l.Direction) : -Vector3.UnitY;
+            _directions[i] = RaylibSpace.ToRender(direction);
+            _colors[i] = RaylibSpace.Rgb(l.Color) * l.Intensity;
+        }
+        RL.Raylib.SetShaderValue(shader, _lightCount, lights.Length, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValueV(shader, _lightDirection, _directions, RL.ShaderUniformDataType.Vec3, _directions.Length);
+        RL.Raylib.SetShaderValueV(shader, _lightColor, _colors, RL.ShaderUniformDataType.Vec3, _colors.Length);
+
+        var (sky, equator, ground) = environment.Ambient.Resolve();
+        SetVec3(_ambientSky, RaylibSpace.Rgb(sky));
+        SetVec3(_ambientEquator, RaylibSpace.Rgb(equator));
+        SetVec3(_ambientGround, RaylibSpace.Rgb(ground));
+        SetVec3(_cameraPosition, cameraRenderPosition);
+
+        var fog = environment.Fog;
+        SetVec3(_fogColor, RaylibSpace.Rgb(fog.Color));
+        var mode = !fog.Enabled ? 0f : fog.Mode switch
+        {
+            FogMode.Linear => 1f,
+            FogMode.Exponential => 2f,
+            _ => 3f,
+        };
+        RL.Raylib.SetShaderValue(shader, _fogParams, new Vector4(mode, fog.Density, fog.Start, fog.End), RL.ShaderUniformDataType.Vec4);
+    }
+
+    public void SetMaterial(Material material, RL.Texture2D texture)
+    {
+        var shader = Material.Shader;
+        var c = material.Color;
+        RL.Raylib.SetShaderValue(shader, _baseColor, new Vector4(c.R, c.G, c.B, c.A), RL.ShaderUniformDataType.Vec4);
+        SetVec3(_emission, RaylibSpace.Rgb(material.Emission));
+        RL.Raylib.SetShaderValue(shader, _unlit, material.Shading == Shading.Unlit ? 1 : 0, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(shader, _opaque, material.Transparent ? 0f : 1f, RL.ShaderUniformDataType.Float);
+        var scale = material.TextureScale;
+        var offset = material.TextureOffset;
+        RL.Raylib.SetShaderValue(shader, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), RL.ShaderUniformDataType.Vec4);
+        Material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = texture;
+    }
+
+    public void Dispose() => ShaderLoader.Unload(ref Material);
+
+    private int Location(string name) => RL.Raylib.GetShaderLocation(Material.Shader, name);
+
+    private void SetVec3(int location, Vector3 value) =>
+        RL.Raylib.SetShaderValue(Material.Shader, location, value, RL.ShaderUniformDataType.Vec3);
+}

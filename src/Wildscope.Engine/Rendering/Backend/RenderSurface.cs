@@ -1,0 +1,70 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Wildscope.Engine;
+
+/// <summary>
+/// An offscreen colour + depth target that views are drawn into at a render resolution of its own, then
+/// scaled onto the window with <see cref="DrawToScreen"/>. Needs an open window.
+/// </summary>
+public sealed class RenderSurface : IDisposable
+{
+    private RL.RenderTexture2D _target;
+
+    public RenderSurface(int width, int height) => Create(width, height);
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    internal RL.RenderTexture2D Target => _target;
+
+    /// <summary>Render size for a window at a resolution scale (0.25..2), keeping the window's aspect.</summary>
+    public static (int Width, int Height) SizeFor(int windowWidth, int windowHeight, float scale)
+    {
+        scale = Math.Clamp(scale, 0.25f, 2f);
+        return (Math.Max((int)MathF.Round(windowWidth * scale), 1), Math.Max((int)MathF.Round(windowHeight * scale), 1));
+    }
+
+    /// <summary>Recreates the target when the size changes; returns true if it did.</summary>
+    public bool Resize(int width, int height)
+    {
+        if (width == Width && height == Height) return false;
+        RL.Raylib.UnloadRenderTexture(_target);
+        Create(width, height);
+        return true;
+    }
+
+    /// <summary>Draws the surface stretched over a window rectangle (inside BeginDrawing/EndDrawing).</summary>
+    public void DrawToScreen(int x, int y, int width, int height)
+    {
+        var source = new RL.Rectangle(0f, 0f, Width, -Height);
+        var destination = new RL.Rectangle(x, y, width, height);
+        RL.Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, RL.Color.White);
+    }
+
+    /// <summary>Saves what the surface holds as a PNG (top row first).</summary>
+    public void ExportPng(string path)
+    {
+        var image = RL.Raylib.LoadImageFromTexture(_target.Texture);
+        RL.Raylib.ImageFlipVertical(ref image);
+        RL.Raylib.ExportImage(image, path);
+        RL.Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id == 0) return;
+        RL.Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+
+    private void Create(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"Render surface size {width} x {height} is not positive.");
+        _target = RL.Raylib.LoadRenderTexture(width, height);
+        RL.Raylib.SetTextureFilter(_target.Texture, RL.TextureFilter.Bilinear);
+        RL.Raylib.SetTextureWrap(_target.Texture, RL.TextureWrap.Clamp);
+        Width = width;
+        Height = height;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Wildscope.Engine;
+
+/// <summary>The lighting, fog and sky a view is drawn with. Refill the lights each frame; nothing here allocates.</summary>
+public sealed class RenderEnvironment
+{
+    public const int MaxDirectionalLights = 4;
+
+    private readonly DirectionalLight[] _lights = new DirectionalLight[MaxDirectionalLights];
+
+    public int LightCount { get; private set; }
+    public ReadOnlySpan<DirectionalLight> Lights => _lights.AsSpan(0, LightCount);
+
+    public AmbientLight Ambient { get; set; } = AmbientLight.Flat(new Color(0.4f, 0.4f, 0.45f));
+    public FogSettings Fog { get; set; } = FogSettings.None;
+
+    /// <summary>A material with <see cref="Shading.Sky"/>, drawn behind everything; null clears to the camera's background.</summary>
+    public Material? Sky { get; set; }
+
+    /// <summary>Adds a light; returns false (and ignores it) when <see cref="MaxDirectionalLights"/> are already set.</summary>
+    public bool AddLight(in DirectionalLight light)
+    {
+        if (LightCount == MaxDirectionalLights) return false;
+        _lights[LightCount++] = light;
+        return true;
+    }
+
+    public void ClearLights() => LightCount = 0;
+}

@@ -1,0 +1,10 @@
+namespace Wildscope.Engine;
+
+public enum SkyPreset
+{
+    Day,
+    Night,
+    Rain,
+    Snow,
+    Storm,
+}
