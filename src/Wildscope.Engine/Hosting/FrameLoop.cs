@@ -70,6 +70,10 @@ public static class FrameLoop
         MainThread.Reset();
         Scenes.Reset();
         GameTime.Reset();
+        RenderSettings.Reset();
+        QualitySettings.Reset();
+        Screen.Reset();
+        AudioListener.Reset();
         foreach (EngineSystem s in Systems) s.Reset();
         QuitRequested = false;
         ExitCode = 0;

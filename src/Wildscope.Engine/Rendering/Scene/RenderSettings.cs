@@ -1,0 +1,47 @@
+namespace Wildscope.Engine;
+
+/// <summary>Scene-wide look: the sky material, ambient light and fog.</summary>
+public static class RenderSettings
+{
+    public static Material? Sky { get; set; }
+
+    public static AmbientMode AmbientMode { get; set; } = AmbientMode.Flat;
+
+    /// <summary>Ambient colour in flat mode.</summary>
+    public static Color AmbientLight { get; set; } = new(0.4f, 0.4f, 0.45f);
+
+    public static Color AmbientSkyColor { get; set; } = new(0.55f, 0.62f, 0.75f);
+    public static Color AmbientEquatorColor { get; set; } = new(0.42f, 0.44f, 0.42f);
+    public static Color AmbientGroundColor { get; set; } = new(0.22f, 0.2f, 0.16f);
+    public static float AmbientIntensity { get; set; } = 1f;
+
+    public static bool Fog { get; set; }
+    public static FogMode FogMode { get; set; } = FogMode.Exponential;
+    public static Color FogColor { get; set; } = new(0.62f, 0.68f, 0.74f);
+    public static float FogDensity { get; set; } = 0.01f;
+    public static float FogStartDistance { get; set; }
+    public static float FogEndDistance { get; set; } = 300f;
+
+    public static AmbientLight Ambient => AmbientMode == AmbientMode.Flat
+        ? Engine.AmbientLight.Flat(AmbientLight, AmbientIntensity)
+        : Engine.AmbientLight.Trilight(AmbientSkyColor, AmbientEquatorColor, AmbientGroundColor, AmbientIntensity);
+
+    public static FogSettings FogSettings => new(Fog, FogMode, FogColor, FogDensity, FogStartDistance, FogEndDistance);
+
+    internal static void Reset()
+    {
+        Sky = null;
+        AmbientMode = AmbientMode.Flat;
+        AmbientLight = new Color(0.4f, 0.4f, 0.45f);
+        AmbientSkyColor = new Color(0.55f, 0.62f, 0.75f);
+        AmbientEquatorColor = new Color(0.42f, 0.44f, 0.42f);
+        AmbientGroundColor = new Color(0.22f, 0.2f, 0.16f);
+        AmbientIntensity = 1f;
+        Fog = false;
+        FogMode = FogMode.Exponential;
+        FogColor = new Color(0.62f, 0.68f, 0.74f);
+        FogDensity = 0.01f;
+        FogStartDistance = 0f;
+        FogEndDistance = 300f;
+    }
+}

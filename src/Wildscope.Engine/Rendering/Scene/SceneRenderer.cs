@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace Wildscope.Engine;
+
+/// <summary>
+/// The renderers, cameras and lights in play, and what each camera draws. Also works out, every frame
+/// and in every host, which objects left every camera's view, and tells them.
+/// </summary>
+public sealed class SceneRenderer : EngineSystem
+{
+    private static readonly List<MeshRenderer> Renderers = new();
+    private static readonly List<Camera> CameraList = new();
+    private static readonly List<Light> LightList = new();
+    private static readonly RenderEnvironment SharedEnvironment = new();
+    private static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+    private static Frustum[] frustums = new Frustum[4];
+    private static readonly SceneRenderer System = new();
+
+    static SceneRenderer() => FrameLoop.AddSystem(System);
+
+    internal static IReadOnlyList<Camera> Cameras
+    {
+        get
+        {
+            SortCameras();
+            return CameraList;
+        }
+    }
+
+    internal static Camera? MainCamera
+    {
+        get
+        {
+            foreach (Camera c in CameraList)
+            {
+                if (c.Tag == Camera.MainCameraTag) return c;
+            }
+            return CameraList.Count > 0 ? CameraList[0] : null;
+        }
+    }
+
+    public static int RendererCount => Renderers.Count;
+
+    internal static void Add(MeshRenderer r)
+    {
+        if (r.registrySlot >= 0) return;
+        r.registrySlot = Renderers.Count;
+        Renderers.Add(r);
+    }
+
+    internal static void Remove(MeshRenderer r)
+    {
+        int slot = r.registrySlot;
+        if (slot < 0) return;
+        int last = Renderers.Count - 1;
+        Renderers[slot] = Renderers[last];
+        Renderers[slot].registrySlot = slot;
+        Renderers.RemoveAt(last);
+        r.registrySlot = -1;
+        r.seen = false;
+    }
+
+    internal static void Add(Camera c)
+    {
+        if (!CameraList.Contains(c)) CameraList.Add(c);
+    }
+
+    internal static void Remove(Camera c) => CameraList.Remove(c);
+
+    internal static void Add(Light l)
+    {
+        if (!LightList.Contains(l)) LightList.Add(l);
+    }
+
+    internal static void Remove(Light l) => LightList.Remove(l);
+
+    /// <summary>The frame's sky, ambient light, fog and lights, from <see cref="RenderSettings"/> and the live lights.</summary>
+    public static RenderEnvironment Environment()
+    {
+        RenderEnvironment env = SharedEnvironment;
+        env.Sky = RenderSettings.Sky;
+        env.Ambient = RenderSettings.Ambient;
+        env.Fog = RenderSettings.FogSettings;
+        env.ClearLights();
+        foreach (Light l in LightList)
+        {
+            if (!env.AddLight(new DirectionalLight(l.Transform.Forward, l.Color, l.Intensity))) break;
+        }
+        return env;
+    }
+
+    /// <summary>Fills <paramref name="items"/> with what <paramref name="camera"/> draws: its layers, within
+    /// each layer's cull distance or the far plane.</summary>
+    public static void Collect(Camera camera, DrawList items)
+    {
+        items.Clear();
+        Vector3 eye = camera.Transform.Position;
+        for (int i = 0; i < Renderers.Count; i++)
+        {
+            MeshRenderer r = Renderers[i];
+            if (!Draws(camera, r, eye)) continue;
+            items.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
+        }
+    }
+
+    private static bool Draws(Camera camera, MeshRenderer r, Vector3 eye)
+    {
+        if (r.Mesh == null || r.Material == null) return false;
+        int layer = r.SceneObject.Layer;
+        if ((camera.CullingMask & (1 << layer)) == 0) return false;
+        float limit = camera.LayerCullDistances is { Length: > 0 } d && layer < d.Length && d[layer] > 0f ? d[layer] : camera.Far;
+        (Vector3 center, float radius) = r.WorldSphere;
+        return Vector3.Distance(center, eye) - radius <= limit;
+    }
+
+    // Depths may change at run time (a chase camera taking over), so sort on every read; the list is short.
+    private static void SortCameras() => CameraList.Sort(ByDepth);
+
+    /// <summary>Marks each renderer seen or not, and tells objects whose renderers all left every view.</summary>
+    public override void AfterLateUpdate()
+    {
+        if (CameraList.Count == 0 || Renderers.Count == 0) return;
+        float aspect = Screen.Aspect;
+        if (frustums.Length < CameraList.Count) frustums = new Frustum[CameraList.Count * 2];
+        for (int c = 0; c < CameraList.Count; c++) frustums[c] = CameraList[c].ToRenderCamera().Frustum(aspect);
+        for (int i = 0; i < Renderers.Count; i++)
+        {
+            MeshRenderer r = Renderers[i];
+            bool seen = false;
+            for (int c = 0; c < CameraList.Count && !seen; c++)
+            {
+                Camera cam = CameraList[c];
+                if (!Draws(cam, r, cam.Transform.Position)) continue;
+                (Vector3 center, float radius) = r.WorldSphere;
+                seen = frustums[c].Intersects(center, radius);
+            }
+            bool wasSeen = r.seen;
+            r.seen = seen;
+            if (wasSeen && !seen && !AnyRendererSeen(r.SceneObject)) TellLeftView(r.SceneObject);
+        }
+    }
+
+    private static bool AnyRendererSeen(SceneObject o)
+    {
+        foreach (Component c in o.components)
+        {
+            if (c is MeshRenderer { seen: true }) return true;
+        }
+        return false;
+    }
+
+    private static void TellLeftView(SceneObject o)
+    {
+        for (int i = 0; i < o.components.Count; i++)
+        {
+            Component c = o.components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.CallLeftView(); }
+            catch (Exception e) { World.LogFailure(c, "OnLeftView", e); }
+        }
+    }
+
+    public override void Reset()
+    {
+        foreach (MeshRenderer r in Renderers) r.registrySlot = -1;
+        Renderers.Clear();
+        CameraList.Clear();
+        LightList.Clear();
+    }
+}

@@ -1,0 +1,48 @@
+namespace Wildscope.Engine;
+
+/// <summary>
+/// The window and the resolution the 3D scene is drawn at. <see cref="SetResolution"/> changes the drawing
+/// resolution without resizing the player's window; the drawn picture is scaled to fill it.
+/// </summary>
+public static class Screen
+{
+    /// <summary>Window size in pixels, as the host reports it.</summary>
+    public static int WindowWidth { get; internal set; } = 1280;
+
+    public static int WindowHeight { get; internal set; } = 720;
+
+    /// <summary>Drawing resolution; the window size unless set.</summary>
+    public static int Width => requestedWidth > 0 ? requestedWidth : WindowWidth;
+
+    public static int Height => requestedHeight > 0 ? requestedHeight : WindowHeight;
+
+    public static float Aspect => Height > 0 ? Width / (float)Height : 16f / 9f;
+
+    public static bool FullScreen { get; set; }
+
+    private static int requestedWidth;
+    private static int requestedHeight;
+
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "resolution must be positive");
+        requestedWidth = width;
+        requestedHeight = height;
+        FullScreen = fullScreen;
+    }
+
+    /// <summary>Draw at the window's own size again.</summary>
+    public static void ClearResolution()
+    {
+        requestedWidth = 0;
+        requestedHeight = 0;
+    }
+
+    internal static void Reset()
+    {
+        WindowWidth = 1280;
+        WindowHeight = 720;
+        FullScreen = false;
+        ClearResolution();
+    }
+}
