@@ -69,6 +69,7 @@ public static class Engine
         Sequences.Reset();
         MainThread.Reset();
         Scenes.Reset();
+        ResourceFolder.Reset();
         GameTime.Reset();
         foreach (EngineSystem s in Systems) s.Reset();
         QuitRequested = false;
