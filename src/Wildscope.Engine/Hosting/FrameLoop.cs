@@ -69,6 +69,7 @@ public static class FrameLoop
         Sequences.Reset();
         MainThread.Reset();
         Scenes.Reset();
+        ResourceFolder.Reset();
         GameTime.Reset();
         RenderSettings.Reset();
         QualitySettings.Reset();

@@ -1,0 +1,8 @@
+namespace Wildscope.Engine.Tests.Resources;
+
+public enum TemplateKind
+{
+    Deer,
+    Bear,
+    Wolf,
+}

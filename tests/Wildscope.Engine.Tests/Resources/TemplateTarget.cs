@@ -1,0 +1,11 @@
+namespace Wildscope.Engine.Tests.Resources;
+
+/// <summary>A component that templates point at; notes its creation and enabling.</summary>
+public sealed class TemplateTarget : Component
+{
+    public int Value;
+
+    protected internal override void OnCreate() => LifeJournal.Entries.Add(("create", this));
+
+    protected internal override void OnEnable() => LifeJournal.Entries.Add(("enable", this));
+}
