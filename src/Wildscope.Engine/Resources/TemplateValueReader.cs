@@ -89,7 +89,7 @@ internal sealed class TemplateValueReader
             return new Vector4(f[0], f[1], f[2], f[3]);
         }
         if (type == typeof(Quaternion)) return ReadRotation(v, at);
-        if (type == typeof(Colour)) return ReadColour(v, at);
+        if (type == typeof(Color)) return ReadColour(v, at);
         if (type.IsArray) return ReadArray(v, type, at);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(v, type, at);
         if (typeof(EngineObject).IsAssignableFrom(type) || type.IsInterface)
@@ -120,12 +120,12 @@ internal sealed class TemplateValueReader
         return Quaternion.Normalize(q);
     }
 
-    private static Colour ReadColour(JsonElement v, TemplateLocation at)
+    private static Color ReadColour(JsonElement v, TemplateLocation at)
     {
         const string shape = "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b(, a)] with channels from 0 to 1";
         if (v.ValueKind == JsonValueKind.String)
         {
-            return Colour.TryParseHex(v.GetString()!, out Colour c) ? c : throw Expected(shape, v, at);
+            return Color.TryParseHex(v.GetString()!, out Color c) ? c : throw Expected(shape, v, at);
         }
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() is not (3 or 4)) throw Expected(shape, v, at);
         Span<float> f = stackalloc float[4] { 1f, 1f, 1f, 1f };
@@ -134,7 +134,7 @@ internal sealed class TemplateValueReader
         {
             if (channel is < 0f or > 1f) throw Expected(shape, v, at);
         }
-        return new Colour(f[0], f[1], f[2], f[3]);
+        return new Color(f[0], f[1], f[2], f[3]);
     }
 
     private static void ReadFloats(JsonElement v, Span<float> into, string shape, TemplateLocation at)

@@ -8,7 +8,7 @@ public abstract class ResourceTest : IDisposable
 
     protected ResourceTest()
     {
-        Engine.Reset();
+        FrameLoop.Reset();
         LifeJournal.Entries.Clear();
         Directory.CreateDirectory(Scratch);
     }
@@ -23,7 +23,7 @@ public abstract class ResourceTest : IDisposable
 
     public void Dispose()
     {
-        Engine.Reset();
+        FrameLoop.Reset();
         Directory.Delete(Scratch, true);
     }
 }

@@ -65,11 +65,11 @@ public sealed class TemplateInstantiationTests : ResourceTest
             template.AddComponent<TemplateProbe>().Child = child;
         }
         ResourceFolder.Register("Shooting/Slow bullet", template);
-        Assert.Equal(0, Engine.ObjectCount);
+        Assert.Equal(0, FrameLoop.ObjectCount);
 
         SceneObject copy = SceneObject.Instantiate(ResourceFolder.Load("Shooting/Slow bullet")!, Vector3.One, Quaternion.Identity);
 
-        Assert.Equal(2, Engine.ObjectCount);
+        Assert.Equal(2, FrameLoop.ObjectCount);
         Assert.Same(copy.Transform.GetChild(0).SceneObject, copy.GetComponent<TemplateProbe>()!.Child);
         Assert.Equal([("create", copy.GetComponent<TemplateProbe>()), ("enable", copy.GetComponent<TemplateProbe>())],
             LifeJournal.Entries.Select(e => (e.Call, (TemplateProbe?)e.Who)));

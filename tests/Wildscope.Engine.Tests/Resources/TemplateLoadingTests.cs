@@ -48,8 +48,8 @@ public sealed class TemplateLoadingTests : ResourceTest
         Assert.Equal(new Vector4(0, 1, 0, -2), p.Plane);
         AssertRotation(Angles.FromEuler(30, 45, 0), p.Facing);
         AssertRotation(Angles.AngleAxis(90, Vector3.UnitZ), p.Raw);
-        Assert.Equal(new Colour(1f, 128 / 255f, 0f, 128 / 255f), p.Tint);
-        Assert.Equal(new Colour(0.25f, 0.5f, 0.75f, 1f), p.Shade);
+        Assert.Equal(new Color(1f, 128 / 255f, 0f, 128 / 255f), p.Tint);
+        Assert.Equal(new Color(0.25f, 0.5f, 0.75f, 1f), p.Shade);
         Assert.Equal([1, 2, 3], p.Numbers);
         Assert.Equal(["a", "b c"], p.Words);
         Assert.Equal([Vector3.Zero, new Vector3(1, 0, 1)], p.Route);
@@ -77,7 +77,7 @@ public sealed class TemplateLoadingTests : ResourceTest
         var host = new HeadlessHost(1.0 / 60.0);
         host.Step(3);
 
-        Assert.Equal(0, Engine.ObjectCount);
+        Assert.Equal(0, FrameLoop.ObjectCount);
         Assert.Empty(LifeJournal.Entries);
         Assert.Null(level.Scene);
         Assert.False(level.ActiveInHierarchy);
@@ -114,7 +114,7 @@ public sealed class TemplateLoadingTests : ResourceTest
         Assert.NotSame(live, stored);
         Assert.Same(stored, ResourceFolder.Load("Animals/Bear"));
         Assert.Equal(("Bear made in play", 9), (stored.Name, stored.GetComponent<TemplateTarget>()!.Value));
-        Assert.Equal(1, Engine.ObjectCount);
+        Assert.Equal(1, FrameLoop.ObjectCount);
         Assert.Empty(LifeJournal.Entries);
         Assert.True(live.GetComponent<TemplateTarget>()!.IsActiveAndEnabled);
     }
@@ -146,7 +146,7 @@ public sealed class TemplateLoadingTests : ResourceTest
         ResourceFolder.RegisterAsset("Meshes/Rock", new MeshStub());
         using (ResourceFolder.BuildTemplates()) ResourceFolder.Register("Code/Decoy", new SceneObject("Decoy"));
 
-        Engine.Reset();
+        FrameLoop.Reset();
 
         Assert.Equal(ResourceFolder.DefaultRoot, ResourceFolder.Root);
         using var errors = new ErrorLines();
@@ -160,13 +160,13 @@ public sealed class TemplateLoadingTests : ResourceTest
     public void ATemplateScopeLeftOpenAcrossAResetDoesNotUnbalanceLaterScopes()
     {
         IDisposable stale = ResourceFolder.BuildTemplates();
-        Engine.Reset();
+        FrameLoop.Reset();
         stale.Dispose();
 
         using (ResourceFolder.BuildTemplates()) _ = new SceneObject("Template");
-        Assert.Equal(0, Engine.ObjectCount);
+        Assert.Equal(0, FrameLoop.ObjectCount);
         _ = new SceneObject("In play");
-        Assert.Equal(1, Engine.ObjectCount);
+        Assert.Equal(1, FrameLoop.ObjectCount);
     }
 
     private static void AssertRotation(Quaternion expected, Quaternion actual) =>

@@ -18,8 +18,8 @@ public sealed class TemplateProbe : Component
     public Vector4 Plane;
     public Quaternion Facing;
     public Quaternion Raw;
-    public Colour Tint;
-    public Colour Shade;
+    public Color Tint;
+    public Color Shade;
     public int[] Numbers = Array.Empty<int>();
     public List<string> Words = new();
     public List<Vector3> Route = new();
@@ -39,7 +39,7 @@ public sealed class TemplateProbe : Component
     /// <summary>A library type with no fields to name: templates refuse it.</summary>
     public Dictionary<string, int> Table = new();
 
-    protected internal override void OnCreate() => LifeJournal.Entries.Add(("create", this));
+    protected override void OnCreate() => LifeJournal.Entries.Add(("create", this));
 
-    protected internal override void OnEnable() => LifeJournal.Entries.Add(("enable", this));
+    protected override void OnEnable() => LifeJournal.Entries.Add(("enable", this));
 }

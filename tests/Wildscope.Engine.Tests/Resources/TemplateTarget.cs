@@ -5,7 +5,7 @@ public sealed class TemplateTarget : Component
 {
     public int Value;
 
-    protected internal override void OnCreate() => LifeJournal.Entries.Add(("create", this));
+    protected override void OnCreate() => LifeJournal.Entries.Add(("create", this));
 
-    protected internal override void OnEnable() => LifeJournal.Entries.Add(("enable", this));
+    protected override void OnEnable() => LifeJournal.Entries.Add(("enable", this));
 }
