@@ -1,5 +1,24 @@
 #!/usr/bin/env bash
-# Windowed smoke run: starts the game under Xvfb for a few seconds and checks the picture is drawn.
+# Windowed smoke run: starts the game under Xvfb on the demo scene, saves a screenshot after a few
+# seconds and fails when the app exits with an error or the picture is blank.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-echo "smoke: skipped until the window host exists"
+out=out/smoke
+mkdir -p "$out"
+rm -f "$out/demo.png"
+status=0
+timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet run --project src/Wildscope -c Release --no-build -- \
+  --scene demo --frames 240 --screenshot "$out/demo.png" --data-dir "$out/data" \
+  >"$out/run.log" 2>&1 || status=$?
+grep -v '^ALSA lib' "$out/run.log" || true
+if [ "$status" -ne 0 ]; then
+  echo "smoke: the app exited with $status" >&2
+  exit 1
+fi
+if [ ! -f "$out/demo.png" ]; then
+  echo "smoke: no screenshot was saved" >&2
+  exit 1
+fi
+python3 tools/check_screenshot.py "$out/demo.png"
+echo "smoke: passed ($out/demo.png)"

@@ -1,3 +1,4 @@
+using Wildscope.Demo;
 using Wildscope.Engine;
 using Wildscope.Game;
 
@@ -28,8 +29,15 @@ public static class Program
         Scenes.AddExtra(DemoScene.Definition);
         string start = options.Scene ?? (Scenes.SceneCountInBuildList > 0 ? "0" : DemoScene.Name);
 
-        var host = new HeadlessHost();
-        if (!host.StartScene(start)) return 3;
-        return host.Run(options.Frames ?? int.MaxValue);
+        if (options.Headless)
+        {
+            var headless = new HeadlessHost();
+            if (!headless.StartScene(start)) return 3;
+            return headless.Run(options.Frames ?? int.MaxValue);
+        }
+
+        using var window = new WindowHost();
+        if (!Scenes.LoadNow(start)) return 3;
+        return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
     }
 }

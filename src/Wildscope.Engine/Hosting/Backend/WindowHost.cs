@@ -1,0 +1,141 @@
+using RL = Raylib_cs;
+
+namespace Wildscope.Engine;
+
+/// <summary>
+/// Runs the frame loop in a native window: a resizable 1280 x 720 window titled Wildscope, F11 for full
+/// screen, F12 for a screenshot in the pictures folder. The 3D scene is drawn offscreen at the
+/// <see cref="Screen"/> resolution and scaled to the window, the interface on top at window resolution.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly DrawList items = new();
+    private RaylibRenderer? renderer;
+    private RenderSurface? surface;
+    private bool open;
+    private int appliedFrameRate = int.MinValue;
+    private string? screenshotRequest;
+
+    public WindowHost(string title = "Wildscope", int width = 1280, int height = 720)
+    {
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(width, height, title);
+        if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        open = true;
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        RL.Raylib.SetWindowMinSize(640, 360);
+        renderer = new RaylibRenderer();
+        surface = new RenderSurface(width, height);
+        Screen.WindowWidth = width;
+        Screen.WindowHeight = height;
+        AudioSystem.Instance.Attach(new RaylibAudioDevice());
+        WindowBackends.Attach();
+    }
+
+    /// <summary>Folder F12 screenshots go to.</summary>
+    public string ScreenshotFolder { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), "Wildscope");
+
+    /// <summary>Runs before every frame (input scripts feed themselves here).</summary>
+    public event Action? BeforeFrame;
+
+    /// <summary>Saves the next drawn frame as PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => screenshotRequest = path;
+
+    /// <summary>Runs until the window closes, the game quits, or <paramref name="maxFrames"/> frames have run.</summary>
+    /// <param name="lastFrameScreenshot">Saves the last frame there when the frame limit is reached.</param>
+    public int Run(int maxFrames = int.MaxValue, string? lastFrameScreenshot = null)
+    {
+        int frame = 0;
+        while (!RL.Raylib.WindowShouldClose() && !FrameLoop.QuitRequested && frame < maxFrames)
+        {
+            frame++;
+            if (frame == maxFrames && lastFrameScreenshot != null) screenshotRequest = lastFrameScreenshot;
+            Frame();
+        }
+        FrameLoop.RunAppQuit();
+        return FrameLoop.ExitCode;
+    }
+
+    private void Frame()
+    {
+        ApplyFrameRate();
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) ToggleFullScreen();
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        Screen.WindowWidth = RL.Raylib.GetScreenWidth();
+        Screen.WindowHeight = RL.Raylib.GetScreenHeight();
+
+        BeforeFrame?.Invoke();
+        FrameLoop.Step(RL.Raylib.GetFrameTime());
+
+        surface!.Resize(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(RL.Color.Black);
+        DrawScene();
+        surface.DrawToScreen(0, 0, Screen.WindowWidth, Screen.WindowHeight);
+        WindowBackends.DrawInterface();
+        RL.Raylib.EndDrawing();
+        if (screenshotRequest != null) SaveScreenshot(screenshotRequest);
+    }
+
+    private void DrawScene()
+    {
+        RenderEnvironment env = SceneRenderer.Environment();
+        renderer!.BeginFrame(surface!);
+        IReadOnlyList<Camera> cameras = Camera.All;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera cam = cameras[i];
+            SceneRenderer.Collect(cam, items);
+            renderer.DrawView(cam.ToRenderCamera(), env, items);
+        }
+        renderer.EndFrame();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = GameTime.TargetFrameRate;
+        if (wanted == appliedFrameRate) return;
+        appliedFrameRate = wanted;
+        // 600 and above (or none) means as fast as the machine draws.
+        RL.Raylib.SetTargetFPS(wanted <= 0 || wanted >= 600 ? 0 : wanted);
+    }
+
+    private static void ToggleFullScreen()
+    {
+        RL.Raylib.ToggleBorderlessWindowed();
+        Screen.FullScreen = RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        screenshotRequest = null;
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            RL.Image image = RL.Raylib.LoadImageFromScreen();
+            bool ok = RL.Raylib.ExportImage(image, path);
+            RL.Raylib.UnloadImage(image);
+            if (ok) DebugLog.Log($"Screenshot saved: {path}");
+            else DebugLog.LogError($"Screenshot could not be written: {path}");
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogError($"Screenshot could not be written: {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        WindowBackends.Detach();
+        AudioSystem.Instance.Attach(null);
+        renderer?.Dispose();
+        surface?.Dispose();
+        renderer = null;
+        surface = null;
+        RL.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Demo;
+
+/// <summary>
+/// A living sample of what the engine draws, outside the build list ("--scene demo"): terrain, trees,
+/// rocks, a few walking animals, sky and fog.
+/// </summary>
+public static class DemoScene
+{
+    public const string Name = "demo";
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static void Build()
+    {
+        HeightFieldData field = Terrain();
+        var sky = SkyMaterials.Create(SkyPreset.Day);
+        RenderSettings.Sky = sky;
+        RenderSettings.AmbientMode = AmbientMode.Trilight;
+        RenderSettings.AmbientSkyColor = sky.GetColor(SkyMaterials.TopColor, Color.Gray);
+        RenderSettings.AmbientEquatorColor = sky.GetColor(SkyMaterials.HorizonColor, Color.Gray);
+        RenderSettings.AmbientGroundColor = sky.GetColor(SkyMaterials.GroundColor, Color.Gray);
+        RenderSettings.AmbientIntensity = 0.55f;
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Exponential;
+        RenderSettings.FogColor = sky.GetColor(SkyMaterials.HorizonColor, Color.Gray);
+        RenderSettings.FogDensity = 0.0035f;
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Angles.LookRotation(SkyMaterials.SunDirection(sky));
+        sun.AddComponent<Light>().Color = new Color(1f, 0.95f, 0.85f) * 1.05f;
+
+        var ground = new SceneObject("Ground");
+        var groundRenderer = ground.AddComponent<MeshRenderer>();
+        groundRenderer.Mesh = MeshBuilder.HeightField(field);
+        groundRenderer.Material = new Material("Grass") { Texture = ProceduralTextures.Grass(), TextureScale = new Vector2(60f, 60f) };
+
+        Props(field);
+        Animals(field);
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, field.SampleHeight(0f, -40f) + 2.2f, -40f);
+        camera.Transform.EulerAngles = new Vector3(6f, 8f, 0f);
+        Camera cam = camera.AddComponent<Camera>();
+        cam.Far = 500f;
+    }
+
+    private static HeightFieldData Terrain()
+    {
+        const int samples = 129;
+        const float cell = 3f;
+        float half = (samples - 1) * cell * 0.5f;
+        var heights = new float[samples * samples];
+        for (int r = 0; r < samples; r++)
+        {
+            for (int c = 0; c < samples; c++)
+            {
+                float x = c * cell - half, z = r * cell - half;
+                heights[r * samples + c] = 5f * MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.017f)
+                    + 2f * MathF.Sin(x * 0.063f + z * 0.041f)
+                    + 16f * MathF.Max(0f, (z - 40f) / 120f) * (0.6f + 0.4f * MathF.Sin(x * 0.03f));
+            }
+        }
+        return new HeightFieldData(samples, samples, heights, cell, 1f, new Vector3(-half, 0f, -half));
+    }
+
+    private static void Props(HeightFieldData field)
+    {
+        Mesh trunk = MeshBuilder.Cylinder(0.25f, 4f, 10);
+        Mesh crown = MeshBuilder.Cone(1.8f, 4.5f, 14);
+        Mesh rock = MeshBuilder.Sphere(1f, 12);
+        var bark = new Material("Bark") { Texture = ProceduralTextures.Bark(), TextureScale = new Vector2(2f, 3f) };
+        var needles = new Material("Needles") { Color = new Color(0.2f, 0.42f, 0.2f) };
+        var stone = new Material("Stone") { Texture = ProceduralTextures.Rock() };
+        var random = new Random(7);
+        var trees = new SceneObject("Trees");
+        for (int i = 0; i < 220; i++)
+        {
+            float x = (float)(random.NextDouble() * 2 - 1) * 170f;
+            float z = (float)(random.NextDouble() * 2 - 1) * 170f;
+            if (MathF.Abs(x) < 25f && z is > -60f and < 10f) continue;
+            var tree = new SceneObject("Tree");
+            tree.Transform.SetParent(trees.Transform);
+            tree.Transform.Position = new Vector3(x, field.SampleHeight(x, z), z);
+            tree.Transform.LocalScale = Vector3.One * (0.8f + (float)random.NextDouble() * 0.7f);
+            Part(tree, trunk, bark, new Vector3(0f, 2f, 0f), Vector3.One);
+            Part(tree, crown, needles, new Vector3(0f, 5.2f, 0f), Vector3.One);
+            Part(tree, crown, needles, new Vector3(0f, 7.2f, 0f), Vector3.One * 0.75f);
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            float x = (float)(random.NextDouble() * 2 - 1) * 150f;
+            float z = (float)(random.NextDouble() * 2 - 1) * 150f;
+            var r = new SceneObject("Rock");
+            r.Transform.Position = new Vector3(x, field.SampleHeight(x, z) + 0.2f, z);
+            r.Transform.LocalScale = new Vector3(1.4f, 0.8f, 1.1f) * (0.6f + (float)random.NextDouble());
+            var mr = r.AddComponent<MeshRenderer>();
+            mr.Mesh = rock;
+            mr.Material = stone;
+        }
+    }
+
+    private static void Animals(HeightFieldData field)
+    {
+        Mesh body = MeshBuilder.Capsule(0.45f, 1.8f, 14);
+        Mesh leg = MeshBuilder.Cylinder(0.08f, 0.8f, 8);
+        Mesh head = MeshBuilder.Sphere(0.28f, 14);
+        var hide = new Material("Hide") { Color = new Color(0.55f, 0.36f, 0.2f) };
+        var dark = new Material("Dark hide") { Color = new Color(0.3f, 0.2f, 0.12f) };
+        for (int i = 0; i < 4; i++)
+        {
+            var deer = new SceneObject($"Deer {i + 1}") { Layer = Layers.Animal };
+            Part(deer, body, hide, new Vector3(0f, 1.0f, 0f), Vector3.One, Angles.FromEuler(90f, 0f, 0f));
+            foreach (Vector3 at in new[] { new Vector3(-0.2f, 0.4f, 0.55f), new Vector3(0.2f, 0.4f, 0.55f), new Vector3(-0.2f, 0.4f, -0.55f), new Vector3(0.2f, 0.4f, -0.55f) })
+            {
+                Part(deer, leg, dark, at, Vector3.One);
+            }
+            SceneObject headPart = Part(deer, head, hide, new Vector3(0f, 1.25f, 0.75f), Vector3.One);
+            var walker = deer.AddComponent<DemoWalker>();
+            walker.Centre = new Vector3(-6f + i * 5f, 0f, -6f + (i % 2) * 6f);
+            walker.Radius = 5f + i * 1.5f;
+            walker.Speed = 1.5f + i * 0.6f;
+            walker.Phase = i * 1.7f;
+            walker.Ground = field;
+            walker.Head = headPart.Transform;
+        }
+    }
+
+    private static SceneObject Part(SceneObject owner, Mesh mesh, Material material, Vector3 at, Vector3 scale, Quaternion? rotation = null)
+    {
+        var part = new SceneObject(mesh.Name) { Layer = owner.Layer };
+        part.Transform.SetParent(owner.Transform, false);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = scale;
+        if (rotation is { } r) part.Transform.LocalRotation = r;
+        var mr = part.AddComponent<MeshRenderer>();
+        mr.Mesh = mesh;
+        mr.Material = material;
+        return part;
+    }
+}
