@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|preview DIR]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -11,8 +11,10 @@ public static class Program
             case "core":
                 CoreFrameBench.Run();
                 return 0;
+            case "preview":
+                return RenderPreview.Run(args.Length > 1 ? args[1] : "out/preview");
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, preview [DIR]");
                 return 2;
         }
     }

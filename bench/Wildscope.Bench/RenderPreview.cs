@@ -10,7 +10,8 @@ namespace Wildscope.Bench;
 /// </summary>
 public static class RenderPreview
 {
-    public static int Run(string outputDirectory, int frames = 120)
+    /// <param name="fontPath">Optional TTF drawn as a caption, to check the bundled interface font.</param>
+    public static int Run(string outputDirectory, int frames = 120, string? fontPath = null)
     {
         Directory.CreateDirectory(outputDirectory);
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
@@ -19,6 +20,7 @@ public static class RenderPreview
         {
             using var renderer = new RaylibRenderer();
             using var surface = new RenderSurface(960, 540);
+            var font = fontPath is not null && File.Exists(fontPath) ? RL.Raylib.LoadFontEx(fontPath, 32, null, 0) : RL.Raylib.GetFontDefault();
             var scene = new PreviewScene();
             foreach (var preset in Enum.GetValues<SkyPreset>())
             {
@@ -40,6 +42,7 @@ public static class RenderPreview
                     FieldOfView = 6f,
                     Viewport = new ViewportRect(0.7f, 0.05f, 0.26f, 0.26f),
                 };
+                var caption = $"Wildscope render preview: {preset}";
                 long allocated = 0;
                 for (var frame = 0; frame < frames; frame++)
                 {
@@ -51,6 +54,8 @@ public static class RenderPreview
                     renderer.DrawView(scope, environment, scene.Items);
                     renderer.EndFrame();
                     surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+                    RL.Raylib.DrawTextEx(font, caption, new Vector2(22f, 22f), 32f, 1f, new RL.Color(0, 0, 0, 140));
+                    RL.Raylib.DrawTextEx(font, caption, new Vector2(20f, 20f), 32f, 1f, RL.Color.White);
                     RL.Raylib.EndDrawing();
                 }
                 var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (frames - frames / 2);

@@ -1,12 +1,12 @@
 namespace Wildscope.Engine;
 
-/// <summary>A mono sound in memory.</summary>
+/// <summary>A mono sound held in memory as float samples in -1..1.</summary>
 [SharedAsset]
 public sealed class AudioClip
 {
     public AudioClip(string name, int sampleRate, float[] samples)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sample rate must be positive.");
         Name = name;
         SampleRate = sampleRate;
         Samples = samples;
@@ -14,9 +14,11 @@ public sealed class AudioClip
 
     public string Name { get; }
     public int SampleRate { get; }
-
-    /// <summary>Samples in [-1, 1].</summary>
     public float[] Samples { get; }
+    public int SampleCount => Samples.Length;
 
+    /// <summary>Duration in seconds.</summary>
     public float Length => Samples.Length / (float)SampleRate;
+
+    public override string ToString() => $"AudioClip '{Name}' ({Length:0.###} s at {SampleRate} Hz)";
 }

@@ -27,8 +27,6 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z &&
         point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
 
-    public Bounds Encapsulate(Vector3 point) => new(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
     /// <summary>The box around this one after an affine transform (row-vector convention).</summary>
     public Bounds Transform(in Matrix4x4 matrix)
     {

@@ -34,9 +34,6 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Counts for the frame being drawn (or the last one, after <see cref="EndFrame"/>).</summary>
     public RenderStats Stats => _stats;
 
-    public int UploadedMeshCount => _meshes.Count;
-    public int UploadedTextureCount => _textures.Count;
-
     public void BeginFrame(RenderSurface surface)
     {
         if (_surface is not null) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
