@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Wildscope.Engine;
+
+/// <summary>An axis-aligned box in world space, given by its corners.</summary>
+public readonly struct Bounds
+{
+    public Bounds(Vector3 min, Vector3 max)
+    {
+        Min = min;
+        Max = max;
+    }
+
+    public Vector3 Min { get; }
+    public Vector3 Max { get; }
+
+    public Vector3 Center => (Min + Max) * 0.5f;
+    public Vector3 Size => Max - Min;
+    public Vector3 Extents => (Max - Min) * 0.5f;
+
+    public static Bounds FromCenter(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
+
+    public bool Contains(Vector3 point) =>
+        point.X >= Min.X && point.X <= Max.X &&
+        point.Y >= Min.Y && point.Y <= Max.Y &&
+        point.Z >= Min.Z && point.Z <= Max.Z;
+
+    public bool Intersects(in Bounds other) =>
+        Min.X <= other.Max.X && Max.X >= other.Min.X &&
+        Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
+        Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
+    /// <summary>Distance along the ray at which it enters the box (0 when it starts inside), or false when it misses
+    /// within <paramref name="maxDistance"/>.</summary>
+    public bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance) =>
+        ClipRay(origin, direction, maxDistance, out distance, out _);
+
+    /// <summary>The part [enter, exit] of the ray (parameter t from 0 to <paramref name="maxDistance"/>) inside the box.</summary>
+    internal bool ClipRay(Vector3 origin, Vector3 direction, float maxDistance, out float enter, out float exit)
+    {
+        enter = 0f;
+        exit = maxDistance;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis], d = direction[axis], lo = Min[axis], hi = Max[axis];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float inv = 1f / d;
+            float t0 = (lo - o) * inv, t1 = (hi - o) * inv;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            if (t0 > enter) enter = t0;
+            if (t1 < exit) exit = t1;
+            if (enter > exit) return false;
+        }
+        return true;
+    }
+
+    public override string ToString() => $"Bounds(min {Min}, max {Max})";
+}
