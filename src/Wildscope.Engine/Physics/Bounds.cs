@@ -58,5 +58,27 @@ public readonly struct Bounds
         return true;
     }
 
+    /// <summary>Whether the ray meets the box within <paramref name="maxDistance"/>; <paramref name="inverseDirection"/>
+    /// is 1 / direction per axis, with no component infinite (see <see cref="InverseDirection"/>).</summary>
+    internal bool HitBy(Vector3 origin, Vector3 inverseDirection, float maxDistance)
+    {
+        Vector3 t0 = (Min - origin) * inverseDirection;
+        Vector3 t1 = (Max - origin) * inverseDirection;
+        Vector3 near = Vector3.Min(t0, t1), far = Vector3.Max(t0, t1);
+        float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
+        return enter <= exit;
+    }
+
+    /// <summary>1 / direction per axis, with zero components made tiny so the result stays finite.</summary>
+    internal static Vector3 InverseDirection(Vector3 direction)
+    {
+        const float tiny = 1e-30f;
+        return Vector3.One / new Vector3(
+            MathF.Abs(direction.X) < tiny ? tiny : direction.X,
+            MathF.Abs(direction.Y) < tiny ? tiny : direction.Y,
+            MathF.Abs(direction.Z) < tiny ? tiny : direction.Z);
+    }
+
     public override string ToString() => $"Bounds(min {Min}, max {Max})";
 }

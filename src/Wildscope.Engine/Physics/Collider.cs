@@ -64,7 +64,7 @@ public abstract class Collider : Component
     /// <summary>Brings the world shape up to date with the transform and the shape fields.</summary>
     internal void EnsureShape()
     {
-        int version = Transform.Version;
+        int version = SceneObject.Transform.Version;
         if (version == shapeVersion && Center == shapeCenter && !ShapeFieldsChanged()) return;
         shapeVersion = version;
         shapeCenter = Center;

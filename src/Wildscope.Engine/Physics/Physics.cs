@@ -18,12 +18,13 @@ public static class Physics
         if (!TryNormalize(direction, out Vector3 dir) || !(maxDistance >= 0f)) return false;
         float best = maxDistance;
         bool found = false;
+        Vector3 inverse = Bounds.InverseDirection(dir);
         for (int i = 0; i < ColliderRegistry.Count; i++)
         {
             Collider c = ColliderRegistry.At(i);
             if (!Accepts(c, layerMask, hitTriggers)) continue;
             c.EnsureShape();
-            if (!c.worldBounds.IntersectRay(origin, dir, best, out _)) continue;
+            if (!c.worldBounds.HitBy(origin, inverse, best)) continue;
             if (!c.RaycastShape(origin, dir, best, out float distance, out Vector3 normal)) continue;
             best = distance;
             hit = new RaycastHit(c, origin + dir * distance, normal, distance);
@@ -39,12 +40,13 @@ public static class Physics
     {
         results.Clear();
         if (!TryNormalize(direction, out Vector3 dir) || !(maxDistance >= 0f)) return 0;
+        Vector3 inverse = Bounds.InverseDirection(dir);
         for (int i = 0; i < ColliderRegistry.Count; i++)
         {
             Collider c = ColliderRegistry.At(i);
             if (!Accepts(c, layerMask, hitTriggers)) continue;
             c.EnsureShape();
-            if (!c.worldBounds.IntersectRay(origin, dir, maxDistance, out _)) continue;
+            if (!c.worldBounds.HitBy(origin, inverse, maxDistance)) continue;
             if (!c.RaycastShape(origin, dir, maxDistance, out float distance, out Vector3 normal)) continue;
             results.Add(new RaycastHit(c, origin + dir * distance, normal, distance));
         }

@@ -208,6 +208,21 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void CopyOfAnObjectIsHitWithTheShapeOfItsOriginal()
+    {
+        SphereCollider original = Ball("original", new Vector3(0, 0, 5), radius: 1.5f);
+        original.IsTrigger = true;
+        SceneObject copy = SceneObject.Instantiate(original.SceneObject, new Vector3(0, 0, 20), Quaternion.Identity);
+
+        var all = new List<RaycastHit>();
+        Wildscope.Engine.Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, all, hitTriggers: true);
+        Assert.Equal(2, all.Count);
+        Assert.Same(copy, all[1].SceneObject);
+        Assert.Equal(18.5f, all[1].Distance, 4);
+        Assert.True(all[1].Collider.IsTrigger);
+    }
+
+    [Fact]
     public void DegenerateDirectionsHitNothing()
     {
         Ball("target", Vector3.Zero);
