@@ -1,0 +1,72 @@
+namespace Wildscope.Engine;
+
+/// <summary>
+/// The enabled navigation agents and obstacles. Agents move once a frame after the per-frame calls, so a
+/// destination set during them is followed in the same frame.
+/// </summary>
+internal sealed class NavigationSystem : EngineSystem
+{
+    public static readonly NavigationSystem Instance = new();
+
+    private readonly List<NavAgent> agents = new();
+    private readonly List<NavObstacle> obstacles = new();
+
+    private NavigationSystem()
+    {
+    }
+
+    public List<NavObstacle> Obstacles => obstacles;
+
+    public void Add(NavAgent agent)
+    {
+        if (agent.slot >= 0) return;
+        FrameLoop.AddSystem(this);
+        agent.slot = agents.Count;
+        agents.Add(agent);
+    }
+
+    public void Remove(NavAgent agent)
+    {
+        int slot = agent.slot;
+        if (slot < 0) return;
+        NavAgent moved = agents[^1];
+        agents[slot] = moved;
+        moved.slot = slot;
+        agents.RemoveAt(agents.Count - 1);
+        agent.slot = -1;
+    }
+
+    public void Add(NavObstacle obstacle)
+    {
+        if (obstacle.slot >= 0) return;
+        FrameLoop.AddSystem(this);
+        obstacle.slot = obstacles.Count;
+        obstacles.Add(obstacle);
+    }
+
+    public void Remove(NavObstacle obstacle)
+    {
+        int slot = obstacle.slot;
+        if (slot < 0) return;
+        NavObstacle moved = obstacles[^1];
+        obstacles[slot] = moved;
+        moved.slot = slot;
+        obstacles.RemoveAt(obstacles.Count - 1);
+        obstacle.slot = -1;
+    }
+
+    public override void AfterUpdate()
+    {
+        float dt = GameTime.DeltaTime;
+        if (dt <= 0f) return;
+        for (int i = 0; i < agents.Count; i++) agents[i].Step(dt);
+    }
+
+    public override void Reset()
+    {
+        foreach (NavAgent a in agents) a.slot = -1;
+        foreach (NavObstacle o in obstacles) o.slot = -1;
+        agents.Clear();
+        obstacles.Clear();
+    }
+}

@@ -1,0 +1,45 @@
+namespace Wildscope.Engine;
+
+/// <summary>The colliders in play (enabled, on active objects), and the height fields among them.</summary>
+internal static class ColliderRegistry
+{
+    private static Collider[] items = new Collider[256];
+    private static int count;
+    private static readonly List<HeightFieldCollider> HeightFieldList = new();
+
+    public static int Count => count;
+
+    public static Collider At(int index) => items[index];
+
+    public static IReadOnlyList<HeightFieldCollider> HeightFields => HeightFieldList;
+
+    public static void Add(Collider c)
+    {
+        if (c.registrySlot >= 0) return;
+        FrameLoop.AddSystem(TriggerSystem.Instance);
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count] = c;
+        c.registrySlot = count++;
+        if (c is HeightFieldCollider field) HeightFieldList.Add(field);
+    }
+
+    public static void Remove(Collider c)
+    {
+        int slot = c.registrySlot;
+        if (slot < 0) return;
+        Collider last = items[--count];
+        items[slot] = last;
+        last.registrySlot = slot;
+        items[count] = null!;
+        c.registrySlot = -1;
+        if (c is HeightFieldCollider field) HeightFieldList.Remove(field);
+    }
+
+    public static void Clear()
+    {
+        for (int i = 0; i < count; i++) items[i].registrySlot = -1;
+        Array.Clear(items, 0, count);
+        count = 0;
+        HeightFieldList.Clear();
+    }
+}
