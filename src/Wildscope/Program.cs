@@ -25,6 +25,44 @@ public static class Program
             return 0;
         }
 
+        AppSettings settings;
+        try
+        {
+            settings = AppSettings.Load(options.SettingsFile);
+        }
+        catch (SettingsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        settings.ApplyPlatformOverrides();
+        if (options.DataDir != null) DataFolders.DataDirOverride = options.DataDir;
+        else if (settings.DataDir != null) DataFolders.DataDirOverride = settings.DataDir;
+        if (settings.TargetFrameRate is { } fps) GameTime.TargetFrameRate = fps;
+
+        try
+        {
+            DebugLog.Open(DataFolders.DataDir);
+            Preferences.Open(DataFolders.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {DataFolders.DataDir} cannot be used: {e.Message}");
+            return 2;
+        }
+        try
+        {
+            return Run(options);
+        }
+        finally
+        {
+            Preferences.Close();
+            DebugLog.Close();
+        }
+    }
+
+    private static int Run(AppOptions options)
+    {
         Scenes.SetBuildList(BuildList.Scenes);
         Scenes.AddExtra(DemoScene.Definition);
         string start = options.Scene ?? (Scenes.SceneCountInBuildList > 0 ? "0" : DemoScene.Name);

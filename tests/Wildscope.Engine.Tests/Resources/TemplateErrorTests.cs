@@ -69,12 +69,12 @@ public sealed class TemplateErrorTests : ResourceTest
     {
         WriteTemplate("root/" + BadPath, json);
         WriteTemplate("outside", "{}");
-        using var errors = new ErrorLines();
+        using LogCapture errors = DebugLog.Capture();
 
         SceneObject? loaded = ResourceFolder.Load(BadPath);
 
         Assert.Null(loaded);
-        string line = Assert.Single(errors.Lines);
+        string line = Assert.Single(errors.Errors);
         Assert.Contains($"Template '{BadFile}'", line);
         Assert.Contains($"object '{objectPath}'", line);
         if (component != null) Assert.Contains($"component '{component}'", line);
@@ -89,11 +89,11 @@ public sealed class TemplateErrorTests : ResourceTest
     public void AFileThatIsNoObjectTreeIsNamed(string json, string problem)
     {
         WriteTemplate("root/" + BadPath, json);
-        using var errors = new ErrorLines();
+        using LogCapture errors = DebugLog.Capture();
 
         Assert.Null(ResourceFolder.Load(BadPath));
 
-        string line = Assert.Single(errors.Lines);
+        string line = Assert.Single(errors.Errors);
         Assert.StartsWith($"Template '{BadFile}'", line);
         Assert.Contains(problem, line);
     }
@@ -103,11 +103,11 @@ public sealed class TemplateErrorTests : ResourceTest
     {
         WriteTemplate("root/Animals/Deer", """{ "name": "Deer", "components": [ { "type": "TemplateTarget", "fields": { "Value": "many" } } ] }""");
         WriteTemplate("root/Levels/Lev (2)", """{ "name": "Level", "components": [ { "type": "TemplateProbe", "fields": { "Prefab": { "template": "Animals/Deer" } } } ] }""");
-        using var errors = new ErrorLines();
+        using LogCapture errors = DebugLog.Capture();
 
         Assert.Null(ResourceFolder.Load("Levels/Lev (2)"));
 
-        string line = Assert.Single(errors.Lines);
+        string line = Assert.Single(errors.Errors);
         Assert.StartsWith("Template 'Levels/Lev (2).tpl.json', object 'Level', component 'TemplateProbe', field 'Prefab'", line);
         Assert.Contains("Template 'Animals/Deer.tpl.json', object 'Deer', component 'TemplateTarget', field 'Value'", line);
     }
@@ -117,11 +117,11 @@ public sealed class TemplateErrorTests : ResourceTest
     {
         ResourceFolder.RegisterAsset("Meshes/Deer body", "not a mesh");
         WriteTemplate("root/" + BadPath, """{ "name": "Deer", "components": [ { "type": "TemplateProbe", "fields": { "Mesh": { "asset": "Meshes/Deer body" } } } ] }""");
-        using var errors = new ErrorLines();
+        using LogCapture errors = DebugLog.Capture();
 
         Assert.Null(ResourceFolder.Load(BadPath));
 
-        Assert.Contains("field 'Mesh': asset 'Meshes/Deer body' is a string, not a MeshStub", Assert.Single(errors.Lines));
+        Assert.Contains("field 'Mesh': asset 'Meshes/Deer body' is a string, not a MeshStub", Assert.Single(errors.Errors));
     }
 
     [Theory]
@@ -129,11 +129,11 @@ public sealed class TemplateErrorTests : ResourceTest
     [InlineData("Missing")]
     public void AMissingTemplateGivesNullAndOneLineNamingThePath(string path)
     {
-        using var errors = new ErrorLines();
+        using LogCapture errors = DebugLog.Capture();
 
         Assert.Null(ResourceFolder.Load(path));
 
-        string line = Assert.Single(errors.Lines);
+        string line = Assert.Single(errors.Errors);
         Assert.Contains($"'{path}'", line);
         Assert.Contains(Path.Combine(ResourceFolder.Root, path + ResourceFolder.TemplateExtension), line);
     }
@@ -150,10 +150,10 @@ public sealed class TemplateErrorTests : ResourceTest
     {
         path = path.Replace("{scratch}", Scratch);
         WriteTemplate("outside", """{ "name": "Outside" }""");
-        using var errors = new ErrorLines();
+        using LogCapture errors = DebugLog.Capture();
 
         Assert.Null(ResourceFolder.Load(path));
-        Assert.Contains(problem, Assert.Single(errors.Lines));
+        Assert.Contains(problem, Assert.Single(errors.Errors));
 
         Assert.Throws<ArgumentException>(() => ResourceFolder.RegisterAsset(path, new MeshStub()));
         using (ResourceFolder.BuildTemplates()) Assert.Throws<ArgumentException>(() => ResourceFolder.Register(path, new SceneObject()));

@@ -124,15 +124,15 @@ public sealed class TemplateLoadingTests : ResourceTest
     {
         var mesh = new MeshStub();
         ResourceFolder.RegisterAsset("Meshes/Rock", mesh);
-        using var errors = new ErrorLines();
+        using LogCapture errors = DebugLog.Capture();
 
         Assert.Same(mesh, ResourceFolder.LoadAsset<MeshStub>("Meshes/Rock"));
         Assert.Same(mesh, ResourceFolder.LoadAsset<object>("Meshes/Rock"));
-        Assert.Empty(errors.Lines);
+        Assert.Empty(errors.Errors);
 
         Assert.Null(ResourceFolder.LoadAsset<string>("Meshes/Rock"));
         Assert.Null(ResourceFolder.LoadAsset<MeshStub>("Meshes/Tree"));
-        Assert.Collection(errors.Lines,
+        Assert.Collection(errors.Errors,
             line => Assert.Contains("'Meshes/Rock' is a MeshStub, not a String", line),
             line => Assert.Contains("'Meshes/Tree' is not registered", line));
     }
@@ -149,11 +149,11 @@ public sealed class TemplateLoadingTests : ResourceTest
         FrameLoop.Reset();
 
         Assert.Equal(ResourceFolder.DefaultRoot, ResourceFolder.Root);
-        using var errors = new ErrorLines();
+        using LogCapture errors = DebugLog.Capture();
         Assert.Null(ResourceFolder.Load("Lev"));
         Assert.Null(ResourceFolder.Load("Code/Decoy"));
         Assert.Null(ResourceFolder.LoadAsset<MeshStub>("Meshes/Rock"));
-        Assert.Equal(3, errors.Lines.Length);
+        Assert.Equal(3, errors.Errors.Count);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Folder F12 screenshots go to.</summary>
-    public string ScreenshotFolder { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), "Wildscope");
+    public string ScreenshotFolder { get; set; } = DataFolders.PicturesDir;
 
     /// <summary>Runs before every frame (input scripts feed themselves here).</summary>
     public event Action? BeforeFrame;

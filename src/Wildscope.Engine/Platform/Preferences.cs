@@ -1,0 +1,49 @@
+namespace Wildscope.Engine;
+
+/// <summary>
+/// The game's preference store as a static facade over one <see cref="PreferenceStore"/>. The host calls
+/// <see cref="Open"/> with the data folder at startup; tests open stores in temporary folders. Using it before
+/// <see cref="Open"/> throws, so no run reads or writes a profile it was not pointed at.
+/// </summary>
+public static class Preferences
+{
+    private static readonly Lock OpenLock = new();
+    private static volatile PreferenceStore? store;
+
+    public static bool IsOpen => store != null;
+
+    /// <summary>Points the facade at the store in <paramref name="dataDir"/>, closing the one open before.</summary>
+    public static void Open(string dataDir)
+    {
+        lock (OpenLock)
+        {
+            store?.Dispose();
+            store = null;
+            store = new PreferenceStore(dataDir);
+        }
+    }
+
+    public static void Close()
+    {
+        lock (OpenLock)
+        {
+            store?.Dispose();
+            store = null;
+        }
+    }
+
+    public static int GetInt(string key) => Store.GetInt(key);
+
+    public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    private static PreferenceStore Store =>
+        store ?? throw new InvalidOperationException("Preferences are not open: call Preferences.Open(dataDir) at startup.");
+}
