@@ -1,0 +1,15 @@
+namespace Wildscope.Engine;
+
+/// <summary>What a named part of a composite model does when the model is posed.</summary>
+public enum ModelPart
+{
+    Body,
+    Head,
+    LegFrontLeft,
+    LegFrontRight,
+    LegBackLeft,
+    LegBackRight,
+    Tail,
+    WingLeft,
+    WingRight,
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Engine.Tests.Core;
+
+namespace Wildscope.Engine.Tests.Animation;
+
+public class ModelPoserTests : EngineTest
+{
+    private static (Animator Animator, Transform Body, Transform Leg, Transform Head) Deer()
+    {
+        var controller = new AnimatorController { DefaultState = "Locomotion" };
+        controller.AddState("Locomotion");
+        controller.AddState("Attack", length: 1f, loop: false);
+        controller.AddState("Dead", length: 1f, loop: false);
+        controller.AddTransition("Locomotion", "Attack").OnTrigger("Attack");
+        controller.AddTransition("Attack", "Locomotion").AtExitTime();
+        controller.AddTransition(null, "Dead").OnTrigger("Die");
+
+        var deer = new SceneObject("Deer");
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(deer.Transform, false);
+        var leg = new SceneObject("LegFrontLeft");
+        leg.Transform.SetParent(body.Transform, false);
+        var head = new SceneObject("Head");
+        head.Transform.SetParent(body.Transform, false);
+        head.Transform.LocalPosition = new Vector3(0, 1.2f, 0.8f);
+        Animator animator = deer.AddComponent<Animator>();
+        animator.Controller = controller;
+        deer.AddComponent<ModelPoser>();
+        return (animator, body.Transform, leg.Transform, head.Transform);
+    }
+
+    private static float Angle(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * Angles.Rad2Deg;
+
+    [Fact]
+    public void Legs_stand_still_at_rest_and_swing_faster_with_speed()
+    {
+        var (animator, _, leg, _) = Deer();
+        Host.Step(30);
+        Assert.Equal(0f, Angle(leg.LocalRotation), 2);
+
+        animator.SetFloat("speed", 6f);
+        float widest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            Host.Step();
+            widest = MathF.Max(widest, Angle(leg.LocalRotation));
+        }
+        Assert.InRange(widest, 25f, 33f);
+    }
+
+    [Fact]
+    public void The_head_lunges_when_attacking_and_the_body_rolls_over_when_dead()
+    {
+        var (animator, body, _, head) = Deer();
+        Host.Step();
+        animator.SetTrigger("Attack");
+        Host.RunSeconds(0.5);
+        Assert.True(head.LocalPosition.Z > 0.95f, $"head at {head.LocalPosition}");
+
+        animator.SetTrigger("Die");
+        Host.RunSeconds(1);
+        Assert.Equal(90f, Angle(body.LocalRotation), 1);
+        // Parts under the body roll with it.
+        Assert.True(MathF.Abs(head.Position.Y - body.Position.Y) < 0.5f);
+    }
+}
