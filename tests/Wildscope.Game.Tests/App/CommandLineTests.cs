@@ -1,0 +1,63 @@
+using Wildscope;
+using Wildscope.Engine;
+
+namespace Wildscope.Game.Tests.App;
+
+public class CommandLineTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wildscope-cli-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        FrameLoop.Reset();
+        DataFolders.DataDirOverride = null;
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        AppOptions o = AppOptions.Parse(new[]
+        {
+            "--headless", "--frames", "300", "--scene", "demo", "--data-dir", "d", "--settings", "s.json",
+            "--script", "play.txt", "--screenshot", "shot.png",
+        });
+        Assert.True(o.Headless);
+        Assert.Equal(300, o.Frames);
+        Assert.Equal("demo", o.Scene);
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal("s.json", o.SettingsFile);
+        Assert.Equal("play.txt", o.ScriptFile);
+        Assert.Equal("shot.png", o.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--fast", "Unknown option '--fast'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames ten", "whole number")]
+    [InlineData("--frames -3", "whole number")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    public void Bad_options_are_refused_with_a_message(string args, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => AppOptions.Parse(args.Split(' ')));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_headless_run_of_some_frames_exits_cleanly_and_keeps_its_files_in_the_data_folder()
+    {
+        int code = Program.Main(new[] { "--headless", "--frames", "30", "--scene", "demo", "--data-dir", dataDir });
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(Path.Combine(dataDir, DebugLog.FileName)));
+        Assert.True(File.Exists(Path.Combine(dataDir, PreferenceStore.FileName)));
+    }
+
+    [Theory]
+    [InlineData("--bogus", 2)]
+    [InlineData("--scene Nowhere", 3)]
+    public void A_run_that_cannot_start_exits_non_zero(string args, int expected)
+    {
+        string[] argv = (args + " --headless --frames 1 --data-dir " + dataDir).Split(' ');
+        Assert.Equal(expected, Program.Main(argv));
+    }
+}
