@@ -69,7 +69,7 @@ public static class Program
 
         if (options.Headless)
         {
-            var headless = new HeadlessHost();
+            var headless = new HeadlessHost { RealTime = options.Frames == null };
             if (!headless.StartScene(start)) return 3;
             return headless.Run(options.Frames ?? int.MaxValue);
         }

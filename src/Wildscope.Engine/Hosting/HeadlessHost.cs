@@ -10,6 +10,11 @@ public sealed class HeadlessHost
     /// <summary>Real seconds each stepped frame lasts.</summary>
     public double FrameSeconds { get; set; }
 
+    /// <summary>Keep pace with the wall clock (for an open-ended run) instead of stepping as fast as possible.</summary>
+    public bool RealTime { get; set; }
+
+    private long nextFrameAt;
+
     /// <summary>Runs before every frame: scripted input feeds itself here.</summary>
     public event Action? BeforeFrame;
 
@@ -50,7 +55,17 @@ public sealed class HeadlessHost
 
     private void Frame()
     {
+        if (RealTime) WaitForFrameTime();
         BeforeFrame?.Invoke();
         FrameLoop.Step(FrameSeconds);
+    }
+
+    private void WaitForFrameTime()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (nextFrameAt == 0) nextFrameAt = now;
+        long wait = nextFrameAt - now;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / System.Diagnostics.Stopwatch.Frequency));
+        nextFrameAt = Math.Max(nextFrameAt, now) + (long)(FrameSeconds * System.Diagnostics.Stopwatch.Frequency);
     }
 }
