@@ -10,7 +10,7 @@ namespace Wildscope.Engine;
 public abstract class Graphic : Component
 {
     /// <summary>Red, green, blue and alpha, 0 to 1.</summary>
-    public Vector4 Color = Vector4.One;
+    public Color Color = Color.White;
 
     public bool RaycastTarget = true;
 
@@ -18,20 +18,20 @@ public abstract class Graphic : Component
     internal ScreenRect Clip;
     internal float PixelScale = 1f;
     internal Canvas? DrawnBy;
-    private Vector4 tint = Vector4.One;
+    private Color tint = Color.White;
 
     /// <summary>Where the last layout put the graphic (pixels, Y down).</summary>
     public ScreenRect ScreenRect => Rect;
 
     /// <summary>The colour a widget multiplies in for its state (highlighted, pressed, disabled).</summary>
-    public Vector4 Tint
+    public Color Tint
     {
         get => tint;
         internal set => tint = value;
     }
 
     /// <summary>The colour it is drawn in: <see cref="Color"/> times <see cref="Tint"/>.</summary>
-    public Vector4 DrawColor => Color * tint;
+    public Color DrawColor => Color * tint;
 
     /// <summary>Hit by a pointer at <paramref name="point"/> (inside its rectangle and any mask around it).</summary>
     internal bool Hits(Vector2 point) => RaycastTarget && IsActiveAndEnabled && Rect.Contains(point) && Clip.Contains(point);

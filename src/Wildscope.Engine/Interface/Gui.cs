@@ -15,7 +15,7 @@ public static class Gui
     /// <summary>Font size in pixels for the labels that follow.</summary>
     public static float FontSize { get; set; } = 16f;
 
-    public static Vector4 Color { get; set; } = Vector4.One;
+    public static Color Color { get; set; } = Color.White;
 
     /// <summary>Draws <paramref name="text"/> at the top-left of <paramref name="rect"/>, wrapped at its width.
     /// Outside the interface calls it does nothing.</summary>
@@ -29,7 +29,7 @@ public static class Gui
     {
         Labels.Clear();
         FontSize = 16f;
-        Color = Vector4.One;
+        Color = Color.White;
         collecting = true;
         try
         {

@@ -9,7 +9,7 @@ namespace Wildscope.Engine;
 /// <remarks><c>fillAmount</c> is the stored fill (scene data); read and write it through <see cref="FillAmount"/>.</remarks>
 public sealed class Image : Graphic
 {
-    public ImageSource? Source;
+    public Texture? Source;
     public ImageFillMethod FillMethod;
 
     /// <summary>Where the fill starts; see <see cref="ImageFillMethod"/>.</summary>

@@ -14,7 +14,7 @@ public static class RichText
 {
     private static readonly StringBuilder Plain = new();
     private static readonly List<float> Sizes = new();
-    private static readonly List<Vector4> Colors = new();
+    private static readonly List<Color> Colors = new();
 
     /// <summary>The visible characters of <paramref name="markup"/>; the styled stretches go to <paramref name="runs"/> (cleared first).</summary>
     public static string Parse(string markup, List<RichTextRun> runs)
@@ -27,7 +27,7 @@ public static class RichText
         int i = 0;
         while (i < markup.Length)
         {
-            if (markup[i] == '<' && TryReadTag(markup, i, out Tag tag, out float size, out Vector4 color, out int end))
+            if (markup[i] == '<' && TryReadTag(markup, i, out Tag tag, out float size, out Color color, out int end))
             {
                 // The characters so far keep the style they had before this tag.
                 CloseRun(runs, ref runStart);
@@ -57,14 +57,14 @@ public static class RichText
         {
             float size = Sizes.Count > 0 ? Sizes[^1] : 0f;
             bool hasColor = Colors.Count > 0;
-            runs.Add(new RichTextRun(runStart, length, size, hasColor, hasColor ? Colors[^1] : Vector4.One));
+            runs.Add(new RichTextRun(runStart, length, size, hasColor, hasColor ? Colors[^1] : Color.White));
         }
         runStart = Plain.Length;
     }
 
     /// <summary>Reads the tag starting at <paramref name="at"/>, if it is a well-formed one that applies now;
     /// <paramref name="end"/> is just past it.</summary>
-    private static bool TryReadTag(string s, int at, out Tag tag, out float size, out Vector4 color, out int end)
+    private static bool TryReadTag(string s, int at, out Tag tag, out float size, out Color color, out int end)
     {
         tag = Tag.Ignored;
         size = 0f;
@@ -97,7 +97,7 @@ public static class RichText
         return false;
     }
 
-    private static bool TryColor(ReadOnlySpan<char> value, out Vector4 color)
+    private static bool TryColor(ReadOnlySpan<char> value, out Color color)
     {
         color = default;
         if (value.Length > 0 && value[0] == '#')
@@ -105,7 +105,7 @@ public static class RichText
             ReadOnlySpan<char> hex = value[1..];
             if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint bits)) return false;
             if (hex.Length == 6) bits = (bits << 8) | 0xFF;
-            color = new Vector4((bits >> 24) / 255f, ((bits >> 16) & 0xFF) / 255f, ((bits >> 8) & 0xFF) / 255f, (bits & 0xFF) / 255f);
+            color = new Color((bits >> 24) / 255f, ((bits >> 16) & 0xFF) / 255f, ((bits >> 8) & 0xFF) / 255f, (bits & 0xFF) / 255f);
             return true;
         }
         Vector3? named = value switch
@@ -124,7 +124,7 @@ public static class RichText
             _ => null,
         };
         if (named is not { } rgb) return false;
-        color = new Vector4(rgb, 1f);
+        color = new Color(rgb.X, rgb.Y, rgb.Z, 1f);
         return true;
     }
 }

@@ -11,10 +11,10 @@ public abstract class Selectable : Component, IPointerHandler
 {
     public bool Interactable = true;
     public Graphic? TargetGraphic;
-    public Vector4 NormalColor = Vector4.One;
-    public Vector4 HighlightedColor = new(0.92f, 0.92f, 0.92f, 1f);
-    public Vector4 PressedColor = new(0.75f, 0.75f, 0.75f, 1f);
-    public Vector4 DisabledColor = new(0.7f, 0.7f, 0.7f, 0.5f);
+    public Color NormalColor = Color.White;
+    public Color HighlightedColor = new(0.92f, 0.92f, 0.92f, 1f);
+    public Color PressedColor = new(0.75f, 0.75f, 0.75f, 1f);
+    public Color DisabledColor = new(0.7f, 0.7f, 0.7f, 0.5f);
 
     private bool hovered;
     private bool pressed;

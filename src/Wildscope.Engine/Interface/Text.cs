@@ -89,7 +89,7 @@ public sealed class Text : Graphic
             {
                 plain = content;
                 runs.Clear();
-                if (content.Length > 0) runs.Add(new RichTextRun(0, content.Length, 0f, false, Vector4.One));
+                if (content.Length > 0) runs.Add(new RichTextRun(0, content.Length, 0f, false, Color.White));
             }
             parseCount++;
         }

@@ -43,7 +43,7 @@ public static class Widgets
         return rect;
     }
 
-    public static Image Panel(string name, Transform parent, Vector2 position, Vector2 size, Vector4 color, float cornerRadius = 0f)
+    public static Image Panel(string name, Transform parent, Vector2 position, Vector2 size, Color color, float cornerRadius = 0f)
     {
         Image image = Rect(name, parent, position, size).SceneObject.AddComponent<Image>();
         image.Color = color;
@@ -65,12 +65,12 @@ public static class Widgets
     /// <summary>A rounded button with a centred label (its first child).</summary>
     public static Button Button(string name, Transform parent, string label, Vector2 position, Vector2 size, float fontSize = 24f)
     {
-        Image background = Panel(name, parent, position, size, new Vector4(0.96f, 0.96f, 0.94f, 1f), MathF.Min(size.X, size.Y) * 0.25f);
+        Image background = Panel(name, parent, position, size, new Color(0.96f, 0.96f, 0.94f, 1f), MathF.Min(size.X, size.Y) * 0.25f);
         Button button = background.SceneObject.AddComponent<Button>();
         button.TargetGraphic = background;
         Text text = Label(name + " Label", background.Transform, label, fontSize, Vector2.Zero, Vector2.Zero);
         text.GetComponent<UiRect>()!.Stretch(8f);
-        text.Color = new Vector4(0.13f, 0.14f, 0.16f, 1f);
+        text.Color = new Color(0.13f, 0.14f, 0.16f, 1f);
         return button;
     }
 
@@ -80,13 +80,13 @@ public static class Widgets
         UiRect root = Rect(name, parent, position, size);
         float radius = size.Y * 0.5f;
         Image track = Fill("Background", root.Transform).SceneObject.AddComponent<Image>();
-        track.Color = new Vector4(0.2f, 0.22f, 0.25f, 0.9f);
+        track.Color = new Color(0.2f, 0.22f, 0.25f, 0.9f);
         track.CornerRadius = radius;
 
         UiRect fillArea = Fill("Fill Area", root.Transform);
         UiRect fill = Rect("Fill", fillArea.Transform, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Center);
         Image fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Color = new Vector4(0.95f, 0.62f, 0.18f, 1f);
+        fillImage.Color = new Color(0.95f, 0.62f, 0.18f, 1f);
         fillImage.CornerRadius = radius;
 
         UiRect slideArea = Rect("Handle Slide Area", root.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-size.Y, 0f), Center);
@@ -110,7 +110,7 @@ public static class Widgets
         UiRect root = Rect(name, parent, position, size);
         root.SceneObject.AddComponent<RectMask>();
         Image background = root.SceneObject.AddComponent<Image>();
-        background.Color = new Vector4(0f, 0f, 0f, 0.25f);
+        background.Color = new Color(0f, 0f, 0f, 0.25f);
         UiRect content = Rect("Content", root.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, contentSize, new Vector2(0f, 1f));
         ScrollView view = root.SceneObject.AddComponent<ScrollView>();
         view.Content = content;

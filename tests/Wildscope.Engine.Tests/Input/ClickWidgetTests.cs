@@ -25,7 +25,7 @@ public class ClickWidgetTests : InterfaceTest
     public void A_missing_inactive_bare_locked_or_covered_widget_is_refused_with_the_reason()
     {
         Button play = Widgets.Button("Play", Root, "Play", Vector2.Zero, new Vector2(200f, 60f));
-        Widgets.Panel("Backdrop", Root, new Vector2(0f, 300f), new Vector2(100f, 100f), Vector4.One);
+        Widgets.Panel("Backdrop", Root, new Vector2(0f, 300f), new Vector2(100f, 100f), Color.White);
 
         Assert.False(Scripted.ClickWidget("Nope", out string error));
         Assert.Contains("no active object named 'Nope'", error);
@@ -43,7 +43,7 @@ public class ClickWidgetTests : InterfaceTest
         Assert.Contains("not interactable", error);
 
         play.Enabled = true;
-        Image cover = Widgets.Panel("Cover", Root, Vector2.Zero, new Vector2(400f, 400f), new Vector4(0f, 0f, 0f, 0.5f));
+        Image cover = Widgets.Panel("Cover", Root, Vector2.Zero, new Vector2(400f, 400f), new Color(0f, 0f, 0f, 0.5f));
         Assert.False(Scripted.ClickWidget("Play", out error));
         Assert.Contains("Cover", error);
 

@@ -26,8 +26,8 @@ public class GuiTests : InterfaceTest
         Host.Step();
         Gui.Label(new ScreenRect(0f, 0f, 10f, 10f), "outside");
 
-        var plain = new GuiLabel(new ScreenRect(0f, 40f, 120f, 20f), "plain", 16f, Vector4.One);
-        var frameTime = new GuiLabel(new ScreenRect(10f, 10f, 120f, 20f), "16.7 ms", 12f, Vector4.One);
+        var plain = new GuiLabel(new ScreenRect(0f, 40f, 120f, 20f), "plain", 16f, Color.White);
+        var frameTime = new GuiLabel(new ScreenRect(10f, 10f, 120f, 20f), "16.7 ms", 12f, Color.White);
         Assert.Equal(new[] { plain, frameTime }, Gui.RunInterfaceCalls());
         // The size set in one frame does not carry over to the next.
         Assert.Equal(new[] { plain, frameTime }, Gui.RunInterfaceCalls());

@@ -11,7 +11,7 @@ public class ImageTests : InterfaceTest
     [InlineData(float.NaN, 0f)]
     public void Fill_amount_is_kept_between_0_and_1(float set, float read)
     {
-        Image image = Widgets.Panel("bar", Root, Vector2.Zero, new Vector2(200f, 20f), Vector4.One);
+        Image image = Widgets.Panel("bar", Root, Vector2.Zero, new Vector2(200f, 20f), Color.White);
         image.FillAmount = set;
         Assert.Equal(read, image.FillAmount);
 
@@ -56,8 +56,8 @@ public class ImageTests : InterfaceTest
     [Fact]
     public void Preserve_aspect_centres_the_picture_and_native_size_takes_its_pixels()
     {
-        Image image = Widgets.Panel("pic", Root, Vector2.Zero, new Vector2(200f, 100f), Vector4.One);
-        image.Source = new ImageSource(20, 40, new byte[20 * 40 * 4]);
+        Image image = Widgets.Panel("pic", Root, Vector2.Zero, new Vector2(200f, 100f), Color.White);
+        image.Source = new Texture("portrait", 20, 40);
         InterfaceSystem.Layout();
         Assert.Equal(image.ScreenRect, image.DrawRect);
 

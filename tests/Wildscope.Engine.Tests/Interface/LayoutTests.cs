@@ -81,11 +81,11 @@ public class LayoutTests : InterfaceTest
     public void Graphics_draw_in_tree_order_and_canvases_in_sort_order()
     {
         Canvas front = Widgets.Canvas("Front", sortOrder: 5);
-        Image top = Widgets.Panel("top", front.Transform, Vector2.Zero, new Vector2(50f, 50f), Vector4.One);
-        Image a = Widgets.Panel("a", Root, Vector2.Zero, new Vector2(50f, 50f), Vector4.One);
-        Image b = Widgets.Panel("b", a.Transform, Vector2.Zero, new Vector2(50f, 50f), Vector4.One);
-        Image c = Widgets.Panel("c", Root, Vector2.Zero, new Vector2(50f, 50f), Vector4.One);
-        Image hidden = Widgets.Panel("hidden", Root, Vector2.Zero, new Vector2(50f, 50f), Vector4.One);
+        Image top = Widgets.Panel("top", front.Transform, Vector2.Zero, new Vector2(50f, 50f), Color.White);
+        Image a = Widgets.Panel("a", Root, Vector2.Zero, new Vector2(50f, 50f), Color.White);
+        Image b = Widgets.Panel("b", a.Transform, Vector2.Zero, new Vector2(50f, 50f), Color.White);
+        Image c = Widgets.Panel("c", Root, Vector2.Zero, new Vector2(50f, 50f), Color.White);
+        Image hidden = Widgets.Panel("hidden", Root, Vector2.Zero, new Vector2(50f, 50f), Color.White);
         hidden.SceneObject.SetActive(false);
         InterfaceSystem.Layout();
 
@@ -106,7 +106,7 @@ public class LayoutTests : InterfaceTest
     {
         UiRect viewport = Widgets.Rect("viewport", Root, Vector2.Zero, new Vector2(100f, 100f));
         viewport.SceneObject.AddComponent<RectMask>();
-        Image wide = Widgets.Panel("wide", viewport.Transform, Vector2.Zero, new Vector2(400f, 50f), Vector4.One);
+        Image wide = Widgets.Panel("wide", viewport.Transform, Vector2.Zero, new Vector2(400f, 50f), Color.White);
         InterfaceSystem.Layout();
         Assert.Same(wide, InterfaceSystem.Raycast(new Vector2(680f, 360f)));
         Assert.Null(InterfaceSystem.Raycast(new Vector2(760f, 360f)));

@@ -155,7 +155,7 @@ public class PointerTests : InterfaceTest
     public void A_copied_widget_keeps_its_settings_and_listeners()
     {
         Button b = CountingButton("b", Root, Vector2.Zero, new Vector2(200f, 80f), clicks);
-        b.PressedColor = new Vector4(0.1f, 0.2f, 0.3f, 1f);
+        b.PressedColor = new Color(0.1f, 0.2f, 0.3f, 1f);
         Slider s = Widgets.Slider("s", Root, new Vector2(0f, 200f), new Vector2(300f, 20f), 0f, 10f, 7f);
         Image fill = s.FillRect!.GetComponent<Image>()!;
         fill.FillAmount = 0.25f;

@@ -37,11 +37,11 @@ public class RichTextTests : Core.EngineTest
         Assert.Equal(
             new[]
             {
-                new RichTextRun(0, 1, 0f, false, Vector4.One),
-                new RichTextRun(1, 1, 0f, true, new Vector4(1f, 0f, 0f, 128f / 255f)),
-                new RichTextRun(2, 1, 0f, true, new Vector4(1f, 0.92f, 0.016f, 1f)),
-                new RichTextRun(3, 1, 0f, true, new Vector4(1f, 0f, 0f, 128f / 255f)),
-                new RichTextRun(4, 13, 0f, false, Vector4.One),
+                new RichTextRun(0, 1, 0f, false, Color.White),
+                new RichTextRun(1, 1, 0f, true, new Color(1f, 0f, 0f, 128f / 255f)),
+                new RichTextRun(2, 1, 0f, true, new Color(1f, 0.92f, 0.016f, 1f)),
+                new RichTextRun(3, 1, 0f, true, new Color(1f, 0f, 0f, 128f / 255f)),
+                new RichTextRun(4, 13, 0f, false, Color.White),
             },
             runs);
     }

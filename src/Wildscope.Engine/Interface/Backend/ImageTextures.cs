@@ -5,9 +5,9 @@ namespace Wildscope.Engine;
 /// <summary>The GPU copies of interface pictures, made on first draw and refreshed when the pixels change.</summary>
 internal sealed class ImageTextures : IDisposable
 {
-    private readonly Dictionary<ImageSource, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
 
-    public Texture2D Get(ImageSource source)
+    public Texture2D Get(Texture source)
     {
         if (textures.TryGetValue(source, out var entry))
         {
@@ -27,7 +27,7 @@ internal sealed class ImageTextures : IDisposable
         textures.Clear();
     }
 
-    private static unsafe Texture2D Upload(ImageSource source)
+    private static unsafe Texture2D Upload(Texture source)
     {
         fixed (byte* pixels = source.Pixels)
         {
@@ -40,7 +40,7 @@ internal sealed class ImageTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
             return texture;
         }
     }

@@ -128,8 +128,8 @@ internal sealed class InterfacePainter : IDisposable
 
     private void DrawText(Text text)
     {
-        Vector4 baseColor = text.DrawColor;
-        if (baseColor.W <= 0f) return;
+        Color baseColor = text.DrawColor;
+        if (baseColor.A <= 0f) return;
         TextLayout layout = text.GetLayout(font);
         IReadOnlyList<RichTextRun> runs = text.Runs;
         Raylib_cs.Color plain = ToColor(baseColor);
@@ -138,8 +138,8 @@ internal sealed class InterfacePainter : IDisposable
             Raylib_cs.Color color = plain;
             if (g.Run < runs.Count && runs[g.Run].HasColor)
             {
-                Vector4 c = runs[g.Run].Color;
-                color = ToColor(new Vector4(c.X * text.Tint.X, c.Y * text.Tint.Y, c.Z * text.Tint.Z, c.W * baseColor.W));
+                Color c = runs[g.Run].Color;
+                color = ToColor(new Color(c.R * text.Tint.R, c.G * text.Tint.G, c.B * text.Tint.B, c.A * baseColor.A));
             }
             DrawGlyph(g, text.ScreenRect, color);
         }
@@ -148,7 +148,7 @@ internal sealed class InterfacePainter : IDisposable
     private void DrawGlyph(PlacedGlyph g, ScreenRect rect, Raylib_cs.Color color) =>
         font.Draw(g.Codepoint, new Vector2(MathF.Round(rect.X + g.X), MathF.Round(rect.Y + g.Y)), g.Size, color);
 
-    internal static Raylib_cs.Color ToColor(Vector4 c) => new(Channel(c.X), Channel(c.Y), Channel(c.Z), Channel(c.W));
+    internal static Raylib_cs.Color ToColor(Color c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
 
     private static byte Channel(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 

@@ -31,7 +31,7 @@ internal sealed class RaylibFont : IFontMetrics, IDisposable
         {
             Font font = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
             Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
             list[i] = new FontAtlas(font, true);
         }
         return new RaylibFont(list);
