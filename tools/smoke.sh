@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Windowed smoke run: starts the game under Xvfb on the demo scene, saves a screenshot after a few
-# seconds and fails when the app exits with an error or the picture is blank.
+# Windowed smoke run: starts the game under Xvfb on the demo scene, drives it with tools/smoke.script
+# (a few seconds of play, a button click, a turn of the view, a screenshot) and fails when the app exits
+# with an error or the picture is blank.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=out/smoke
@@ -9,7 +10,7 @@ rm -f "$out/demo.png"
 status=0
 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" \
   dotnet run --project src/Wildscope -c Release --no-build -- \
-  --scene demo --frames 240 --screenshot "$out/demo.png" --data-dir "$out/data" \
+  --scene demo --script tools/smoke.script --data-dir "$out/data" \
   >"$out/run.log" 2>&1 || status=$?
 grep -v '^ALSA lib' "$out/run.log" || true
 if [ "$status" -ne 0 ]; then

@@ -63,19 +63,47 @@ public static class Program
 
     private static int Run(AppOptions options)
     {
+        InputScript? script = null;
+        if (options.ScriptFile != null)
+        {
+            try
+            {
+                script = InputScript.Load(options.ScriptFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"Input script {options.ScriptFile}: {e.Message}");
+                return 2;
+            }
+        }
+
         Scenes.SetBuildList(BuildList.Scenes);
         Scenes.AddExtra(DemoScene.Definition);
         string start = options.Scene ?? (Scenes.SceneCountInBuildList > 0 ? "0" : DemoScene.Name);
+        ScriptedInput? scripted = script != null ? new ScriptedInput() : null;
 
         if (options.Headless)
         {
             var headless = new HeadlessHost { RealTime = options.Frames == null };
+            if (scripted != null)
+            {
+                Input.Source = scripted;
+                var runner = new ScriptRunner(script!, scripted, screenshot: null);
+                headless.BeforeFrame += runner.BeforeFrame;
+            }
             if (!headless.StartScene(start)) return 3;
             return headless.Run(options.Frames ?? int.MaxValue);
         }
 
-        using var window = new WindowHost();
+        using var window = new WindowHost(FontPath, scripted);
+        if (scripted != null)
+        {
+            var runner = new ScriptRunner(script!, scripted, window.RequestScreenshot);
+            window.BeforeFrame += runner.BeforeFrame;
+        }
         if (!Scenes.LoadNow(start)) return 3;
         return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
     }
+
+    private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");
 }

@@ -9,8 +9,6 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class InterfaceSystem : EngineSystem
 {
-    private static readonly Vector2 DefaultScreenSize = new(1280f, 720f);
-
     private readonly List<Canvas> canvases = new();
     private readonly PointerRouter router = new();
     private int enableSequence;
@@ -21,8 +19,16 @@ public sealed class InterfaceSystem : EngineSystem
 
     public static InterfaceSystem Instance { get; } = new();
 
-    /// <summary>The screen size in pixels that layout uses; the window host sets it every frame.</summary>
-    public static Vector2 ScreenSize { get; set; } = DefaultScreenSize;
+    /// <summary>The screen size in pixels that layout uses: the window's size (see <see cref="Screen"/>).</summary>
+    public static Vector2 ScreenSize
+    {
+        get => new(Screen.WindowWidth, Screen.WindowHeight);
+        set
+        {
+            Screen.WindowWidth = Math.Max(1, (int)MathF.Round(value.X));
+            Screen.WindowHeight = Math.Max(1, (int)MathF.Round(value.Y));
+        }
+    }
 
     /// <summary>The pointer was over a raycast target at this frame's routing (so a click there was the interface's).</summary>
     public static bool PointerOverInterface => Instance.router.OverInterface;
@@ -74,7 +80,6 @@ public sealed class InterfaceSystem : EngineSystem
         canvases.Clear();
         router.Reset();
         enableSequence = 0;
-        ScreenSize = DefaultScreenSize;
     }
 
     internal static void AddCanvas(Canvas canvas)

@@ -16,21 +16,8 @@ public static class DemoScene
     private static void Build()
     {
         HeightFieldData field = Terrain();
-        var sky = SkyMaterials.Create(SkyPreset.Day);
-        RenderSettings.Sky = sky;
-        RenderSettings.AmbientMode = AmbientMode.Trilight;
-        RenderSettings.AmbientSkyColor = sky.GetColor(SkyMaterials.TopColor, Color.Gray);
-        RenderSettings.AmbientEquatorColor = sky.GetColor(SkyMaterials.HorizonColor, Color.Gray);
-        RenderSettings.AmbientGroundColor = sky.GetColor(SkyMaterials.GroundColor, Color.Gray);
-        RenderSettings.AmbientIntensity = 0.55f;
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Exponential;
-        RenderSettings.FogColor = sky.GetColor(SkyMaterials.HorizonColor, Color.Gray);
-        RenderSettings.FogDensity = 0.0035f;
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Angles.LookRotation(SkyMaterials.SunDirection(sky));
-        sun.AddComponent<Light>().Color = new Color(1f, 0.95f, 0.85f) * 1.05f;
+        sun = new SceneObject("Sun").AddComponent<Light>();
+        ApplySky(SkyPreset.Day);
 
         var ground = new SceneObject("Ground");
         var groundRenderer = ground.AddComponent<MeshRenderer>();
@@ -41,10 +28,42 @@ public static class DemoScene
         Animals(field);
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, field.SampleHeight(0f, -40f) + 2.2f, -40f);
-        camera.Transform.EulerAngles = new Vector3(6f, 8f, 0f);
+        camera.Transform.Position = new Vector3(0f, field.SampleHeight(0f, -40f) + 3.5f, -40f);
+        camera.Transform.EulerAngles = new Vector3(2f, 8f, 0f);
         Camera cam = camera.AddComponent<Camera>();
         cam.Far = 500f;
+
+        DemoHud.Build();
+    }
+
+    private static Light? sun;
+
+    /// <summary>Switches the sky, and the sun, ambient light and fog that go with it.</summary>
+    public static void ApplySky(SkyPreset preset)
+    {
+        Material sky = SkyMaterials.Create(preset);
+        Color horizon = sky.GetColor(SkyMaterials.HorizonColor, Color.Gray);
+        (Color light, float ambient, float fog) = preset switch
+        {
+            SkyPreset.Day => (new Color(1f, 0.95f, 0.85f) * 1.05f, 0.55f, 0.0035f),
+            SkyPreset.Night => (new Color(0.45f, 0.52f, 0.7f) * 0.6f, 1.6f, 0.006f),
+            SkyPreset.Rain => (new Color(0.8f, 0.82f, 0.85f) * 0.55f, 0.7f, 0.012f),
+            SkyPreset.Snow => (new Color(1f, 1f, 1f) * 0.6f, 0.8f, 0.01f),
+            _ => (new Color(0.6f, 0.65f, 0.75f) * 0.4f, 0.55f, 0.009f),
+        };
+        RenderSettings.Sky = sky;
+        RenderSettings.AmbientMode = AmbientMode.Trilight;
+        RenderSettings.AmbientSkyColor = sky.GetColor(SkyMaterials.TopColor, Color.Gray);
+        RenderSettings.AmbientEquatorColor = horizon;
+        RenderSettings.AmbientGroundColor = sky.GetColor(SkyMaterials.GroundColor, Color.Gray);
+        RenderSettings.AmbientIntensity = ambient;
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Exponential;
+        RenderSettings.FogColor = horizon;
+        RenderSettings.FogDensity = fog;
+        if (sun == null) return;
+        sun.Transform.Rotation = Angles.LookRotation(SkyMaterials.SunDirection(sky));
+        sun.Color = light;
     }
 
     private static HeightFieldData Terrain()
@@ -93,6 +112,7 @@ public static class DemoScene
         {
             float x = (float)(random.NextDouble() * 2 - 1) * 150f;
             float z = (float)(random.NextDouble() * 2 - 1) * 150f;
+            if (MathF.Abs(x) < 25f && z is > -60f and < -20f) continue;
             var r = new SceneObject("Rock");
             r.Transform.Position = new Vector3(x, field.SampleHeight(x, z) + 0.2f, z);
             r.Transform.LocalScale = new Vector3(1.4f, 0.8f, 1.1f) * (0.6f + (float)random.NextDouble());
@@ -104,28 +124,44 @@ public static class DemoScene
 
     private static void Animals(HeightFieldData field)
     {
-        Mesh body = MeshBuilder.Capsule(0.45f, 1.8f, 14);
-        Mesh leg = MeshBuilder.Cylinder(0.08f, 0.8f, 8);
-        Mesh head = MeshBuilder.Sphere(0.28f, 14);
+        Mesh torso = MeshBuilder.Capsule(0.42f, 1.7f, 14);
+        Mesh leg = MeshBuilder.Cylinder(0.07f, 0.8f, 8);
+        Mesh head = MeshBuilder.Sphere(0.26f, 14);
+        Mesh neck = MeshBuilder.Cylinder(0.1f, 0.55f, 8);
         var hide = new Material("Hide") { Color = new Color(0.55f, 0.36f, 0.2f) };
         var dark = new Material("Dark hide") { Color = new Color(0.3f, 0.2f, 0.12f) };
+        var controller = new AnimatorController { DefaultState = "Locomotion" };
+        controller.AddState("Locomotion");
         for (int i = 0; i < 4; i++)
         {
             var deer = new SceneObject($"Deer {i + 1}") { Layer = Layers.Animal };
-            Part(deer, body, hide, new Vector3(0f, 1.0f, 0f), Vector3.One, Angles.FromEuler(90f, 0f, 0f));
-            foreach (Vector3 at in new[] { new Vector3(-0.2f, 0.4f, 0.55f), new Vector3(0.2f, 0.4f, 0.55f), new Vector3(-0.2f, 0.4f, -0.55f), new Vector3(0.2f, 0.4f, -0.55f) })
-            {
-                Part(deer, leg, dark, at, Vector3.One);
-            }
-            SceneObject headPart = Part(deer, head, hide, new Vector3(0f, 1.25f, 0.75f), Vector3.One);
+            var body = new SceneObject(nameof(ModelPart.Body)) { Layer = Layers.Animal };
+            body.Transform.SetParent(deer.Transform, false);
+            Part(body, torso, hide, new Vector3(0f, 1.05f, 0f), Vector3.One, Angles.FromEuler(90f, 0f, 0f));
+            Part(body, neck, hide, new Vector3(0f, 1.3f, 0.7f), Vector3.One, Angles.FromEuler(35f, 0f, 0f));
+            Pivot(body, nameof(ModelPart.Head), new Vector3(0f, 1.5f, 0.85f), head, hide, Vector3.Zero);
+            Pivot(body, nameof(ModelPart.LegFrontLeft), new Vector3(-0.2f, 0.85f, 0.5f), leg, dark, new Vector3(0f, -0.4f, 0f));
+            Pivot(body, nameof(ModelPart.LegFrontRight), new Vector3(0.2f, 0.85f, 0.5f), leg, dark, new Vector3(0f, -0.4f, 0f));
+            Pivot(body, nameof(ModelPart.LegBackLeft), new Vector3(-0.2f, 0.85f, -0.5f), leg, dark, new Vector3(0f, -0.4f, 0f));
+            Pivot(body, nameof(ModelPart.LegBackRight), new Vector3(0.2f, 0.85f, -0.5f), leg, dark, new Vector3(0f, -0.4f, 0f));
+            deer.AddComponent<Animator>().Controller = controller;
+            deer.AddComponent<ModelPoser>().RunSpeed = 4f;
             var walker = deer.AddComponent<DemoWalker>();
             walker.Centre = new Vector3(-6f + i * 5f, 0f, -6f + (i % 2) * 6f);
             walker.Radius = 5f + i * 1.5f;
-            walker.Speed = 1.5f + i * 0.6f;
+            walker.Speed = 1.2f + i * 0.8f;
             walker.Phase = i * 1.7f;
             walker.Ground = field;
-            walker.Head = headPart.Transform;
         }
+    }
+
+    /// <summary>A named part that turns about its own origin, with its mesh hung below or around it.</summary>
+    private static void Pivot(SceneObject owner, string name, Vector3 at, Mesh mesh, Material material, Vector3 meshOffset)
+    {
+        var pivot = new SceneObject(name) { Layer = owner.Layer };
+        pivot.Transform.SetParent(owner.Transform, false);
+        pivot.Transform.LocalPosition = at;
+        Part(pivot, mesh, material, meshOffset, Vector3.One);
     }
 
     private static SceneObject Part(SceneObject owner, Mesh mesh, Material material, Vector3 at, Vector3 scale, Quaternion? rotation = null)

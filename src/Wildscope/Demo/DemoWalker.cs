@@ -3,7 +3,7 @@ using Wildscope.Engine;
 
 namespace Wildscope.Demo;
 
-/// <summary>Walks its object round a circle over the ground, bobbing its head part.</summary>
+/// <summary>Walks its object round a circle over the ground, telling its animator how fast it goes.</summary>
 public sealed class DemoWalker : Component
 {
     public Vector3 Centre;
@@ -11,11 +11,15 @@ public sealed class DemoWalker : Component
     public float Speed = 2f;
     public float Phase;
     public HeightFieldData? Ground;
-    public Transform? Head;
 
     private float angle;
+    private Animator? animator;
 
-    protected override void OnStart() => angle = Phase;
+    protected override void OnStart()
+    {
+        angle = Phase;
+        animator = GetComponent<Animator>();
+    }
 
     protected override void OnUpdate()
     {
@@ -26,6 +30,6 @@ public sealed class DemoWalker : Component
         Transform.Position = p;
         // Heading along the circle's tangent.
         Transform.Rotation = Angles.LookRotation(new Vector3(MathF.Cos(angle), 0f, -MathF.Sin(angle)));
-        if (Head != null) Head.LocalPosition = new Vector3(0f, 1.25f + 0.05f * MathF.Sin(GameTime.Time * 8f), 0.75f);
+        animator?.SetFloat(ModelPoser.SpeedParameter, Speed);
     }
 }

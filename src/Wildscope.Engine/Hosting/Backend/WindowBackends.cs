@@ -1,18 +1,23 @@
 namespace Wildscope.Engine;
 
 /// <summary>The window's input source and interface drawing, attached while a window is open.</summary>
-internal static class WindowBackends
+internal sealed class WindowBackends : IDisposable
 {
-    public static void Attach()
+    private readonly InterfaceRenderer interfaceRenderer;
+
+    /// <param name="input">Where input comes from: the window's devices, or a script.</param>
+    public WindowBackends(string? fontPath, IInputSource input)
     {
+        interfaceRenderer = new InterfaceRenderer(fontPath);
+        Input.Source = input;
     }
 
-    public static void DrawInterface()
-    {
-        FrameLoop.RunInterfaceCalls();
-    }
+    /// <summary>Draws every canvas, then the immediate-mode labels.</summary>
+    public void DrawInterface() => interfaceRenderer.Draw();
 
-    public static void Detach()
+    public void Dispose()
     {
+        Input.Source = null;
+        interfaceRenderer.Dispose();
     }
 }

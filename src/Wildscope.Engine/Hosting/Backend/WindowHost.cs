@@ -10,13 +10,16 @@ namespace Wildscope.Engine;
 public sealed class WindowHost : IDisposable
 {
     private readonly DrawList items = new();
+    private readonly WindowBackends backends;
     private RaylibRenderer? renderer;
     private RenderSurface? surface;
     private bool open;
     private int appliedFrameRate = int.MinValue;
     private string? screenshotRequest;
 
-    public WindowHost(string title = "Wildscope", int width = 1280, int height = 720)
+    /// <param name="fontPath">The interface's TTF font; null or missing falls back to Raylib's own.</param>
+    /// <param name="input">Input in place of the window's devices (an input script); null for the devices.</param>
+    public WindowHost(string? fontPath, IInputSource? input = null, string title = "Wildscope", int width = 1280, int height = 720)
     {
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
@@ -30,7 +33,7 @@ public sealed class WindowHost : IDisposable
         Screen.WindowWidth = width;
         Screen.WindowHeight = height;
         AudioSystem.Instance.Attach(new RaylibAudioDevice());
-        WindowBackends.Attach();
+        backends = new WindowBackends(fontPath, input ?? new RaylibInputSource());
     }
 
     /// <summary>Folder F12 screenshots go to.</summary>
@@ -73,7 +76,7 @@ public sealed class WindowHost : IDisposable
         RL.Raylib.ClearBackground(RL.Color.Black);
         DrawScene();
         surface.DrawToScreen(0, 0, Screen.WindowWidth, Screen.WindowHeight);
-        WindowBackends.DrawInterface();
+        backends.DrawInterface();
         RL.Raylib.EndDrawing();
         if (screenshotRequest != null) SaveScreenshot(screenshotRequest);
     }
@@ -130,7 +133,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!open) return;
         open = false;
-        WindowBackends.Detach();
+        backends.Dispose();
         AudioSystem.Instance.Attach(null);
         renderer?.Dispose();
         surface?.Dispose();

@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Wildscope.Engine;
+
+/// <summary>
+/// Plays an <see cref="InputScript"/> through a <see cref="ScriptedInput"/>, one step after another, before
+/// each frame. Quits with 0 when the script is done and with 4 when a step cannot be done.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public const int FailureExitCode = 4;
+
+    private readonly InputScript script;
+    private readonly ScriptedInput input;
+    private readonly Action<string>? screenshot;
+    private int next;
+    private double waitUntil = double.NegativeInfinity;
+    private int waitFrames;
+
+    /// <param name="screenshot">Saves the frame to a path; null where there is no window.</param>
+    public ScriptRunner(InputScript script, ScriptedInput input, Action<string>? screenshot)
+    {
+        this.script = script;
+        this.input = input;
+        this.screenshot = screenshot;
+    }
+
+    public bool Finished => next >= script.Steps.Count;
+
+    /// <summary>Runs the steps that are due; call once before each frame.</summary>
+    public void BeforeFrame()
+    {
+        if (FrameLoop.QuitRequested) return;
+        if (waitFrames > 0)
+        {
+            waitFrames--;
+            return;
+        }
+        if (GameTime.UnscaledTimeAsDouble < waitUntil) return;
+        while (next < script.Steps.Count)
+        {
+            ScriptStep step = script.Steps[next++];
+            if (!Run(step, out string error))
+            {
+                DebugLog.LogError($"{script.Source}:{step.Line}: {error}");
+                FrameLoop.Quit(FailureExitCode);
+                return;
+            }
+            if (step.Action == ScriptAction.WaitSeconds)
+            {
+                waitUntil = GameTime.UnscaledTimeAsDouble + step.A;
+                return;
+            }
+            if (step.Action == ScriptAction.WaitFrames)
+            {
+                waitFrames = (int)step.A - 1;
+                if (waitFrames >= 0) return;
+                waitFrames = 0;
+            }
+        }
+        DebugLog.Log($"{script.Source}: done");
+        FrameLoop.Quit(0);
+    }
+
+    private bool Run(ScriptStep step, out string error)
+    {
+        error = "";
+        switch (step.Action)
+        {
+            case ScriptAction.WaitSeconds:
+            case ScriptAction.WaitFrames:
+                return true;
+            case ScriptAction.Click:
+                return input.ClickWidget(step.Text, out error);
+            case ScriptAction.Press:
+            case ScriptAction.Hold:
+            case ScriptAction.Release:
+                return Key(step, out error);
+            case ScriptAction.Look:
+                Turn(step.A, step.B);
+                return true;
+            case ScriptAction.LookAt:
+                SceneObject? target = SceneObject.Find(step.Text);
+                if (target == null)
+                {
+                    error = $"no active object named '{step.Text}' to look at";
+                    return false;
+                }
+                TurnToward(target.Transform.Position);
+                return true;
+            case ScriptAction.Screenshot:
+                if (screenshot == null) DebugLog.Log($"{script.Source}:{step.Line}: no window, so no screenshot of '{step.Text}'");
+                else screenshot(step.Text);
+                return true;
+            case ScriptAction.Log:
+                DebugLog.Log(step.Text);
+                return true;
+            default:
+                error = $"cannot run {step.Action}";
+                return false;
+        }
+    }
+
+    private bool Key(ScriptStep step, out string error)
+    {
+        error = "";
+        int mouse = step.Text.ToLowerInvariant() switch
+        {
+            "mouseleft" => 0,
+            "mouseright" => 1,
+            "mousemiddle" => 2,
+            _ => -1,
+        };
+        if (mouse >= 0)
+        {
+            switch (step.Action)
+            {
+                case ScriptAction.Press: input.PressMouse(mouse); break;
+                case ScriptAction.Hold: input.HoldMouse(mouse); break;
+                default: input.ReleaseMouse(mouse); break;
+            }
+            return true;
+        }
+        if (!Enum.TryParse(step.Text, ignoreCase: true, out KeyCode key) || !Enum.IsDefined(key) || int.TryParse(step.Text, out _))
+        {
+            error = $"unknown key '{step.Text}'";
+            return false;
+        }
+        switch (step.Action)
+        {
+            case ScriptAction.Press: input.Press(key); break;
+            case ScriptAction.Hold: input.Hold(key); break;
+            default: input.Release(key); break;
+        }
+        return true;
+    }
+
+    private static void Turn(float yaw, float pitch)
+    {
+        if (LookControl.Current is { } look)
+        {
+            look.TurnBy(yaw, pitch);
+            return;
+        }
+        if (Camera.Main is not { } cam) return;
+        Vector3 e = cam.Transform.EulerAngles;
+        cam.Transform.EulerAngles = new Vector3(e.X - pitch, e.Y + yaw, 0f);
+    }
+
+    private static void TurnToward(Vector3 point)
+    {
+        if (LookControl.Current is { } look) look.TurnToward(point);
+        else Camera.Main?.Transform.LookAt(point);
+    }
+}
