@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|preview DIR]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -11,10 +11,12 @@ public static class Program
             case "core":
                 CoreFrameBench.Run();
                 return 0;
+            case "window":
+                return WindowFrameBench.Run();
             case "preview":
                 return RenderPreview.Run(args.Length > 1 ? args[1] : "out/preview");
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, preview [DIR]");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR]");
                 return 2;
         }
     }
