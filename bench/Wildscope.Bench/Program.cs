@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|rain|storm]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -15,8 +15,11 @@ public static class Program
                 return WindowFrameBench.Run();
             case "preview":
                 return RenderPreview.Run(args.Length > 1 ? args[1] : "out/preview");
+            case "rain":
+            case "storm":
+                return RainFrameBench.Run(storm: which == "storm");
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR]");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], rain, storm");
                 return 2;
         }
     }

@@ -30,6 +30,12 @@ public sealed class Material(string name, Shading shading = Shading.Lit)
     /// <summary>Blended with what is behind it using the colour's alpha, drawn after opaque surfaces.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>Added onto what is behind it, scaled by the colour's alpha (flashes, sparks); drawn with the transparent surfaces.</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>Drawn after opaque surfaces, sorted far to near, without writing depth.</summary>
+    public bool Blended => Transparent || Additive;
+
     /// <summary>Both sides drawn (leaves, cards); the back side is lit as if facing the viewer.</summary>
     public bool DoubleSided { get; set; }
 

@@ -11,7 +11,9 @@ namespace Wildscope.Engine;
 /// mirrors Z into Raylib's right-handed space; the mirror leaves on-screen winding unchanged, so the
 /// backend reverses each triangle on upload to meet OpenGL's counter-clockwise front faces.
 /// Edit the arrays in place and call <see cref="MarkChanged"/>, or swap them with <see cref="SetData"/>;
-/// both bump <see cref="Version"/> so the backend uploads the mesh again.
+/// both bump <see cref="Version"/> so the backend uploads the mesh again. A mesh rewritten every frame
+/// (particles, trails) keeps its arrays and indices and calls <see cref="UpdateVertices"/> instead: the
+/// backend then rewrites the vertex buffers it already has.
 /// </remarks>
 public sealed class Mesh
 {
@@ -26,6 +28,8 @@ public sealed class Mesh
         Colors = colors;
         Validate();
         Bounds = Bounds.FromPoints(positions);
+        DrawnTriangleCount = TriangleCount;
+        UpdatedVertexCount = VertexCount;
     }
 
     public string Name { get; }
@@ -43,6 +47,15 @@ public sealed class Mesh
 
     /// <summary>Grows on every change so GPU copies know when to refresh.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Grows on every <see cref="UpdateVertices"/>: the vertex data changed, the indices did not.</summary>
+    public int VertexVersion { get; private set; }
+
+    /// <summary>Leading vertices rewritten by the last <see cref="UpdateVertices"/> (all after a full change).</summary>
+    public int UpdatedVertexCount { get; private set; }
+
+    /// <summary>Triangles drawn, from the start of <see cref="Indices"/>; all unless <see cref="UpdateVertices"/> set fewer.</summary>
+    public int DrawnTriangleCount { get; private set; }
 
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
@@ -62,7 +75,27 @@ public sealed class Mesh
     {
         Validate();
         Bounds = Bounds.FromPoints(Positions);
+        DrawnTriangleCount = TriangleCount;
+        UpdatedVertexCount = VertexCount;
         Version++;
+    }
+
+    /// <summary>
+    /// Call after rewriting the first <paramref name="vertexCount"/> vertices in place (positions, normals, uvs,
+    /// colours; indices untouched). Only the first <paramref name="triangleCount"/> triangles are drawn, and
+    /// they must use only those vertices. Nothing is checked again and nothing allocates; the bounds cover the
+    /// rewritten vertices.
+    /// </summary>
+    public void UpdateVertices(int vertexCount, int triangleCount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(vertexCount);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(vertexCount, VertexCount);
+        ArgumentOutOfRangeException.ThrowIfNegative(triangleCount);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(triangleCount, TriangleCount);
+        UpdatedVertexCount = vertexCount;
+        DrawnTriangleCount = triangleCount;
+        Bounds = Bounds.FromPoints(Positions.AsSpan(0, vertexCount));
+        VertexVersion++;
     }
 
     private void Validate()

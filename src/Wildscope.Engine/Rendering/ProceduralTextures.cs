@@ -70,6 +70,20 @@ public static class ProceduralTextures
         });
     }
 
+    /// <summary>A white dot fading to clear at its rim (particles); clamped and bilinear, so its edge stays clear.</summary>
+    public static Texture SoftDot(int size = 32)
+    {
+        var texture = new Texture("Soft dot", size, size) { Filter = TextureFilter.Bilinear, Wrap = TextureWrap.Clamp };
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+            var falloff = MathF.Max(0f, 1f - (dx * dx + dy * dy));
+            texture.SetPixel(x, y, Color.White.WithAlpha(falloff * falloff));
+        }
+        return texture;
+    }
+
     private static Texture Make(string name, int size, Func<float, float, Color> shade)
     {
         var texture = new Texture(name, size, size);

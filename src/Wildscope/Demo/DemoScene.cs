@@ -5,7 +5,7 @@ namespace Wildscope.Demo;
 
 /// <summary>
 /// A living sample of what the engine draws, outside the build list ("--scene demo"): terrain, trees,
-/// rocks, a few walking animals, sky and fog.
+/// rocks, a few walking animals, sky and fog, light rain round the camera and a rifle firing now and then.
 /// </summary>
 public static class DemoScene
 {
@@ -33,7 +33,35 @@ public static class DemoScene
         Camera cam = camera.AddComponent<Camera>();
         cam.Far = 500f;
 
+        ParticleEmitter rain = ParticlePresets.Rain(new SceneObject("Rain"), camera.Transform);
+        rain.MaxParticles = 2000;
+        Vector3 rest = camera.Transform.TransformPoint(new Vector3(0.9f, 0f, 3.2f));
+        rest.Y = field.SampleHeight(rest.X, rest.Z);
+        Rifle(rest, camera.Transform.EulerAngles.Y - 65f);
+
         DemoHud.Build();
+    }
+
+    /// <summary>A rifle lying on a shooting rest that stands on the ground at <paramref name="ground"/>.</summary>
+    private static void Rifle(Vector3 ground, float yaw)
+    {
+        var steel = new Material("Gun steel") { Color = new Color(0.12f, 0.12f, 0.13f) };
+        var walnut = new Material("Walnut") { Color = new Color(0.36f, 0.2f, 0.1f) };
+        var stand = new SceneObject("Rest");
+        stand.Transform.Position = ground;
+        stand.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        Part(stand, MeshBuilder.Box(new Vector3(0.12f, 1.1f, 0.12f)), walnut, new Vector3(0f, 0.55f, 0.25f), Vector3.One);
+
+        var rifle = new SceneObject("Rifle");
+        rifle.Transform.Position = ground + new Vector3(0f, 1.15f, 0f);
+        rifle.Transform.EulerAngles = new Vector3(-3f, yaw, 0f);
+        Part(rifle, MeshBuilder.Cylinder(0.018f, 0.8f, 10), steel, new Vector3(0f, 0f, 0.4f), Vector3.One, Angles.FromEuler(90f, 0f, 0f));
+        Part(rifle, MeshBuilder.Cylinder(0.028f, 0.3f, 10), steel, new Vector3(0f, 0.07f, 0.05f), Vector3.One, Angles.FromEuler(90f, 0f, 0f));
+        Part(rifle, MeshBuilder.Box(new Vector3(0.06f, 0.09f, 0.75f)), walnut, new Vector3(0f, -0.04f, -0.15f), Vector3.One);
+        var muzzle = new SceneObject("Muzzle");
+        muzzle.Transform.SetParent(rifle.Transform, false);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.82f);
+        rifle.AddComponent<DemoShooter>().Flash = ParticlePresets.MuzzleFlash(muzzle);
     }
 
     private static Light? sun;

@@ -43,6 +43,39 @@ public class MeshTests
     }
 
     [Fact]
+    public void Updating_vertices_in_place_limits_the_draw_and_bounds_to_them()
+    {
+        var mesh = MeshBuilder.Box(Vector3.One);
+        int version = mesh.Version;
+        for (var v = 0; v < 4; v++) mesh.Positions[v] = new Vector3(10f + v, 0f, 0f);
+        mesh.Positions[4] = new Vector3(-50f, 0f, 0f);
+        mesh.UpdateVertices(4, 2);
+        Assert.Equal(version, mesh.Version);
+        Assert.Equal(1, mesh.VertexVersion);
+        Assert.Equal(4, mesh.UpdatedVertexCount);
+        Assert.Equal(2, mesh.DrawnTriangleCount);
+        Assert.Equal(new Vector3(10f, 0f, 0f), mesh.Bounds.Min);
+        Assert.Equal(new Vector3(13f, 0f, 0f), mesh.Bounds.Max);
+        mesh.MarkChanged();
+        Assert.Equal(mesh.TriangleCount, mesh.DrawnTriangleCount);
+        Assert.Equal(mesh.VertexCount, mesh.UpdatedVertexCount);
+        Assert.Equal(-50f, mesh.Bounds.Min.X);
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(25, 0)]
+    [InlineData(4, -1)]
+    [InlineData(4, 13)]
+    public void Updating_vertices_refuses_counts_outside_the_mesh(int vertices, int triangles)
+    {
+        var mesh = MeshBuilder.Box(Vector3.One);
+        Assert.Equal((24, 12), (mesh.VertexCount, mesh.TriangleCount));
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.UpdateVertices(vertices, triangles));
+        Assert.Equal(0, mesh.VertexVersion);
+    }
+
+    [Fact]
     public void Bounds_transform_follows_rotation_and_translation()
     {
         var bounds = new Bounds(new Vector3(-1f, -2f, -3f), new Vector3(1f, 2f, 3f));

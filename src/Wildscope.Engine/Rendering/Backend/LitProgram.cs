@@ -6,7 +6,7 @@ namespace Wildscope.Engine;
 /// <summary>The lit/unlit surface shader with its uniform locations resolved once.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    private readonly int _baseColor, _emission, _unlit, _opaque, _uvTransform;
+    private readonly int _baseColor, _emission, _unlit, _opaque, _additive, _uvTransform;
     private readonly int _lightCount, _lightDirection, _lightColor;
     private readonly int _ambientSky, _ambientEquator, _ambientGround;
     private readonly int _cameraPosition, _fogColor, _fogParams;
@@ -24,6 +24,7 @@ internal sealed unsafe class LitProgram : IDisposable
         _emission = Location("emission");
         _unlit = Location("unlit");
         _opaque = Location("opaque");
+        _additive = Location("additive");
         _uvTransform = Location("uvTransform");
         _lightCount = Location("lightCount");
         _lightDirection = Location("lightDirection");
@@ -75,7 +76,8 @@ internal sealed unsafe class LitProgram : IDisposable
         RL.Raylib.SetShaderValue(shader, _baseColor, new Vector4(c.R, c.G, c.B, c.A), RL.ShaderUniformDataType.Vec4);
         SetVec3(_emission, RaylibSpace.Rgb(material.Emission));
         RL.Raylib.SetShaderValue(shader, _unlit, material.Shading == Shading.Unlit ? 1 : 0, RL.ShaderUniformDataType.Int);
-        RL.Raylib.SetShaderValue(shader, _opaque, material.Transparent ? 0f : 1f, RL.ShaderUniformDataType.Float);
+        RL.Raylib.SetShaderValue(shader, _opaque, material.Blended ? 0f : 1f, RL.ShaderUniformDataType.Float);
+        RL.Raylib.SetShaderValue(shader, _additive, material.Additive ? 1 : 0, RL.ShaderUniformDataType.Int);
         var scale = material.TextureScale;
         var offset = material.TextureOffset;
         RL.Raylib.SetShaderValue(shader, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), RL.ShaderUniformDataType.Vec4);

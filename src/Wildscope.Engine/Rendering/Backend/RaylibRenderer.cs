@@ -12,7 +12,7 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
@@ -162,7 +162,7 @@ public sealed class RaylibRenderer : IDisposable
                 _stats.Culled++;
                 continue;
             }
-            if (item.Material.Transparent)
+            if (item.Material.Blended)
             {
                 EnsureSortCapacity(transparent + 1);
                 _sortKeys[transparent] = -Vector3.DistanceSquared(bounds.Center, camera.Position);
@@ -174,12 +174,25 @@ public sealed class RaylibRenderer : IDisposable
         if (transparent == 0) return;
 
         Array.Sort(_sortKeys, _sortOrder, 0, transparent);
-        RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
+        var additive = false;
+        SetBlend(additive);
         RL.Rlgl.DisableDepthMask();
-        for (var k = 0; k < transparent; k++) Draw(items[_sortOrder[k]]);
+        for (var k = 0; k < transparent; k++)
+        {
+            ref readonly var item = ref items[_sortOrder[k]];
+            if (item.Material.Additive != additive) SetBlend(additive = item.Material.Additive);
+            Draw(item);
+        }
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+    }
+
+    /// <summary>Alpha blending, or adding (scaled by alpha); the target's alpha is kept opaque either way.</summary>
+    private static void SetBlend(bool additive)
+    {
+        if (additive) RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        else RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
     }
 
     private void Draw(in DrawItem item)
@@ -201,7 +214,7 @@ public sealed class RaylibRenderer : IDisposable
         RL.Raylib.DrawMesh(gpu.Handle, target, RaylibSpace.ModelMatrix(item.World));
         if (material.DoubleSided) RL.Rlgl.EnableBackfaceCulling();
         _stats.DrawCalls++;
-        _stats.Triangles += item.Mesh.TriangleCount;
+        _stats.Triangles += item.Mesh.DrawnTriangleCount;
     }
 
     private void SetSky(Material sky) => _sky.Set(sky, _viewEnvironment!.Fog, _viewFarFog, _viewEye);
@@ -210,15 +223,22 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
-            gpu = new GpuMesh(MeshUploader.Upload(mesh), mesh.Version);
+            gpu = new GpuMesh(MeshUploader.Upload(mesh), mesh.Version, mesh.VertexVersion);
             _meshes.Add(mesh, gpu);
         }
-        else if (gpu.Version != mesh.Version)
+        else if (gpu.Version != mesh.Version || (gpu.VertexVersion != mesh.VertexVersion && !MeshUploader.CanUpdateInPlace(mesh, gpu.Handle)))
         {
             RL.Raylib.UnloadMesh(gpu.Handle);
             gpu.Handle = MeshUploader.Upload(mesh);
             gpu.Version = mesh.Version;
+            gpu.VertexVersion = mesh.VertexVersion;
         }
+        else if (gpu.VertexVersion != mesh.VertexVersion)
+        {
+            MeshUploader.UpdateVertices(mesh, ref gpu.Handle);
+            gpu.VertexVersion = mesh.VertexVersion;
+        }
+        MeshUploader.LimitDraw(mesh, ref gpu.Handle);
         gpu.LastUsedFrame = _frame;
         return gpu;
     }

@@ -38,6 +38,7 @@ internal static class ShaderSources
         uniform vec3 emission;
         uniform int unlit;
         uniform float opaque;
+        uniform int additive;
         uniform int lightCount;
         uniform vec3 lightDirection[4];
         uniform vec3 lightColor[4];
@@ -75,7 +76,8 @@ internal static class ShaderSources
                 color *= light;
             }
             color += emission;
-            color = mix(color, fogColor, fogAmount(length(fragPosition - cameraPosition)));
+            // Fog hides an added surface by fading it out, not by adding the fog colour.
+            color = mix(color, additive == 1 ? vec3(0.0) : fogColor, fogAmount(length(fragPosition - cameraPosition)));
             finalColor = vec4(color, mix(albedo.a, 1.0, opaque));
         }
         """;

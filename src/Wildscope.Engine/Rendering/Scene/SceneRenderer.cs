@@ -9,6 +9,7 @@ namespace Wildscope.Engine;
 public sealed class SceneRenderer : EngineSystem
 {
     private static readonly List<MeshRenderer> Renderers = new();
+    private static readonly List<ViewFacingRenderer> ViewFacing = new();
     private static readonly List<Camera> CameraList = new();
     private static readonly List<Light> LightList = new();
     private static readonly RenderEnvironment SharedEnvironment = new();
@@ -60,6 +61,24 @@ public sealed class SceneRenderer : EngineSystem
         r.seen = false;
     }
 
+    internal static void Add(ViewFacingRenderer r)
+    {
+        if (r.registrySlot >= 0) return;
+        r.registrySlot = ViewFacing.Count;
+        ViewFacing.Add(r);
+    }
+
+    internal static void Remove(ViewFacingRenderer r)
+    {
+        int slot = r.registrySlot;
+        if (slot < 0) return;
+        int last = ViewFacing.Count - 1;
+        ViewFacing[slot] = ViewFacing[last];
+        ViewFacing[slot].registrySlot = slot;
+        ViewFacing.RemoveAt(last);
+        r.registrySlot = -1;
+    }
+
     internal static void Add(Camera c)
     {
         if (!CameraList.Contains(c)) CameraList.Add(c);
@@ -90,7 +109,8 @@ public sealed class SceneRenderer : EngineSystem
     }
 
     /// <summary>Fills <paramref name="items"/> with what <paramref name="camera"/> draws: its layers, within
-    /// each layer's cull distance or the far plane.</summary>
+    /// each layer's cull distance or the far plane. View-facing renderers (particles, trails) are built to
+    /// face this camera, so draw the list before collecting for another camera.</summary>
     public static void Collect(Camera camera, DrawList items)
     {
         items.Clear();
@@ -101,15 +121,28 @@ public sealed class SceneRenderer : EngineSystem
             if (!Draws(camera, r, eye)) continue;
             items.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
         }
+        Quaternion view = camera.Transform.Rotation;
+        for (int i = 0; i < ViewFacing.Count; i++)
+        {
+            ViewFacingRenderer r = ViewFacing[i];
+            if (r.Material == null || !r.TryGetBounds(out Bounds bounds)) continue;
+            if (!InReach(camera, r.SceneObject.Layer, bounds.Center, bounds.Extents.Length(), eye)) continue;
+            if (r.BuildView(eye, view) is { } mesh) items.Add(mesh, r.Material, Matrix4x4.Identity);
+        }
     }
 
     private static bool Draws(Camera camera, MeshRenderer r, Vector3 eye)
     {
         if (r.Mesh == null || r.Material == null) return false;
-        int layer = r.SceneObject.Layer;
+        (Vector3 center, float radius) = r.WorldSphere;
+        return InReach(camera, r.SceneObject.Layer, center, radius, eye);
+    }
+
+    /// <summary>On one of the camera's layers and within that layer's cull distance (or the far plane).</summary>
+    private static bool InReach(Camera camera, int layer, Vector3 center, float radius, Vector3 eye)
+    {
         if ((camera.CullingMask & (1 << layer)) == 0) return false;
         float limit = camera.LayerCullDistances is { Length: > 0 } d && layer < d.Length && d[layer] > 0f ? d[layer] : camera.Far;
-        (Vector3 center, float radius) = r.WorldSphere;
         return Vector3.Distance(center, eye) - radius <= limit;
     }
 
@@ -164,6 +197,8 @@ public sealed class SceneRenderer : EngineSystem
     {
         foreach (MeshRenderer r in Renderers) r.registrySlot = -1;
         Renderers.Clear();
+        foreach (ViewFacingRenderer r in ViewFacing) r.registrySlot = -1;
+        ViewFacing.Clear();
         CameraList.Clear();
         LightList.Clear();
     }

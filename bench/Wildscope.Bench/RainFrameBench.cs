@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Bench;
+
+/// <summary>
+/// Whole windowed frames (simulate, collect, upload in place, draw) of a meadow with rain round the camera
+/// and a tracer circling it, at the highest quality. Reports the drops alive and the bytes allocated and
+/// milliseconds taken per steady-state frame. Run under Xvfb on machines without a display.
+/// </summary>
+public static class RainFrameBench
+{
+    public static int Run(bool storm, int warmup = 120, int frames = 600)
+    {
+        FrameLoop.Reset();
+        QualitySettings.Level = QualitySettings.Names.Length - 1;
+        GameTime.TargetFrameRate = -1;
+        ParticleEmitter? rain = null;
+        Scenes.AddExtra(new SceneDefinition("rain bench", () =>
+        {
+            RenderSettings.Sky = SkyMaterials.Create(storm ? SkyPreset.Rain : SkyPreset.Day);
+            var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
+            ground.Mesh = MeshBuilder.Plane(new Vector2(400f, 400f), 8);
+            ground.Material = new Material("Grass") { Texture = ProceduralTextures.Grass(), TextureScale = new Vector2(80f, 80f) };
+            var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera.Transform.Position = new Vector3(0f, 1.7f, 0f);
+            camera.AddComponent<Camera>();
+            var weather = new SceneObject("Rain");
+            rain = storm ? ParticlePresets.StormRain(weather, camera.Transform) : ParticlePresets.Rain(weather, camera.Transform);
+            var tracer = new SceneObject("Tracer");
+            tracer.AddComponent<TrailRenderer>().Material = new Material("Tracer", Shading.Unlit) { Additive = true };
+            tracer.AddComponent<Circler>();
+        }));
+
+        using var window = new WindowHost("Wildscope rain bench");
+        if (!Scenes.LoadNow("rain bench")) return 1;
+        int frame = 0;
+        long bytes = 0;
+        long started = 0;
+        window.BeforeFrame += () =>
+        {
+            if (++frame != warmup + 1) return;
+            bytes = GC.GetAllocatedBytesForCurrentThread();
+            started = Stopwatch.GetTimestamp();
+        };
+        window.Run(warmup + frames);
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
+        double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds / frames;
+        Console.WriteLine($"{(storm ? "storm rain" : "rain")} frame (windowed, {frames} frames after {warmup})");
+        Console.WriteLine($"  drops alive: {rain?.ParticleCount}, {ms:F2} ms/frame, {perFrame:F1} B/frame");
+        FrameLoop.Reset();
+        return 0;
+    }
+
+    /// <summary>Swings its object round a circle in front of the camera.</summary>
+    private sealed class Circler : Component
+    {
+        protected override void OnUpdate()
+        {
+            float a = GameTime.Time * 2f;
+            Transform.Position = new Vector3(MathF.Sin(a) * 4f, 2f + MathF.Cos(a * 0.5f), 10f + MathF.Cos(a) * 3f);
+        }
+    }
+}
