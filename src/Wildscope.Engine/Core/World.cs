@@ -22,7 +22,11 @@ internal static class World
 
     public static void Reset()
     {
-        foreach (SceneObject o in Objects) o.destroyed = true;
+        foreach (SceneObject o in Objects)
+        {
+            o.destroyed = true;
+            foreach (Component c in o.components) c.destroyed = true;
+        }
         Objects.Clear();
         Updaters.Clear();
         LateUpdaters.Clear();

@@ -196,4 +196,13 @@ public class LifeCycleTests : EngineTest
         o.CallOnAll("");
         Assert.Equal(new[] { "a:create", "a:enable", "b:create", "b:enable", "a:ping", "b:ping" }, Journal);
     }
+
+    [Fact]
+    public void After_a_reset_old_objects_and_their_components_read_as_absent()
+    {
+        Probe p = MakeProbe("p");
+        FrameLoop.Reset();
+        Assert.True(p.SceneObject == null);
+        Assert.True(p == null);
+    }
 }
