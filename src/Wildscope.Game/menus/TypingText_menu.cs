@@ -53,12 +53,9 @@ public sealed class TypingText_menu : Component
         CharText = Array.Empty<char>();
         Complete_Text = "";
         if (DlgBar_Text != null) DlgBar_Text.Content = "";
-        int mode = CurrentMode;
+        int mode = ModeManager.Curr_Mode;
         ShowDlgBar(mode >= 0 && mode < Objective_str.Length ? Objective_str[mode] ?? "" : "");
     }
-
-    // Reads the chosen mode once the mode selection lands in the tree.
-    private static int CurrentMode => 0;
 
     private IEnumerator Typing()
     {
