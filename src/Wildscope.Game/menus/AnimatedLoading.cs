@@ -24,6 +24,9 @@ public sealed class AnimatedLoading : Component
     public VoidDelegate? _voidDelegate;
     public bool delegate_equip;
 
+    /// <summary>Seconds a run holds its bar at 0 when it starts without a loaded interstitial.</summary>
+    public const float InterstitialWaitSeconds = 2f;
+
     /// <summary>Starts a run that ends by calling <paramref name="_methodName"/> on every component of <paramref name="_nextPanel"/>.</summary>
     public void Initilize(SceneObject? _nextPanel, string _methodName, bool hideBannerOnComplete, bool _loadScene)
     {
@@ -58,9 +61,19 @@ public sealed class AnimatedLoading : Component
         callOneTime_adimage = false;
         _totalWaitTime = WaitTime;
         SceneObject.SetActive(true);
+        AdmobAdsManager.InterstitialShowd = false;
 
+        AdmobAdsManager? ads = AdmobAdsManager.Instance;
+        if (ads != null && ads.interstitial?.State == AdLoadState.Loaded)
+        {
+            DebugLog.Log("Ready------------------------");
+            start = true;
+            return;
+        }
+        // No interstitial at hand: ask for one and hold the bar at 0 while it loads.
         DebugLog.Log("Not Ready------------------------");
-        Invoke(nameof(AfterTime), 2f);
+        if (ads != null) ads.LoadInterstitial();
+        Invoke(nameof(AfterTime), InterstitialWaitSeconds);
     }
 
     protected override void OnUpdate()
@@ -71,12 +84,31 @@ public sealed class AnimatedLoading : Component
             float f = _waitTime / _totalWaitTime;
             if (slider != null) slider.Value = f;
             if (percentageText != null) percentageText.Content = PercentTexts.Padded2(f * 100f);
+            if (f > 0.1f && !callOneTime_adimage) ShowAdsOnce();
+            if (f > 0.9f && !callOneTime && !AdmobAdsManager.InterstitialShowd)
+            {
+                callOneTime = true;
+                AdmobAdsManager? ads = AdmobAdsManager.Instance;
+                if (ads != null) ads.ShowInterstitial();
+            }
         }
         else if (_waitTime > _totalWaitTime)
         {
             Complete();
         }
         _waitTime += GameTime.DeltaTime;
+    }
+
+    private void ShowAdsOnce()
+    {
+        AdmobAdsManager? ads = AdmobAdsManager.Instance;
+        if (ads != null)
+        {
+            ads.ShowInterstitial();
+            ads.ShowMediumBanner(AdPosition.BottomLeft);
+            if (!ads.IsMediumBannerAdReady()) ads.LoadMediumBanner();
+        }
+        callOneTime_adimage = true;
     }
 
     private void Complete()
@@ -88,6 +120,8 @@ public sealed class AnimatedLoading : Component
             if (nextPanel != null && !nextPanel.ActiveInHierarchy) nextPanel.SetActive(true);
         }
         if (nextPanel != null) nextPanel.CallOnAll(methodName);
+        AdmobAdsManager? ads = AdmobAdsManager.Instance;
+        if (_hideBannerOnComplete && ads != null) ads.hideMediumBanner();
         if (delegate_equip)
         {
             _voidDelegate?.Invoke();

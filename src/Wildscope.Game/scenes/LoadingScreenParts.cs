@@ -29,15 +29,28 @@ public sealed class LoadingScreenParts
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         root.AddComponent<UiRect>().Stretch();
 
+        // The backdrop is a raycast target, so nothing under the loading screen takes a click.
         Image backdrop = root.AddComponent<Image>();
-        backdrop.Color = UiKit.Ink with { A = 1f };
-
+        backdrop.Source = BackdropPainter.Backdrop();
         Transform t = root.Transform;
-        UiKit.Label(t, name + "Title", "WILDSCOPE", 64f, new Vector2(0f, 170f), new Vector2(900f, 90f), color: UiKit.Accent);
-        Text tip = UiKit.Label(t, name + "Tip", "", 24f, new Vector2(0f, -150f), new Vector2(1000f, 40f));
-        Slider bar = Widgets.Slider(barName, t, new Vector2(0f, -220f), new Vector2(760f, 26f));
+        UiKit.Shade(t, name + "Shade", 0.35f).RaycastTarget = false;
+
+        Title(t, name + "Title", new Vector2(0f, 190f));
+        Image card = UiKit.Panel(t, name + "Card", new Vector2(0f, -215f), new Vector2(900f, 170f));
+        card.RaycastTarget = false;
+        Text tip = UiKit.Label(card.Transform, name + "Tip", "", 24f, new Vector2(0f, 45f), new Vector2(860f, 40f));
+        Slider bar = Widgets.Slider(barName, card.Transform, new Vector2(0f, -5f), new Vector2(780f, 24f));
         bar.Interactable = false;
-        Text readout = UiKit.Label(t, readoutName, "", 28f, new Vector2(0f, -270f), new Vector2(300f, 40f));
+        bar.HandleRect!.SceneObject.SetActive(false);
+        Text readout = UiKit.Label(card.Transform, readoutName, "", 30f, new Vector2(0f, -50f), new Vector2(300f, 44f), color: UiKit.Accent);
         return new LoadingScreenParts(root, bar, readout, tip);
+    }
+
+    /// <summary>The game's title with its line under it.</summary>
+    public static void Title(Transform parent, string name, Vector2 position)
+    {
+        Text title = UiKit.Label(parent, name, "WILDSCOPE", 96f, position, new Vector2(1000f, 120f), color: UiKit.Cream);
+        UiKit.Label(title.Transform, name + "Line", "SNIPER  HUNTING  ADVENTURE", 28f, new Vector2(0f, -72f), new Vector2(900f, 40f),
+            color: UiKit.Accent);
     }
 }
