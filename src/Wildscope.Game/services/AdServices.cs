@@ -10,7 +10,8 @@ public static class AdServices
     /// <summary>Adds the services object unless an ad manager already lives; returns the living manager.</summary>
     public static AdmobAdsManager Ensure()
     {
-        if (AdmobAdsManager.Instance is { } living) return living;
+        AdmobAdsManager? living = AdmobAdsManager.Instance;
+        if (living != null) return living;
         var services = new SceneObject(ObjectName);
         services.AddComponent<FirebaseRemoteConfigAds>();
         return services.AddComponent<AdmobAdsManager>();

@@ -12,7 +12,10 @@ public sealed class AdmobAdsManager : Component
 {
     public const string LogPrefix = "QZ >> ";
 
-    public static AdmobAdsManager? Instance { get; private set; }
+    private static AdmobAdsManager? instance;
+
+    /// <summary>The living instance (an instance whose object was torn down with the engine does not count).</summary>
+    public static AdmobAdsManager? Instance => instance != null && instance.SceneObject.IsAlive ? instance : null;
 
     /// <summary>Set whenever <see cref="ShowInterstitial"/> actually shows an ad.</summary>
     public static bool InterstitialShowd;
@@ -35,13 +38,13 @@ public sealed class AdmobAdsManager : Component
             SceneObject.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        instance = this;
         SceneObject.KeepAcrossScenes(SceneObject);
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
     }
 
     private bool Initialized => Network?.IsInitialized == true;

@@ -11,7 +11,10 @@ public sealed class FirebaseRemoteConfigAds : Component
     /// <summary>Index of the gameplay top-banner switch.</summary>
     public const int GameplayTopBanner = 0;
 
-    public static FirebaseRemoteConfigAds? Instance { get; private set; }
+    private static FirebaseRemoteConfigAds? instance;
+
+    /// <summary>The living instance (an instance whose object was torn down with the engine does not count).</summary>
+    public static FirebaseRemoteConfigAds? Instance => instance != null && instance.SceneObject.IsAlive ? instance : null;
 
     /// <summary>The switches in index order.</summary>
     public RemoteSwitch[] Switches = { new("gameplay_top_banner", true) };
@@ -23,13 +26,13 @@ public sealed class FirebaseRemoteConfigAds : Component
             SceneObject.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        instance = this;
         SceneObject.KeepAcrossScenes(SceneObject);
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
     }
 
     /// <summary>The switch's value; false for an index outside the switches or when reading fails.</summary>
