@@ -20,7 +20,7 @@ public static class BuildList
 
     public static IReadOnlyList<SceneDefinition> Scenes { get; } = new[]
     {
-        new SceneDefinition(Splash, () => { }),
+        new SceneDefinition(Splash, SplashScene.Build),
         new SceneDefinition(Menu, () => { }),
         new SceneDefinition(GunSelection, () => { }),
         new SceneDefinition(Gameplay, GameplayPlaceholderScene.Build),
