@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Game;
@@ -25,6 +24,7 @@ public static class LoadingPanel
         loading.slider = parts.Bar;
         loading.percentageText = parts.Readout;
         parts.Readout.Content = PercentTexts.Padded2(0f);
+        parts.Tip.Content = "Far shots pay off: finish the last animal from afar and follow the bullet in.";
         parts.Root.SetActive(false);
         return loading;
     }

@@ -17,6 +17,9 @@ public sealed class LoadingScreenParts
         Tip = tip;
     }
 
+    /// <summary>Height of the title above the screen's centre, the same on the splash and the loading screens.</summary>
+    public const float TitleY = 170f;
+
     public SceneObject Root { get; }
     public Slider Bar { get; }
     public Text Readout { get; }
@@ -35,14 +38,15 @@ public sealed class LoadingScreenParts
         Transform t = root.Transform;
         UiKit.Shade(t, name + "Shade", 0.35f).RaycastTarget = false;
 
-        Title(t, name + "Title", new Vector2(0f, 190f));
-        Image card = UiKit.Panel(t, name + "Card", new Vector2(0f, -215f), new Vector2(900f, 170f));
+        Title(t, name + "Title", new Vector2(0f, TitleY));
+        Image card = UiKit.Panel(t, name + "Card", new Vector2(0f, -195f), new Vector2(900f, 250f));
         card.RaycastTarget = false;
-        Text tip = UiKit.Label(card.Transform, name + "Tip", "", 24f, new Vector2(0f, 45f), new Vector2(860f, 40f));
-        Slider bar = Widgets.Slider(barName, card.Transform, new Vector2(0f, -5f), new Vector2(780f, 24f));
+        Text tip = UiKit.Label(card.Transform, name + "Tip", "", 24f, new Vector2(0f, 90f), new Vector2(860f, 40f));
+        Slider bar = Widgets.Slider(barName, card.Transform, new Vector2(0f, 45f), new Vector2(780f, 24f));
         bar.Interactable = false;
         bar.HandleRect!.SceneObject.SetActive(false);
-        Text readout = UiKit.Label(card.Transform, readoutName, "", 30f, new Vector2(0f, -50f), new Vector2(300f, 44f), color: UiKit.Accent);
+        // The splash readout sizes itself with a rich-text tag; the box leaves it room.
+        Text readout = UiKit.Label(card.Transform, readoutName, "", 56f, new Vector2(0f, -50f), new Vector2(420f, 140f), color: UiKit.Accent);
         return new LoadingScreenParts(root, bar, readout, tip);
     }
 

@@ -50,7 +50,7 @@ public static class SplashScene
         UiRect rect = Widgets.Fill(SplashName, root);
         Image picture = rect.SceneObject.AddComponent<Image>();
         picture.Source = BackdropPainter.Backdrop();
-        LoadingScreenParts.Title(rect.Transform, SplashName + "Title", new Vector2(0f, 150f));
+        LoadingScreenParts.Title(rect.Transform, SplashName + "Title", new Vector2(0f, LoadingScreenParts.TitleY));
         UiKit.Label(rect.Transform, SplashName + "Hint", "Wild country awaits, hunter.", 26f, new Vector2(0f, -300f), new Vector2(800f, 40f));
         return rect.SceneObject;
     }
