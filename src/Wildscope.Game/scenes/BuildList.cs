@@ -21,8 +21,8 @@ public static class BuildList
     public static IReadOnlyList<SceneDefinition> Scenes { get; } = new[]
     {
         new SceneDefinition(Splash, SplashScene.Build),
-        new SceneDefinition(Menu, () => { }),
-        new SceneDefinition(GunSelection, () => { }),
+        new SceneDefinition(Menu, MenuScene.Build),
+        new SceneDefinition(GunSelection, GunSelectionScene.Build),
         new SceneDefinition(Gameplay, GameplayPlaceholderScene.Build),
     };
 
