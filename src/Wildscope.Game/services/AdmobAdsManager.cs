@@ -11,6 +11,10 @@ namespace Wildscope.Game;
 public sealed class AdmobAdsManager : Component
 {
     public const string LogPrefix = "QZ >> ";
+    private const string CheckInitLine = LogPrefix + "check init";
+    private const string ShowBannerLine = LogPrefix + "show banner if";
+    private const string NoBannerLine = LogPrefix + "show banner else";
+    private const string NoInterstitialLine = LogPrefix + "return inter";
 
     private static AdmobAdsManager? instance;
 
@@ -30,6 +34,7 @@ public sealed class AdmobAdsManager : Component
     private IBannerAd? mediumBanner;
     private IRewardedAd? rewardedAd;
     private Action? rewardCallback;
+    private Action? rewardEarned;
 
     protected override void OnCreate()
     {
@@ -58,9 +63,16 @@ public sealed class AdmobAdsManager : Component
     /// <summary>Logs "check init" and tells whether the ad network is ready; if not, starts it again.</summary>
     public bool CheckInitialization()
     {
-        Log("check init");
+        DebugLog.Log(CheckInitLine);
         if (Initialized) return true;
-        Guard(() => Network?.Initialize());
+        try
+        {
+            Network?.Initialize();
+        }
+        catch (Exception e)
+        {
+            Dropped(e);
+        }
         return false;
     }
 
@@ -68,30 +80,30 @@ public sealed class AdmobAdsManager : Component
     {
         if (AdsOn && Reachable && CheckInitialization() && IsLoaded(smallBanner))
         {
-            Log("show banner if");
-            Guard(() => smallBanner!.Show(position));
+            DebugLog.Log(ShowBannerLine);
+            Show(smallBanner!, position);
             return;
         }
-        Log("show banner else");
+        DebugLog.Log(NoBannerLine);
         LoadSmallBanner();
     }
 
     public void HideSmallBanner()
     {
-        if (AdsOn && CheckInitialization() && smallBanner != null) Guard(smallBanner.Hide);
+        if (AdsOn && CheckInitialization() && smallBanner != null) Hide(smallBanner);
     }
 
     public void LoadSmallBanner()
     {
         if (!Initialized || IsLoaded(smallBanner) || !PreferenceManager.GetAdsStatus() || !AdsOn || !Reachable) return;
-        Guard(() => smallBanner = Network!.RequestBanner(AdFormat.SmallBanner));
+        smallBanner = RequestBanner(AdFormat.SmallBanner) ?? smallBanner;
     }
 
     public void ShowMediumBanner(AdPosition position)
     {
         if (AdsOn && Reachable && CheckInitialization() && IsLoaded(mediumBanner))
         {
-            Guard(() => mediumBanner!.Show(position));
+            Show(mediumBanner!, position);
             return;
         }
         LoadMediumBanner();
@@ -99,7 +111,7 @@ public sealed class AdmobAdsManager : Component
 
     public void hideMediumBanner()
     {
-        if (AdsOn && CheckInitialization() && mediumBanner != null) Guard(mediumBanner.Hide);
+        if (AdsOn && CheckInitialization() && mediumBanner != null) Hide(mediumBanner);
     }
 
     public bool IsMediumBannerAdReady() => IsLoaded(mediumBanner);
@@ -107,29 +119,40 @@ public sealed class AdmobAdsManager : Component
     public void LoadMediumBanner()
     {
         if (!Initialized || IsLoaded(mediumBanner) || !PreferenceManager.GetAdsStatus() || !AdsOn || !Reachable) return;
-        Guard(() => mediumBanner = Network!.RequestBanner(AdFormat.MediumBanner));
+        mediumBanner = RequestBanner(AdFormat.MediumBanner) ?? mediumBanner;
     }
 
     public void LoadInterstitial()
     {
         if (!Initialized || interstitial?.State == AdLoadState.Loaded || !PreferenceManager.GetAdsStatus())
         {
-            Log("return inter");
+            DebugLog.Log(NoInterstitialLine);
             return;
         }
         if (!AdsOn || !Reachable) return;
-        Guard(() => interstitial = Network!.RequestInterstitial());
+        try
+        {
+            interstitial = Network!.RequestInterstitial();
+        }
+        catch (Exception e)
+        {
+            Dropped(e);
+        }
     }
 
     public void ShowInterstitial()
     {
         if (!PreferenceManager.GetAdsStatus() || !Initialized || !AdsOn || !Reachable || !CheckInitialization()) return;
         if (interstitial?.State != AdLoadState.Loaded) return;
-        Guard(() =>
+        try
         {
             interstitial.Show();
             InterstitialShowd = true;
-        });
+        }
+        catch (Exception e)
+        {
+            Dropped(e);
+        }
     }
 
     public bool IsRewardedAdReady() => rewardedAd?.State == AdLoadState.Loaded;
@@ -138,7 +161,14 @@ public sealed class AdmobAdsManager : Component
     {
         if (!PreferenceManager.GetAdsStatus() || IsRewardedAdReady() || rewardedAd?.State == AdLoadState.Loading || !Reachable) return;
         if (Network == null) return;
-        Guard(() => rewardedAd = Network.RequestRewarded());
+        try
+        {
+            rewardedAd = Network.RequestRewarded();
+        }
+        catch (Exception e)
+        {
+            Dropped(e);
+        }
     }
 
     /// <summary>
@@ -149,7 +179,14 @@ public sealed class AdmobAdsManager : Component
     {
         rewardCallback = onRewarded;
         if (!PreferenceManager.GetAdsStatus() || !IsRewardedAdReady()) return;
-        Guard(() => rewardedAd!.Show(OnRewardEarned));
+        try
+        {
+            rewardedAd!.Show(rewardEarned ??= OnRewardEarned);
+        }
+        catch (Exception e)
+        {
+            Dropped(e);
+        }
     }
 
     private void OnRewardEarned()
@@ -159,17 +196,42 @@ public sealed class AdmobAdsManager : Component
         callback?.Invoke();
     }
 
-    private static void Guard(Action call)
+    private IBannerAd? RequestBanner(AdFormat format)
     {
         try
         {
-            call();
+            return Network!.RequestBanner(format);
         }
         catch (Exception e)
         {
-            Log("ad network error dropped: " + e.Message);
+            Dropped(e);
+            return null;
         }
     }
 
-    private static void Log(string message) => DebugLog.Log(LogPrefix + message);
+    private static void Show(IBannerAd banner, AdPosition position)
+    {
+        try
+        {
+            banner.Show(position);
+        }
+        catch (Exception e)
+        {
+            Dropped(e);
+        }
+    }
+
+    private static void Hide(IBannerAd banner)
+    {
+        try
+        {
+            banner.Hide();
+        }
+        catch (Exception e)
+        {
+            Dropped(e);
+        }
+    }
+
+    private static void Dropped(Exception e) => DebugLog.Log(LogPrefix + "ad network error dropped: " + e.Message);
 }
