@@ -332,7 +332,7 @@ public static class MenuScene
         Image lockShade = Widgets.Fill("Lock", b).SceneObject.AddComponent<Image>();
         lockShade.Color = new Color(0f, 0f, 0f, 0.5f);
         lockShade.CornerRadius = 14f;
-        Padlock(lockShade.Transform, new Vector2(0f, 30f));
+        Padlock(lockShade.Transform, new Vector2(46f, 74f));
 
         UiKit.Label(b, "Info", $"{spec.Kills} × {spec.Animal}\n{spec.TimeText}", 15f, new Vector2(0f, -55f), new Vector2(136f, 44f));
 

@@ -36,8 +36,8 @@ public static class MenuShowcase
         Forest();
 
         var stone = new Material("Stone") { Texture = ProceduralTextures.Rock() };
-        Solid("ShowcaseRock", MeshBuilder.Sphere(1f, 16), stone, new Vector3(2.6f, -0.35f, 9f), null).Transform.LocalScale = new Vector3(2.4f, 1.1f, 1.9f);
-        SceneObject stag = Stag(new Vector3(2.6f, 0.62f, 9f));
+        Solid("ShowcaseRock", MeshBuilder.Sphere(1f, 16), stone, new Vector3(2.3f, -0.35f, 7.5f), null).Transform.LocalScale = new Vector3(2.4f, 1.1f, 1.9f);
+        SceneObject stag = Stag(new Vector3(2.3f, 0.62f, 7.5f));
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 1.7f, 0f);
