@@ -150,7 +150,8 @@ public sealed class guns_manager : Component
     public void selected_newgun(int Guns)
     {
         g_no = Guns;
-        for (int i = 0; i < Gun_Model.Length; i++) Gun_Model[i].SetActive(false);
+        // The panel of the rifle shown before goes too, or it would stay over the new one.
+        HideAllModelsAndPanels();
         for (int i = 0; i < Gun_SelectButtons.Length; i++) Gun_SelectButtons[i].Transform.GetChild(1).SceneObject.SetActive(false);
         Gun_Model[g_no].SetActive(true);
         Gun_SelectButtons[g_no].Transform.GetChild(1).SceneObject.SetActive(true);

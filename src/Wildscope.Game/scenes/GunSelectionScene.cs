@@ -49,8 +49,8 @@ public static class GunSelectionScene
     }
 
     private static readonly Vector3 DisplayPoint = new(0f, 1.2f, 0f);
-    private static readonly Vector3 WideCamera = new(0f, 1.5f, -2.5f);
-    private static readonly Vector3 CloseCamera = new(0f, 1.32f, -1.3f);
+    private static readonly Vector3 WideCamera = new(0f, 1.45f, -2.05f);
+    private static readonly Vector3 CloseCamera = new(0f, 1.32f, -1.45f);
 
     private static readonly Color Frame = UiKit.Accent;
     private static readonly Color BarBack = new(1f, 1f, 1f, 0.12f);
@@ -107,19 +107,18 @@ public static class GunSelectionScene
         var floor = new Material("Showroom floor") { Color = new Color(0.16f, 0.14f, 0.12f), Texture = ProceduralTextures.Noise(256, 11), TextureScale = new Vector2(6f, 6f) };
         var wall = new Material("Showroom wall") { Color = new Color(0.15f, 0.2f, 0.16f), Texture = ProceduralTextures.Noise(256, 12, 16), TextureScale = new Vector2(4f, 2f) };
         var wood = new Material("Pedestal") { Color = new Color(0.3f, 0.18f, 0.1f) };
-        var brass = new Material("Brass trim") { Color = UiKit.Accent, Emission = new Color(0.35f, 0.2f, 0.04f) };
+        var brass = new Material("Brass trim") { Color = UiKit.AccentDark, Emission = new Color(0.12f, 0.07f, 0.01f) };
 
         Solid("Floor", MeshBuilder.Plane(new Vector2(20f, 20f)), floor, new Vector3(0f, 0f, 2f));
         Solid("BackWall", MeshBuilder.Box(new Vector3(14f, 6f, 0.3f)), wall, new Vector3(0f, 3f, 3.5f));
         Solid("LeftWall", MeshBuilder.Box(new Vector3(0.3f, 6f, 10f)), wall, new Vector3(-5.5f, 3f, 0f));
         Solid("RightWall", MeshBuilder.Box(new Vector3(0.3f, 6f, 10f)), wall, new Vector3(5.5f, 3f, 0f));
-        Solid("Pedestal", MeshBuilder.Cylinder(0.75f, 0.7f, 40), wood, new Vector3(0f, 0.35f, 0.15f));
-        Solid("PedestalTrim", MeshBuilder.Cylinder(0.78f, 0.05f, 40), brass, new Vector3(0f, 0.72f, 0.15f));
-        for (int i = 0; i < 5; i++)
+        Solid("Pedestal", MeshBuilder.Cylinder(0.6f, 0.86f, 40), wood, new Vector3(0f, 0.43f, 0.3f));
+        Solid("PedestalTrim", MeshBuilder.Cylinder(0.62f, 0.04f, 40), brass, new Vector3(0f, 0.8f, 0.3f));
+        for (int i = 0; i < 4; i++)
         {
-            float x = -4f + i * 2f;
-            Solid("WallRack" + i, MeshBuilder.Box(new Vector3(1.3f, 0.06f, 0.2f)), wood, new Vector3(x, 2.2f, 3.3f));
-            Solid("WallLamp" + i, MeshBuilder.Sphere(0.08f, 12), brass, new Vector3(x, 3.4f, 3.3f));
+            float x = -4.5f + i * 3f;
+            Solid("WallLamp" + i, MeshBuilder.Sphere(0.09f, 12), brass, new Vector3(x, 3.4f, 3.3f));
         }
     }
 
@@ -292,8 +291,8 @@ public static class GunSelectionScene
         UiRect group = Widgets.Rect("ShowroomControls", root, UiKit.BottomLeft, UiKit.BottomRight, Vector2.Zero, new Vector2(0f, 200f), UiKit.BottomMiddle);
         Transform g = group.Transform;
 
-        QuietButton(g, PreviousName, "<", new Vector2(-300f, 250f), new Vector2(70f, 90f), manager.PreviousModleBtn, 44f);
-        QuietButton(g, NextName, ">", new Vector2(300f, 250f), new Vector2(70f, 90f), manager.NextModleBtn, 44f);
+        QuietButton(g, PreviousName, "<", new Vector2(-250f, 250f), new Vector2(70f, 90f), manager.PreviousModleBtn, 44f);
+        QuietButton(g, NextName, ">", new Vector2(250f, 250f), new Vector2(70f, 90f), manager.NextModleBtn, 44f);
 
         manager.CashRequired = UiKit.Label(g, PriceName, "", 34f, new Vector2(0f, 30f), new Vector2(300f, 44f), color: UiKit.Accent);
 

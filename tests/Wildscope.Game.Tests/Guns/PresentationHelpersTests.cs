@@ -106,6 +106,53 @@ public class PresentationHelpersTests : IDisposable
         Assert.Equal(300f, parts.first.AnchoredPosition.X);
     }
 
+    private static Objects_Rotate TurnableModel(bool colliderOn)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -3f);
+        camera.AddComponent<Camera>();
+        var model = new SceneObject("Model");
+        CapsuleCollider handle = model.AddComponent<CapsuleCollider>();
+        handle.Direction = 0;
+        handle.Radius = 0.3f;
+        handle.Height = 1.5f;
+        handle.Enabled = colliderOn;
+        return model.AddComponent<Objects_Rotate>();
+    }
+
+    private void Drag(Vector2 from, float dx)
+    {
+        input.MoveMouse(from);
+        host.Step(1);
+        input.HoldMouse(0);
+        host.Step(1);
+        for (int i = 0; i < 5; i++)
+        {
+            input.MoveMouseBy(new Vector2(dx / 5f, 0f));
+            host.Step(1);
+        }
+        input.ReleaseMouse(0);
+        host.Step(1);
+    }
+
+    [Theory]
+    [InlineData(true, 640f, 100f, -20f)]
+    [InlineData(true, 640f, -50f, 10f)]
+    [InlineData(true, 100f, 100f, 0f)]
+    [InlineData(false, 640f, 100f, 0f)]
+    public void A_drag_that_starts_on_the_model_turns_it_about_the_downward_axis(bool colliderOn, float startX, float dx, float yaw)
+    {
+        Objects_Rotate? turn = null;
+        Start(() => turn = TurnableModel(colliderOn));
+        host.Step(1);
+
+        Drag(new Vector2(startX, 360f), dx);
+
+        Vector3 forward = turn!.Transform.Forward;
+        float degrees = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        Assert.Equal(yaw, degrees, 0.01f);
+    }
+
     private static TypingText_menu TypingLabel(params string[] descriptions)
     {
         Canvas canvas = Widgets.Canvas();
