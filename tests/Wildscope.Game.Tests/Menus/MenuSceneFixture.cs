@@ -67,6 +67,13 @@ public abstract class MenuSceneFixture : IDisposable
         host.Step(3);
     }
 
+    /// <summary>Clicks a button that slides in from the screen edge once it has arrived.</summary>
+    protected void ClickSliding(string name)
+    {
+        host.RunSeconds(0.7);
+        Click(name);
+    }
+
     /// <summary>Main menu → mode selection through the loading run.</summary>
     protected void ToModeSelection()
     {
@@ -79,7 +86,7 @@ public abstract class MenuSceneFixture : IDisposable
     protected lvl_manager ToLevelList(int mode)
     {
         Click(MenuScene.ModeCardName(mode));
-        Click(MenuScene.ModeSelectButtonName);
+        ClickSliding(MenuScene.ModeSelectButtonName);
         host.RunSeconds(LoadingRunSeconds);
         lvl_manager list = ListOf(mode);
         Assert.True(list.SceneObject.ActiveInHierarchy);
