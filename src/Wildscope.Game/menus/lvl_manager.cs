@@ -104,6 +104,7 @@ public sealed class lvl_manager : Component
         {
             for (int i = 0; i < Levels.Length; i++)
             {
+                // A locked level loses any earlier offer; the one offer goes back on below.
                 if (i > unlocked) Lock(Levels[i]);
                 else Open(Levels[i]);
             }
@@ -204,7 +205,8 @@ public sealed class lvl_manager : Component
         if (unlocked + 1 < Levels.Length) Open(Levels[unlocked + 1]);
         unlocked++;
         Preferences.SetInt(key, unlocked);
-        ShowVideoOffer(unlocked + 1);
+        // At the limit a further video opens nothing, so the last level gets no offer.
+        if (unlocked < VideoUnlockLimits[mode]) ShowVideoOffer(unlocked + 1);
     }
 
     public void Select_Env()
@@ -261,6 +263,7 @@ public sealed class lvl_manager : Component
     private void Lock(SceneObject level)
     {
         level.Transform.GetChild(1).SceneObject.SetActive(true);
+        level.Transform.GetChild(4).SceneObject.SetActive(false);
         SetInteractable(level, false);
     }
 
