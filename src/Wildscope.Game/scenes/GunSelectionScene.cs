@@ -13,6 +13,8 @@ public static class GunSelectionScene
 {
     public const string ManagerName = "GunsManager";
     public const string BackName = "BackButton";
+    public const string MoreGamesName = "MoreGamesButton";
+    public const string OtherGameName = "OtherGameButton";
     public const string CashName = "CashText";
     public const string ListName = "GunList";
     public const string ListButtonStem = "GunListButton";
@@ -183,7 +185,11 @@ public static class GunSelectionScene
         bar.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
         UiKit.Anchor(UiKit.Button(bar.Transform, BackName, "BACK", Vector2.Zero, new Vector2(140f, 54f), manager.backButton),
             UiKit.TopLeft, new Vector2(20f, -15f));
-        UiKit.Label(bar.Transform, "GunShopTitle", "GUN SHOP", 40f, Vector2.Zero, new Vector2(500f, 60f));
+        UiKit.Anchor(UiKit.Button(bar.Transform, MoreGamesName, "MORE GAMES", Vector2.Zero, new Vector2(170f, 54f), manager.OnMoreButtonClicked, fontSize: 20f),
+            UiKit.TopLeft, new Vector2(176f, -15f));
+        UiKit.Anchor(UiKit.Button(bar.Transform, OtherGameName, "PLAY DEEP TRAIL", Vector2.Zero, new Vector2(190f, 54f), manager.Trokal2_AdLink, fontSize: 20f),
+            UiKit.TopRight, new Vector2(-286f, -15f));
+        UiKit.Label(bar.Transform, "GunShopTitle", "GUN SHOP", 40f, Vector2.Zero, new Vector2(360f, 60f));
         return bar;
     }
 

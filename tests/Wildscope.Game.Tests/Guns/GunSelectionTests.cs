@@ -295,6 +295,32 @@ public class GunSelectionTests : GunShowroomFixture
     }
 
     [Fact]
+    public void The_link_buttons_open_the_configured_web_pages()
+    {
+        var opened = new List<string>();
+        Func<System.Diagnostics.ProcessStartInfo, bool> previous = ExternalLinks.Opener;
+        ExternalLinks.Opener = info =>
+        {
+            opened.Add(info.ArgumentList.Count > 0 ? info.ArgumentList[^1] : info.FileName);
+            return true;
+        };
+        try
+        {
+            OpenShowroom();
+            Click(GunSelectionScene.MoreGamesName);
+            Click(GunSelectionScene.OtherGameName);
+        }
+        finally
+        {
+            ExternalLinks.Opener = previous;
+        }
+
+        Assert.Equal(2, opened.Count);
+        Assert.Contains(GameLinks.Developer, opened[0]);
+        Assert.Contains(GameLinks.OtherGame, opened[1]);
+    }
+
+    [Fact]
     public void Quitting_the_app_in_the_gun_selection_clears_backmode()
     {
         Preferences.SetInt(ProfileKeys.Backmode, 1);
