@@ -156,4 +156,24 @@ public class MainMenuTests : MenuSceneFixture
         Assert.False(Menu.EnvSelection!.ActiveSelf);
         Assert.Equal(["V1_V2_PressMainMenuHunt", "V1_V2_BacktoMainMenu_FromModeSelection"], analytics.Names);
     }
+
+    [Fact]
+    public void New_game_resets_the_mission_before_its_longer_wait_and_continue_keeps_it()
+    {
+        OpenMenu();
+        Preferences.SetInt("CurrentMission", 4);
+        Global_Scripts.CurrLevelIndex = 4;
+        Menu.OnClickContinue();
+        Assert.Equal(4, Global_Scripts.CurrLevelIndex);
+        host.RunSeconds(9.9);
+        Assert.True(Menu.IsInvoking(nameof(M_GraphicsHandler.LoadTheScene)));
+        host.RunSeconds(0.2);
+        Assert.False(Menu.IsInvoking(nameof(M_GraphicsHandler.LoadTheScene)));
+
+        Menu.OnClickNewGame();
+        Assert.Equal(0, Preferences.GetInt("CurrentMission"));
+        Assert.Equal(0, Global_Scripts.CurrLevelIndex);
+        host.RunSeconds(14.9);
+        Assert.True(Menu.IsInvoking(nameof(M_GraphicsHandler.LoadTheScene)));
+    }
 }
