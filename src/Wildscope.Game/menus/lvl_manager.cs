@@ -20,8 +20,6 @@ public sealed class lvl_manager : Component
     /// <summary>Build index of the gameplay scene, which modes 1 and 4 enter without the gun selection.</summary>
     public const int GameplayBuildIndex = 3;
 
-    private static readonly lvl_manager?[] ByRewardNo = new lvl_manager?[7];
-
     public SceneObject? EnvirponmentPanel;
     public SceneObject? levelSelection;
 
@@ -54,24 +52,10 @@ public sealed class lvl_manager : Component
     public AnimatedLoading? animatedLoading;
     public SceneObject? RewardedAd_Panel;
 
-    /// <summary>The reward number the rewarded-offer popup passes back for this list (2 to 6).</summary>
+    /// <summary>The reward number the rewarded-offer popup passes back for this list (2 to 6, and 8 for the campaign).</summary>
     public int Reward_No;
 
     public ScrollView? newscroll;
-
-    /// <summary>The level list registered under a reward number, or null.</summary>
-    public static lvl_manager? ForReward(int rewardNo) =>
-        rewardNo >= 0 && rewardNo < ByRewardNo.Length ? ByRewardNo[rewardNo] : null;
-
-    protected override void OnCreate()
-    {
-        if (Reward_No >= 0 && Reward_No < ByRewardNo.Length) ByRewardNo[Reward_No] = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ForReward(Reward_No) == this) ByRewardNo[Reward_No] = null;
-    }
 
     protected override void OnEnable()
     {

@@ -49,6 +49,12 @@ public static class MenuScene
 
     private const float LevelSpacing = 180f;
 
+    /// <summary>
+    /// The rewarded-offer number of a mode's level list: 2 to 6 for modes 0 to 4; the campaign's list takes 8,
+    /// since 7 is the rifle reward of the menu popup.
+    /// </summary>
+    public static int RewardNumberOf(int mode) => mode == GameModes.Campaign ? 8 : mode + 2;
+
     public static string ModeCardName(int mode) => "ModeCard" + mode;
     public static string ModeLockName(int mode) => "ModeCard" + mode + "Lock";
     public static string LevelListName(int mode) => "Mode" + mode + "Levels";
@@ -161,6 +167,8 @@ public static class MenuScene
 
         Button select = SlidingButton(p, ModeSelectButtonName, "SELECT", modes.Select_Env, UiKit.Accent);
         Button video = SlidingButton(p, ModeVideoButtonName, "WATCH VIDEO TO UNLOCK", modes.WatchVideoAd, UiKit.Good, fontSize: 20f);
+        select.SceneObject.SetActive(false);
+        video.SceneObject.SetActive(false);
         modes.selectButton = select.SceneObject;
         modes.watchVideoButton = video.SceneObject;
 
@@ -271,7 +279,7 @@ public static class MenuScene
         scroll.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.2f);
 
         lvl_manager manager = list.AddComponent<lvl_manager>();
-        manager.Reward_No = m + 1;
+        manager.Reward_No = RewardNumberOf(m);
         manager.newscroll = scroll;
         manager.levels_kills = LevelDesign.Kills(m);
         manager.levels_time = LevelDesign.TimeTexts(m);
@@ -334,14 +342,14 @@ public static class MenuScene
         lockShade.CornerRadius = 14f;
         Padlock(lockShade.Transform, new Vector2(46f, 74f));
 
-        UiKit.Label(b, "Info", $"{spec.Kills} × {spec.Animal}\n{spec.TimeText}", 15f, new Vector2(0f, -55f), new Vector2(136f, 44f));
+        UiKit.Label(b, "Info", $"{spec.Kills} × {spec.Animal}\n{spec.TimeText}", 15f, new Vector2(0f, -44f), new Vector2(136f, 44f));
 
         Image marker = UiKit.Panel(b, "NextMarker", new Vector2(0f, 100f), new Vector2(110f, 28f), UiKit.Good, 14f);
         marker.RaycastTarget = false;
         UiKit.Label(marker.Transform, "NextText", "PLAY NEXT", 15f, Vector2.Zero, new Vector2(110f, 28f), color: new Color(0.05f, 0.12f, 0.04f));
         marker.SceneObject.SetActive(false);
 
-        Button video = UiKit.Button(b, LevelVideoName(m, i), "VIDEO", new Vector2(0f, -84f), new Vector2(120f, 34f), manager.GetReward, fontSize: 16f);
+        Button video = UiKit.Button(b, LevelVideoName(m, i), "VIDEO", new Vector2(0f, -84f), new Vector2(120f, 30f), manager.GetReward, fontSize: 16f);
         video.GetComponent<Image>()!.Color = UiKit.Good;
         video.SceneObject.SetActive(false);
         return face.SceneObject;

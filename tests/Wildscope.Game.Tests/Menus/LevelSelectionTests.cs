@@ -111,7 +111,14 @@ public class LevelSelectionTests : MenuSceneFixture
         Assert.True(list.RewardedAd_Panel!.ActiveInHierarchy);
         Click(MenuScene.RewardedOfferCloseName);
         Assert.Equal(0, Preferences.GetInt("Unlocked5"));
-        Assert.Same(list, lvl_manager.ForReward(list.Reward_No));
+    }
+
+    [Fact]
+    public void Each_level_list_has_its_own_reward_number_apart_from_the_unlock_everything_mode_and_rifle_rewards()
+    {
+        OpenMenu();
+        int[] numbers = Enumerable.Range(0, LevelDesign.ModeCount).Select(m => ListOf(m).Reward_No).ToArray();
+        Assert.Equal([2, 3, 4, 5, 6, 8], numbers);
     }
 
     [Fact]
