@@ -144,6 +144,20 @@ public class LevelSelectionTests : MenuSceneFixture
     }
 
     [Fact]
+    public void A_list_rebuilt_for_an_unknown_mode_only_shows_its_buttons_and_clears_the_marks()
+    {
+        Preferences.SetInt("Unlocked3", 4);
+        lvl_manager list = OpenList(3);
+        Preferences.SetInt("Unlocked3", 9);
+        ModeManager.Curr_Mode = 6;
+        list.Start_();
+        Assert.Empty(Marked(list));
+        Assert.Equal(Enumerable.Range(0, 5), OpenLevels(list));
+        Assert.Equal(9, Preferences.GetInt("Unlocked3"));
+        Assert.All(list.Levels, level => Assert.True(level.ActiveSelf));
+    }
+
+    [Fact]
     public void A_locked_level_cannot_be_chosen()
     {
         OpenList(3);
