@@ -9,7 +9,7 @@ public static class LevelDesign
 {
     public const int ModeCount = 6;
 
-    private static readonly LevelSpec[][] Table =
+    private static readonly HuntLevel[][] Table =
     [
         // Mode 0: Jungle hunt
         [
@@ -139,9 +139,9 @@ public static class LevelDesign
     /// <summary>How many levels mode <paramref name="mode"/> has (20, 20, 20, 20, 10, 15).</summary>
     public static int LevelCount(int mode) => Table[mode].Length;
 
-    public static IReadOnlyList<LevelSpec> Levels(int mode) => Table[mode];
+    public static IReadOnlyList<HuntLevel> Levels(int mode) => Table[mode];
 
-    public static LevelSpec Level(int mode, int level) => Table[mode][level];
+    public static HuntLevel Level(int mode, int level) => Table[mode][level];
 
     /// <summary>The kill target of every level of the mode, in level order.</summary>
     public static int[] Kills(int mode) => Array.ConvertAll(Table[mode], l => l.Kills);

@@ -272,8 +272,8 @@ public static class MenuScene
         UiKit.Label(l, "ListHint", "Pick a level. Win it to open the next.", 20f, new Vector2(-200f, 260f), new Vector2(840f, 30f),
             TextAlignment.MiddleLeft, new Color(0.85f, 0.82f, 0.72f));
 
-        IReadOnlyList<LevelSpec> specs = LevelDesign.Levels(m);
-        var contentSize = new Vector2(40f + specs.Count * LevelSpacing, 270f);
+        IReadOnlyList<HuntLevel> plans = LevelDesign.Levels(m);
+        var contentSize = new Vector2(40f + plans.Count * LevelSpacing, 270f);
         ScrollView scroll = Widgets.ScrollView(LevelScrollName(m), l, new Vector2(0f, 60f), new Vector2(1200f, 280f), contentSize);
         scroll.Vertical = false;
         scroll.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.2f);
@@ -286,9 +286,9 @@ public static class MenuScene
         manager.Animals_Name = LevelDesign.AnimalNames(m);
         manager.Unlocked_level_sp = openFace;
         manager.Unlocked_text_sp = openPlate;
-        var buttons = new SceneObject[specs.Count];
-        for (int i = 0; i < specs.Count; i++)
-            buttons[i] = LevelButton(scroll.Content!.Transform, manager, m, i, specs[i], lockedFace, lockedPlate);
+        var buttons = new SceneObject[plans.Count];
+        for (int i = 0; i < plans.Count; i++)
+            buttons[i] = LevelButton(scroll.Content!.Transform, manager, m, i, plans[i], lockedFace, lockedPlate);
         manager.Levels = buttons;
 
         Image details = UiKit.Panel(l, LevelDetailsName(m), new Vector2(-170f, -200f), new Vector2(700f, 120f));
@@ -314,7 +314,7 @@ public static class MenuScene
         return list;
     }
 
-    private static SceneObject LevelButton(Transform content, lvl_manager manager, int m, int i, LevelSpec spec, Texture lockedFace, Texture lockedPlate)
+    private static SceneObject LevelButton(Transform content, lvl_manager manager, int m, int i, HuntLevel plan, Texture lockedFace, Texture lockedPlate)
     {
         Image face = Widgets.Panel(LevelButtonName(m, i), content, Vector2.Zero, new Vector2(140f, 200f), Color.White, 14f);
         face.Source = lockedFace;
@@ -342,7 +342,7 @@ public static class MenuScene
         lockShade.CornerRadius = 14f;
         Padlock(lockShade.Transform, new Vector2(46f, 74f));
 
-        UiKit.Label(b, "Info", $"{spec.Kills} × {spec.Animal}\n{spec.TimeText}", 15f, new Vector2(0f, -44f), new Vector2(136f, 44f));
+        UiKit.Label(b, "Info", $"{plan.Kills} × {plan.Animal}\n{plan.TimeText}", 15f, new Vector2(0f, -44f), new Vector2(136f, 44f));
 
         Image marker = UiKit.Panel(b, "NextMarker", new Vector2(0f, 100f), new Vector2(110f, 28f), UiKit.Good, 14f);
         marker.RaycastTarget = false;

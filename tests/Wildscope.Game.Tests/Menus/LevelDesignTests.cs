@@ -18,10 +18,10 @@ public class LevelDesignTests
     [MemberData(nameof(Modes))]
     public void Levels_grow_harder_within_a_mode(int mode)
     {
-        IReadOnlyList<LevelSpec> levels = LevelDesign.Levels(mode);
+        IReadOnlyList<HuntLevel> levels = LevelDesign.Levels(mode);
         for (int i = 1; i < levels.Count; i++)
         {
-            LevelSpec before = levels[i - 1], level = levels[i];
+            HuntLevel before = levels[i - 1], level = levels[i];
             Assert.True(level.Kills >= before.Kills, $"mode {mode} level {i} asks for fewer kills");
             // Seconds per kill, compared without division: t / k <= t0 / k0.
             long now = (long)level.TimeSeconds * before.Kills, then = (long)before.TimeSeconds * level.Kills;
@@ -34,7 +34,7 @@ public class LevelDesignTests
     [MemberData(nameof(Modes))]
     public void Every_level_is_winnable_and_its_objective_names_the_kill_target(int mode)
     {
-        foreach (LevelSpec level in LevelDesign.Levels(mode))
+        foreach (HuntLevel level in LevelDesign.Levels(mode))
         {
             Assert.InRange(level.Kills, 1, 10);
             Assert.InRange(level.TimeSeconds, 60, 600);
@@ -67,7 +67,7 @@ public class LevelDesignTests
     [InlineData(345, "5:45")]
     public void The_time_limit_reads_as_minutes_and_seconds(int seconds, string text)
     {
-        Assert.Equal(text, new LevelSpec(seconds, 1, "Deer", "Hunt 1 deer.", Terrain.Jungle, Weather.Day).TimeText);
+        Assert.Equal(text, new HuntLevel(seconds, 1, "Deer", "Hunt 1 deer.", Terrain.Jungle, Weather.Day).TimeText);
     }
 
     [Fact]

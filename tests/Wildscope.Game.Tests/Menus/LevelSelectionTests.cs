@@ -135,10 +135,10 @@ public class LevelSelectionTests : MenuSceneFixture
         Assert.True(Pulsing(list.Levels[2]));
         foreach (SceneObject level in list.Levels.Where((_, i) => i != 2))
             Assert.Equal(new Vector3(1.2f), level.Transform.LocalScale);
-        LevelSpec spec = LevelDesign.Level(3, 2);
-        Assert.Equal(spec.Kills.ToString(), list.level_kill!.Content);
-        Assert.Equal(spec.TimeText, list.level_times!.Content);
-        Assert.Equal(spec.Animal, list.Animal_txt!.Content);
+        HuntLevel plan = LevelDesign.Level(3, 2);
+        Assert.Equal(plan.Kills.ToString(), list.level_kill!.Content);
+        Assert.Equal(plan.TimeText, list.level_times!.Content);
+        Assert.Equal(plan.Animal, list.Animal_txt!.Content);
         Assert.True(list.Start_button!.SceneObject.ActiveSelf);
         Assert.Equal("V2_SelectedLevel_MODE_NightHunt_LVL_2", analytics.Names[^1]);
     }

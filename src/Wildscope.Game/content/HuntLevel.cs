@@ -5,7 +5,7 @@ namespace Wildscope.Game;
 /// <param name="Kills">How many target animals must die to win.</param>
 /// <param name="Animal">The animal hunted, as shown to the player.</param>
 /// <param name="Objective">The objective text shown before the hunt.</param>
-public sealed record LevelSpec(int TimeSeconds, int Kills, string Animal, string Objective, Terrain Terrain, Weather Weather)
+public sealed record HuntLevel(int TimeSeconds, int Kills, string Animal, string Objective, Terrain Terrain, Weather Weather)
 {
     /// <summary>The time limit as the clock shows it, minutes and seconds ("2:05").</summary>
     public string TimeText => $"{TimeSeconds / 60}:{TimeSeconds % 60:00}";
