@@ -74,7 +74,7 @@ public static class MenuShowcase
         var antler = new Material("Antler") { Color = new Color(0.86f, 0.8f, 0.66f) };
         var stag = new SceneObject(ModelName);
         stag.Transform.Position = at;
-        stag.Transform.EulerAngles = new Vector3(0f, -60f, 0f);
+        stag.Transform.EulerAngles = new Vector3(0f, -130f, 0f);
         stag.AddComponent<ShowcaseSpin>();
         Transform root = stag.Transform;
 
