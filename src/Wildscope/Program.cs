@@ -1,6 +1,7 @@
 using Wildscope.Demo;
 using Wildscope.Engine;
 using Wildscope.Game;
+using Wildscope.Kits.Analytics;
 
 namespace Wildscope;
 
@@ -39,6 +40,7 @@ public static class Program
         if (options.DataDir != null) DataFolders.DataDirOverride = options.DataDir;
         else if (settings.DataDir != null) DataFolders.DataDirOverride = settings.DataDir;
         if (settings.TargetFrameRate is { } fps) GameTime.TargetFrameRate = fps;
+        GameLinks.Apply(settings.Values);
 
         try
         {
@@ -50,12 +52,16 @@ public static class Program
             Console.Error.WriteLine($"The data folder {DataFolders.DataDir} cannot be used: {e.Message}");
             return 2;
         }
+        AnalyticsEventLog analytics = AnalyticsEventLog.Open(DataFolders.DataDir);
+        AnalyticsService.Current = analytics;
         try
         {
             return Run(options);
         }
         finally
         {
+            AnalyticsService.Current = null;
+            analytics.Dispose();
             Preferences.Close();
             DebugLog.Close();
         }
@@ -77,7 +83,7 @@ public static class Program
             }
         }
 
-        Scenes.SetBuildList(BuildList.Scenes);
+        BuildList.Register();
         Scenes.AddExtra(DemoScene.Definition);
         string start = options.Scene ?? (Scenes.SceneCountInBuildList > 0 ? "0" : DemoScene.Name);
         ScriptedInput? scripted = script != null ? new ScriptedInput() : null;

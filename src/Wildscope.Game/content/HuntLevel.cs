@@ -1,0 +1,12 @@
+namespace Wildscope.Game;
+
+/// <summary>One level of a hunting mode: its clock, kill target, quarry, objective and surroundings.</summary>
+/// <param name="TimeSeconds">The time limit in seconds.</param>
+/// <param name="Kills">How many target animals must die to win.</param>
+/// <param name="Animal">The animal hunted, as shown to the player.</param>
+/// <param name="Objective">The objective text shown before the hunt.</param>
+public sealed record HuntLevel(int TimeSeconds, int Kills, string Animal, string Objective, Terrain Terrain, Weather Weather)
+{
+    /// <summary>The time limit as the clock shows it, minutes and seconds ("2:05").</summary>
+    public string TimeText => $"{TimeSeconds / 60}:{TimeSeconds % 60:00}";
+}

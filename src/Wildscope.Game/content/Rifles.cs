@@ -1,0 +1,84 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The game's rifles, numbered from 0, and their showroom models built from primitives. The gun list shows
+/// rifles 0 … 6; 7 and 8 belong to a longer list. Rifle 0 is always owned and costs nothing.
+/// </summary>
+public static class Rifles
+{
+    /// <summary>How many rifles the gun selection lists.</summary>
+    public const int ListCount = 7;
+
+    private static readonly Color Walnut = new(0.42f, 0.23f, 0.11f);
+    private static readonly Color Synthetic = new(0.1f, 0.1f, 0.11f);
+    private static readonly Color Olive = new(0.3f, 0.34f, 0.18f);
+    private static readonly Color Tan = new(0.66f, 0.55f, 0.37f);
+    private static readonly Color SnowCamo = new(0.86f, 0.88f, 0.9f);
+    private static readonly Color Blued = new(0.13f, 0.14f, 0.17f);
+    private static readonly Color Stainless = new(0.62f, 0.63f, 0.65f);
+    private static readonly Color Bronze = new(0.45f, 0.33f, 0.2f);
+
+    public static IReadOnlyList<RifleFigures> All { get; } = new RifleFigures[]
+    {
+        new("Ranger", ".243 Win", 35, 250, 4f, 60, 5, 2.4f, "", 0, 0, Walnut, Blued, 0.62f, 0.26f),
+        new("Stalker", ".270 Win", 45, 320, 6f, 66, 5, 2.3f, "$10,000", 10_000, 3, Olive, Blued, 0.66f, 0.3f),
+        new("Nomad", "7mm-08", 50, 360, 6f, 70, 4, 2.2f, "$20,000", 60_000, 4, Tan, Stainless, 0.68f, 0.3f),
+        new("Falcon", ".308 Win", 60, 420, 8f, 74, 5, 2.1f, "$60,000", 60_000, 5, Synthetic, Blued, 0.7f, 0.34f),
+        new("Tundra", ".300 Win Mag", 70, 500, 10f, 78, 4, 2.0f, "$90,000", 90_000, 6, SnowCamo, Stainless, 0.74f, 0.36f),
+        new("Bison", ".375 H&H", 85, 560, 10f, 82, 3, 2.2f, "$110,000", 110_000, 7, Walnut, Bronze, 0.76f, 0.38f),
+        new("Longhorn", ".338 Lapua", 100, 700, 12f, 90, 5, 2.5f, "$130,000", 130_000, 8, Synthetic, Stainless, 0.82f, 0.42f),
+        new("Glacier", ".416 Barrett", 115, 800, 14f, 92, 5, 2.6f, "$150,000", 150_000, 9, SnowCamo, Blued, 0.86f, 0.44f),
+        new("Titan", ".50 BMG", 130, 900, 16f, 95, 5, 2.8f, "", 170_000, 10, Olive, Bronze, 0.92f, 0.46f),
+    };
+
+    /// <summary>The profile key that records rifle <paramref name="rifle"/> as owned (rifles 1 and up).</summary>
+    public static string OwnershipKey(int rifle) => ProfileKeys.GunStem + rifle;
+
+    /// <summary>Whether the profile owns rifle <paramref name="rifle"/>; rifle 0 always.</summary>
+    public static bool IsOwned(int rifle) => rifle == 0 || (rifle > 0 && Preferences.GetInt(OwnershipKey(rifle)) == 1);
+
+    /// <summary>
+    /// A showroom model of rifle <paramref name="rifle"/>, muzzle along +Z, about 1.2 m long, centred on its
+    /// origin: stock, receiver, barrel, scope with lenses, magazine and bolt handle.
+    /// </summary>
+    public static SceneObject BuildModel(int rifle, string name)
+    {
+        RifleFigures f = All[rifle];
+        var stock = new Material(f.Name + " stock") { Color = f.Stock };
+        var metal = new Material(f.Name + " metal") { Color = f.Metal };
+        var glass = new Material(f.Name + " lens") { Color = new Color(0.2f, 0.45f, 0.6f), Emission = new Color(0.05f, 0.12f, 0.18f) };
+        var root = new SceneObject(name);
+        Quaternion alongZ = Angles.FromEuler(90f, 0f, 0f);
+
+        float barrel = f.BarrelLength;
+        Part(root, MeshBuilder.Box(new Vector3(0.07f, 0.12f, 0.5f)), stock, new Vector3(0f, -0.05f, -0.38f));
+        Part(root, MeshBuilder.Box(new Vector3(0.06f, 0.16f, 0.14f)), stock, new Vector3(0f, -0.09f, -0.6f));
+        Part(root, MeshBuilder.Box(new Vector3(0.05f, 0.07f, 0.42f)), stock, new Vector3(0f, -0.05f, 0.12f));
+        Part(root, MeshBuilder.Box(new Vector3(0.06f, 0.07f, 0.26f)), metal, new Vector3(0f, 0.01f, -0.05f));
+        Part(root, MeshBuilder.Cylinder(0.016f, barrel, 12), metal, new Vector3(0f, 0.02f, 0.08f + barrel / 2f), alongZ);
+        Part(root, MeshBuilder.Cylinder(0.024f, 0.06f, 12), metal, new Vector3(0f, 0.02f, 0.08f + barrel), alongZ);
+        Part(root, MeshBuilder.Cylinder(0.028f, f.ScopeLength, 16), metal, new Vector3(0f, 0.1f, 0f), alongZ);
+        Part(root, MeshBuilder.Cylinder(0.038f, 0.07f, 16), metal, new Vector3(0f, 0.1f, f.ScopeLength / 2f), alongZ);
+        Part(root, MeshBuilder.Cylinder(0.034f, 0.01f, 16), glass, new Vector3(0f, 0.1f, f.ScopeLength / 2f + 0.036f), alongZ);
+        Part(root, MeshBuilder.Box(new Vector3(0.02f, 0.05f, 0.02f)), metal, new Vector3(0f, 0.06f, -0.08f));
+        Part(root, MeshBuilder.Box(new Vector3(0.02f, 0.05f, 0.02f)), metal, new Vector3(0f, 0.06f, 0.08f));
+        Part(root, MeshBuilder.Box(new Vector3(0.04f, 0.09f, 0.07f)), metal, new Vector3(0f, -0.08f, 0f));
+        Part(root, MeshBuilder.Cylinder(0.008f, 0.08f, 8), metal, new Vector3(0.05f, 0.02f, -0.12f), Angles.FromEuler(0f, 0f, 90f));
+        Part(root, MeshBuilder.Sphere(0.016f, 10), metal, new Vector3(0.09f, 0.02f, -0.12f));
+        return root;
+    }
+
+    private static void Part(SceneObject owner, Mesh mesh, Material material, Vector3 at, Quaternion? rotation = null)
+    {
+        var part = new SceneObject(mesh.Name) { Layer = owner.Layer };
+        part.Transform.SetParent(owner.Transform, false);
+        part.Transform.LocalPosition = at;
+        if (rotation is { } r) part.Transform.LocalRotation = r;
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Wildscope.Game;
+
+/// <summary>A callback without arguments or result, run when a loading panel completes.</summary>
+public delegate void VoidDelegate();

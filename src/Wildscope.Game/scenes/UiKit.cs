@@ -1,0 +1,101 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The look every menu screen shares: palette, panels, titles and buttons that click audibly. Scene
+/// builders use it so the screens read as one game.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Color Ink = new(0.05f, 0.07f, 0.06f, 0.78f);
+    public static readonly Color InkLight = new(0.1f, 0.13f, 0.11f, 0.72f);
+    public static readonly Color Cream = new(0.96f, 0.93f, 0.84f);
+    public static readonly Color Accent = new(0.95f, 0.62f, 0.18f);
+    public static readonly Color AccentDark = new(0.62f, 0.38f, 0.09f);
+    public static readonly Color Locked = new(0.35f, 0.36f, 0.35f, 0.85f);
+    public static readonly Color Good = new(0.42f, 0.74f, 0.36f);
+    public static readonly Color Danger = new(0.82f, 0.27f, 0.2f);
+
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 TopMiddle = new(0.5f, 1f);
+    public static readonly Vector2 BottomMiddle = new(0.5f, 0f);
+
+    /// <summary>Name of the object whose audio source plays the button click.</summary>
+    public const string ClickSoundName = "ButtonClickSound";
+
+    /// <summary>A screen canvas at the 1280 x 720 reference size.</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0) => Widgets.Canvas(name, sortOrder);
+
+    /// <summary>The object that plays the button click; one per scene.</summary>
+    public static AudioSource ClickSound()
+    {
+        var o = new SceneObject(ClickSoundName);
+        AudioSource source = o.AddComponent<AudioSource>();
+        source.Clip = ClipSynth.Click();
+        source.Volume = 0.6f;
+        return source;
+    }
+
+    /// <summary>A rounded dark panel.</summary>
+    public static Image Panel(Transform parent, string name, Vector2 position, Vector2 size, Color? color = null, float radius = 16f) =>
+        Widgets.Panel(name, parent, position, size, color ?? Ink, radius);
+
+    /// <summary>A full-screen shade behind a dialog; it also blocks clicks on what lies under it.</summary>
+    public static Image Shade(Transform parent, string name, float alpha = 0.55f)
+    {
+        UiRect rect = Widgets.Fill(name, parent);
+        Image image = rect.SceneObject.AddComponent<Image>();
+        image.Color = new Color(0f, 0f, 0f, alpha);
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, string text, float size, Vector2 position, Vector2 box,
+        TextAlignment alignment = TextAlignment.MiddleCenter, Color? color = null)
+    {
+        Text label = Widgets.Label(name, parent, text, size, position, box, alignment);
+        label.Color = color ?? Cream;
+        return label;
+    }
+
+    /// <summary>A button; primary buttons are filled with the accent colour. Clicking plays the click sound.</summary>
+    public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Action onClick,
+        bool primary = false, float fontSize = 24f)
+    {
+        Button button = Widgets.Button(name, parent, label, position, size, fontSize);
+        if (primary)
+        {
+            button.GetComponent<Image>()!.Color = Accent;
+            button.NormalColor = Color.White;
+        }
+        button.Clicked.AddListener(PlayClick);
+        button.Clicked.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>The text label of a button made by <see cref="Button"/> (its first child).</summary>
+    public static Text ButtonText(Button button) => button.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
+
+    /// <summary>Pins a widget to a point of its parent (corner or middle), <paramref name="offset"/> from it, pivot at that point.</summary>
+    public static T Anchor<T>(T widget, Vector2 point, Vector2 offset) where T : Component
+    {
+        UiRect rect = widget.GetComponent<UiRect>()!;
+        rect.AnchorMin = point;
+        rect.AnchorMax = point;
+        rect.Pivot = point;
+        rect.AnchoredPosition = offset;
+        return widget;
+    }
+
+    public static void PlayClick()
+    {
+        SceneObject? o = SceneObject.Find(ClickSoundName);
+        AudioSource? source = o?.GetComponent<AudioSource>();
+        if (source != null) source.PlayOneShot(source.Clip);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Wildscope.Game;
+
+/// <summary>Where an ad's load stands.</summary>
+public enum AdLoadState
+{
+    Loading,
+    Loaded,
+    Failed,
+}

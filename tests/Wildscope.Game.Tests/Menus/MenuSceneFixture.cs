@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Wildscope.Engine;
+using Wildscope.Kits.Analytics;
+
+namespace Wildscope.Game.Tests.Menus;
+
+/// <summary>
+/// The real menu scene on a profile in a temporary data folder, with scripted input, an analytics sink and
+/// a link opener that records instead of starting a browser.
+/// </summary>
+public abstract class MenuSceneFixture : IDisposable
+{
+    /// <summary>Longest loading run without a ready interstitial: 2 s waiting plus the 6 s bar, with margin.</summary>
+    protected const double LoadingRunSeconds = 8.5;
+
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wildscope-menus-" + Guid.NewGuid().ToString("N"));
+    private readonly Func<ProcessStartInfo, bool> realOpener = ExternalLinks.Opener;
+    protected readonly HeadlessHost host = new();
+    protected readonly ScriptedInput input = new();
+    protected readonly RecordingAnalytics analytics = new();
+    protected readonly List<string> openedLinks = new();
+
+    protected MenuSceneFixture()
+    {
+        FrameLoop.Reset();
+        Preferences.Open(dataDir);
+        Scenes.SetBuildList(BuildList.Scenes);
+        Input.Source = input;
+        AnalyticsService.Current = analytics;
+        ExternalLinks.Opener = info =>
+        {
+            openedLinks.Add(info.ArgumentList.Count > 0 ? info.ArgumentList[^1] : info.Arguments);
+            return true;
+        };
+        ModeManager.Curr_Mode = 0;
+        ModeManager.modes_name = null;
+        lvl_manager.selected_level = 0;
+        Global_Scripts.CurrLevelIndex = 0;
+        Gp_GraphicsHandler.Modeselection_Direct = false;
+    }
+
+    public void Dispose()
+    {
+        FrameLoop.Reset();
+        ExternalLinks.Opener = realOpener;
+        AnalyticsService.Current = null;
+        Preferences.Close();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+    }
+
+    protected void OpenMenu()
+    {
+        Assert.True(host.StartScene(BuildList.Menu));
+        host.Step(2);
+    }
+
+    protected static M_GraphicsHandler Menu => M_GraphicsHandler.instance!;
+
+    protected static ModeManager Modes => SceneObject.FindFirst<ModeManager>()!;
+
+    protected static lvl_manager ListOf(int mode) =>
+        Modes.levels_Mode[mode].GetComponent<lvl_manager>()!;
+
+    protected void Click(string name)
+    {
+        Assert.True(input.ClickWidget(name, out string? error), error);
+        host.Step(3);
+    }
+
+    /// <summary>Clicks a button that slides in from the screen edge once it has arrived.</summary>
+    protected void ClickSliding(string name)
+    {
+        host.RunSeconds(0.7);
+        Click(name);
+    }
+
+    /// <summary>Main menu → mode selection through the loading run.</summary>
+    protected void ToModeSelection()
+    {
+        Click(MenuScene.PlayButtonName);
+        host.RunSeconds(LoadingRunSeconds);
+        Assert.True(Menu.EnvSelection!.ActiveInHierarchy);
+    }
+
+    /// <summary>Chooses a mode card, confirms, and waits for its level list.</summary>
+    protected lvl_manager ToLevelList(int mode)
+    {
+        Click(MenuScene.ModeCardName(mode));
+        ClickSliding(MenuScene.ModeSelectButtonName);
+        host.RunSeconds(LoadingRunSeconds);
+        lvl_manager list = ListOf(mode);
+        Assert.True(list.SceneObject.ActiveInHierarchy);
+        return list;
+    }
+
+    protected static void OpenEveryMode() => Preferences.SetInt("Unlocked5", 14);
+
+    protected static bool IsOpen(SceneObject button) =>
+        button.GetComponent<Button>()!.Interactable && !button.Transform.GetChild(1).SceneObject.ActiveSelf;
+
+    protected static bool Child(SceneObject button, int index) => button.Transform.GetChild(index).SceneObject.ActiveSelf;
+
+    protected static bool Pulsing(SceneObject button) => button.GetComponent<ScalePulse>()!.Enabled;
+}

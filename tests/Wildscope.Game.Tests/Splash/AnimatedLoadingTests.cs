@@ -1,0 +1,256 @@
+using Wildscope.Engine;
+using Wildscope.Game;
+using Wildscope.Game.Tests.Services;
+
+namespace Wildscope.Game.Tests.Splash;
+
+public class AnimatedLoadingTests : IDisposable
+{
+    private const string SceneName = "LoadingRun";
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wildscope-loading-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host = new();
+    private readonly FakeAdNetwork network = new();
+    private readonly LogCapture log = DebugLog.Capture();
+    private AnimatedLoading loading = null!;
+    private HandOverProbe probe = null!;
+
+    public AnimatedLoadingTests()
+    {
+        FrameLoop.Reset();
+        Preferences.Open(dataDir);
+        NetworkReachability.ReachableOverride = true;
+        AdmobAdsManager.InterstitialShowd = true;
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        FrameLoop.Reset();
+        NetworkReachability.ReachableOverride = null;
+        Preferences.Close();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+    }
+
+    /// <summary>A scene with the loading panel, a hidden next panel and, if asked, the ad manager on <see cref="network"/>.</summary>
+    private void StartScene(bool withAdManager, float frameSeconds = 1f / 60f)
+    {
+        host.FrameSeconds = frameSeconds;
+        Scenes.AddExtra(new SceneDefinition(SceneName, () =>
+        {
+            if (withAdManager) new SceneObject("Ads").AddComponent<AdmobAdsManager>().Network = network;
+            Canvas canvas = UiKit.Canvas("Canvas");
+            var next = new SceneObject("NextPanel");
+            next.Transform.SetParent(canvas.Transform, false);
+            probe = next.AddComponent<HandOverProbe>();
+            next.SetActive(false);
+            loading = LoadingPanel.Build(canvas.Transform);
+        }));
+        host.StartScene(SceneName);
+        host.Step();
+    }
+
+    private FakeInterstitial LoadedInterstitial()
+    {
+        AdmobAdsManager.Instance!.LoadInterstitial();
+        FakeInterstitial ad = network.Interstitials.Single();
+        ad.State = AdLoadState.Loaded;
+        return ad;
+    }
+
+    private string Readout => loading.percentageText!.Content;
+
+    private float Bar => loading.slider!.Value;
+
+    /// <summary>Frames until the run hands over, stepping at most <paramref name="maxFrames"/>.</summary>
+    private int FramesToHandOver(int maxFrames)
+    {
+        int before = probe.Calls;
+        for (int frame = 1; frame <= maxFrames; frame++)
+        {
+            host.Step();
+            if (probe.Calls != before) return frame;
+        }
+        return -1;
+    }
+
+    [Fact]
+    public void Without_a_loaded_interstitial_the_bar_holds_at_zero_for_two_seconds_asks_for_one_and_ends_after_about_eight()
+    {
+        StartScene(withAdManager: true);
+        loading.Initilize(probe.SceneObject, "wait_loading", true, false);
+
+        Assert.True(loading.SceneObject.ActiveInHierarchy);
+        Assert.False(AdmobAdsManager.InterstitialShowd);
+        Assert.Contains("Not Ready------------------------", log.Lines);
+        Assert.Single(network.Interstitials);
+
+        host.RunSeconds(1.95);
+        Assert.Equal(0f, Bar);
+        host.RunSeconds(0.2);
+        Assert.True(Bar > 0f);
+
+        int frames = FramesToHandOver(60 * 10);
+        double total = 2.15 + frames / 60.0;
+        Assert.InRange(total, 8.0, 8.1);
+        Assert.Equal(1, probe.Calls);
+        Assert.False(loading.SceneObject.ActiveInHierarchy);
+        Assert.True(probe.SceneObject.ActiveInHierarchy);
+        Assert.False(loading.start);
+
+        host.RunSeconds(3);
+        Assert.Equal(1, probe.Calls);
+    }
+
+    [Fact]
+    public void With_a_loaded_interstitial_the_run_starts_at_once_shows_it_past_ten_percent_and_not_again_at_ninety()
+    {
+        StartScene(withAdManager: true);
+        FakeInterstitial ad = LoadedInterstitial();
+        loading.Initilize(probe.SceneObject, "wait_loading", true, false);
+        Assert.Contains("Ready------------------------", log.Lines);
+        Assert.True(loading.start);
+
+        host.RunSeconds(0.55);
+        Assert.Equal(0, ad.Shows);
+        host.RunSeconds(0.1);
+        Assert.Equal(1, ad.Shows);
+        Assert.True(AdmobAdsManager.InterstitialShowd);
+
+        int frames = FramesToHandOver(60 * 10);
+        Assert.InRange(0.65 + frames / 60.0, 6.0, 6.1);
+        Assert.Equal(1, ad.Shows);
+    }
+
+    [Fact]
+    public void The_ninety_percent_step_retries_once_when_the_first_attempt_showed_nothing()
+    {
+        StartScene(withAdManager: true);
+        loading.Initilize(probe.SceneObject, "wait_loading", true, false);
+        FakeInterstitial ad = network.Interstitials.Single();
+
+        host.RunSeconds(2 + 5.3);
+        Assert.Equal(0, ad.Shows);
+        Assert.False(loading.callOneTime);
+        ad.State = AdLoadState.Loaded;
+        host.RunSeconds(0.3);
+        Assert.True(loading.callOneTime);
+        Assert.Equal(1, ad.Shows);
+        host.RunSeconds(0.3);
+        Assert.Equal(1, ad.Shows);
+    }
+
+    [Fact]
+    public void The_readout_pads_to_two_digits_and_the_medium_banner_is_asked_for_and_hidden_at_the_end()
+    {
+        StartScene(withAdManager: true);
+        LoadedInterstitial();
+        loading.Initilize(probe.SceneObject, "wait_loading", true, false);
+        host.Step(1);
+        Assert.Equal("00%", Readout);
+
+        host.RunSeconds(0.5);
+        Assert.Matches("^0[0-9]%$", Readout);
+        host.RunSeconds(0.2);
+        // The show asks for a load, and so does the run when the banner is not ready yet.
+        FakeBanner banner = network.Banners.Last(b => b.Format == AdFormat.MediumBanner);
+        banner.State = AdLoadState.Loaded;
+        host.RunSeconds(1);
+        Assert.False(banner.Visible);
+
+        loading.Initilize(probe.SceneObject, "wait_loading", true, false);
+        host.RunSeconds(0.7);
+        Assert.True(banner.Visible);
+        Assert.Equal(AdPosition.BottomLeft, banner.Position);
+        FramesToHandOver(60 * 10);
+        Assert.False(banner.Visible);
+    }
+
+    [Fact]
+    public void A_run_whose_time_equals_the_wait_exactly_completes_in_the_next_frame()
+    {
+        StartScene(withAdManager: true, frameSeconds: 0.25f);
+        LoadedInterstitial();
+        loading.WaitTime = 1f;
+        loading.Initilize(probe.SceneObject, "wait_loading", false, false);
+
+        Assert.Equal(6, FramesToHandOver(10));
+    }
+
+    [Fact]
+    public void A_run_into_a_scene_load_keeps_the_panel_up_and_the_next_panel_as_it_was_and_still_calls_the_method()
+    {
+        StartScene(withAdManager: true);
+        probe.SceneObject.SetActive(true);
+        loading.Initilize(probe.SceneObject, "wait_loading", true, true);
+
+        Assert.True(FramesToHandOver(60 * 10) > 0);
+        Assert.True(loading.SceneObject.ActiveInHierarchy);
+        Assert.True(probe.SceneObject.ActiveInHierarchy);
+        Assert.False(loading.start);
+    }
+
+    [Fact]
+    public void An_empty_method_name_only_swaps_the_panels()
+    {
+        StartScene(withAdManager: true);
+        loading.Initilize(probe.SceneObject, "", true, false);
+        host.RunSeconds(8.2);
+
+        Assert.False(loading.SceneObject.ActiveInHierarchy);
+        Assert.True(probe.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, probe.Calls);
+    }
+
+    [Fact]
+    public void The_callback_form_runs_its_callback_once_and_keeps_the_next_panel_of_an_earlier_run()
+    {
+        StartScene(withAdManager: true);
+        loading.Initilize(probe.SceneObject, "wait_loading", false, false);
+        host.RunSeconds(8.2);
+        Assert.Equal(1, probe.Calls);
+
+        int callbacks = 0;
+        loading.Initilize(() => callbacks++, false, false);
+        Assert.Same(probe.SceneObject, loading.nextPanel);
+        host.RunSeconds(8.2);
+        Assert.Equal(1, callbacks);
+        Assert.Equal(2, probe.Calls);
+        Assert.False(loading.delegate_equip);
+
+        loading.Initilize(probe.SceneObject, "wait_loading", false, false);
+        host.RunSeconds(8.2);
+        Assert.Equal(1, callbacks);
+        Assert.Equal(3, probe.Calls);
+    }
+
+    [Fact]
+    public void A_restart_during_a_run_starts_over_from_zero_and_completes_once()
+    {
+        StartScene(withAdManager: true);
+        loading.Initilize(probe.SceneObject, "wait_loading", false, false);
+        host.RunSeconds(1.5);
+        loading.Initilize(probe.SceneObject, "wait_loading", false, false);
+        host.RunSeconds(1.9);
+        Assert.Equal(0f, Bar);
+
+        host.RunSeconds(5.9);
+        Assert.Equal(0, probe.Calls);
+        host.RunSeconds(0.4);
+        Assert.Equal(1, probe.Calls);
+        host.RunSeconds(8);
+        Assert.Equal(1, probe.Calls);
+    }
+
+    [Fact]
+    public void Without_an_ad_manager_a_run_still_completes()
+    {
+        StartScene(withAdManager: false);
+        Assert.True(AdmobAdsManager.Instance == null);
+        int callbacks = 0;
+        loading.Initilize(() => callbacks++, true, false);
+        host.RunSeconds(8.2);
+
+        Assert.Equal(1, callbacks);
+        Assert.False(loading.SceneObject.ActiveInHierarchy);
+    }
+}

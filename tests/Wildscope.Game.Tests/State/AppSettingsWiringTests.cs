@@ -1,0 +1,51 @@
+using Wildscope.Engine;
+using Wildscope.Game;
+using Wildscope.Kits.Analytics;
+
+namespace Wildscope.Game.Tests.State;
+
+public class AppSettingsWiringTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "wildscope-wiring-" + Guid.NewGuid().ToString("N"));
+
+    public AppSettingsWiringTests()
+    {
+        Directory.CreateDirectory(folder);
+        ModeManager.modes_name = "Snow Ridge";
+        Global_Scripts.CurrLevelIndex = 2;
+    }
+
+    public void Dispose()
+    {
+        FrameLoop.Reset();
+        GameLinks.Reset();
+        ModeManager.modes_name = null;
+        Global_Scripts.CurrLevelIndex = 0;
+        DataFolders.DataDirOverride = null;
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void The_app_takes_links_from_its_settings_and_stores_events_in_the_data_folder()
+    {
+        string settings = Path.Combine(folder, "settings.json");
+        File.WriteAllText(settings, """
+            { "values": { "rateUrl": "https://store.example.org/rate-wildscope", "otherGameUrl": "javascript:alert(1)" } }
+            """);
+        string script = Path.Combine(folder, "home.txt");
+        File.WriteAllText(script, "wait 5 frames\nclick HomeButton\nwait 5 frames\n");
+        string data = Path.Combine(folder, "data");
+
+        int code = Wildscope.Program.Main(new[]
+        {
+            "--headless", "--scene", "GamePlay_Manager", "--settings", settings, "--script", script, "--data-dir", data,
+        });
+
+        Assert.Equal(0, code);
+        Assert.Equal("https://store.example.org/rate-wildscope", GameLinks.Rate);
+        Assert.Equal(GameLinks.DefaultOtherGame, GameLinks.OtherGame);
+        Assert.Null(AnalyticsService.Current);
+        AnalyticsEvent sent = Assert.Single(AnalyticsEventLog.ReadAll(data));
+        Assert.Equal("V2_BackToMainMenu_From_GamePlay_MODE_Snow Ridge_LVL_2", sent.Name);
+    }
+}

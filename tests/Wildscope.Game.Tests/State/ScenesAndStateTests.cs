@@ -1,0 +1,120 @@
+using Wildscope.Engine;
+using Wildscope.Game;
+using Wildscope.Kits.Analytics;
+
+namespace Wildscope.Game.Tests.State;
+
+public class ScenesAndStateTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wildscope-scenes-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host = new();
+    private readonly RecordingAnalytics analytics = new();
+
+    public ScenesAndStateTests()
+    {
+        FrameLoop.Reset();
+        Preferences.Open(dataDir);
+        BuildList.Register();
+        AnalyticsService.Current = analytics;
+    }
+
+    public void Dispose()
+    {
+        AnalyticsService.Current = null;
+        ModeManager.modes_name = null;
+        Global_Scripts.CurrLevelIndex = 0;
+        DamageManager.KilledAnimal = 0;
+        FrameLoop.Reset();
+        Preferences.Close();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+    }
+
+    [Theory]
+    [InlineData(0, "Splash")]
+    [InlineData(1, "M_Manager")]
+    [InlineData(2, "GunSelection")]
+    [InlineData(3, "GamePlay_Manager")]
+    public void The_scenes_keep_their_build_order(int index, string name)
+    {
+        Assert.Equal(4, Scenes.SceneCountInBuildList);
+        Assert.True(host.StartScene(index.ToString()));
+
+        Assert.Equal(name, Scenes.ActiveScene.Name);
+        Assert.Equal(index, Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void The_older_gameplay_name_opens_the_gameplay_scene_and_build_index_5_leads_nowhere()
+    {
+        Assert.True(host.StartScene("1"));
+        SceneLoadOperation? load = Scenes.LoadInBackground("Game_Play");
+        Assert.NotNull(load);
+        load!.AllowActivation = true;
+        Assert.True(host.RunUntil(() => load.IsDone, 600));
+        Assert.NotNull(SceneObject.Find(GameplayPlaceholderScene.HomeButtonName));
+
+        using LogCapture log = DebugLog.Capture();
+        Scenes.Load(5);
+        host.Step(2);
+        Assert.Equal("Game_Play", Scenes.ActiveScene.Name);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Home_from_the_gameplay_placeholder_clears_the_level_state_and_opens_the_menu()
+    {
+        Preferences.SetInt("backmode", 1);
+        ModeManager.modes_name = "CamPaign";
+        Global_Scripts.CurrLevelIndex = 4;
+        DamageManager.KilledAnimal = 3;
+        Assert.True(host.StartScene("GamePlay_Manager"));
+        GameTime.TimeScale = 0.0001f;
+        var input = new ScriptedInput();
+        Input.Source = input;
+
+        Assert.True(input.ClickWidget(GameplayPlaceholderScene.HomeButtonName, out string error), error);
+        host.Step(4);
+
+        Assert.Equal("M_Manager", Scenes.ActiveScene.Name);
+        Assert.Equal(0, Preferences.GetInt("backmode"));
+        Assert.True(Preferences.HasKey("backmode"));
+        Assert.Equal(0, DamageManager.KilledAnimal);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(new[] { "V2_BackToMainMenu_From_GamePlay_MODE_CamPaign_LVL_4" }, analytics.Names);
+    }
+
+    [Fact]
+    public void An_object_marked_dontdestroy_outlives_scene_loads_and_an_unmarked_one_does_not()
+    {
+        Assert.True(host.StartScene("GamePlay_Manager"));
+        var kept = new SceneObject("Kept");
+        kept.AddComponent<dontdestroy>();
+        var child = new SceneObject("KeptChild");
+        child.Transform.SetParent(kept.Transform);
+        var dropped = new SceneObject("Dropped");
+
+        Scenes.Load(BuildList.MenuIndex);
+        host.Step();
+        Scenes.Load(BuildList.GameplayIndex);
+        host.Step();
+
+        Assert.True(kept.IsAlive);
+        Assert.True(child.IsAlive);
+        Assert.False(dropped.IsAlive);
+        Assert.Equal("GamePlay_Manager", Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(0, "Unlocked", 20)]
+    [InlineData(1, "Unlocked1", 20)]
+    [InlineData(2, "Unlocked2", 20)]
+    [InlineData(3, "Unlocked3", 20)]
+    [InlineData(4, "Unlocked4", 10)]
+    [InlineData(5, "Unlocked5", 15)]
+    public void Each_mode_has_its_unlock_key_level_count_and_cap(int mode, string key, int levels)
+    {
+        Assert.Equal(key, ProfileKeys.Unlocked(mode));
+        Assert.Equal(levels, GameModes.LevelCount(mode));
+        Assert.Equal(levels - 1, GameModes.UnlockCap(mode));
+    }
+}
