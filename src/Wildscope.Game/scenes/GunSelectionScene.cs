@@ -51,7 +51,7 @@ public static class GunSelectionScene
     }
 
     private static readonly Vector3 DisplayPoint = new(0f, 1.2f, 0f);
-    private static readonly Vector3 WideCamera = new(0f, 1.45f, -2.05f);
+    private static readonly Vector3 WideCamera = new(0f, 1.5f, -2.7f);
     private static readonly Vector3 CloseCamera = new(0f, 1.32f, -1.45f);
 
     private static readonly Color Frame = UiKit.Accent;
@@ -115,8 +115,8 @@ public static class GunSelectionScene
         Solid("BackWall", MeshBuilder.Box(new Vector3(14f, 6f, 0.3f)), wall, new Vector3(0f, 3f, 3.5f));
         Solid("LeftWall", MeshBuilder.Box(new Vector3(0.3f, 6f, 10f)), wall, new Vector3(-5.5f, 3f, 0f));
         Solid("RightWall", MeshBuilder.Box(new Vector3(0.3f, 6f, 10f)), wall, new Vector3(5.5f, 3f, 0f));
-        Solid("Pedestal", MeshBuilder.Cylinder(0.6f, 0.86f, 40), wood, new Vector3(0f, 0.43f, 0.3f));
-        Solid("PedestalTrim", MeshBuilder.Cylinder(0.62f, 0.04f, 40), brass, new Vector3(0f, 0.8f, 0.3f));
+        Solid("Pedestal", MeshBuilder.Cylinder(0.42f, 0.7f, 40), wood, new Vector3(0f, 0.35f, 0.3f));
+        Solid("PedestalTrim", MeshBuilder.Cylinder(0.44f, 0.04f, 40), brass, new Vector3(0f, 0.7f, 0.3f));
         for (int i = 0; i < 4; i++)
         {
             float x = -4.5f + i * 3f;
