@@ -9,10 +9,25 @@ namespace Wildscope.Kits.TouchControls;
 /// </summary>
 public sealed class TouchButton : Selectable
 {
-    /// <summary>The named button it holds; read when the component is enabled.</summary>
+    /// <summary>The named button it holds; may change at any time.</summary>
     public string ButtonName = ControlNames.Fire;
 
-    internal ButtonId Id { get; private set; }
+    private string? resolvedName;
+    private ButtonId id;
+
+    /// <summary>The id of <see cref="ButtonName"/>, looked up again only when the name changes.</summary>
+    internal ButtonId Id
+    {
+        get
+        {
+            if (!ReferenceEquals(resolvedName, ButtonName))
+            {
+                resolvedName = ButtonName;
+                id = TouchControlsSystem.Instance.FindButton(ButtonName);
+            }
+            return id;
+        }
+    }
 
     /// <summary>Pressed by the pointer now, while interactable.</summary>
     public bool IsHeld => IsPressed && IsInteractable;
@@ -20,7 +35,6 @@ public sealed class TouchButton : Selectable
     protected override void OnEnable()
     {
         TouchControlsSystem.Install();
-        Resolve();
         TouchControlsSystem.Instance.Register(this);
     }
 
@@ -30,5 +44,6 @@ public sealed class TouchButton : Selectable
         TouchControlsSystem.Instance.Unregister(this);
     }
 
-    internal void Resolve() => Id = TouchControlsSystem.Instance.FindButton(ButtonName);
+    /// <summary>Looks the name up again at the next read (the layout changed).</summary>
+    internal void Resolve() => resolvedName = null;
 }

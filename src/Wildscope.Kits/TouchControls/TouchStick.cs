@@ -22,9 +22,35 @@ public sealed class TouchStick : Selectable, IDragHandler
 
     private Vector2 deflection;
 
-    internal AxisId IdX { get; private set; }
+    private string? resolvedX, resolvedY;
+    private AxisId idX, idY;
 
-    internal AxisId IdY { get; private set; }
+    /// <summary>The id of <see cref="AxisX"/>, looked up again only when the name changes.</summary>
+    internal AxisId IdX
+    {
+        get
+        {
+            if (!ReferenceEquals(resolvedX, AxisX))
+            {
+                resolvedX = AxisX;
+                idX = TouchControlsSystem.Instance.FindAxis(AxisX);
+            }
+            return idX;
+        }
+    }
+
+    internal AxisId IdY
+    {
+        get
+        {
+            if (!ReferenceEquals(resolvedY, AxisY))
+            {
+                resolvedY = AxisY;
+                idY = TouchControlsSystem.Instance.FindAxis(AxisY);
+            }
+            return idY;
+        }
+    }
 
     /// <summary>The deflection now; 0 unless the pointer holds the stick.</summary>
     public Vector2 Value => IsPressed && IsInteractable ? deflection : Vector2.Zero;
@@ -32,7 +58,6 @@ public sealed class TouchStick : Selectable, IDragHandler
     protected override void OnEnable()
     {
         TouchControlsSystem.Install();
-        Resolve();
         TouchControlsSystem.Instance.Register(this);
     }
 
@@ -61,11 +86,8 @@ public sealed class TouchStick : Selectable, IDragHandler
 
     void IDragHandler.OnEndDrag(Vector2 position) => deflection = Vector2.Zero;
 
-    internal void Resolve()
-    {
-        IdX = TouchControlsSystem.Instance.FindAxis(AxisX);
-        IdY = TouchControlsSystem.Instance.FindAxis(AxisY);
-    }
+    /// <summary>Looks the names up again at the next read (the layout changed).</summary>
+    internal void Resolve() => resolvedX = resolvedY = null;
 
     private float ReachPixels(ScreenRect r) => MathF.Min(r.Width, r.Height) * 0.5f * Reach;
 
