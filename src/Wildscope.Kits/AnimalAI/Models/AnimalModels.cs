@@ -68,6 +68,7 @@ public static class AnimalModels
             case AnimalSpecies.Boar:
                 Eyes(head, plan, dark);
                 Tusks(head, plan, new Material("Tusk") { Color = new Color(0.97f, 0.95f, 0.88f) });
+                SnoutDisc(head, plan, new Material("Boar snout") { Color = new Color(0.55f, 0.38f, 0.36f) });
                 Bristles(root, plan, dark);
                 break;
             case AnimalSpecies.Wolf:
@@ -160,15 +161,15 @@ public static class AnimalModels
         for (int side = -1; side <= 1; side += 2)
         {
             var baseAt = new Vector3(side * p.Skull.X * 0.25f, top, z);
-            var mid = baseAt + new Vector3(side * 0.28f, 0.42f, -0.12f);
-            var upper = mid + new Vector3(side * 0.12f, 0.38f, -0.06f);
-            var crown = upper + new Vector3(side * 0.02f, 0.24f, 0.08f);
-            PartBuilder.Rod(head, "Beam", material, baseAt, mid, 0.035f);
-            PartBuilder.Rod(head, "Beam", material, mid, upper, 0.03f);
-            PartBuilder.Rod(head, "Beam", material, upper, crown, 0.024f, pointed: true);
-            PartBuilder.Rod(head, "Tine", material, baseAt + new Vector3(side * 0.06f, 0.1f, 0f), baseAt + new Vector3(side * 0.1f, 0.2f, 0.26f), 0.022f, pointed: true);
-            PartBuilder.Rod(head, "Tine", material, mid, mid + new Vector3(side * 0.04f, 0.2f, 0.22f), 0.02f, pointed: true);
-            PartBuilder.Rod(head, "Tine", material, upper, upper + new Vector3(side * 0.14f, 0.16f, 0.1f), 0.018f, pointed: true);
+            var mid = baseAt + new Vector3(side * 0.3f, 0.3f, -0.18f);
+            var upper = mid + new Vector3(side * 0.2f, 0.3f, -0.08f);
+            var crown = upper + new Vector3(side * 0.02f, 0.2f, 0.1f);
+            PartBuilder.Rod(head, "Beam", material, baseAt, mid, 0.04f);
+            PartBuilder.Rod(head, "Beam", material, mid, upper, 0.034f);
+            PartBuilder.Rod(head, "Beam", material, upper, crown, 0.03f, pointed: true);
+            PartBuilder.Rod(head, "Tine", material, upper, upper + new Vector3(side * 0.18f, 0.12f, -0.04f), 0.026f, pointed: true);
+            PartBuilder.Rod(head, "Tine", material, baseAt + new Vector3(side * 0.06f, 0.07f, -0.04f), baseAt + new Vector3(side * 0.1f, 0.16f, 0.28f), 0.026f, pointed: true);
+            PartBuilder.Rod(head, "Tine", material, mid, mid + new Vector3(side * 0.05f, 0.16f, 0.24f), 0.024f, pointed: true);
         }
     }
 
@@ -187,13 +188,22 @@ public static class AnimalModels
         }
     }
 
+    /// <summary>The flat, pinkish end of a pig's snout.</summary>
+    private static void SnoutDisc(SceneObject head, BodyPlan p, Material material)
+    {
+        float droop = p.SnoutDroop * Angles.Deg2Rad;
+        Vector3 along = new(0f, -MathF.Sin(droop), MathF.Cos(droop));
+        Vector3 tip = new Vector3(0f, p.Skull.Y * 0.15f, p.Skull.Z * 0.3f) + along * (p.Skull.Z * 0.38f + p.Snout.Z * 0.88f);
+        PartBuilder.Rod(head, "SnoutDisc", material, tip - along * 0.03f, tip + along * 0.03f, p.Snout.X * 0.5f);
+    }
+
     /// <summary>A ridge of stiff dark hair along the boar's back.</summary>
     private static void Bristles(SceneObject root, BodyPlan p, Material material)
     {
         Transform body = FindChild(root.Transform, nameof(ModelPart.Body))!;
         float top = p.TorsoHeight - p.BodyPivot + p.Torso.Y * 0.45f;
         PartBuilder.Shape(body.SceneObject, "Mane", PartBuilder.Sphere, material,
-            new Vector3(0f, top, p.Torso.Z * 0.12f), new Vector3(0.12f, 0.2f, p.Torso.Z * 0.7f));
+            new Vector3(0f, top, p.Torso.Z * 0.12f), new Vector3(0.1f, 0.3f, p.Torso.Z * 0.75f));
     }
 
     private static void Sprawl(Transform body, string leg, float degrees)
