@@ -139,8 +139,13 @@ public sealed class WildAnimal : Component
 
         if (Temperament == Temperament.Grazer) UpdateGrazer(dt, target, targetDistance);
         else UpdatePredator(dt, target, targetAlive, targetDistance);
+    }
 
-        if (animator != null && speedParameter >= 0) animator.SetFloat(speedParameter, agent.Velocity.Length());
+    /// <summary>The walk cycle follows the speed the agent moved at this frame.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (IsDead || agent == null || animator == null || speedParameter < 0) return;
+        animator.SetFloat(speedParameter, agent.Velocity.Length());
     }
 
     private void UpdateGrazer(float dt, IAttackTarget? target, float targetDistance)
