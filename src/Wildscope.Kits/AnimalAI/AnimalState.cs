@@ -1,0 +1,13 @@
+namespace Wildscope.Kits.AnimalAI;
+
+/// <summary>What a <see cref="WildAnimal"/> is doing.</summary>
+public enum AnimalState
+{
+    Idle,
+    Graze,
+    Wander,
+    Flee,
+    Charge,
+    Attack,
+    Dead,
+}
