@@ -1,11 +1,12 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Demo;
 
 /// <summary>
 /// A living sample of what the engine draws, outside the build list ("--scene demo"): terrain, trees,
-/// rocks, a few walking animals, sky and fog, light rain round the camera and a rifle firing now and then.
+/// rocks, a few roaming animals, sky and fog, light rain round the camera and a rifle firing now and then.
 /// </summary>
 public static class DemoScene
 {
@@ -23,6 +24,7 @@ public static class DemoScene
         var groundRenderer = ground.AddComponent<MeshRenderer>();
         groundRenderer.Mesh = MeshBuilder.HeightField(field);
         groundRenderer.Material = new Material("Grass") { Texture = ProceduralTextures.Grass(), TextureScale = new Vector2(60f, 60f) };
+        ground.AddComponent<HeightFieldCollider>().Data = field;
 
         Props(field);
         Animals(field);
@@ -150,46 +152,19 @@ public static class DemoScene
         }
     }
 
+    /// <summary>A few animals of the wild roaming near the camera.</summary>
     private static void Animals(HeightFieldData field)
     {
-        Mesh torso = MeshBuilder.Capsule(0.42f, 1.7f, 14);
-        Mesh leg = MeshBuilder.Cylinder(0.07f, 0.8f, 8);
-        Mesh head = MeshBuilder.Sphere(0.26f, 14);
-        Mesh neck = MeshBuilder.Cylinder(0.1f, 0.55f, 8);
-        var hide = new Material("Hide") { Color = new Color(0.55f, 0.36f, 0.2f) };
-        var dark = new Material("Dark hide") { Color = new Color(0.3f, 0.2f, 0.12f) };
-        var controller = new AnimatorController { DefaultState = "Locomotion" };
-        controller.AddState("Locomotion");
-        for (int i = 0; i < 4; i++)
+        (AnimalSpecies Species, float X, float Z)[] herd =
         {
-            var deer = new SceneObject($"Deer {i + 1}") { Layer = Layers.Animal };
-            var body = new SceneObject(nameof(ModelPart.Body)) { Layer = Layers.Animal };
-            body.Transform.SetParent(deer.Transform, false);
-            Part(body, torso, hide, new Vector3(0f, 1.05f, 0f), Vector3.One, Angles.FromEuler(90f, 0f, 0f));
-            Part(body, neck, hide, new Vector3(0f, 1.3f, 0.7f), Vector3.One, Angles.FromEuler(35f, 0f, 0f));
-            Pivot(body, nameof(ModelPart.Head), new Vector3(0f, 1.5f, 0.85f), head, hide, Vector3.Zero);
-            Pivot(body, nameof(ModelPart.LegFrontLeft), new Vector3(-0.2f, 0.85f, 0.5f), leg, dark, new Vector3(0f, -0.4f, 0f));
-            Pivot(body, nameof(ModelPart.LegFrontRight), new Vector3(0.2f, 0.85f, 0.5f), leg, dark, new Vector3(0f, -0.4f, 0f));
-            Pivot(body, nameof(ModelPart.LegBackLeft), new Vector3(-0.2f, 0.85f, -0.5f), leg, dark, new Vector3(0f, -0.4f, 0f));
-            Pivot(body, nameof(ModelPart.LegBackRight), new Vector3(0.2f, 0.85f, -0.5f), leg, dark, new Vector3(0f, -0.4f, 0f));
-            deer.AddComponent<Animator>().Controller = controller;
-            deer.AddComponent<ModelPoser>().RunSpeed = 4f;
-            var walker = deer.AddComponent<DemoWalker>();
-            walker.Centre = new Vector3(-6f + i * 5f, 0f, -6f + (i % 2) * 6f);
-            walker.Radius = 5f + i * 1.5f;
-            walker.Speed = 1.2f + i * 0.8f;
-            walker.Phase = i * 1.7f;
-            walker.Ground = field;
+            (AnimalSpecies.Deer, -6f, -8f), (AnimalSpecies.Deer, -2f, -4f), (AnimalSpecies.Stag, 3f, -6f),
+            (AnimalSpecies.Boar, 10f, 2f), (AnimalSpecies.Wolf, -14f, 6f), (AnimalSpecies.Bear, 16f, 12f),
+        };
+        for (int i = 0; i < herd.Length; i++)
+        {
+            (AnimalSpecies species, float x, float z) = herd[i];
+            AnimalFactory.Create(species, new Vector3(x, field.SampleHeight(x, z), z), yawDegrees: i * 67f, seed: i + 1);
         }
-    }
-
-    /// <summary>A named part that turns about its own origin, with its mesh hung below or around it.</summary>
-    private static void Pivot(SceneObject owner, string name, Vector3 at, Mesh mesh, Material material, Vector3 meshOffset)
-    {
-        var pivot = new SceneObject(name) { Layer = owner.Layer };
-        pivot.Transform.SetParent(owner.Transform, false);
-        pivot.Transform.LocalPosition = at;
-        Part(pivot, mesh, material, meshOffset, Vector3.One);
     }
 
     private static SceneObject Part(SceneObject owner, Mesh mesh, Material material, Vector3 at, Vector3 scale, Quaternion? rotation = null)
