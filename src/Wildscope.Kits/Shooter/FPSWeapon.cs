@@ -62,6 +62,8 @@ public sealed class FPSWeapon : Component
     /// <summary>Origin and direction of the shot; the main camera, or the weapon, when not set.</summary>
     public Transform? aim;
 
+    private const double TimeTolerance = 1e-4;
+
     private FPSPlayerComponent? player;
     private ImpactEffects? impacts;
     private ParticleEmitter? flash;
@@ -83,10 +85,9 @@ public sealed class FPSWeapon : Component
     /// <summary>A shot left the barrel.</summary>
     public event Action<FPSWeapon>? Fired;
 
-    protected override void OnCreate() => AmmoInMagazine = magazineSize;
-
     protected override void OnStart()
     {
+        AmmoInMagazine = magazineSize;
         player = GetComponentInParent<FPSPlayerComponent>();
         HitResolver ??= player?.GetComponent<IAnimalHitResolver>();
         impacts = GetComponentInParent<ImpactEffects>() ?? AddComponent<ImpactEffects>();
@@ -146,9 +147,9 @@ public sealed class FPSWeapon : Component
             StartReload();
             return;
         }
-        if (now < nextShotTime) return;
-        // Keep the cadence of a held trigger exact across frames; after a pause in firing start afresh.
-        nextShotTime = now - nextShotTime < fireInterval ? nextShotTime + fireInterval : now + fireInterval;
+        // The tolerance keeps an interval that is a whole number of frames from slipping a frame on rounding.
+        if (now < nextShotTime - TimeTolerance) return;
+        nextShotTime = now + fireInterval;
         AmmoInMagazine--;
         Shoot();
         if (AmmoInMagazine == 0) StartReload();
