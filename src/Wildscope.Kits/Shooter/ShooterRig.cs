@@ -1,0 +1,75 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Kits.Shooter;
+
+/// <summary>The parts of a player made by <see cref="ShooterRig.Build"/>.</summary>
+public sealed record ShooterRigParts(
+    FPSPlayerComponent Player,
+    FPSWalker Walker,
+    ScopeAiming Aiming,
+    Camera Camera,
+    FPSCameraControl CameraControl,
+    FPSWeaponManager Weapons,
+    Transform StartPosition);
+
+/// <summary>
+/// Builds a first-person player: the player object with its walker and aiming, the main camera
+/// ("fpsmaincam") at eye height, the weapon manager under it with the training carbine in slot 0 and rifles
+/// 0 to 6 in slots 1 to 7, and "StartPosition" at the muzzle line. Rifle 0 is owned; the rest wait for the
+/// game's loadout. The game adds its input, look and hit resolution to the parts.
+/// </summary>
+public static class ShooterRig
+{
+    public const float EyeHeight = 1.6f;
+
+    public static ShooterRigParts Build(Vector3 position, string name = "Player")
+    {
+        var root = new SceneObject(name) { Tag = "Player" };
+        root.Transform.Position = position;
+        FPSPlayerComponent player = root.AddComponent<FPSPlayerComponent>();
+        FPSWalker walker = root.AddComponent<FPSWalker>();
+        ScopeAiming aiming = root.AddComponent<ScopeAiming>();
+
+        var eye = new SceneObject("fpsmaincam") { Tag = Camera.MainCameraTag };
+        eye.Transform.SetParent(root.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        Camera camera = eye.AddComponent<Camera>();
+        camera.Near = 0.05f;
+        FPSCameraControl control = eye.AddComponent<FPSCameraControl>();
+        control.playerObj = root;
+        camera.FieldOfView = control.normalFOV;
+
+        var start = new SceneObject("StartPosition");
+        start.Transform.SetParent(eye.Transform, false);
+        start.Transform.LocalPosition = new Vector3(0f, 0f, 0.6f);
+
+        var holder = new SceneObject("Weapons");
+        holder.Transform.SetParent(eye.Transform, false);
+        FPSWeaponManager manager = holder.AddComponent<FPSWeaponManager>();
+        var weapons = new FPSWeapon?[HuntingRifles.Count + 1];
+        weapons[0] = Weapon(holder.Transform, HuntingRifles.Trainer, eye.Transform);
+        for (int rifle = 0; rifle < HuntingRifles.Count; rifle++)
+            weapons[HuntingRifles.SlotOf(rifle)] = Weapon(holder.Transform, HuntingRifles.Get(rifle), eye.Transform);
+        weapons[HuntingRifles.SlotOf(0)]!.owned = true;
+        manager.weapons = weapons;
+        manager.startSlot = HuntingRifles.SlotOf(0);
+
+        return new ShooterRigParts(player, walker, aiming, camera, control, manager, start.Transform);
+    }
+
+    private static FPSWeapon Weapon(Transform holder, RifleSpec spec, Transform aim)
+    {
+        var o = new SceneObject(spec.Name);
+        o.Transform.SetParent(holder, false);
+        o.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f);
+        var muzzle = new SceneObject("Muzzle");
+        muzzle.Transform.SetParent(o.Transform, false);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.7f);
+        FPSWeapon weapon = o.AddComponent<FPSWeapon>();
+        spec.ApplyTo(weapon);
+        weapon.muzzle = muzzle.Transform;
+        weapon.aim = aim;
+        return weapon;
+    }
+}
