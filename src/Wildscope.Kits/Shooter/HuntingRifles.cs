@@ -13,9 +13,9 @@ public static class HuntingRifles
     public const int SafariSlot = 7;
 
     /// <summary>Slot 0: a carbine that no level rule hands out.</summary>
-    public static readonly RifleSpec Trainer = new("Training Carbine", 25f, 0.35f, 10, 1.6f, 30f, 0.5f, 3f, 1.2f, 0.6f, 11, 1.15f);
+    public static readonly RifleProfile Trainer = new("Training Carbine", 25f, 0.35f, 10, 1.6f, 30f, 0.5f, 3f, 1.2f, 0.6f, 11, 1.15f);
 
-    private static readonly RifleSpec[] All =
+    private static readonly RifleProfile[] All =
     [
         new("Scout .243", 40f, 0.9f, 5, 1.8f, 25f, 0.35f, 2.5f, 1.5f, 0.4f, 1, 1.1f),
         new("Ranger .270", 50f, 0.6f, 6, 2.0f, 22f, 0.3f, 2.2f, 1.8f, 0.5f, 2, 1.05f),
@@ -27,7 +27,7 @@ public static class HuntingRifles
     ];
 
     /// <summary>Rifle <paramref name="rifle"/> (0 to 6).</summary>
-    public static RifleSpec Get(int rifle) => All[rifle];
+    public static RifleProfile Get(int rifle) => All[rifle];
 
     /// <summary>The weapon slot that holds rifle <paramref name="rifle"/>.</summary>
     public static int SlotOf(int rifle) => rifle + 1;

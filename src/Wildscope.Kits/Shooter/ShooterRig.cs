@@ -58,7 +58,7 @@ public static class ShooterRig
         return new ShooterRigParts(player, walker, aiming, camera, control, manager, start.Transform);
     }
 
-    private static FPSWeapon Weapon(Transform holder, RifleSpec spec, Transform aim)
+    private static FPSWeapon Weapon(Transform holder, RifleProfile spec, Transform aim)
     {
         var o = new SceneObject(spec.Name);
         o.Transform.SetParent(holder, false);

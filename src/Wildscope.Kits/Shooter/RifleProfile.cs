@@ -1,7 +1,7 @@
 namespace Wildscope.Kits.Shooter;
 
 /// <summary>How one rifle handles: the values a weapon takes from it.</summary>
-public readonly record struct RifleSpec(
+public readonly record struct RifleProfile(
     string Name,
     float Damage,
     float FireInterval,
