@@ -5,7 +5,7 @@ namespace Wildscope.Game;
 
 #pragma warning disable CS8981 // the component's name is part of the scene interface
 /// <summary>
-/// Runs the gun selection: turning showroom models with a specification panel each, browsing, buying with
+/// Runs the gun selection: turning showroom models with a figure panel each, browsing, buying with
 /// coins, unlocking by video, a trial of a locked rifle, close-up, and the way into the hunt or back to
 /// mode selection. Showing an owned rifle makes it the one the hunt equips ("selected_gun").
 /// </summary>
