@@ -54,8 +54,6 @@ public sealed class gp_gametime : Component
     private void TimeOut()
     {
         Global_Scripts.timeOver = true;
-        // The last frame can start above half a second on a long frame; the clock still ends on 0:0.
-        Show(0, 0);
         Timeup?.SetActive(true);
         Gp_GraphicsHandler? controller = Gp_GraphicsHandler.instance;
         controller?.animatedLoading?.Initilize(controller.SceneObject, "Level_Failed", false, false);
