@@ -41,6 +41,7 @@ public static class Program
         else if (settings.DataDir != null) DataFolders.DataDirOverride = settings.DataDir;
         if (settings.TargetFrameRate is { } fps) GameTime.TargetFrameRate = fps;
         GameLinks.Apply(settings.Values);
+        RemoteConfigSettings.Apply(settings.Values);
 
         try
         {

@@ -1,15 +1,21 @@
 using Wildscope.Engine;
+using Wildscope.Kits.RemoteConfig;
 
 namespace Wildscope.Game;
 
 /// <summary>
-/// The remote switches for ad placements, read by index. Until remote values are fetched each switch has
-/// its configured default. One instance survives scene loads; later ones remove themselves.
+/// The remote switches for ad placements, read by index. Two seconds after creation the defaults are
+/// registered with the remote configuration, half a second later the switches are fetched and activated.
+/// Until then, and whenever a fetch fails, each switch has its configured default. One instance survives
+/// scene loads; later ones remove themselves.
 /// </summary>
 public sealed class FirebaseRemoteConfigAds : Component
 {
     /// <summary>Index of the gameplay top-banner switch.</summary>
     public const int GameplayTopBanner = 0;
+
+    public const float InitDelaySeconds = 2f;
+    public const float FetchDelaySeconds = 0.5f;
 
     private static FirebaseRemoteConfigAds? instance;
 
@@ -18,6 +24,12 @@ public sealed class FirebaseRemoteConfigAds : Component
 
     /// <summary>The switches in index order.</summary>
     public RemoteSwitch[] Switches = { new("gameplay_top_banner", true) };
+
+    /// <summary>What runs once fetched values are active.</summary>
+    public OnCompleteFetch? onComplete;
+
+    /// <summary>The remote configuration behind the switches; built from <see cref="RemoteConfigSettings"/>.</summary>
+    public RemoteConfigService Service = new(null, RemoteConfigService.DefaultTimeout);
 
     protected override void OnCreate()
     {
@@ -28,6 +40,8 @@ public sealed class FirebaseRemoteConfigAds : Component
         }
         instance = this;
         SceneObject.KeepAcrossScenes(SceneObject);
+        Service = new RemoteConfigService(RemoteConfigSettings.Address, RemoteConfigService.DefaultTimeout);
+        Invoke(nameof(Init), InitDelaySeconds);
     }
 
     protected override void OnDestroyed()
@@ -38,15 +52,96 @@ public sealed class FirebaseRemoteConfigAds : Component
     /// <summary>The switch's value; false for an index outside the switches or when reading fails.</summary>
     public bool GetAdStateValues(int index)
     {
+        if (index < 0 || index >= Switches.Length) return false;
         try
         {
-            if (index < 0 || index >= Switches.Length) return false;
-            return Switches[index].DefaultValue;
+            RemoteSwitch entry = Switches[index];
+            return Service.TryGetBool(entry.Key, out bool value) ? value : entry.DefaultValue;
         }
         catch (Exception e)
         {
-            DebugLog.LogError("Remote config: switch " + index + " cannot be read: " + e.Message);
+            DebugException(e);
             return false;
         }
+    }
+
+    public bool RemoteAdsStateValue(int index) => GetAdStateValues(index);
+
+    /// <summary>Registers the defaults, then fetches.</summary>
+    public void Init() => Initlize(OnInilizedComplete);
+
+    /// <summary>Registers every switch's default; <paramref name="onInitlized"/> runs on the main thread after.</summary>
+    public void Initlize(OnInitlized onInitlized)
+    {
+        try
+        {
+            var defaults = new List<KeyValuePair<string, bool>>(Switches.Length);
+            foreach (RemoteSwitch entry in Switches) defaults.Add(new(entry.Key, entry.DefaultValue));
+            Service.SetDefaults(defaults, () => onInitlized());
+        }
+        catch (Exception e)
+        {
+            DebugException(e);
+        }
+    }
+
+    public void FetchValues(OnCompleteFetch _completeFetch)
+    {
+        onComplete = _completeFetch;
+        FetchDataAsync();
+    }
+
+    public void FetchValues() => FetchValues(OnFetchComplete);
+
+    /// <summary>Fetches from the configuration address, never a cached copy; continues on the main thread.</summary>
+    public void FetchDataAsync()
+    {
+        try
+        {
+            Service.Fetch(FetchComplete);
+        }
+        catch (Exception e)
+        {
+            DebugException(e);
+        }
+    }
+
+    /// <summary>Activates what was fetched; a failed fetch is logged and activation keeps the current values.</summary>
+    public void FetchComplete(RemoteConfigFetch obj)
+    {
+        foreach (string problem in obj.Problems)
+            DebugLog.LogError("Remote config: " + problem);
+        try
+        {
+            Service.Activate(OnActivate);
+        }
+        catch (Exception e)
+        {
+            DebugException(e);
+        }
+    }
+
+    public void OnActivate(bool obj)
+    {
+        try
+        {
+            onComplete?.Invoke();
+        }
+        catch (Exception e)
+        {
+            DebugException(e);
+        }
+    }
+
+    public void OnFetchComplete() => DebugLog.Log("Ads Values Fatched");
+
+    public void DebugException(Exception e) => DebugLog.LogError("Remote config: " + e.Message);
+
+    private void OnInilizedComplete() => StartSequence(FetchAfterWait());
+
+    private System.Collections.IEnumerator FetchAfterWait()
+    {
+        yield return Wait.Seconds(FetchDelaySeconds);
+        FetchValues(OnFetchComplete);
     }
 }

@@ -1,0 +1,4 @@
+namespace Wildscope.Game;
+
+/// <summary>Runs once the remote switches' defaults are registered.</summary>
+public delegate void OnInitlized();
