@@ -9,22 +9,13 @@ namespace Wildscope.Game;
 /// with a typing sound, then has the level layout loaded, shows the objective panel and stops time until
 /// the player confirms.
 /// </summary>
-public sealed class Gp_Obectivetxt : Component
+public sealed class Gp_Obectivetxt : ObjectiveTypewriter
 {
     /// <summary>Seconds after showing the whole sentence before the panel appears.</summary>
     public const float PanelDelay = 0.5f;
 
     /// <summary>The method the level loader runs to place the level's layout.</summary>
     public const string LoadLayoutMethod = "ins_data";
-
-    /// <summary>Seconds after each character; the default types about one character a frame.</summary>
-    public float TimePause = 0.0001f;
-
-    /// <summary>The text typed so far.</summary>
-    public string Complete_Text = "";
-
-    /// <summary>The sentence being typed.</summary>
-    public char[] CharText = Array.Empty<char>();
 
     /// <summary>The objective panel shown when typing ends.</summary>
     public SceneObject? Main_panel;
@@ -37,15 +28,8 @@ public sealed class Gp_Obectivetxt : Component
     public string[] Objective_str4 = LevelObjectives.Of(4);
     public string[] Objective_str5 = LevelObjectives.Of(5);
 
-    public AudioSource? typing_audio;
-
-    /// <summary>The label the sentence is typed into.</summary>
-    public Text? DlgBar_Text;
-
     /// <summary>The level loader's object; it is asked by name to place the layout once the text is typed.</summary>
     public SceneObject? levelLoader;
-
-    private Sequence? typing;
 
     protected override void OnStart()
     {
@@ -75,38 +59,11 @@ public sealed class Gp_Obectivetxt : Component
             + design.TimeSeconds.ToString(CultureInfo.InvariantCulture) + " Seconds";
     }
 
-    /// <summary>Types <paramref name="messege"/> from the start, replacing any typing under way.</summary>
-    public void ShowDlgBar(string messege)
+    protected override IEnumerator AfterTyping()
     {
-        StopSequence(typing);
-        CharText = messege.ToCharArray();
-        Complete_Text = "";
-        if (DlgBar_Text != null)
-        {
-            DlgBar_Text.Content = "";
-            DlgBar_Text.Enabled = true;
-        }
-        typing = StartSequence(typeText());
-    }
-
-    /// <summary>The typing sequence: one character per <see cref="TimePause"/>, then the layout and the panel.</summary>
-    public IEnumerator typeText()
-    {
-        int length = CharText.Length;
-        for (int k = 0; k <= length; k++)
-        {
-            if (k < length)
-            {
-                Complete_Text += CharText[k];
-                if (DlgBar_Text != null) DlgBar_Text.Content = Complete_Text;
-            }
-            yield return new WaitSeconds(TimePause);
-            typing_audio?.Play();
-        }
         levelLoader?.CallOnAll(LoadLayoutMethod);
         yield return new WaitSeconds(PanelDelay);
         Main_panel?.SetActive(true);
         GameTime.TimeScale = 0f;
-        typing = null;
     }
 }
