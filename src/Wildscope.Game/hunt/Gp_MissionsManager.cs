@@ -1,0 +1,103 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The spawner every level layout carries: on its first frame it puts the player on the layout's player
+/// position, spawns the target animals on the spawn points in order, switches the optional objects and
+/// seats the player on the vehicle when the level rides one.
+/// </summary>
+public sealed class Gp_MissionsManager : Component
+{
+    /// <summary>Index of the next spawn point to use.</summary>
+    public int animalsCheck;
+
+    /// <summary>1 for each spawn point a target stands on.</summary>
+    public int[] isallocated = [];
+
+    /// <summary>Its children, in order, are the spawn points.</summary>
+    public SceneObject? Targets_Root;
+
+    /// <summary>Its children, in order, are the player positions; the player goes to the first.</summary>
+    public SceneObject? Player_Root;
+
+    /// <summary>No target spawns unless this is above 0.</summary>
+    public int Total_TargetCount;
+
+    public SceneObject? MainPlayer;
+
+    /// <summary>How many animals of each kind to spawn; entry k belongs to <see cref="TargetsObject"/> entry k.</summary>
+    public int[] TargetCount = [];
+
+    /// <summary>The animal templates, one per kind.</summary>
+    public SceneObject[] TargetsObject = [];
+
+    public SceneObject[] RandomPostions = [];
+    public SceneObject[] PlayerPostions = [];
+    public SceneObject[] EnableObjects = [];
+    public SceneObject[] DisableObjects = [];
+
+    /// <summary>The vehicle the player rides when <see cref="Playermove"/> is set.</summary>
+    public SceneObject? Jeeb_obj;
+
+    public bool Playermove;
+
+    protected override void OnStart()
+    {
+        MainPlayer = AccessGp_Data.inst?.MainPlayer;
+        if (Targets_Root != null)
+        {
+            RandomPostions = Children(Targets_Root);
+            isallocated = new int[RandomPostions.Length];
+        }
+        if (Player_Root != null) PlayerPostions = Children(Player_Root);
+        if (MainPlayer != null && PlayerPostions.Length > 0)
+        {
+            Transform at = PlayerPostions[0].Transform;
+            MainPlayer.Transform.SetPositionAndRotation(at.Position, at.Rotation);
+        }
+
+        if (Targets_Root != null && Total_TargetCount > 0)
+        {
+            for (int kind = 0; kind < TargetCount.Length; kind++)
+                for (int n = 0; n < TargetCount[kind]; n++) SpawnAnimal(kind);
+        }
+
+        foreach (SceneObject o in EnableObjects) o?.SetActive(true);
+        foreach (SceneObject o in DisableObjects) o?.SetActive(false);
+
+        if (Playermove && MainPlayer != null && Jeeb_obj != null)
+        {
+            MainPlayer.Transform.SetParent(Jeeb_obj.Transform, true);
+            if (MainPlayer.GetComponent<NavObstacle>() is { } obstacle) obstacle.Enabled = false;
+        }
+    }
+
+    /// <summary>Spawns one animal of <paramref name="kind"/> on the next free spawn point.</summary>
+    public void SpawnAnimal(int kind)
+    {
+        int s = animalsCheck;
+        if (s < isallocated.Length && isallocated[s] == 1)
+        {
+            DebugLog.Log((s + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            while (s < isallocated.Length && isallocated[s] == 1) s++;
+        }
+        if (s >= RandomPostions.Length)
+        {
+            DebugLog.LogError($"Layout {SceneObject.Name}: no free spawn point for animal {animalsCheck + 1}");
+            return;
+        }
+        isallocated[s] = 1;
+        Transform point = RandomPostions[s].Transform;
+        SceneObject.Instantiate(TargetsObject[kind], point.Position, point.Rotation);
+        animalsCheck++;
+    }
+
+    private static SceneObject[] Children(SceneObject parent)
+    {
+        Transform t = parent.Transform;
+        var children = new SceneObject[t.ChildCount];
+        for (int i = 0; i < children.Length; i++) children[i] = t.GetChild(i).SceneObject;
+        return children;
+    }
+}
