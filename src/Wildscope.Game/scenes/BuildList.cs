@@ -32,10 +32,11 @@ public static class BuildList
         new SceneDefinition(GameplayOlderName, GameplayPlaceholderScene.Build),
     };
 
-    /// <summary>Gives the engine the build list and the name-only scenes.</summary>
+    /// <summary>Gives the engine the build list, the name-only scenes and the templates made in code.</summary>
     public static void Register()
     {
         Engine.Scenes.SetBuildList(Scenes);
         foreach (SceneDefinition extra in Extras) Engine.Scenes.AddExtra(extra);
+        GameResources.Register();
     }
 }

@@ -1,0 +1,12 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>Registers the templates made in code (animals, effects) with the resource folder.</summary>
+public static class GameResources
+{
+    /// <summary>Call once per run (and after every engine reset) before a level layout is loaded.</summary>
+    public static void Register()
+    {
+    }
+}
