@@ -14,9 +14,6 @@ public sealed class Gp_Obectivetxt : ObjectiveTypewriter
     /// <summary>Seconds after showing the whole sentence before the panel appears.</summary>
     public const float PanelDelay = 0.5f;
 
-    /// <summary>The method the level loader runs to place the level's layout.</summary>
-    public const string LoadLayoutMethod = "ins_data";
-
     /// <summary>The objective panel shown when typing ends.</summary>
     public SceneObject? Main_panel;
 
@@ -28,8 +25,9 @@ public sealed class Gp_Obectivetxt : ObjectiveTypewriter
     public string[] Objective_str4 = LevelObjectives.Of(4);
     public string[] Objective_str5 = LevelObjectives.Of(5);
 
-    /// <summary>The level loader's object; it is asked by name to place the layout once the text is typed.</summary>
-    public SceneObject? levelLoader;
+    /// <summary>The level loader asked to place the layout once the text is typed; the gameplay scene leaves it
+    /// unset because its level-start sequence loads the layout.</summary>
+    public Gp_lvlsManager? levelLoader;
 
     protected override void OnStart()
     {
@@ -61,7 +59,7 @@ public sealed class Gp_Obectivetxt : ObjectiveTypewriter
 
     protected override IEnumerator AfterTyping()
     {
-        levelLoader?.CallOnAll(LoadLayoutMethod);
+        levelLoader?.ins_data();
         yield return new WaitSeconds(PanelDelay);
         Main_panel?.SetActive(true);
         GameTime.TimeScale = 0f;

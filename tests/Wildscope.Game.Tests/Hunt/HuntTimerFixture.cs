@@ -57,10 +57,14 @@ public sealed class HuntTimerFixture : IDisposable
 
         var controllerObject = new SceneObject("GamePlay_Controller");
         Controller = controllerObject.AddComponent<Gp_GraphicsHandler>();
+        // Registered, but its first-frame set-up (which would set time going) never runs here.
+        Controller.Enabled = false;
         Failure = controllerObject.AddComponent<FailureProbe>();
         Loading = LoadingPanel.Build(Canvas.Transform);
         Controller.animatedLoading = Loading;
-        Loader = new SceneObject("LevelLoader").AddComponent<LayoutProbe>();
+        // Made before the timer, so it leaves the timer's own starting time alone.
+        gp_gametime.timemanager = null;
+        Loader = new LayoutProbe();
 
         Timer = new SceneObject("GameTime").AddComponent<gp_gametime>();
         Timer.timerText = TimerText;
@@ -100,7 +104,7 @@ public sealed class HuntTimerFixture : IDisposable
         briefing.DlgBar_Text = ObjectiveText;
         briefing.Main_panel = ObjectivePanel;
         briefing.typing_audio = TypingAudio;
-        briefing.levelLoader = Loader.SceneObject;
+        briefing.levelLoader = Loader.Loader;
         return briefing;
     }
 

@@ -2,10 +2,27 @@ using Wildscope.Engine;
 
 namespace Wildscope.Game.Tests.Hunt;
 
-/// <summary>Stands in for the level loader: counts the layout requests it receives by name.</summary>
-public sealed class LayoutProbe : Component
+/// <summary>
+/// A real level loader over a one-object layout registered for level 1 of mode 0; <see cref="Calls"/>
+/// counts the layouts it has placed.
+/// </summary>
+public sealed class LayoutProbe
 {
-    public int Calls;
+    public readonly Gp_lvlsManager Loader;
+    private readonly SceneObject levels;
 
-    public void ins_data() => Calls++;
+    public LayoutProbe()
+    {
+        using (ResourceFolder.BuildTemplates())
+            ResourceFolder.Register("Mode1_Levels/Lev (1)", new SceneObject("Layout"));
+        levels = new SceneObject("AllLevels");
+        var o = new SceneObject("LevelLoader");
+        o.SetActive(false);
+        Loader = o.AddComponent<Gp_lvlsManager>();
+        Loader.AllLevels = levels;
+        Loader.TimeCount = Array.ConvertAll(LevelDesign.Levels(0).ToArray(), l => (float)l.TimeSeconds);
+        o.SetActive(true);
+    }
+
+    public int Calls => levels.Transform.ChildCount;
 }
