@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game;
 
@@ -33,6 +34,48 @@ public static class Rifles
         new("Glacier", ".416 Barrett", 115, 800, 14f, 92, 5, 2.6f, "$150,000", 150_000, 9, SnowCamo, Blued, 0.86f, 0.44f),
         new("Titan", ".50 BMG", 130, 900, 16f, 95, 5, 2.8f, "", 170_000, 10, Olive, Bronze, 0.92f, 0.46f),
     };
+
+    /// <summary>How many rifles the hunt carries: the listed ones, rifle n in weapon slot n + 1.</summary>
+    public const int HuntCount = ListCount;
+
+    /// <summary>Narrowest and widest zoomed field of view, in degrees (the zoom slider's range).</summary>
+    public const float MinZoomFov = 5f, MaxZoomFov = 15f;
+
+    private static RifleProfile[]? profiles;
+
+    /// <summary>How the listed rifles handle in the hunt, made from the figures the gun selection shows.</summary>
+    public static IReadOnlyList<RifleProfile> Profiles => profiles ??= BuildProfiles();
+
+    /// <summary>
+    /// Rifle <paramref name="rifle"/>'s handling: its shown damage, magazine and reload; heavier rifles fire
+    /// slower and kick harder; the scope's field of view is 60° over the shown magnification (within the zoom
+    /// slider's range); steadier rifles scatter less from the hip; aim speed while zoomed scales with the view.
+    /// </summary>
+    public static RifleProfile Profile(int rifle)
+    {
+        RifleFigures f = All[rifle];
+        float fov = Math.Clamp(60f / f.MaxZoom, MinZoomFov, MaxZoomFov);
+        return new RifleProfile(
+            f.Name,
+            f.Damage,
+            FireInterval: 0.6f + f.Damage / 100f * 0.8f,
+            MagazineSize: f.Magazine,
+            ReloadSeconds: f.ReloadSeconds,
+            ZoomFOV: fov,
+            ZoomSensitivity: 0.07f * fov / 10f,
+            HipSpread: (100 - f.Stability) / 10f,
+            RecoilPitch: 1f + f.Damage / 40f,
+            RecoilYaw: 0.3f + f.Damage / 200f,
+            ShotSeed: rifle + 1,
+            ShotPitch: 1.15f - f.Damage / 400f);
+    }
+
+    private static RifleProfile[] BuildProfiles()
+    {
+        var all = new RifleProfile[HuntCount];
+        for (int rifle = 0; rifle < HuntCount; rifle++) all[rifle] = Profile(rifle);
+        return all;
+    }
 
     /// <summary>The profile key that records rifle <paramref name="rifle"/> as owned (rifles 1 and up).</summary>
     public static string OwnershipKey(int rifle) => ProfileKeys.GunStem + rifle;

@@ -1,9 +1,10 @@
 namespace Wildscope.Kits.Shooter;
 
 /// <summary>
-/// The seven hunting rifles, numbered 0 to 6, and the training carbine of slot 0. Rifle n sits in weapon
-/// slot n + 1; the last rifle, in slot 7, is also the safari weapon. From light and quick to heavy and slow:
-/// damage and kick rise, the fire interval and reload lengthen, and the scopes magnify more.
+/// The kit's stock rifles, numbered 0 to 6, for a game that brings none of its own, and the training carbine
+/// of slot 0. Rifle n sits in weapon slot n + 1; the last rifle, in slot 7, is also the safari weapon. From
+/// light and quick to heavy and slow: damage and kick rise, the fire interval and reload lengthen, and the
+/// scopes magnify more.
 /// </summary>
 public static class HuntingRifles
 {
@@ -25,6 +26,9 @@ public static class HuntingRifles
         new("Tundra .338", 100f, 1.6f, 4, 3.0f, 10f, 0.15f, 2.8f, 4.0f, 0.8f, 6, 0.85f),
         new("Safari .375", 120f, 1.9f, 3, 3.4f, 8f, 0.12f, 3.2f, 5.0f, 1.0f, 7, 0.8f),
     ];
+
+    /// <summary>All stock rifles in order.</summary>
+    public static IReadOnlyList<RifleProfile> Stock => All;
 
     /// <summary>Rifle <paramref name="rifle"/> (0 to 6).</summary>
     public static RifleProfile Get(int rifle) => All[rifle];

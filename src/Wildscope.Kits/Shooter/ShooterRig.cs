@@ -15,15 +15,20 @@ public sealed record ShooterRigParts(
 
 /// <summary>
 /// Builds a first-person player: the player object with its walker and aiming, the main camera
-/// ("fpsmaincam") at eye height, the weapon manager under it with the training carbine in slot 0 and rifles
-/// 0 to 6 in slots 1 to 7, and "StartPosition" at the muzzle line. Rifle 0 is owned; the rest wait for the
-/// game's loadout. The game adds its input, look and hit resolution to the parts.
+/// ("fpsmaincam") at eye height, the weapon manager under it with the training carbine in slot 0 and rifle n
+/// in slot n + 1, and "StartPosition" at the muzzle line. Rifle 0 is owned; the rest wait for the game's
+/// loadout. The game adds its input, look and hit resolution to the parts.
 /// </summary>
 public static class ShooterRig
 {
     public const float EyeHeight = 1.6f;
 
-    public static ShooterRigParts Build(Vector3 position, string name = "Player")
+    /// <summary>A player carrying the kit's stock rifles.</summary>
+    public static ShooterRigParts Build(Vector3 position, string name = "Player") =>
+        Build(position, HuntingRifles.Stock, name);
+
+    /// <summary>A player carrying <paramref name="rifles"/> (rifle n in slot n + 1).</summary>
+    public static ShooterRigParts Build(Vector3 position, IReadOnlyList<RifleProfile> rifles, string name = "Player")
     {
         var root = new SceneObject(name) { Tag = "Player" };
         root.Transform.Position = position;
@@ -47,10 +52,10 @@ public static class ShooterRig
         var holder = new SceneObject("Weapons");
         holder.Transform.SetParent(eye.Transform, false);
         FPSWeaponManager manager = holder.AddComponent<FPSWeaponManager>();
-        var weapons = new FPSWeapon?[HuntingRifles.Count + 1];
+        var weapons = new FPSWeapon?[rifles.Count + 1];
         weapons[0] = Weapon(holder.Transform, HuntingRifles.Trainer, eye.Transform);
-        for (int rifle = 0; rifle < HuntingRifles.Count; rifle++)
-            weapons[HuntingRifles.SlotOf(rifle)] = Weapon(holder.Transform, HuntingRifles.Get(rifle), eye.Transform);
+        for (int rifle = 0; rifle < rifles.Count; rifle++)
+            weapons[HuntingRifles.SlotOf(rifle)] = Weapon(holder.Transform, rifles[rifle], eye.Transform);
         weapons[HuntingRifles.SlotOf(0)]!.owned = true;
         manager.weapons = weapons;
         manager.startSlot = HuntingRifles.SlotOf(0);
