@@ -1,13 +1,16 @@
 using System.Collections;
+using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Kits.Shooter;
 
 /// <summary>
 /// The first-person player: scope and restart state, its own health, and the death that fades the screen
-/// to black. Sits on the player object, beside the game's input component.
+/// to black. Sits on the player object, beside the game's input component. It is the animals' attack
+/// target once the game sets it as <see cref="AnimalHerd.Target"/>: their attacks take its hit points.
 /// </summary>
-public sealed class FPSPlayerComponent : Component
+public sealed class FPSPlayerComponent : Component, IAttackTarget
 {
     /// <summary>The scope is up. The aiming component drives it; the game may clear it to leave the scope.</summary>
     public bool zoomed;
@@ -43,6 +46,12 @@ public sealed class FPSPlayerComponent : Component
 
     public bool IsDead { get; private set; }
 
+    /// <summary>The player's feet, where the animals aim.</summary>
+    public Vector3 Position => Transform.Position;
+
+    /// <summary>For the animals: the player is in play and not dead.</summary>
+    bool IAttackTarget.IsAlive => IsAlive && !IsDead;
+
     /// <summary>Damage taken, with the amount.</summary>
     public event Action<float>? Damaged;
 
@@ -73,6 +82,9 @@ public sealed class FPSPlayerComponent : Component
         }
         Die();
     }
+
+    /// <summary>An animal's attack: the same as <see cref="ApplyDamage"/>.</summary>
+    public void TakeDamage(float amount) => ApplyDamage(amount);
 
     private void Die()
     {

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Kits.Shooter;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// Turns a rifle hit on an animal's zone into damage. A body hit takes the rifle's damage and a head hit
+/// kills, each recording its zone in <see cref="Gp_GraphicsHandler.shot_org"/> after the damage (so a kill
+/// pays the zone the crosshair recorded). The shot that could finish the level's last animal from more than
+/// <see cref="FarShotMetres"/> away (measured from the rifle's aim to the zone under the crosshair) deals no
+/// damage itself: it starts the bullet camera, whose bullet then strikes the animal. The bullet camera runs
+/// once per level, so later far shots at the last animal do nothing. Sits on the player object, beside the
+/// <see cref="InputControl"/>.
+/// </summary>
+public sealed class AnimalHitResolution : Component, IAnimalHitResolver
+{
+    public const float FarShotMetres = 15f;
+
+    private InputControl? control;
+
+    public void ResolveAnimalHit(FPSWeapon weapon, in RaycastHit hit, Vector3 direction)
+    {
+        Collider zone = hit.Collider;
+        if (zone.SceneObject.Layer != Layers.Animal) return;
+        Hit_Body? body = zone.GetComponent<Hit_Body>();
+        Hit_Head? head = body == null ? zone.GetComponent<Hit_Head>() : null;
+        DamageManager? animal = body != null ? body.damageManage : head != null ? head.damageManage : null;
+        if (animal == null) return;
+
+        bool last = Gp_GraphicsHandler.CurrentKillTarget - DamageManager.KilledAnimal == 1;
+        if (last && IsFar(weapon, hit))
+        {
+            Gp_GraphicsHandler.instance?.playslomotion();
+            return;
+        }
+        if (body != null)
+        {
+            animal.ApplyDamage((int)weapon.damage, direction, hit.Distance, 0);
+            Gp_GraphicsHandler.shot_org = true;
+        }
+        else
+        {
+            animal.ApplyDamage(animal.hp, direction, hit.Distance, 0);
+            Gp_GraphicsHandler.shot_org = false;
+        }
+    }
+
+    /// <summary>The zone under the crosshair (the one hit when none is recorded) lies beyond <see cref="FarShotMetres"/>.</summary>
+    private bool IsFar(FPSWeapon weapon, in RaycastHit hit)
+    {
+        control ??= GetComponent<InputControl>();
+        Transform from = weapon.aim ?? Camera.Main?.Transform ?? weapon.Transform;
+        Transform? zone = control != null ? control.enemytransform : null;
+        Vector3 target = zone != null ? zone.Position : hit.Point;
+        return Vector3.Distance(from.Position, target) > FarShotMetres;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Wildscope.Game;
+
+/// <summary>The body zone of an animal: a hit here takes the weapon's damage.</summary>
+public sealed class Hit_Body : HitZone
+{
+}

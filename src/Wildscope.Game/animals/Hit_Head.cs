@@ -1,0 +1,6 @@
+namespace Wildscope.Game;
+
+/// <summary>The head zone of an animal: a hit here kills.</summary>
+public sealed class Hit_Head : HitZone
+{
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The slow-motion bullet of the bullet camera, registered at <see cref="Path"/>: the brass bullet with its
+/// trail (child 0), the impact burst (child 1, hidden until the strike), the chase camera and the readout
+/// panels, and a small trigger ball round it that meets the hit zones. It points along +Z; the controller
+/// turns it along the player's aim.
+/// </summary>
+public static class BulletTemplate
+{
+    public const string Path = "Effects/bullet_Slowmo";
+    public const string BodyName = "Bullet";
+    public const string ImpactName = "Impact";
+    public const string CameraName = "camera_follow";
+    public const string CanvasName = "BulletCanvas";
+
+    /// <summary>Draws over the player's cameras (their far plane is cut to 0.5 m meanwhile).</summary>
+    public const float CameraDepth = 10f;
+
+    public const float OrbitSeconds = 6f;
+    public const float TriggerRadius = 0.05f;
+
+    public static void Register()
+    {
+        SceneObject root;
+        using (ResourceFolder.BuildTemplates()) root = Build();
+        ResourceFolder.Register(Path, root);
+    }
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("bullet_Slowmo");
+        BulletMovement movement = root.AddComponent<BulletMovement>();
+        root.AddComponent<PhysicsBody>().IsKinematic = true;
+        SphereCollider trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = TriggerRadius;
+
+        BulletBody(root.Transform);
+        Impact(root.Transform);
+        movement.camera_follow = ChaseCamera(root.Transform);
+        Readouts(root.Transform, movement);
+        return root;
+    }
+
+    /// <summary>A brass case with a copper point, long along +Z, trailing a faint streak.</summary>
+    private static void BulletBody(Transform parent)
+    {
+        var body = new SceneObject(BodyName);
+        body.Transform.SetParent(parent, false);
+        var brass = new Material("Brass") { Color = new Color(0.8f, 0.6f, 0.26f), Emission = new Color(0.08f, 0.06f, 0.02f) };
+        var copper = new Material("Copper") { Color = new Color(0.74f, 0.4f, 0.22f) };
+        Piece(body.Transform, "Case", MeshBuilder.Capsule(0.5f, 3f, 16), brass, new Vector3(0f, 0f, -0.012f), new Vector3(0.018f, 0.018f, 0.018f));
+        Piece(body.Transform, "Point", MeshBuilder.Cone(0.5f, 1f, 16), copper, new Vector3(0f, 0f, 0.03f), new Vector3(0.017f, 0.03f, 0.017f));
+        TrailRenderer trail = body.AddComponent<TrailRenderer>();
+        trail.Time = 0.02f;
+        trail.MinVertexDistance = 0.05f;
+        trail.MaxPoints = 48;
+        trail.StartWidth = 0.012f;
+        trail.StartColor = new Color(0.95f, 0.9f, 0.8f, 0.55f);
+        trail.EndColor = new Color(0.95f, 0.9f, 0.8f, 0f);
+        trail.Material = new Material("Bullet trail", Shading.Unlit) { Transparent = true };
+    }
+
+    private static void Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = at;
+        // The meshes stand along +Y; turn them to lie along the flight.
+        o.Transform.LocalRotation = Angles.AngleAxis(90f, Vector3.UnitX);
+        o.Transform.LocalScale = scale;
+        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+    }
+
+    /// <summary>Blood sprayed on along the flight with a puff of dust; plays when shown.</summary>
+    private static void Impact(Transform parent)
+    {
+        var impact = new SceneObject(ImpactName);
+        impact.Transform.SetParent(parent, false);
+        ParticlePresets.Blood(impact).PlayOnStart = true;
+        var dust = new SceneObject("Dust");
+        dust.Transform.SetParent(impact.Transform, false);
+        dust.Transform.LocalRotation = Angles.AngleAxis(-90f, Vector3.UnitX);
+        ParticlePresets.Impact(dust).PlayOnStart = true;
+        impact.SetActive(false);
+    }
+
+    /// <summary>Behind and beside the bullet, swinging slowly round it in real time.</summary>
+    private static SceneObject ChaseCamera(Transform parent)
+    {
+        var o = new SceneObject(CameraName);
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = new Vector3(-0.22f, 0.06f, -0.27f);
+        o.Transform.LocalRotation = Angles.LookRotation(new Vector3(0.22f, -0.06f, 0.57f));
+        Camera camera = o.AddComponent<Camera>();
+        camera.Depth = CameraDepth;
+        camera.Clear = CameraClear.Sky;
+        camera.Near = 0.02f;
+        camera.Far = 1000f;
+        camera.FieldOfView = 50f;
+        var controller = new AnimatorController { DefaultState = BulletCameraOrbit.OrbitState };
+        controller.AddState(BulletCameraOrbit.OrbitState, OrbitSeconds, loop: true);
+        Animator animator = o.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.UseUnscaledTime = true;
+        o.AddComponent<BulletCameraOrbit>();
+        return o;
+    }
+
+    /// <summary>The two panels: before the flight the figures of the shot, during it the running figures.</summary>
+    private static void Readouts(Transform parent, BulletMovement movement)
+    {
+        Canvas canvas = UiKit.Canvas(CanvasName, sortOrder: 40);
+        canvas.Transform.SetParent(parent, false);
+        Transform screen = canvas.Transform;
+
+        Image before = UiKit.Anchor(UiKit.Panel(screen, "Canvas_bullet", Vector2.Zero, new Vector2(360f, 300f)), UiKit.TopRight, new Vector2(-30f, -90f));
+        UiKit.Label(before.Transform, "Title", "SHOT DATA", 26f, new Vector2(0f, 115f), new Vector2(320f, 40f), color: UiKit.Accent);
+        movement.distance_txt = Row(before.Transform, "Distance", "DISTANCE", "m", 55f);
+        movement.Speed_txt = Row(before.Transform, "Speed", "SPEED", "km/ph", 0f);
+        movement.Energy_txt = Row(before.Transform, "Energy", "ENERGY", "EN", -55f);
+        movement.target_txt = UiKit.Label(before.Transform, "Target", "", 30f, new Vector2(0f, -112f), new Vector2(320f, 44f), color: UiKit.Danger);
+        movement.Canvas_bullet = before.SceneObject;
+
+        Image during = UiKit.Anchor(UiKit.Panel(screen, "Canvas_big", Vector2.Zero, new Vector2(1180f, 150f)), UiKit.BottomMiddle, new Vector2(0f, 30f));
+        movement.distance1_txt_int = Big(during.Transform, "Distance", "DISTANCE", -400f);
+        movement.Speed1_txt_int = Big(during.Transform, "Speed", "SPEED", 0f);
+        movement.Energy1_txt_int = Big(during.Transform, "Energy", "ENERGY", 400f);
+        movement.distance1_txt = Fine(during.Transform, "Distance exact", -400f);
+        movement.Speed1_txt = Fine(during.Transform, "Speed exact", 0f);
+        movement.Energy1_txt = Fine(during.Transform, "Energy exact", 400f);
+        movement.time1_txt = UiKit.Anchor(UiKit.Label(during.Transform, "Time", "", 22f, Vector2.Zero, new Vector2(200f, 30f), color: UiKit.Good),
+            UiKit.TopRight, new Vector2(-16f, -8f));
+        during.SceneObject.SetActive(false);
+        movement.Canvas_big = during.SceneObject;
+    }
+
+    /// <summary>A caption, its value and its unit on one line; returns the value.</summary>
+    private static Text Row(Transform panel, string name, string caption, string unit, float y)
+    {
+        UiKit.Label(panel, name + " caption", caption, 20f, new Vector2(-95f, y), new Vector2(130f, 36f), TextAlignment.MiddleLeft, UiKit.Cream);
+        UiKit.Label(panel, name + " unit", unit, 18f, new Vector2(135f, y), new Vector2(70f, 36f), TextAlignment.MiddleLeft, UiKit.Cream);
+        return UiKit.Label(panel, name, "", 26f, new Vector2(40f, y), new Vector2(120f, 36f), TextAlignment.MiddleRight, UiKit.Accent);
+    }
+
+    /// <summary>A caption over a large running figure (with its unit); returns the figure.</summary>
+    private static Text Big(Transform panel, string name, string caption, float x)
+    {
+        UiKit.Label(panel, name + " caption", caption, 20f, new Vector2(x, 48f), new Vector2(340f, 30f), color: UiKit.Cream);
+        return UiKit.Label(panel, name + " figure", "", 44f, new Vector2(x, 4f), new Vector2(340f, 56f), color: UiKit.Accent);
+    }
+
+    /// <summary>The exact figure under a large one.</summary>
+    private static Text Fine(Transform panel, string name, float x) =>
+        UiKit.Label(panel, name, "", 18f, new Vector2(x, -46f), new Vector2(340f, 26f), color: UiKit.Cream);
+}

@@ -1,0 +1,192 @@
+using System.Globalization;
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The slow-motion bullet of the bullet camera. It flies at the zone the crosshair last recorded
+/// (<see cref="InputControl.enemytransform"/>): first the pre-flight readouts (distance, speed, energy and
+/// zone), then the flight with its running readouts, <see cref="timeto_travel"/> metres a frame whatever the
+/// time scale, and the last 10 m slowly with the chase camera left behind to watch the strike. Its trigger
+/// collider meets the zone's collider; the strike takes 300 hit points, and half a second of game time later
+/// normal speed returns. The time scale is held at 0.01 in flight and 0.2 after the strike. The readouts
+/// are rewritten every frame of the flight (two or three seconds), the only text made per frame.
+/// </summary>
+public sealed class BulletMovement : Component
+{
+    public const float FlightScale = 0.01f;
+    public const float StrikeScale = 0.2f;
+    public const int StrikeDamage = 300;
+    public const float EnergyPerMetre = 120f;
+    public const float CloseMetres = 10f;
+    public const float CruiseStep = 1.15f;
+    public const float CloseStep = 0.13f;
+    public const string WaitMethod = "wait";
+    public const string Wait1Method = "wait1";
+    public const string EndingMethod = "endingslowmo";
+    public const float WaitSeconds = 0.06f;
+    public const float Wait1Seconds = 0.14f;
+    public const float EndingSeconds = 0.5f;
+
+    /// <summary>The bullet is in flight.</summary>
+    public bool startslomotion;
+
+    /// <summary>The bullet has struck: the time scale is held at <see cref="StrikeScale"/>.</summary>
+    public bool timescalebool;
+
+    /// <summary>The pre-flight readouts, and the in-flight ones.</summary>
+    public SceneObject? Canvas_bullet, Canvas_big;
+
+    /// <summary>Metres covered per frame.</summary>
+    public float timeto_travel = 0.5f;
+
+    /// <summary>The chase camera, a child of the bullet with its own animator.</summary>
+    public SceneObject? camera_follow;
+
+    public Text? distance_txt, Speed_txt, Energy_txt;
+    public Text? distance1_txt, Speed1_txt, time1_txt, Energy1_txt;
+    public Text? distance1_txt_int, Speed1_txt_int, Energy1_txt_int;
+    public Text? target_txt;
+
+    /// <summary>Metres to the zone at the start, and left now.</summary>
+    public float distance, distance1;
+
+    /// <summary>The speed readout: the start distance times <see cref="timeto_travel"/>.</summary>
+    public float speedd;
+
+    /// <summary>1 once the chase camera has been left behind.</summary>
+    public int dis_one;
+
+    private InputControl? control;
+    private bool struck;
+    private bool ended;
+
+    private Transform? Target => control != null ? control.enemytransform : null;
+
+    protected override void OnStart()
+    {
+        control = Gp_GraphicsHandler.instance?.maincontroller_fps;
+        Transform? target = Target;
+        if (target == null)
+        {
+            // Nothing to fly at: straight back to normal play.
+            endingslowmo();
+            return;
+        }
+        distance = Vector3.Distance(Transform.Position, target.Position);
+        Show(distance_txt, distance);
+        Show(Energy_txt, distance * EnergyPerMetre);
+        speedd = distance * timeto_travel;
+        Show(Speed_txt, speedd);
+        Show(Speed1_txt, speedd);
+        Show(Speed1_txt_int, (int)speedd, " km/ph");
+        target_dec();
+        Invoke(WaitMethod, WaitSeconds);
+        Invoke(Wait1Method, Wait1Seconds);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (ended) return;
+        GameTime.TimeScale = timescalebool ? StrikeScale : FlightScale;
+        if (!startslomotion) return;
+        Transform? target = Target;
+        if (target == null)
+        {
+            startslomotion = false;
+            endingslowmo();
+            return;
+        }
+        Vector3 goal = target.Position;
+        Vector3 position = Transform.Position;
+        Vector3 to = goal - position;
+        float gap = to.Length();
+        if (gap > 1e-5f) Transform.Rotation = Angles.LookRotation(to / gap);
+        Transform.Position = gap <= timeto_travel ? goal : position + to * (timeto_travel / gap);
+
+        float d = Vector3.Distance(Transform.Position, goal);
+        distance1 = d;
+        Show(distance1_txt, d);
+        Show(distance1_txt_int, (int)d, " m/");
+        Show(Energy1_txt, d * EnergyPerMetre);
+        Show(Energy1_txt_int, (int)(d * EnergyPerMetre), " EN");
+        if (d > 0f && d < CloseMetres && camera_follow != null)
+        {
+            if (dis_one == 0)
+            {
+                Animator? motion = camera_follow.GetComponent<Animator>();
+                if (motion != null) motion.Enabled = false;
+                camera_follow.Transform.SetParent(null, true);
+                timeto_travel = CloseStep;
+                dis_one = 1;
+            }
+            camera_follow.Transform.LookAt(goal);
+        }
+    }
+
+    /// <summary>Shows the zone the bullet flies at.</summary>
+    public void target_dec()
+    {
+        if (target_txt != null) target_txt.Content = Gp_GraphicsHandler.shot_org ? "Body Shot" : "Head Shot";
+    }
+
+    /// <summary>The flight starts: the pre-flight readouts give way to the in-flight ones.</summary>
+    public void wait()
+    {
+        startslomotion = true;
+        Canvas_bullet?.SetActive(false);
+        Canvas_big?.SetActive(true);
+    }
+
+    /// <summary>Cruising speed.</summary>
+    public void wait1() => timeto_travel = CruiseStep;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (struck) return;
+        HitZone? zone = null;
+        bool body = false;
+        if (other.Tag == InputControl.BodyTag)
+        {
+            zone = other.GetComponent<Hit_Body>();
+            body = true;
+        }
+        if (other.Tag == InputControl.HeadTag)
+        {
+            zone = other.GetComponent<Hit_Head>();
+            body = false;
+        }
+        if (zone == null) return;
+
+        struck = true;
+        zone.damageManage?.ApplyDamage(StrikeDamage, Transform.Position, distance, 0);
+        Gp_GraphicsHandler.shot_org = body;
+        startslomotion = false;
+        timescalebool = true;
+        if (Transform.ChildCount > 1) Transform.GetChild(1).SceneObject.SetActive(true);
+        if (Transform.ChildCount > 0) Transform.GetChild(0).SceneObject.SetActive(false);
+        if (time1_txt != null) time1_txt.Content = (distance1 / speedd).ToString(CultureInfo.InvariantCulture) + " s";
+        Invoke(EndingMethod, EndingSeconds);
+    }
+
+    /// <summary>Back to normal play: the controller's controls and cameras, normal speed, and the bullet gone.</summary>
+    public void endingslowmo()
+    {
+        ended = true;
+        Gp_GraphicsHandler.instance?.endslowmo();
+        GameTime.TimeScale = 1f;
+        SceneObject.Destroy(SceneObject);
+        if (camera_follow != null) SceneObject.Destroy(camera_follow);
+    }
+
+    private static void Show(Text? text, float value)
+    {
+        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void Show(Text? text, int value, string unit)
+    {
+        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture) + unit;
+    }
+}

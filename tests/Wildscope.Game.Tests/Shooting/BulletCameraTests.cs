@@ -1,0 +1,132 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Wildscope.Engine;
+using Wildscope.Game.Tests.Animals;
+
+namespace Wildscope.Game.Tests.Shooting;
+
+public sealed class BulletCameraTests
+{
+    private const double FlightFrameGameSeconds = BulletMovement.FlightScale / 60.0;
+
+    [Fact]
+    public void A_40_m_shot_shows_its_figures_then_the_flight_readouts_after_0_06_s_of_game_time()
+    {
+        using var f = new HuntFixture();
+        BulletMovement bullet = BulletAt(f, Vector3.UnitY, Point(new Vector3(0f, 1f, 40f)));
+        Assert.Equal(0.5f, bullet.timeto_travel);
+        f.Host.Step();
+        double start = GameTime.TimeAsDouble;
+
+        Assert.Equal("40", bullet.distance_txt!.Content);
+        Assert.Equal("4800", bullet.Energy_txt!.Content);
+        Assert.Equal("20", bullet.Speed_txt!.Content);
+        Assert.Equal("20", bullet.Speed1_txt!.Content);
+        Assert.Equal("20 km/ph", bullet.Speed1_txt_int!.Content);
+        Assert.Equal("Head Shot", bullet.target_txt!.Content);
+        Assert.True(bullet.Canvas_bullet!.ActiveSelf);
+        Assert.False(bullet.Canvas_big!.ActiveSelf);
+
+        Assert.True(f.Host.RunUntil(() => bullet.startslomotion, 1000));
+        Assert.InRange(GameTime.TimeAsDouble - start, BulletMovement.WaitSeconds - 1e-6, BulletMovement.WaitSeconds + FlightFrameGameSeconds + 1e-6);
+        Assert.Equal(Vector3.UnitY, bullet.Transform.Position); // it has not moved before
+        Assert.False(bullet.Canvas_bullet.ActiveSelf);
+        Assert.True(bullet.Canvas_big.ActiveSelf);
+    }
+
+    [Fact]
+    public void At_cruise_it_covers_30_m_in_27_frames_and_the_last_10_m_slowly_with_the_camera_left_behind()
+    {
+        using var f = new HuntFixture();
+        Transform target = Point(new Vector3(0f, 1f, 45f));
+        BulletMovement bullet = BulletAt(f, Vector3.UnitY, target);
+        f.Host.Step();
+        bullet.wait1();
+        bullet.wait();
+        Vector3 start = bullet.Transform.Position;
+        float Covered() => Vector3.Distance(start, bullet.Transform.Position);
+
+        f.Host.Step(26);
+        Assert.True(Covered() < 30f);
+        f.Host.Step();
+        Assert.True(Covered() >= 30f);
+        Assert.Equal(0, bullet.dis_one);
+        Assert.NotNull(bullet.camera_follow!.Transform.Parent);
+
+        f.Host.Step(4); // 35.65 m covered: under 10 m to go
+        Assert.Equal(1, bullet.dis_one);
+        Assert.Equal(BulletMovement.CloseStep, bullet.timeto_travel);
+        Transform camera = bullet.camera_follow.Transform;
+        Assert.Null(camera.Parent);
+        Assert.False(camera.SceneObject.GetComponent<Animator>()!.Enabled);
+        Vector3 left = camera.Position;
+        float before = bullet.distance1;
+
+        f.Host.Step(10);
+        Assert.Equal(before - 10 * BulletMovement.CloseStep, bullet.distance1, 3);
+        Assert.Equal("8 m/", bullet.distance1_txt_int!.Content);
+        Assert.Matches(new Regex("^96[0-9] EN$"), bullet.Energy1_txt_int!.Content);
+        Assert.Equal(left, camera.Position);
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(target.Position - camera.Position)) > 0.9999f);
+    }
+
+    [Theory]
+    [InlineData("Body")]
+    [InlineData("Head")]
+    public void The_strike_takes_300_holds_slow_motion_and_gives_normal_speed_back_half_a_second_of_game_time_later(string zone)
+    {
+        using var f = new HuntFixture();
+        f.KillTarget = 1;
+        DamageManager deer = f.Animal(25f);
+        deer.hp = 350;
+        Transform aimed = zone == "Head" ? HuntFixture.HeadOf(deer) : HuntFixture.BodyOf(deer);
+        f.AimAt(aimed);
+        f.Shoot(aimed); // the last animal, far away: the bullet camera
+        BulletMovement bullet = Assert.Single(SceneObject.FindAll<BulletMovement>());
+        SceneObject camera = bullet.camera_follow!;
+        Assert.Equal(350, deer.hp);
+
+        GameTime.TimeScale = 1f;
+        f.Host.Step();
+        Assert.Equal(BulletMovement.FlightScale, GameTime.TimeScale);
+
+        Assert.True(f.Host.RunUntil(() => bullet.timescalebool, 5000));
+        double struck = GameTime.TimeAsDouble;
+        Assert.Equal(50, deer.hp);
+        Assert.True(deer.SceneObject.ActiveSelf);
+        Assert.Equal(0, DamageManager.KilledAnimal);
+        Assert.Equal(zone == "Body", Gp_GraphicsHandler.shot_org);
+        Assert.False(bullet.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(bullet.Transform.GetChild(1).SceneObject.ActiveSelf);
+        Assert.EndsWith(" s", bullet.time1_txt!.Content);
+
+        GameTime.TimeScale = 1f;
+        f.Host.Step();
+        Assert.Equal(BulletMovement.StrikeScale, GameTime.TimeScale);
+
+        Assert.True(f.Host.RunUntil(() => GameTime.TimeScale == 1f, 1000));
+        Assert.InRange(GameTime.TimeAsDouble - struck, BulletMovement.EndingSeconds - 1e-6, BulletMovement.EndingSeconds + BulletMovement.StrikeScale / 60.0 + 1e-6);
+        Assert.True(f.Control.Enabled);
+        Assert.Equal(150f, f.Rig.Camera.Far);
+        f.Host.Step();
+        Assert.True(bullet == null);
+        Assert.True(camera == null);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    private static Transform Point(Vector3 at)
+    {
+        var point = new SceneObject("Aim point");
+        point.Transform.Position = at;
+        return point.Transform;
+    }
+
+    /// <summary>A bullet at <paramref name="at"/> flying at <paramref name="target"/>, as the crosshair recorded it.</summary>
+    private static BulletMovement BulletAt(HuntFixture f, Vector3 at, Transform target)
+    {
+        f.Control.cam = null;
+        f.Control.enemytransform = target;
+        SceneObject template = ResourceFolder.Load(BulletTemplate.Path)!;
+        return SceneObject.Instantiate(template, at, Quaternion.Identity).GetComponent<BulletMovement>()!;
+    }
+}
