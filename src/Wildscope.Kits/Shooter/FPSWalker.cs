@@ -5,7 +5,10 @@ namespace Wildscope.Kits.Shooter;
 
 /// <summary>
 /// Walks the player object over the ground from the movement values, along its own heading, and keeps its
-/// feet on the ground's height field. Sits on the player object.
+/// feet on the higher of the ground's height field and a walkable surface just below them: the top of any
+/// collider on <see cref="walkableLayers"/> (not the player's own) facing up at most
+/// <see cref="stepHeight"/> above the feet, such as the floor of a high seat. Walking off a surface
+/// drops the player under <see cref="gravity"/> to what lies below. Sits on the player object.
 /// </summary>
 public sealed class FPSWalker : Component
 {
@@ -24,7 +27,21 @@ public sealed class FPSWalker : Component
     /// <summary>Follow the ground's height; off for a player seated on a vehicle.</summary>
     public bool followGround = true;
 
+    /// <summary>Layers of the colliders the player can stand on; the animal layer is left out.</summary>
+    public int walkableLayers = Layers.All & ~(1 << Layers.Animal);
+
+    /// <summary>How far above the feet a surface may lie and still be stepped onto.</summary>
+    public float stepHeight = 0.5f;
+
+    /// <summary>A surface is walkable where its normal's upward part is at least this (0.6: up to about 53°).</summary>
+    public float walkableNormal = 0.6f;
+
+    /// <summary>Fall acceleration in metres per second per second once the support is more than a step below.</summary>
+    public float gravity = 9.81f;
+
     private FPSPlayerComponent? player;
+    private readonly List<RaycastHit> hits = new();
+    private float fallSpeed;
 
     /// <summary>Sprinting this frame.</summary>
     public bool IsSprinting { get; private set; }
@@ -49,7 +66,40 @@ public sealed class FPSWalker : Component
         var right = new Vector3(forward.Z, 0f, -forward.X);
 
         Vector3 position = Transform.Position + (forward * move.Y + right * move.X) * (speed * GameTime.DeltaTime);
-        if (followGround && Ground.TrySample(position.X, position.Z, out float height)) position.Y = height + groundOffset;
+        if (followGround && TrySupport(position, out float support)) position.Y = Settle(position.Y, support + groundOffset);
         Transform.Position = position;
+    }
+
+    /// <summary>The new height of the origin: on the support, or falling toward it when it lies more than a step below.</summary>
+    private float Settle(float current, float target)
+    {
+        if (current - target <= stepHeight)
+        {
+            fallSpeed = 0f;
+            return target;
+        }
+        float dt = GameTime.DeltaTime;
+        fallSpeed += gravity * dt;
+        return MathF.Max(target, current - fallSpeed * dt);
+    }
+
+    /// <summary>Height of what the feet at <paramref name="position"/> rest on: the ground, or a walkable surface above it.</summary>
+    private bool TrySupport(Vector3 position, out float height)
+    {
+        bool found = Ground.TrySample(position.X, position.Z, out height);
+        float feet = position.Y - groundOffset;
+        var origin = new Vector3(position.X, feet + stepHeight, position.Z);
+        float reach = found ? origin.Y - height : float.PositiveInfinity;
+        if (!(reach > 0f)) return found;
+        Physics.RaycastAll(origin, -Vector3.UnitY, hits, reach, walkableLayers);
+        for (int i = 0; i < hits.Count; i++)
+        {
+            RaycastHit hit = hits[i];
+            if (hit.Collider.Transform.IsChildOf(Transform)) continue;
+            if (hit.Collider is HeightFieldCollider || hit.Normal.Y < walkableNormal) break;
+            height = hit.Point.Y;
+            return true;
+        }
+        return found;
     }
 }

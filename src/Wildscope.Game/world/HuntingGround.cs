@@ -1,0 +1,348 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Kits.Shooter;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// A level's hunting ground, built from its fields when it is created: rolling ground (a height field with
+/// its mesh and collider) that flattens round the stand at the local origin and rises to a rim of hills at
+/// its edges, trees, rocks and undergrowth. The ground reaches from <see cref="BackShare"/> of its depth
+/// behind the stand to the rest in front of it (+Z), and half its width to either side. Trees and rocks
+/// have colliders and navigation obstacles; no prop stands in a clearing, in the clearing round a sight
+/// target or within <see cref="SightClearance"/> of a sight line. Meshes and materials are shared by every
+/// level. Set the fields before the object is first active (a layout file gives them).
+/// </summary>
+public sealed class HuntingGround : Component
+{
+    /// <summary>Height samples along each side of the ground.</summary>
+    public const int Samples = 129;
+
+    /// <summary>Share of the ground's depth that lies behind the stand.</summary>
+    public const float BackShare = 0.3f;
+
+    /// <summary>Where the rim of hills starts, as a share of the way from the middle of the ground to its edge.</summary>
+    public const float RimStart = 0.7f;
+
+    /// <summary>Radius round the stand within which the ground's samples are level; between samples the
+    /// ground is level to within a cell's diagonal (about 4.5 m) of it.</summary>
+    public const float FlatRadius = 12f;
+
+    public const int MaxTrees = 250;
+    public const int MaxRocks = 80;
+    public const int MaxBushes = 400;
+
+    /// <summary>Undergrowth is merged into this many meshes a side, so the patches out of view are not drawn.</summary>
+    private const int UndergrowthPatches = 4;
+
+    public int Seed;
+    public Terrain Terrain = Terrain.Jungle;
+
+    /// <summary>Width and depth in metres.</summary>
+    public float Size = 360f;
+
+    public float HillHeight = 4f;
+    public float HillRoughness = 1f;
+
+    /// <summary>Height of the hill the stand sits on.</summary>
+    public float LookoutRise;
+
+    public int TreeCount = 150;
+    public int RockCount = 25;
+
+    /// <summary>Bushes and grass tufts (snow drifts and twigs on snow).</summary>
+    public int BushCount = 200;
+
+    public Clearing[] Clearings = [];
+
+    /// <summary>Where the shooter stands; the sight lines start at eye height above it.</summary>
+    public Transform? Lookout;
+
+    /// <summary>Its children are the far ends of the sight lines, each in a clearing of <see cref="TargetClearing"/>.</summary>
+    public Transform? SightTargets;
+
+    public float TargetClearing = 6f;
+
+    /// <summary>How far beyond its own size a prop keeps from a sight line.</summary>
+    public float SightClearance = 2f;
+
+    private readonly List<(Vector2 From, Vector2 To)> sightLines = new();
+
+    public GroundShape Shape => new(Seed, Size, HillHeight, HillRoughness, LookoutRise);
+
+    /// <summary>The heights, once built.</summary>
+    public HeightFieldData? Field { get; private set; }
+
+    /// <summary>The ground's renderer, once built; swap its material for night or low-detail ground.</summary>
+    public MeshRenderer? GroundRenderer { get; private set; }
+
+    /// <summary>Parents of the trees and the rocks, once built.</summary>
+    public Transform? Trees { get; private set; }
+    public Transform? Rocks { get; private set; }
+
+    protected override void OnCreate()
+    {
+        GroundShape shape = Shape;
+        Field = BuildField(shape);
+        var ground = Child("Ground");
+        GroundRenderer = ground.AddComponent<MeshRenderer>();
+        GroundRenderer.Mesh = MeshBuilder.HeightField(Field);
+        GroundRenderer.Material = HuntingProps.Ground(Terrain);
+        ground.AddComponent<HeightFieldCollider>().Data = Field;
+
+        ReadSightLines();
+        PlaceTrees(shape);
+        PlaceRocks(shape);
+        PlaceUndergrowth(shape);
+    }
+
+    /// <summary>Height of the ground at local (x, z): exactly what the built ground gives there, bilinear
+    /// between its samples; outside the ground, the height at its nearest edge.</summary>
+    public static float HeightAt(in GroundShape shape, float x, float z)
+    {
+        float cell = CellSize(shape);
+        Vector3 origin = Origin(shape);
+        float fx = Math.Clamp((x - origin.X) / cell, 0f, Samples - 1);
+        float fz = Math.Clamp((z - origin.Z) / cell, 0f, Samples - 1);
+        int c = Math.Min((int)fx, Samples - 2);
+        int r = Math.Min((int)fz, Samples - 2);
+        float tx = fx - c, tz = fz - r;
+        float h00 = Sample(shape, c, r), h10 = Sample(shape, c + 1, r);
+        float h01 = Sample(shape, c, r + 1), h11 = Sample(shape, c + 1, r + 1);
+        float near = h00 + (h10 - h00) * tx;
+        float far = h01 + (h11 - h01) * tx;
+        return origin.Y + near + (far - near) * tz;
+    }
+
+    /// <summary>The ground's heights in its local space.</summary>
+    public static HeightFieldData BuildField(in GroundShape shape)
+    {
+        var heights = new float[Samples * Samples];
+        for (int r = 0; r < Samples; r++)
+            for (int c = 0; c < Samples; c++) heights[r * Samples + c] = Sample(shape, c, r);
+        return new HeightFieldData(Samples, Samples, heights, CellSize(shape), 1f, Origin(shape));
+    }
+
+    /// <summary>True inside the rim of hills, where the ground is open for hunting.</summary>
+    public static bool InsideRim(in GroundShape shape, float x, float z) => Edge(shape, x, z) < RimStart;
+
+    public static float CellSize(in GroundShape shape) => shape.Size / (Samples - 1);
+
+    /// <summary>Local position of the ground's first sample: its left back corner.</summary>
+    public static Vector3 Origin(in GroundShape shape) => new(-shape.Size * 0.5f, 0f, -shape.Size * BackShare);
+
+    private static float Sample(in GroundShape shape, int column, int row)
+    {
+        float cell = CellSize(shape);
+        Vector3 origin = Origin(shape);
+        return Surface(shape, origin.X + column * cell, origin.Z + row * cell);
+    }
+
+    /// <summary>Hills that die away round the stand, the stand's own hill and the rim of hills at the edges.</summary>
+    private static float Surface(in GroundShape shape, float x, float z)
+    {
+        float d = MathF.Sqrt(x * x + z * z);
+        float hills = shape.HillHeight * Hills(shape, x, z) * Smooth(FlatRadius, FlatRadius + 27f, d);
+        // The stand's hill falls off steeply below its top and flattens out lower down, so that the ground
+        // in front of the stand does not hide what is beyond it.
+        float fall = 1f - Math.Clamp((d - (FlatRadius - 1f)) / 48f, 0f, 1f);
+        float rise = shape.LookoutRise * fall * fall;
+        float rim = (10f + 1.5f * shape.HillHeight) * Smooth(RimStart, 1f, Edge(shape, x, z));
+        return hills + rise + rim;
+    }
+
+    /// <summary>0 in the middle of the ground, 1 at its edge (the larger of the two axes).</summary>
+    private static float Edge(in GroundShape shape, float x, float z)
+    {
+        float half = shape.Size * 0.5f;
+        float middle = shape.Size * (0.5f - BackShare);
+        return MathF.Max(MathF.Abs(x), MathF.Abs(z - middle)) / half;
+    }
+
+    /// <summary>Three octaves of value noise, in [-1, 1].</summary>
+    private static float Hills(in GroundShape shape, float x, float z)
+    {
+        float frequency = shape.HillRoughness / 90f, amplitude = 1f, sum = 0f, total = 0f;
+        for (int octave = 0; octave < 3; octave++)
+        {
+            sum += amplitude * ValueNoise(x * frequency + octave * 17.25f, z * frequency - octave * 9.5f, shape.Seed + octave * 7919);
+            total += amplitude;
+            amplitude *= 0.45f;
+            frequency *= 2.1f;
+        }
+        return sum / total;
+    }
+
+    private static float ValueNoise(float x, float z, int seed)
+    {
+        float fx = MathF.Floor(x), fz = MathF.Floor(z);
+        int ix = (int)fx, iz = (int)fz;
+        float tx = Fade(x - fx), tz = Fade(z - fz);
+        float a = Lattice(ix, iz, seed), b = Lattice(ix + 1, iz, seed);
+        float c = Lattice(ix, iz + 1, seed), d = Lattice(ix + 1, iz + 1, seed);
+        float near = a + (b - a) * tx, far = c + (d - c) * tx;
+        return near + (far - near) * tz;
+    }
+
+    /// <summary>A repeatable value in [-1, 1] for a lattice point.</summary>
+    private static float Lattice(int x, int z, int seed)
+    {
+        uint h = unchecked((uint)x * 0x8DA6B343u + (uint)z * 0xD8163841u + (uint)seed * 0xCB1AB31Fu);
+        h ^= h >> 16;
+        h *= 0x85EBCA6Bu;
+        h ^= h >> 13;
+        h *= 0xC2B2AE35u;
+        h ^= h >> 16;
+        return (h & 0xFFFFFF) / 8388607.5f - 1f;
+    }
+
+    private static float Fade(float t) => t * t * (3f - 2f * t);
+
+    private static float Smooth(float from, float to, float value) => Fade(Math.Clamp((value - from) / (to - from), 0f, 1f));
+
+    private void ReadSightLines()
+    {
+        sightLines.Clear();
+        if (Lookout == null || SightTargets == null) return;
+        Vector2 from = Flat(Transform.InverseTransformPoint(Lookout.Position + new Vector3(0f, ShooterRig.EyeHeight, 0f)));
+        for (int i = 0; i < SightTargets.ChildCount; i++)
+            sightLines.Add((from, Flat(Transform.InverseTransformPoint(SightTargets.GetChild(i).Position))));
+    }
+
+    private void PlaceTrees(in GroundShape shape)
+    {
+        Trees = Child("Trees").Transform;
+        TreeForm[] forms = HuntingProps.Trees(Terrain);
+        var random = new Random(Seed * 3 + 1);
+        int count = Math.Clamp(TreeCount, 0, MaxTrees);
+        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
+        {
+            TreeForm form = forms[random.Next(forms.Length)];
+            float scale = 0.85f + 0.6f * random.NextSingle();
+            float yaw = 360f * random.NextSingle();
+            Vector2 at = RandomPoint(shape, random);
+            if (!IsFree(shape, at, form.CrownRadius * scale)) continue;
+            var tree = new SceneObject("Tree");
+            tree.Transform.SetParent(Trees, false);
+            tree.Transform.LocalPosition = new Vector3(at.X, HeightAt(shape, at.X, at.Y) - 0.15f, at.Y);
+            tree.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
+            tree.Transform.LocalScale = new Vector3(scale);
+            Draw(tree, form.Mesh, HuntingProps.Painted);
+            var trunk = tree.AddComponent<CapsuleCollider>();
+            trunk.Radius = form.TrunkRadius;
+            trunk.Height = form.TrunkHeight;
+            trunk.Center = new Vector3(0f, form.TrunkHeight * 0.5f, 0f);
+            var crown = tree.AddComponent<BoxCollider>();
+            crown.Size = form.CrownSize * 0.85f;
+            crown.Center = new Vector3(0f, form.CrownHeight, 0f);
+            tree.AddComponent<NavObstacle>().Radius = form.TrunkRadius + 0.3f;
+            placed++;
+        }
+    }
+
+    private void PlaceRocks(in GroundShape shape)
+    {
+        Rocks = Child("Rocks").Transform;
+        Mesh[] meshes = HuntingProps.Rocks(Terrain);
+        Material material = HuntingProps.RockMaterial(Terrain);
+        var random = new Random(Seed * 3 + 2);
+        int count = Math.Clamp(RockCount, 0, MaxRocks);
+        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
+        {
+            Mesh mesh = meshes[random.Next(meshes.Length)];
+            float size = 0.5f + 1.1f * random.NextSingle();
+            var scale = new Vector3(size * (0.8f + 0.4f * random.NextSingle()), size * (0.5f + 0.3f * random.NextSingle()), size);
+            float yaw = 360f * random.NextSingle();
+            Vector2 at = RandomPoint(shape, random);
+            if (!IsFree(shape, at, 1.2f * MathF.Max(scale.X, scale.Z))) continue;
+            var rock = new SceneObject("Rock");
+            rock.Transform.SetParent(Rocks, false);
+            rock.Transform.LocalPosition = new Vector3(at.X, HeightAt(shape, at.X, at.Y) - 0.25f * scale.Y, at.Y);
+            rock.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
+            rock.Transform.LocalScale = scale;
+            Draw(rock, mesh, material);
+            rock.AddComponent<BoxCollider>().Size = new Vector3(1.8f);
+            rock.AddComponent<NavObstacle>().Radius = 1.05f;
+            placed++;
+        }
+    }
+
+    /// <summary>Bushes and tufts (drifts and twigs on snow), merged into a few meshes.</summary>
+    private void PlaceUndergrowth(in GroundShape shape)
+    {
+        var parent = Child("Undergrowth").Transform;
+        bool snow = Terrain == Terrain.Snow;
+        Mesh big = snow ? HuntingProps.Mound : HuntingProps.Bush;
+        Mesh small = snow ? HuntingProps.Twigs : HuntingProps.Tuft;
+        var patches = new MeshCombiner?[UndergrowthPatches * UndergrowthPatches];
+        var random = new Random(Seed * 3 + 3);
+        Vector3 origin = Origin(shape);
+        int count = Math.Clamp(BushCount, 0, MaxBushes);
+        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
+        {
+            bool isBig = random.NextSingle() < 0.45f;
+            float scale = 0.7f + 0.7f * random.NextSingle();
+            float yaw = 360f * random.NextSingle();
+            Vector2 at = RandomPoint(shape, random);
+            if (!IsFree(shape, at, (isBig ? 1f : 0.4f) * scale)) continue;
+            int px = Math.Clamp((int)((at.X - origin.X) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
+            int pz = Math.Clamp((int)((at.Y - origin.Z) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
+            MeshCombiner patch = patches[pz * UndergrowthPatches + px] ??= new MeshCombiner();
+            var position = new Vector3(at.X, HeightAt(shape, at.X, at.Y) - 0.05f, at.Y);
+            patch.Add(isBig ? big : small, MeshCombiner.At(position, new Vector3(scale), Angles.FromEuler(0f, yaw, 0f)), Color.White, 0.06f);
+            placed++;
+        }
+        foreach (MeshCombiner? patch in patches)
+        {
+            if (patch == null) continue;
+            var o = new SceneObject("Patch");
+            o.Transform.SetParent(parent, false);
+            Draw(o, patch.ToMesh("Undergrowth"), HuntingProps.Painted);
+        }
+    }
+
+    private static Vector2 RandomPoint(in GroundShape shape, Random random)
+    {
+        Vector3 origin = Origin(shape);
+        return new Vector2(origin.X + shape.Size * random.NextSingle(), origin.Z + shape.Size * random.NextSingle());
+    }
+
+    /// <summary>Whether a prop of <paramref name="radius"/> may stand at (x, z): clear of every clearing and sight line.</summary>
+    private bool IsFree(in GroundShape shape, Vector2 at, float radius)
+    {
+        Vector3 origin = Origin(shape);
+        if (at.X < origin.X + radius || at.X > -origin.X - radius || at.Y < origin.Z + radius || at.Y > origin.Z + shape.Size - radius) return false;
+        foreach (Clearing clearing in Clearings)
+            if (Vector2.Distance(at, clearing.Center) < clearing.Radius + radius) return false;
+        foreach ((Vector2 from, Vector2 to) in sightLines)
+        {
+            if (Vector2.Distance(at, to) < TargetClearing + radius) return false;
+            if (DistanceToSegment(at, from, to) < SightClearance + radius) return false;
+        }
+        return true;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float length2 = ab.LengthSquared();
+        float t = length2 > 1e-9f ? Math.Clamp(Vector2.Dot(p - a, ab) / length2, 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private SceneObject Child(string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(Transform, false);
+        return o;
+    }
+
+    private static void Draw(SceneObject o, Mesh mesh, Material material)
+    {
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+    }
+}
