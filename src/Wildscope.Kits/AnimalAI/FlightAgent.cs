@@ -62,9 +62,6 @@ public sealed class FlightAgent : Component
     /// <summary>Speed through the air right now.</summary>
     public float Airspeed => started ? airspeed : Speed;
 
-    /// <summary>Current bank in degrees; positive with the right wing down.</summary>
-    public float Bank => bank;
-
     public Vector3 Velocity
     {
         get
@@ -74,8 +71,6 @@ public sealed class FlightAgent : Component
             return new Vector3(MathF.Sin(h) * Airspeed, climb, MathF.Cos(h) * Airspeed);
         }
     }
-
-    public bool IsFalling => falling && !landed;
 
     /// <summary>True once a fall has ended on the ground.</summary>
     public bool HasLanded => landed;
