@@ -27,6 +27,10 @@ public sealed class ModelPoser : Component
 
     public float WingBeatsPerSecond = 3f;
 
+    /// <summary>How far the body sinks as it rolls onto its side in "Dead". Negative lifts it: a bird's origin is
+    /// its body's centre in flight but lies on the ground once it has fallen, with the body resting above it.</summary>
+    public float DeathDrop = 0.3f;
+
     private static readonly int PartCount = Enum.GetValues<ModelPart>().Length;
     private readonly Transform?[] parts = new Transform?[PartCount];
     private readonly Quaternion[] restRotation = new Quaternion[PartCount];
@@ -84,7 +88,7 @@ public sealed class ModelPoser : Component
         Pose(ModelPart.WingRight, Angles.AngleAxis(-flap, Vector3.UnitZ));
 
         float bob = 0.04f * gait * MathF.Abs(MathF.Sin(phase));
-        Pose(ModelPart.Body, Angles.AngleAxis(90f * deathBlend, Vector3.UnitZ), new Vector3(0f, bob - 0.3f * deathBlend, 0f));
+        Pose(ModelPart.Body, Angles.AngleAxis(90f * deathBlend, Vector3.UnitZ), new Vector3(0f, bob - DeathDrop * deathBlend, 0f));
     }
 
     private static Transform? FindPart(Transform under, string name)

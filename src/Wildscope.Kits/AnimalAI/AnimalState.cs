@@ -10,4 +10,7 @@ public enum AnimalState
     Charge,
     Attack,
     Dead,
+
+    /// <summary>A bird cruising round its home.</summary>
+    Fly,
 }

@@ -8,4 +8,7 @@ public enum Temperament
 
     /// <summary>Charges the player it sees or that shoots at it, and attacks in reach.</summary>
     Predator,
+
+    /// <summary>A bird: flies loops round its home and speeds away, climbing, from the player and from gunfire.</summary>
+    Flyer,
 }

@@ -8,10 +8,12 @@ namespace Wildscope.Kits.AnimalAI;
 /// <see cref="NavAgent"/>; a grazer runs from the <see cref="AnimalHerd.Target"/> when it comes within
 /// <see cref="FleeDistance"/> or from a gunshot (<see cref="AnimalAlarm"/>) and calms down
 /// <see cref="CalmSeconds"/> later; a predator charges a target within <see cref="SightDistance"/> (or one
-/// that shoots near it), stops in reach and attacks every <see cref="AttackInterval"/>. It drives the
-/// sibling <see cref="Animator"/>: "speed" from the agent's velocity, the "Attack" state on each attack
-/// and the "Dead" state when its health reaches 0, which also raises <see cref="Died"/> and
-/// <see cref="AnimalHerd.Died"/> once.
+/// that shoots near it), stops in reach and attacks every <see cref="AttackInterval"/>. A flyer steers its
+/// <see cref="FlightAgent"/> instead: loops and arcs round its home at <see cref="CruiseAltitude"/>, and a
+/// fast climbing escape from a near target, a gunshot or a wound. It drives the sibling
+/// <see cref="Animator"/>: "speed" from the agent's velocity, the "Attack" state on each attack and the
+/// "Dead" state when its health reaches 0, which also raises <see cref="Died"/> and
+/// <see cref="AnimalHerd.Died"/> once; a dead flyer falls to the ground.
 /// </summary>
 public sealed class WildAnimal : Component
 {
@@ -27,7 +29,7 @@ public sealed class WildAnimal : Component
     public float AttackRange = 1.8f;
     public float WanderRadius = 15f;
 
-    /// <summary>Seconds a fled grazer or an alarmed predator stays roused after the last threat.</summary>
+    /// <summary>Seconds a fled grazer, an alarmed predator or a startled flyer stays roused after the last threat.</summary>
     public float CalmSeconds = 8f;
 
     /// <summary>How far a grazer runs from a threat before it looks again.</summary>
@@ -36,11 +38,26 @@ public sealed class WildAnimal : Component
     /// <summary>A charging predator gives up on a target this many times its sight distance away.</summary>
     public float LoseSightFactor = 1.6f;
 
+    /// <summary>A flyer's height above the ground while it cruises.</summary>
+    public float CruiseAltitude = 15f;
+
+    /// <summary>Radius of a flyer's loops.</summary>
+    public float CircleRadius = 12f;
+
+    /// <summary>How much higher than its cruise a startled flyer climbs.</summary>
+    public float EscapeClimb = 12f;
+
     /// <summary>Seed of the animal's own choices; 0 picks one.</summary>
     public int Seed;
 
     private static int seedCounter;
+    private bool started;
     private NavAgent? agent;
+    private FlightAgent? flight;
+    private Transform? leftFeathers, rightFeathers;
+    private float legTurnRate;
+    private int legSide = 1;
+    private bool homing;
     private int speedParameter = -1;
     private Animator? animator;
     private Random random = null!;
@@ -61,7 +78,8 @@ public sealed class WildAnimal : Component
     public bool IsDead => state == AnimalState.Dead;
     public float Health => healthSet ? health : MaxHealth;
 
-    /// <summary>The point it wanders round; where it first stood, then where it last calmed down.</summary>
+    /// <summary>The point it wanders round; where it first stood, then where it last calmed down. A flyer keeps
+    /// the point where it first flew, so it stays in the hunter's reach.</summary>
     public Vector3 Home => home;
 
     /// <summary>Takes the species' figures from the table.</summary>
@@ -78,15 +96,19 @@ public sealed class WildAnimal : Component
         AttackInterval = profile.AttackInterval;
         AttackRange = profile.AttackRange;
         WanderRadius = profile.WanderRadius;
+        CruiseAltitude = profile.CruiseAltitude;
+        CircleRadius = profile.CircleRadius;
     }
 
-    /// <summary>Takes health away; at 0 the animal dies. Hits on a dead animal change nothing.</summary>
+    /// <summary>Takes health away; at 0 the animal dies. Hits on a dead animal change nothing. A wounded flyer
+    /// escapes from the target (or straight on, with none).</summary>
     public void TakeDamage(float amount)
     {
         if (IsDead || amount <= 0f) return;
         health = Health - amount;
         healthSet = true;
         if (health <= 0f) Die();
+        else if (Temperament == Temperament.Flyer) Startle();
     }
 
     /// <summary>Takes health away from a shot fired at <paramref name="from"/>, which also alarms the animal.</summary>
@@ -96,8 +118,8 @@ public sealed class WildAnimal : Component
         Alarm(from);
     }
 
-    /// <summary>A threat at <paramref name="source"/>: grazers run from it, predators go for the target (or the
-    /// source, with no target).</summary>
+    /// <summary>A threat at <paramref name="source"/>: grazers run from it, flyers speed away from it,
+    /// predators go for the target (or the source, with no target).</summary>
     public void Alarm(Vector3 source)
     {
         if (IsDead) return;
@@ -105,8 +127,18 @@ public sealed class WildAnimal : Component
         threat = source;
         threatened = true;
         rousedTimer = CalmSeconds;
-        if (Temperament == Temperament.Grazer) StartFlee(source);
-        else Enter(AnimalState.Charge, 0f);
+        switch (Temperament)
+        {
+            case Temperament.Grazer:
+                StartFlee(source);
+                break;
+            case Temperament.Flyer:
+                StartEscape();
+                break;
+            default:
+                Enter(AnimalState.Charge, 0f);
+                break;
+        }
     }
 
     protected override void OnEnable()
@@ -120,25 +152,44 @@ public sealed class WildAnimal : Component
 
     private void EnsureStarted()
     {
-        if (agent != null) return;
+        if (started) return;
+        started = true;
         agent = GetComponent<NavAgent>();
+        flight = GetComponent<FlightAgent>();
         animator = GetComponent<Animator>();
         random = new Random(Seed != 0 ? Seed : ++seedCounter * 7919);
         home = Transform.Position;
         if (animator != null) speedParameter = animator.GetParameterId(ModelPoser.SpeedParameter);
-        if (state == AnimalState.Idle) stateTimer = Range(1f, 3f);
+        if (Temperament == Temperament.Flyer)
+        {
+            leftFeathers = Models.BirdBuilder.Feathers(Transform, ModelPart.WingLeft);
+            rightFeathers = Models.BirdBuilder.Feathers(Transform, ModelPart.WingRight);
+            legSide = random.Next(2) == 0 ? -1 : 1;
+            if (flight != null) NextLeg();
+        }
+        else if (state == AnimalState.Idle) stateTimer = Range(1f, 3f);
     }
 
     protected override void OnUpdate()
     {
-        if (IsDead || agent == null) return;
+        if (IsDead || !started) return;
         float dt = GameTime.DeltaTime;
         IAttackTarget? target = AnimalHerd.Target;
         bool targetAlive = target != null && target.IsAlive;
         float targetDistance = targetAlive ? Flat(Transform.Position, target!.Position) : float.PositiveInfinity;
 
-        if (Temperament == Temperament.Grazer) UpdateGrazer(dt, target, targetDistance);
-        else UpdatePredator(dt, target, targetAlive, targetDistance);
+        switch (Temperament)
+        {
+            case Temperament.Flyer:
+                if (flight != null) UpdateFlyer(dt, target, targetDistance);
+                break;
+            case Temperament.Grazer:
+                if (agent != null) UpdateGrazer(dt, target, targetDistance);
+                break;
+            default:
+                if (agent != null) UpdatePredator(dt, target, targetAlive, targetDistance);
+                break;
+        }
     }
 
     /// <summary>The walk cycle follows the speed the agent moved at this frame.</summary>
@@ -268,6 +319,115 @@ public sealed class WildAnimal : Component
         }
     }
 
+    private void UpdateFlyer(float dt, IAttackTarget? target, float targetDistance)
+    {
+        if (targetDistance < FleeDistance)
+        {
+            threat = target!.Position;
+            threatened = true;
+            rousedTimer = CalmSeconds;
+            if (state != AnimalState.Flee) StartEscape();
+        }
+        if (state == AnimalState.Flee)
+        {
+            rousedTimer -= dt;
+            if (rousedTimer > 0f)
+            {
+                Escape();
+                return;
+            }
+            threatened = false;
+            flight!.Speed = WalkSpeed;
+            NextLeg();
+        }
+        Cruise(dt);
+    }
+
+    /// <summary>Loops and arcs in turn; beyond the wander radius and heading out, it turns for home.</summary>
+    private void Cruise(float dt)
+    {
+        FlightAgent f = flight!;
+        Vector3 p = Transform.Position;
+        float hx = home.X - p.X, hz = home.Z - p.Z;
+        float distance = MathF.Sqrt(hx * hx + hz * hz);
+        float h = f.Heading * Angles.Deg2Rad;
+        float inward = distance > 1e-3f ? (MathF.Sin(h) * hx + MathF.Cos(h) * hz) / distance : 1f;
+        if (!homing && distance > WanderRadius && inward < 0.3f) homing = true;
+        if (homing)
+        {
+            f.TurnRate = f.TurnRateToward(hx, hz);
+            if (inward > 0.95f)
+            {
+                homing = false;
+                NextLeg();
+            }
+            return;
+        }
+        f.TurnRate = legTurnRate;
+        stateTimer -= dt;
+        if (stateTimer <= 0f) NextLeg();
+    }
+
+    /// <summary>The next stretch of cruising: mostly a loop of about <see cref="CircleRadius"/>, turning the other
+    /// way from the last (which makes figure-eights), now and then a straight glide; each at its own height.</summary>
+    private void NextLeg()
+    {
+        FlightAgent f = flight!;
+        f.Altitude = CruiseAltitude * Range(0.85f, 1.15f);
+        homing = false;
+        if (random.Next(5) == 0)
+        {
+            legTurnRate = 0f;
+            Enter(AnimalState.Fly, Range(1.5f, 3.5f));
+            return;
+        }
+        float radius = MathF.Max(1f, CircleRadius * Range(0.75f, 1.25f));
+        float rate = MathF.Min(f.MaxTurnRate, MathF.Max(0.1f, WalkSpeed) / radius * Angles.Rad2Deg);
+        if (random.Next(4) != 0) legSide = -legSide;
+        legTurnRate = legSide * rate;
+        Enter(AnimalState.Fly, Range(220f, 360f) / rate);
+    }
+
+    /// <summary>A wound with no known source: away from the target, or on ahead with none.</summary>
+    private void Startle()
+    {
+        IAttackTarget? target = AnimalHerd.Target;
+        Alarm(target != null && target.IsAlive ? target.Position : Transform.Position - Transform.Forward * 20f);
+    }
+
+    private void StartEscape()
+    {
+        if (flight == null) return;
+        homing = false;
+        flight.Speed = RunSpeed;
+        flight.Altitude = CruiseAltitude + EscapeClimb;
+        Enter(AnimalState.Flee, 0f);
+    }
+
+    /// <summary>Away from the threat, pulled back toward home the farther out it gets.</summary>
+    private void Escape()
+    {
+        FlightAgent f = flight!;
+        Vector3 p = Transform.Position;
+        var away = new Vector2(p.X - threat.X, p.Z - threat.Z);
+        float length = away.Length();
+        if (length < 1e-3f)
+        {
+            float h = f.Heading * Angles.Deg2Rad;
+            away = new Vector2(MathF.Sin(h), MathF.Cos(h));
+        }
+        else away /= length;
+        var toHome = new Vector2(home.X - p.X, home.Z - p.Z);
+        float distance = toHome.Length();
+        if (distance > 1e-3f)
+        {
+            // Free within 60% of the wander radius, balanced against the threat at the radius itself.
+            float pull = Math.Clamp((distance - WanderRadius * 0.6f) / (WanderRadius * 0.4f), 0f, 4f);
+            away += toHome / distance * pull;
+        }
+        f.TurnRate = f.TurnRateToward(away.X, away.Y);
+    }
+
     private void StartFlee(Vector3 from)
     {
         NavAgent a = agent!;
@@ -292,8 +452,14 @@ public sealed class WildAnimal : Component
 
     private void Die()
     {
+        EnsureStarted();
         Enter(AnimalState.Dead, 0f);
         AnimalHerd.Remove(this);
+        if (flight != null)
+        {
+            flight.Fall();
+            Models.BirdBuilder.FoldWings(leftFeathers, rightFeathers);
+        }
         if (agent != null)
         {
             agent.ResetPath();

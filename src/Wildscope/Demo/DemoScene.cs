@@ -152,13 +152,14 @@ public static class DemoScene
         }
     }
 
-    /// <summary>A few animals of the wild roaming near the camera.</summary>
+    /// <summary>A few animals of the wild roaming near the camera, and two birds circling over them.</summary>
     private static void Animals(HeightFieldData field)
     {
         (AnimalSpecies Species, float X, float Z)[] herd =
         {
             (AnimalSpecies.Deer, -6f, -8f), (AnimalSpecies.Deer, -2f, -4f), (AnimalSpecies.Stag, 3f, -6f),
             (AnimalSpecies.Boar, 10f, 2f), (AnimalSpecies.Wolf, -14f, 6f), (AnimalSpecies.Bear, 16f, 12f),
+            (AnimalSpecies.Duck, -4f, 10f), (AnimalSpecies.Eagle, 8f, 30f),
         };
         for (int i = 0; i < herd.Length; i++)
         {

@@ -64,4 +64,18 @@ public class ModelPoserTests : EngineTest
         // Parts under the body roll with it.
         Assert.True(MathF.Abs(head.Position.Y - body.Position.Y) < 0.5f);
     }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.25f)]
+    public void Dead_the_body_sinks_by_the_death_drop_or_rises_by_a_negative_one(float drop)
+    {
+        var (animator, body, _, _) = Deer();
+        animator.GetComponent<ModelPoser>()!.DeathDrop = drop;
+        Host.Step();
+        float standing = body.LocalPosition.Y;
+        animator.SetTrigger("Die");
+        Host.RunSeconds(1);
+        Assert.Equal(standing - drop, body.LocalPosition.Y, 3);
+    }
 }

@@ -15,6 +15,9 @@ internal sealed class BodyPlan
     /// <summary>A second, smaller swelling over the front legs (a bear's hump, a boar's shoulders).</summary>
     public Vector3 Shoulders;
 
+    /// <summary>The hips stand this much lower than the shoulders (a giraffe's or a hyena's sloping back).</summary>
+    public float BackDrop;
+
     public float LegRadius;
 
     /// <summary>Legs stand this far either side of the middle.</summary>
@@ -34,6 +37,7 @@ internal sealed class BodyPlan
     /// <summary>Snout tilt down, degrees.</summary>
     public float SnoutDroop;
 
+    /// <summary>Size of each ear; zero for a model whose ears are made apart (an elephant's).</summary>
     public Vector3 Ear;
 
     /// <summary>Ears lean outward by this angle, degrees.</summary>
@@ -44,6 +48,9 @@ internal sealed class BodyPlan
     /// <summary>Tail angle down from level, degrees.</summary>
     public float TailDroop = 60f;
 
+    /// <summary>A white tail (a deer's flag) rather than one of the coat's colour.</summary>
+    public bool PaleTail;
+
     public Color Coat, Dark, Light;
 
     /// <summary>Hoofs (thin dark ends) rather than paws.</summary>
@@ -51,4 +58,29 @@ internal sealed class BodyPlan
 
     /// <summary>Height of the Body pivot: rolled onto its side in death it lands with the torso on the ground.</summary>
     public float BodyPivot => Torso.X * 0.5f + 0.3f;
+
+    /// <summary>Rise of the back per metre forward.</summary>
+    public float Slope => FrontLegs > BackLegs ? BackDrop / (FrontLegs - BackLegs) : 0f;
+
+    /// <summary>Height of the spine's middle line above the Body pivot at <paramref name="z"/> along the body.</summary>
+    public float SpineAt(float z) => TorsoHeight - BodyPivot + z * Slope;
+
+    /// <summary>Centre of the skull, in the head's frame.</summary>
+    public Vector3 SkullAt => new(0f, Skull.Y * 0.15f, Skull.Z * 0.3f);
+
+    /// <summary>Direction of the snout (down by <see cref="SnoutDroop"/>), in the head's frame.</summary>
+    public Vector3 SnoutDirection
+    {
+        get
+        {
+            float droop = SnoutDroop * Angles.Deg2Rad;
+            return new Vector3(0f, -MathF.Sin(droop), MathF.Cos(droop));
+        }
+    }
+
+    /// <summary>Centre of the snout, in the head's frame.</summary>
+    public Vector3 SnoutAt => SkullAt + SnoutDirection * (Skull.Z * 0.38f + Snout.Z * 0.4f);
+
+    /// <summary>The tip of the snout, in the head's frame.</summary>
+    public Vector3 NoseAt => SnoutAt + SnoutDirection * (Snout.Z * 0.48f);
 }

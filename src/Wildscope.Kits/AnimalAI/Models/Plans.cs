@@ -3,7 +3,7 @@ using Wildscope.Engine;
 
 namespace Wildscope.Kits.AnimalAI.Models;
 
-/// <summary>The body plan of each species.</summary>
+/// <summary>The body plan of each four-legged species; those of the forest are here.</summary>
 internal static class Plans
 {
     public static BodyPlan Of(AnimalSpecies species) => species switch
@@ -12,7 +12,26 @@ internal static class Plans
         AnimalSpecies.Stag => Stag(),
         AnimalSpecies.Boar => Boar(),
         AnimalSpecies.Wolf => Wolf(),
-        _ => Bear(),
+        AnimalSpecies.Bear => Bear(),
+        AnimalSpecies.Reindeer => HoofedPlans.Reindeer(),
+        AnimalSpecies.Zebra => HoofedPlans.Zebra(),
+        AnimalSpecies.Gazelle => HoofedPlans.Gazelle(),
+        AnimalSpecies.Moose => HoofedPlans.Moose(),
+        AnimalSpecies.Giraffe => HoofedPlans.Giraffe(),
+        AnimalSpecies.Buffalo => HoofedPlans.Buffalo(),
+        AnimalSpecies.Warthog => HoofedPlans.Warthog(),
+        AnimalSpecies.Leopard => CarnivorePlans.Leopard(),
+        AnimalSpecies.Tiger => CarnivorePlans.Tiger(),
+        AnimalSpecies.SnowLeopard => CarnivorePlans.SnowLeopard(),
+        AnimalSpecies.Cheetah => CarnivorePlans.Cheetah(),
+        AnimalSpecies.Lion => CarnivorePlans.Lion(),
+        AnimalSpecies.PolarBear => CarnivorePlans.PolarBear(),
+        AnimalSpecies.ArcticFox => CarnivorePlans.ArcticFox(),
+        AnimalSpecies.Hyena => CarnivorePlans.Hyena(),
+        AnimalSpecies.Rhino => HeavyPlans.Rhino(),
+        AnimalSpecies.Hippo => HeavyPlans.Hippo(),
+        AnimalSpecies.Elephant => HeavyPlans.Elephant(),
+        _ => throw new ArgumentOutOfRangeException(nameof(species), species, "not a four-legged animal"),
     };
 
     // Slender, long-legged, tawny with a pale belly, big ears and a white tail.
@@ -34,6 +53,7 @@ internal static class Plans
         EarSplay = 38f,
         Tail = new Vector3(0.1f, 0.08f, 0.18f),
         TailDroop = 30f,
+        PaleTail = true,
         Coat = new Color(0.66f, 0.45f, 0.27f),
         Dark = new Color(0.17f, 0.12f, 0.09f),
         Light = new Color(0.93f, 0.9f, 0.84f),

@@ -11,6 +11,8 @@ public sealed class AlarmTests
     [InlineData(AnimalSpecies.Stag, 0f)]
     [InlineData(AnimalSpecies.Deer, 135f)]
     [InlineData(AnimalSpecies.Stag, 250f)]
+    [InlineData(AnimalSpecies.Zebra, 60f)]
+    [InlineData(AnimalSpecies.Gazelle, 300f)]
     public void AGunshotSendsAGrazerRunningAwayFromTheShooterUntilItCalmsDown(AnimalSpecies species, float bearing)
     {
         var world = new AnimalGround();

@@ -4,7 +4,7 @@ using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Game.Tests.Kits.AnimalAI;
 
-/// <summary>A rolling height-field ground 200 m across, a headless host and a player stand-in.</summary>
+/// <summary>A rolling height-field ground 200 m across, a headless host, a player stand-in and a way to measure models.</summary>
 internal sealed class AnimalGround
 {
     public readonly HeadlessHost Host = new();
@@ -40,6 +40,19 @@ internal sealed class AnimalGround
     }
 
     public static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    /// <summary>World box round every renderer of <paramref name="root"/>'s tree.</summary>
+    public static Bounds Bounds(SceneObject root)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            Bounds b = r.Mesh!.Bounds.Transform(r.Transform.LocalToWorld);
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+        }
+        return new Bounds(min, max);
+    }
 }
 
 /// <summary>A target that records the damage it takes.</summary>

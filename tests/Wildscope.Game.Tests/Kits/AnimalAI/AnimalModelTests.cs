@@ -11,8 +11,12 @@ public sealed class AnimalModelTests
 
     public static TheoryData<AnimalSpecies> AllSpecies() => new(Enum.GetValues<AnimalSpecies>());
 
+    public static TheoryData<AnimalSpecies> FourLegged() => new(Enum.GetValues<AnimalSpecies>().Where(s => !Species.Flies(s)));
+
+    public static TheoryData<AnimalSpecies> Birds() => new(Enum.GetValues<AnimalSpecies>().Where(Species.Flies));
+
     [Theory]
-    [MemberData(nameof(AllSpecies))]
+    [MemberData(nameof(FourLegged))]
     public void TheLivingModelHasAHeadOnItsBodyAndStandsOnItsFeetAtTheSpeciesSize(AnimalSpecies species)
     {
         SceneObject root = AnimalModels.Build(species);
@@ -24,19 +28,79 @@ public sealed class AnimalModelTests
         Assert.NotNull(root.GetComponent<ModelPoser>());
         Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(Layers.Animal, r.SceneObject.Layer));
 
-        Bounds all = WorldBounds(root);
+        Bounds all = AnimalGround.Bounds(root);
         Assert.Equal(0f, all.Min.Y, 0.03f);
         // The torso's top is about the shoulder height the species table gives.
-        Bounds torso = WorldBounds(Part(body, "Torso").SceneObject);
+        Bounds torso = AnimalGround.Bounds(Part(body, "Torso").SceneObject);
         Assert.InRange(torso.Max.Y, Species.Of(species).Size * 0.8f, Species.Of(species).Size * 1.25f);
         // Head in front of the body.
         Assert.True(head.Position.Z > torso.Max.Z * 0.8f, $"head at {head.Position}, torso to {torso.Max.Z}");
     }
 
+    [Theory]
+    [MemberData(nameof(Birds))]
+    public void ABirdIsCentredOnItsBodyWithItsWingsSpreadToItsWingspan(AnimalSpecies species)
+    {
+        SceneObject root = AnimalModels.Build(species);
+        Transform body = Part(root.Transform, nameof(ModelPart.Body));
+        Transform head = Part(body, nameof(ModelPart.Head));
+        Transform left = Part(body, nameof(ModelPart.WingLeft)), right = Part(body, nameof(ModelPart.WingRight));
+        Part(body, nameof(ModelPart.Tail));
+        Animator animator = root.GetComponent<Animator>()!;
+        Assert.Equal(ModelPoser.FlyState, animator.CurrentState);
+        Assert.NotNull(root.GetComponent<ModelPoser>());
+        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(Layers.Animal, r.SceneObject.Layer));
+
+        Bounds torso = AnimalGround.Bounds(Part(body, "Torso").SceneObject);
+        Assert.True(torso.Center.Length() < 0.02f, $"body centre at {torso.Center}");
+        Bounds all = AnimalGround.Bounds(root);
+        Assert.Equal(Species.Of(species).Size, all.Size.X, 0.02f);
+        Assert.True(head.Position.Z > torso.Max.Z * 0.8f, $"head at {head.Position}, body to {torso.Max.Z}");
+        Assert.True(left.Position.X < 0f && right.Position.X > 0f);
+    }
+
+    /// <summary>Overall height of the standing animal (antlers and ears included), or a bird's wingspan, in metres:
+    /// the ranges of the real animals.</summary>
+    [Theory]
+    [InlineData(AnimalSpecies.Deer, 1.3f, 2.0f)]
+    [InlineData(AnimalSpecies.Stag, 1.8f, 3.0f)]
+    [InlineData(AnimalSpecies.Boar, 0.8f, 1.3f)]
+    [InlineData(AnimalSpecies.Wolf, 0.8f, 1.3f)]
+    [InlineData(AnimalSpecies.Bear, 1.1f, 1.8f)]
+    [InlineData(AnimalSpecies.Reindeer, 1.6f, 2.6f)]
+    [InlineData(AnimalSpecies.Zebra, 1.6f, 2.3f)]
+    [InlineData(AnimalSpecies.Gazelle, 0.9f, 1.5f)]
+    [InlineData(AnimalSpecies.Duck, 0.8f, 1.0f)]
+    [InlineData(AnimalSpecies.Crow, 0.6f, 1.0f)]
+    [InlineData(AnimalSpecies.Pheasant, 0.7f, 0.9f)]
+    [InlineData(AnimalSpecies.Hawk, 1.0f, 1.4f)]
+    [InlineData(AnimalSpecies.Vulture, 1.9f, 2.8f)]
+    [InlineData(AnimalSpecies.Eagle, 1.8f, 2.3f)]
+    [InlineData(AnimalSpecies.Leopard, 0.65f, 1.1f)]
+    [InlineData(AnimalSpecies.Tiger, 0.9f, 1.4f)]
+    [InlineData(AnimalSpecies.ArcticFox, 0.3f, 0.5f)]
+    [InlineData(AnimalSpecies.Moose, 2.2f, 3.0f)]
+    [InlineData(AnimalSpecies.SnowLeopard, 0.55f, 0.9f)]
+    [InlineData(AnimalSpecies.PolarBear, 1.3f, 2.0f)]
+    [InlineData(AnimalSpecies.Warthog, 0.65f, 1.1f)]
+    [InlineData(AnimalSpecies.Giraffe, 4.2f, 5.5f)]
+    [InlineData(AnimalSpecies.Hyena, 0.8f, 1.3f)]
+    [InlineData(AnimalSpecies.Buffalo, 1.4f, 2.0f)]
+    [InlineData(AnimalSpecies.Rhino, 1.6f, 2.3f)]
+    [InlineData(AnimalSpecies.Cheetah, 0.8f, 1.2f)]
+    [InlineData(AnimalSpecies.Lion, 1.1f, 1.7f)]
+    [InlineData(AnimalSpecies.Elephant, 3.0f, 4.0f)]
+    [InlineData(AnimalSpecies.Hippo, 1.3f, 1.8f)]
+    public void EveryModelIsAsBigAsItsAnimal(AnimalSpecies species, float min, float max)
+    {
+        Bounds all = AnimalGround.Bounds(AnimalModels.Build(species));
+        Assert.InRange(Species.Flies(species) ? all.Size.X : all.Max.Y, min, max);
+    }
+
     [Fact]
     public void SpeciesDifferInBuildAndHeadgear()
     {
-        float Length(AnimalSpecies s) => WorldBounds(AnimalModels.Build(s)).Size.Z;
+        float Length(AnimalSpecies s) => AnimalGround.Bounds(AnimalModels.Build(s)).Size.Z;
         Assert.True(Length(AnimalSpecies.Bear) > Length(AnimalSpecies.Wolf));
         Assert.True(Length(AnimalSpecies.Stag) > Length(AnimalSpecies.Deer));
         Assert.True(Length(AnimalSpecies.Deer) > Length(AnimalSpecies.Boar));
@@ -49,6 +113,54 @@ public sealed class AnimalModelTests
     }
 
     [Theory]
+    [InlineData(AnimalSpecies.Elephant, "Trunk", 4)]
+    [InlineData(AnimalSpecies.Elephant, "Tusk", 4)]
+    [InlineData(AnimalSpecies.Rhino, "Horn", 2)]
+    [InlineData(AnimalSpecies.Buffalo, "Horn", 7)]
+    [InlineData(AnimalSpecies.Moose, "Palm", 2)]
+    [InlineData(AnimalSpecies.Reindeer, "Beam", 6)]
+    [InlineData(AnimalSpecies.Gazelle, "Horn", 6)]
+    [InlineData(AnimalSpecies.Giraffe, "Horn", 2)]
+    [InlineData(AnimalSpecies.Warthog, "Tusk", 4)]
+    [InlineData(AnimalSpecies.Lion, "Mane", 1)]
+    public void HeadgearHangsOnTheHead(AnimalSpecies species, string part, int atLeast)
+    {
+        List<Transform> found = Named(AnimalModels.Build(species), part);
+        Assert.True(found.Count >= atLeast, $"{found.Count} '{part}'");
+        Assert.Contains(found, t => t.Parent!.SceneObject.Name == nameof(ModelPart.Head));
+        Assert.All(found, t => Assert.True(t.IsChildOf(Part(t.Root, nameof(ModelPart.Body)))));
+    }
+
+    [Theory]
+    [InlineData(AnimalSpecies.Zebra, "Stripe", 9)]
+    [InlineData(AnimalSpecies.Tiger, "Stripe", 9)]
+    [InlineData(AnimalSpecies.Giraffe, "Spot", 20)]
+    [InlineData(AnimalSpecies.Leopard, "Spot", 20)]
+    [InlineData(AnimalSpecies.Cheetah, "Spot", 20)]
+    [InlineData(AnimalSpecies.Deer, "Stripe", 0)]
+    [InlineData(AnimalSpecies.Lion, "Spot", 0)]
+    public void CoatMarkingsLieOnTheBodysSurface(AnimalSpecies species, string mark, int atLeast)
+    {
+        SceneObject root = AnimalModels.Build(species);
+        List<Transform> found = Named(root, mark);
+        if (atLeast == 0)
+        {
+            Assert.Empty(found);
+            return;
+        }
+        Assert.True(found.Count >= atLeast, $"{found.Count} '{mark}'");
+        // Marks hug the body: none reaches out far beyond the torso, neck, legs and tail they lie on.
+        Bounds torso = AnimalGround.Bounds(Part(root.Transform, "Torso").SceneObject);
+        Bounds all = AnimalGround.Bounds(root);
+        foreach (Transform t in found)
+        {
+            Bounds b = t.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Transform(t.LocalToWorld);
+            Assert.True(b.Min.Y >= all.Min.Y - 0.01f && b.Max.Y <= all.Max.Y + 0.01f);
+            Assert.True(b.Size.Y < torso.Size.Y * 1.1f && b.Size.X < torso.Size.X * 1.1f, $"{mark} of {b.Size} on a torso of {torso.Size}");
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(AllSpecies))]
     public void TheDeadBodyLiesOnItsSideOnTheGround(AnimalSpecies species)
     {
@@ -58,21 +170,33 @@ public sealed class AnimalModelTests
         Transform body = Part(dead.Transform, nameof(ModelPart.Body));
         Part(body, nameof(ModelPart.Head));
 
-        Bounds lying = WorldBounds(dead), standing = WorldBounds(living);
-        Assert.True(lying.Max.Y < standing.Max.Y * 0.8f, $"dead body {lying.Max.Y} high, living {standing.Max.Y}");
-        Bounds torso = WorldBounds(Part(body, "Torso").SceneObject);
+        Bounds lying = AnimalGround.Bounds(dead), standing = AnimalGround.Bounds(living);
+        Bounds torso = AnimalGround.Bounds(Part(body, "Torso").SceneObject);
         Assert.InRange(torso.Min.Y, -0.05f, 0.1f);
+        if (Species.Flies(species))
+        {
+            // Wings folded: a spread wing would stand up half the wingspan.
+            Assert.True(lying.Max.Y < Species.Of(species).Size * 0.4f, $"dead bird {lying.Max.Y} high");
+            Assert.True(lying.Min.Y > -0.02f, $"dead bird reaches {lying.Min.Y} into the ground");
+            return;
+        }
+        Assert.True(lying.Max.Y < standing.Max.Y * 0.8f, $"dead body {lying.Max.Y} high, living {standing.Max.Y}");
         // Legs point sideways rather than down.
         Transform leg = Part(body, nameof(ModelPart.LegFrontLeft));
         Assert.True(MathF.Abs(leg.Up.Y) < 0.5f, $"leg up {leg.Up}");
     }
 
-    [Fact]
-    public void TheDeadStateRollsTheLivingModelDownAsTheDeadBodyLies()
+    [Theory]
+    [InlineData(AnimalSpecies.Deer)]
+    [InlineData(AnimalSpecies.Giraffe)]
+    [InlineData(AnimalSpecies.Elephant)]
+    [InlineData(AnimalSpecies.Crow)]
+    [InlineData(AnimalSpecies.Eagle)]
+    public void TheDeadStateRollsTheLivingModelDownAsTheDeadBodyLies(AnimalSpecies species)
     {
         var host = new HeadlessHost();
-        SceneObject living = AnimalModels.Build(AnimalSpecies.Deer);
-        SceneObject dead = AnimalModels.BuildDeadBody(AnimalSpecies.Deer);
+        SceneObject living = AnimalModels.Build(species);
+        SceneObject dead = AnimalModels.BuildDeadBody(species);
         host.Step();
         living.GetComponent<Animator>()!.Play(ModelPoser.DeadState);
         host.RunSeconds(1);
@@ -80,6 +204,32 @@ public sealed class AnimalModelTests
         Transform a = Part(living.Transform, nameof(ModelPart.Body)), b = Part(dead.Transform, nameof(ModelPart.Body));
         Assert.True(Quaternion.Dot(a.LocalRotation, b.LocalRotation) > 0.999f);
         Assert.Equal(b.LocalPosition.Y, a.LocalPosition.Y, 0.01f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Birds))]
+    public void TheWingsBeatTogetherWhileFlyingAndRestWhenDead(AnimalSpecies species)
+    {
+        var host = new HeadlessHost();
+        SceneObject bird = AnimalModels.Build(species);
+        Transform left = Part(bird.Transform, nameof(ModelPart.WingLeft)), right = Part(bird.Transform, nameof(ModelPart.WingRight));
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            host.Step();
+            float tipLeft = left.TransformPoint(new Vector3(-1f, 0f, 0f)).Y, tipRight = right.TransformPoint(new Vector3(1f, 0f, 0f)).Y;
+            Assert.Equal(tipLeft, tipRight, 0.001f);
+            lowest = MathF.Min(lowest, tipLeft);
+            highest = MathF.Max(highest, tipLeft);
+        }
+        // Up and down through a wide beat.
+        Assert.True(highest > left.Position.Y + 0.4f && lowest < left.Position.Y - 0.4f, $"wing tip between {lowest} and {highest}");
+
+        bird.GetComponent<Animator>()!.Play(ModelPoser.DeadState);
+        host.Step();
+        Quaternion still = left.LocalRotation;
+        host.RunSeconds(0.5);
+        Assert.True(Quaternion.Dot(still, left.LocalRotation) > 0.9999f);
     }
 
     private static Transform Part(Transform under, string name) =>
@@ -102,17 +252,5 @@ public sealed class AnimalModelTests
         foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
             if (r.SceneObject.Name == name) found.Add(r.Transform);
         return found;
-    }
-
-    private static Bounds WorldBounds(SceneObject root)
-    {
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
-        {
-            Bounds b = r.Mesh!.Bounds.Transform(r.Transform.LocalToWorld);
-            min = Vector3.Min(min, b.Min);
-            max = Vector3.Max(max, b.Max);
-        }
-        return new Bounds(min, max);
     }
 }

@@ -7,7 +7,7 @@ namespace Wildscope.Game.Tests.Kits.AnimalAI;
 public sealed class HerdFrameTests
 {
     [Fact]
-    public void AHerdThatRoamsFleesAndAttacksAllocatesNothingPerFrame()
+    public void AHerdThatRoamsFleesAttacksFliesAndFallsAllocatesNothingPerFrame()
     {
         var world = new AnimalGround();
         AnimalSpecies[] species = Enum.GetValues<AnimalSpecies>();
@@ -16,11 +16,17 @@ public sealed class HerdFrameTests
         player.Health = 1e9f;
         player.Hits.Capacity = 10_000;
         world.Host.RunSeconds(5);
+        WildAnimal[] birds = AnimalHerd.Animals.Where(a => a.Temperament == Temperament.Flyer).ToArray();
+        WildAnimal grazer = AnimalHerd.Animals.First(a => a.Temperament == Temperament.Grazer);
+        Assert.True(birds.Length >= 3);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 300; frame++)
         {
             if (frame % 60 == 0) AnimalAlarm.Raise(new Vector3(0f, 0f, -30f), 80f);
+            if (frame == 20) birds[0].TakeDamage(1f);
+            if (frame == 40) birds[1].TakeDamage(birds[1].MaxHealth);
+            if (frame == 50) grazer.TakeDamage(grazer.MaxHealth);
             world.Host.Step();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -28,5 +34,7 @@ public sealed class HerdFrameTests
         Assert.Equal(0, allocated);
         Assert.NotEmpty(player.Hits);
         Assert.Contains(AnimalHerd.Animals, a => a.State == AnimalState.Flee);
+        Assert.True(birds[1].GetComponent<FlightAgent>()!.HasLanded);
+        Assert.True(grazer.IsDead);
     }
 }

@@ -10,6 +10,10 @@ public sealed class PredatorTests
     [InlineData(AnimalSpecies.Boar)]
     [InlineData(AnimalSpecies.Wolf)]
     [InlineData(AnimalSpecies.Bear)]
+    [InlineData(AnimalSpecies.Cheetah)]
+    [InlineData(AnimalSpecies.Lion)]
+    [InlineData(AnimalSpecies.Rhino)]
+    [InlineData(AnimalSpecies.Elephant)]
     public void APredatorChargesATargetInSightStopsInReachAndAttacksAtItsRate(AnimalSpecies species)
     {
         var world = new AnimalGround();

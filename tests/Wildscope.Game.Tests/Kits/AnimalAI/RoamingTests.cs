@@ -12,6 +12,9 @@ public sealed class RoamingTests
     [InlineData(AnimalSpecies.Boar, 5)]
     [InlineData(AnimalSpecies.Wolf, 8)]
     [InlineData(AnimalSpecies.Bear, 21)]
+    [InlineData(AnimalSpecies.ArcticFox, 2)]
+    [InlineData(AnimalSpecies.Giraffe, 6)]
+    [InlineData(AnimalSpecies.Elephant, 14)]
     public void AnAnimalLeftAloneWandersWithinItsRangeOnTheGround(AnimalSpecies species, int seed)
     {
         var world = new AnimalGround();
