@@ -85,6 +85,35 @@ public sealed class LayoutFilesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Every_layout_names_real_animal_templates_with_hit_points_and_both_hit_zones()
+    {
+        FrameLoop.Reset();
+        GameResources.Register();
+        using LogCapture log = DebugLog.Capture();
+        var loader = new Gp_lvlsManager();
+        for (int mode = 0; mode < LevelDesign.ModeCount; mode++)
+        {
+            for (int level = 0; level < LevelDesign.LevelCount(mode); level++)
+            {
+                SceneObject? layout = ResourceFolder.Load(loader.LayoutPath(mode, level)!);
+                Assert.NotNull(layout);
+                Gp_MissionsManager spawner = layout!.GetComponent<Gp_MissionsManager>()!;
+                Assert.NotEmpty(spawner.TargetsObject);
+                foreach (SceneObject animal in spawner.TargetsObject)
+                {
+                    string where = $"mode {mode} level {level + 1}: {animal?.Name}";
+                    Assert.NotNull(animal);
+                    Assert.Equal(DamageManager.TargetTag, animal!.Tag);
+                    Assert.True(animal.GetComponent<DamageManager>() is { hp: > 0, deadbody.Length: > 0 }, where);
+                    Assert.NotNull(animal.GetComponentInChildren<Hit_Head>(true));
+                    Assert.NotNull(animal.GetComponentInChildren<Hit_Body>(true));
+                }
+            }
+        }
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>Loads a layout as the level loader does, under an offset parent, and runs its first frame.</summary>
     private static Gp_MissionsManager Load(int mode, int level)
     {
