@@ -8,5 +8,6 @@ public static class GameResources
     /// <summary>Call once per run (and after every engine reset) before a level layout is loaded.</summary>
     public static void Register()
     {
+        CelebrationTemplates.Register();
     }
 }
