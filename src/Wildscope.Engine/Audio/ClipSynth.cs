@@ -147,6 +147,42 @@ public static class ClipSynth
         return new AudioClip("RainLoop", SampleRate, loop);
     }
 
+    /// <summary>
+    /// Wind through open country: low rushing noise whose loudness and pitch swell in slow gusts, made to loop
+    /// without a seam (the gusts complete whole cycles over the clip).
+    /// </summary>
+    public static AudioClip WindLoop(float seconds = 8f, int seed = 10)
+    {
+        var rng = new SynthRandom(seed);
+        var length = Samples(seconds);
+        var overlap = Samples(0.5f);
+        var s = new float[length + overlap];
+        // Gust cycles per clip: whole numbers, so the swell at the end meets the swell at the start.
+        float slow = 1f + MathF.Floor(rng.Next() * 2f), fast = 3f + MathF.Floor(rng.Next() * 3f);
+        var slowPhase = rng.Next() * MathF.Tau;
+        var fastPhase = rng.Next() * MathF.Tau;
+        var band = new ResonantBandPass(1.2f);
+        float rumble = 0f;
+        var rumbleCoefficient = SynthFilters.OnePole(120f, SampleRate);
+        for (var i = 0; i < s.Length; i++)
+        {
+            var cycle = MathF.Tau * (i % length) / length;
+            var gust = 0.55f + 0.3f * MathF.Sin(slow * cycle + slowPhase) + 0.15f * MathF.Sin(fast * cycle + fastPhase);
+            var white = rng.Signed();
+            rumble += rumbleCoefficient * (white - rumble);
+            var whistle = band.Process(white, 250f + 450f * gust, SampleRate);
+            s[i] = (whistle * 0.8f + rumble * 2.5f) * gust;
+        }
+        for (var i = 0; i < overlap; i++)
+        {
+            var angle = MathF.PI * 0.5f * i / overlap;
+            s[i] = s[i] * MathF.Sin(angle) + s[length + i] * MathF.Cos(angle);
+        }
+        var loop = s.AsSpan(0, length).ToArray();
+        SynthFilters.Normalize(loop, 0.6f);
+        return new AudioClip("WindLoop", SampleRate, loop);
+    }
+
     /// <summary>Two barks of a dog.</summary>
     public static AudioClip Bark(int seed = 6)
     {

@@ -10,5 +10,6 @@ public static class GameResources
     {
         AnimalTemplates.Register();
         BulletTemplate.Register();
+        CelebrationTemplates.Register();
     }
 }

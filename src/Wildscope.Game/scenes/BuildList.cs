@@ -23,13 +23,13 @@ public static class BuildList
         new SceneDefinition(Splash, SplashScene.Build),
         new SceneDefinition(Menu, MenuScene.Build),
         new SceneDefinition(GunSelection, GunSelectionScene.Build),
-        new SceneDefinition(Gameplay, GameplayPlaceholderScene.Build),
+        new SceneDefinition(Gameplay, GameplayScene.Build),
     };
 
     /// <summary>Scenes reached by name only.</summary>
     public static IReadOnlyList<SceneDefinition> Extras { get; } = new[]
     {
-        new SceneDefinition(GameplayOlderName, GameplayPlaceholderScene.Build),
+        new SceneDefinition(GameplayOlderName, GameplayScene.Build),
     };
 
     /// <summary>Gives the engine the build list, the name-only scenes and the templates made in code.</summary>

@@ -7,7 +7,8 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// Turns the look values of <see cref="InputControl"/> into yaw and pitch, clamps them, folds in weapon
-/// recoil and eases the camera toward the aim. Sits on the player's camera object; while enabled it is the
+/// recoil and eases the camera toward the aim. It owns the cursor: locked and hidden while the view turns,
+/// free while time stands still, a cursor panel is shown or the free-cursor key is held. Sits on the player's camera object; while enabled it is the
 /// engine's <see cref="LookControl.Current"/>, so input scripts turn the view through it.
 /// </summary>
 public sealed class SmoothMouseLook : Component, IShooterLook, ILookControl
@@ -73,6 +74,13 @@ public sealed class SmoothMouseLook : Component, IShooterLook, ILookControl
     /// <summary>While set the rotation is not written.</summary>
     public bool rotateon;
 
+    /// <summary>While any of these is shown (dialogs, the loading screen) the cursor is free for the interface
+    /// and the view holds.</summary>
+    public SceneObject[] cursorPanels = [];
+
+    /// <summary>While this key is held the cursor is free for the on-screen controls and the view holds.</summary>
+    public KeyCode freeCursorKey = KeyCode.LeftAlt;
+
     private const float UnsmoothedSeconds = 0.1f;
 
     protected override void OnEnable() => LookControl.Current = this;
@@ -105,7 +113,7 @@ public sealed class SmoothMouseLook : Component, IShooterLook, ILookControl
     protected override void OnUpdate()
     {
         float timeScale = GameTime.TimeScale;
-        if (!(timeScale > 0f) || !(GameTime.SmoothDeltaTime > 0f))
+        if (!(timeScale > 0f) || !(GameTime.SmoothDeltaTime > 0f) || CursorWanted())
         {
             TouchControls.SetCursorLocked(false);
             TouchControls.SetCursorVisible(true);
@@ -158,6 +166,18 @@ public sealed class SmoothMouseLook : Component, IShooterLook, ILookControl
         Transform.Rotation = rotation;
         Vector3 e = Transform.EulerAngles;
         Transform.Rotation = Angles.FromEuler(e.X, e.Y, 0f);
+    }
+
+    /// <summary>The interface needs the pointer: the free-cursor key is held or a cursor panel is shown.</summary>
+    private bool CursorWanted()
+    {
+        if (Input.GetKey(freeCursorKey)) return true;
+        SceneObject[] panels = cursorPanels;
+        for (int i = 0; i < panels.Length; i++)
+        {
+            if (panels[i] != null && panels[i].ActiveInHierarchy) return true;
+        }
+        return false;
     }
 
     /// <summary>The remainder of <paramref name="angle"/> by 360 (keeping its sign), clamped to [min, max].</summary>

@@ -19,20 +19,30 @@ public sealed record ShooterRigParts(
 /// in slot n + 1, and "StartPosition" at the muzzle line. Rifle 0 is owned; the rest wait for the game's
 /// loadout. The game adds its input, look and hit resolution to the parts.
 /// </summary>
+/// <remarks>
+/// Within a scene build the engine updates an object's components in the order they were added, and an
+/// object before its children. The walker and the aiming read the input in their own update, so an input
+/// component that fills its values in its update must be added first: pass it as <c>input</c>.
+/// </remarks>
 public static class ShooterRig
 {
     public const float EyeHeight = 1.6f;
 
     /// <summary>A player carrying the kit's stock rifles.</summary>
-    public static ShooterRigParts Build(Vector3 position, string name = "Player") =>
-        Build(position, HuntingRifles.Stock, name);
+    public static ShooterRigParts Build(Vector3 position, string name = "Player", Func<SceneObject, IShooterInput>? input = null) =>
+        Build(position, HuntingRifles.Stock, name, input);
 
     /// <summary>A player carrying <paramref name="rifles"/> (rifle n in slot n + 1).</summary>
-    public static ShooterRigParts Build(Vector3 position, IReadOnlyList<RifleProfile> rifles, string name = "Player")
+    /// <param name="input">Adds the game's input component to the player object ahead of the kit's own
+    /// components, so that it updates before them every frame; it becomes the player's input.</param>
+    public static ShooterRigParts Build(Vector3 position, IReadOnlyList<RifleProfile> rifles, string name = "Player",
+        Func<SceneObject, IShooterInput>? input = null)
     {
         var root = new SceneObject(name) { Tag = "Player" };
         root.Transform.Position = position;
+        IShooterInput? controls = input?.Invoke(root);
         FPSPlayerComponent player = root.AddComponent<FPSPlayerComponent>();
+        player.Input = controls;
         FPSWalker walker = root.AddComponent<FPSWalker>();
         ScopeAiming aiming = root.AddComponent<ScopeAiming>();
 

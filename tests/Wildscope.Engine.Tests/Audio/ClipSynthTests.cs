@@ -10,6 +10,7 @@ public class ClipSynthTests
         "CountdownTick" => ClipSynth.CountdownTick(),
         "Thunder" => ClipSynth.Thunder(seed),
         "RainLoop" => ClipSynth.RainLoop(6f, seed),
+        "WindLoop" => ClipSynth.WindLoop(8f, seed),
         "Bark" => ClipSynth.Bark(seed),
         "Bite" => ClipSynth.Bite(seed),
         "SlowMotionWhoosh" => ClipSynth.SlowMotionWhoosh(seed),
@@ -25,6 +26,7 @@ public class ClipSynthTests
         { "CountdownTick", 0.18f },
         { "Thunder", 5f },
         { "RainLoop", 6f },
+        { "WindLoop", 8f },
         { "Bark", 0.7f },
         { "Bite", 0.35f },
         { "SlowMotionWhoosh", 2f },
@@ -36,7 +38,7 @@ public class ClipSynthTests
         "Gunshot", "Click", "TypingTick", "CountdownTick", "Thunder", "Bark", "Bite", "SlowMotionWhoosh",
     };
 
-    public static TheoryData<string> Loops => new() { "RainLoop", "MusicBed" };
+    public static TheoryData<string> Loops => new() { "RainLoop", "WindLoop", "MusicBed" };
 
     [Theory]
     [MemberData(nameof(Lengths))]
@@ -64,6 +66,7 @@ public class ClipSynthTests
     [InlineData("Gunshot")]
     [InlineData("Thunder")]
     [InlineData("RainLoop")]
+    [InlineData("WindLoop")]
     [InlineData("Bark")]
     [InlineData("Bite")]
     [InlineData("SlowMotionWhoosh")]
@@ -94,6 +97,8 @@ public class ClipSynthTests
     [InlineData("RainLoop", 1)]
     [InlineData("RainLoop", 2)]
     [InlineData("RainLoop", 3)]
+    [InlineData("WindLoop", 1)]
+    [InlineData("WindLoop", 2)]
     [InlineData("MusicBed", 1)]
     [InlineData("MusicBed", 2)]
     public void Loops_join_without_a_jump(string name, int seed)

@@ -141,6 +141,33 @@ public sealed class SmoothMouseLookTests
         Assert.False(Input.CursorVisible);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shown_panel_or_the_held_free_cursor_key_frees_the_cursor_and_holds_the_view(bool byKey)
+    {
+        using var f = new AimingFixture();
+        var panel = new SceneObject("Dialog");
+        panel.SetActive(false);
+        f.Look.cursorPanels = [panel];
+        f.Host.Step(2);
+        Assert.True(Input.CursorLocked);
+
+        if (byKey) f.Keys.Hold(KeyCode.LeftAlt);
+        else panel.SetActive(true);
+        f.Keys.MoveMouseBy(new Vector2(200f, 0f));
+        f.Host.Step();
+        Assert.False(Input.CursorLocked);
+        Assert.True(Input.CursorVisible);
+        Assert.Equal(0f, f.Look.rotationX);
+
+        if (byKey) f.Keys.Release(KeyCode.LeftAlt);
+        else SceneObject.Destroy(panel);
+        f.Host.Step(2);
+        Assert.True(Input.CursorLocked);
+        Assert.False(Input.CursorVisible);
+    }
+
     [Fact]
     public void Dead_zone_aiming_third_person_and_rotateon_hold_the_camera()
     {

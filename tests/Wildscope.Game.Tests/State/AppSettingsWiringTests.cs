@@ -33,19 +33,30 @@ public class AppSettingsWiringTests : IDisposable
             { "values": { "rateUrl": "https://store.example.org/rate-wildscope", "otherGameUrl": "javascript:alert(1)" } }
             """);
         string script = Path.Combine(folder, "home.txt");
-        File.WriteAllText(script, "wait 5 frames\nclick HomeButton\nwait 5 frames\n");
+        // Confirm the briefing, let the loading cover lift, pause (a loading run) and go home.
+        File.WriteAllText(script, """
+            wait 150 frames
+            click ObjectiveOkButton
+            wait 90 frames
+            click TutorialOkButton
+            wait 5 frames
+            press Escape
+            wait 600 frames
+            click PausedHomeButton
+            wait 5 frames
+            """);
         string data = Path.Combine(folder, "data");
 
         int code = Wildscope.Program.Main(new[]
         {
-            "--headless", "--scene", "GamePlay_Manager", "--settings", settings, "--script", script, "--data-dir", data,
+            "--headless", "--frames", "2000", "--scene", "GamePlay_Manager", "--settings", settings, "--script", script, "--data-dir", data,
         });
 
         Assert.Equal(0, code);
         Assert.Equal("https://store.example.org/rate-wildscope", GameLinks.Rate);
         Assert.Equal(GameLinks.DefaultOtherGame, GameLinks.OtherGame);
         Assert.Null(AnalyticsService.Current);
-        AnalyticsEvent sent = Assert.Single(AnalyticsEventLog.ReadAll(data));
-        Assert.Equal("V2_BackToMainMenu_From_GamePlay_MODE_Snow Ridge_LVL_2", sent.Name);
+        Assert.Equal(new[] { "V2_GamePause_MODE_Snow Ridge_LVL_2", "V2_BackToMainMenu_From_GamePlay_MODE_Snow Ridge_LVL_2" },
+            AnalyticsEventLog.ReadAll(data).Select(e => e.Name));
     }
 }

@@ -51,7 +51,7 @@ public class ScenesAndStateTests : IDisposable
         Assert.NotNull(load);
         load!.AllowActivation = true;
         Assert.True(host.RunUntil(() => load.IsDone, 600));
-        Assert.NotNull(SceneObject.Find(GameplayPlaceholderScene.HomeButtonName));
+        Assert.NotNull(SceneObject.Find(GameplayScene.ControllerName)?.GetComponent<Gp_GraphicsHandler>());
 
         using LogCapture log = DebugLog.Capture();
         Scenes.Load(5);
@@ -61,18 +61,23 @@ public class ScenesAndStateTests : IDisposable
     }
 
     [Fact]
-    public void Home_from_the_gameplay_placeholder_clears_the_level_state_and_opens_the_menu()
+    public void Home_from_the_paused_hunt_clears_the_level_state_and_opens_the_menu()
     {
         Preferences.SetInt("backmode", 1);
+        Preferences.SetInt("tutorial", 1);
         ModeManager.modes_name = "CamPaign";
         Global_Scripts.CurrLevelIndex = 4;
-        DamageManager.KilledAnimal = 3;
-        Assert.True(host.StartScene("GamePlay_Manager"));
-        GameTime.TimeScale = 0.0001f;
         var input = new ScriptedInput();
         Input.Source = input;
+        Assert.True(host.StartScene("GamePlay_Manager"));
+        Assert.True(host.RunUntil(() => Gp_GraphicsHandler.instance!.ObjectivePanel!.ActiveSelf, 600));
+        Assert.True(input.ClickWidget(GameplayPanels.ObjectiveOkButtonName, out string error), error);
+        Assert.True(host.RunUntil(() => !Gp_GraphicsHandler.instance!.loadingPanel!.ActiveSelf, 600));
+        input.Press(KeyCode.Escape);
+        Assert.True(host.RunUntil(() => Gp_GraphicsHandler.instance!.pausedPanel!.ActiveSelf, 1200));
+        DamageManager.KilledAnimal = 3;
 
-        Assert.True(input.ClickWidget(GameplayPlaceholderScene.HomeButtonName, out string error), error);
+        Assert.True(input.ClickWidget(GameplayPanels.PausedHomeButtonName, out error), error);
         host.Step(4);
 
         Assert.Equal("M_Manager", Scenes.ActiveScene.Name);
@@ -80,7 +85,7 @@ public class ScenesAndStateTests : IDisposable
         Assert.True(Preferences.HasKey("backmode"));
         Assert.Equal(0, DamageManager.KilledAnimal);
         Assert.Equal(1f, GameTime.TimeScale);
-        Assert.Equal(new[] { "V2_BackToMainMenu_From_GamePlay_MODE_CamPaign_LVL_4" }, analytics.Names);
+        Assert.Equal(new[] { "V2_GamePause_MODE_CamPaign_LVL_4", "V2_BackToMainMenu_From_GamePlay_MODE_CamPaign_LVL_4" }, analytics.Names);
     }
 
     [Fact]

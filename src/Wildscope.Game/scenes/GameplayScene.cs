@@ -1,0 +1,171 @@
+using Wildscope.Engine;
+using Wildscope.Kits.Shooter;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// Builds the hunt, "GamePlay_Manager" (also reached by its older name "Game_Play"), for the current mode
+/// and level: the weather, the level timer, the controller, the hunter, the display and the dialogs, the
+/// level loader that places the level's layout under "AllLevels", the briefing and the registry the layout
+/// reads. The ground, the stand, the spawn points and the animals all come with the layout.
+/// </summary>
+/// <remarks>
+/// Creation order matters twice. The timer is made before the loader, because the loader hands the level's
+/// time limit to the timer when it is created. And the engine updates the components of a scene build in
+/// the order of a depth-first walk of each object tree, each object's components in the order they were
+/// added; so the game's input goes onto the player ahead of the kit's walker and aiming (and above the
+/// camera's look and the rifles), and each of them reads this frame's input.
+/// </remarks>
+public static class GameplayScene
+{
+    public const string ControllerName = "GameController";
+    public const string ControllerTag = "GameController";
+    public const string TimerName = "GameTimer";
+    public const string LoaderName = "LevelLoader";
+    public const string LevelsName = "AllLevels";
+    public const string BriefingName = "Briefing";
+    public const string DataName = "GamePlay_Data";
+    public const string SlowMotionBulletPath = "Effects/bullet_Slowmo";
+
+    /// <summary>Mode 0 takes up to this many layouts, so the timer table is at least this long.</summary>
+    public const int TimeTableLength = 60;
+
+    /// <summary>The timer's own starting time, kept for a mode the design does not have.</summary>
+    private const float UnknownModeSeconds = 300f;
+
+    public static void Build()
+    {
+        AdServices.Ensure();
+        HuntLevel? plan = CurrentLevel();
+
+        // Made before the loader: the loader writes the level's time into it on creation.
+        var timerObject = new SceneObject(TimerName);
+        gp_gametime timer = timerObject.AddComponent<gp_gametime>();
+
+        var controllerObject = new SceneObject(ControllerName) { Tag = ControllerTag };
+        Gp_GraphicsHandler controller = controllerObject.AddComponent<Gp_GraphicsHandler>();
+        WeaponPanelControl weaponPanel = controllerObject.AddComponent<WeaponPanelControl>();
+        GameplayShortcuts shortcuts = controllerObject.AddComponent<GameplayShortcuts>();
+
+        GameplayRig rig = GameplayRig.Build();
+        GameplayWeather weather = GameplayWeather.Build(plan?.Weather ?? Weather.Day, rig.Camera.Transform);
+
+        UiKit.ClickSound();
+        FPSWeapon? held = rig.Kit.Weapons.WeaponAt(rig.Kit.Weapons.startSlot);
+        GameplayHud hud = GameplayHud.Build(controller, weaponPanel, plan?.Animal ?? "", held?.zoomFOV ?? GameplayHud.ZoomMax);
+        GameplayPanels panels = GameplayPanels.Build(controller, weaponPanel);
+
+        var levels = new SceneObject(LevelsName);
+        var loaderObject = new SceneObject(LoaderName);
+        Gp_lvlsManager loader = loaderObject.AddComponent<Gp_lvlsManager>();
+        loader.AllLevels = levels;
+        loader.TimeCount = TimeTable(ModeManager.Curr_Mode);
+
+        var briefingObject = new SceneObject(BriefingName);
+        Gp_Obectivetxt briefing = briefingObject.AddComponent<Gp_Obectivetxt>();
+        briefing.DlgBar_Text = panels.ObjectiveText;
+        briefing.Main_panel = panels.Objective;
+        AudioSource typing = briefingObject.AddComponent<AudioSource>();
+        typing.Clip = ClipSynth.TypingTick();
+        typing.Volume = 0.3f;
+        briefing.typing_audio = typing;
+
+        AccessGp_Data data = new SceneObject(DataName).AddComponent<AccessGp_Data>();
+        data.MainPlayer = rig.Root;
+        data.sm = rig.Look;
+        data.backgroun_sound = weather.Ambience;
+        data.RainParticles = weather.Rain;
+        data.SnowFallPaarticles = weather.Snow;
+
+        timer.timerText = hud.Timer;
+        timer.Timeup = hud.TimeUp;
+        rig.Input.whiteRectangle = hud.CrosshairWhite;
+        rig.Input.RedRectangle = hud.CrosshairRed;
+        rig.Look.cursorPanels =
+            [panels.Loading.SceneObject, panels.Objective, panels.Tutorial, panels.Weapons, panels.Paused, panels.Success, panels.Failed];
+        HideWhileScoped scoped = rig.Root.AddComponent<HideWhileScoped>();
+        scoped.player = rig.Kit.Player;
+        scoped.hidden = [hud.CrosshairLayer, rig.WeaponCamera.SceneObject];
+
+        weaponPanel.controller = controller;
+        weaponPanel.weapons = rig.Kit.Weapons;
+        weaponPanel.panel = panels.Weapons;
+        shortcuts.controller = controller;
+        shortcuts.weaponPanel = weaponPanel;
+        shortcuts.player = rig.Kit.Player;
+
+        Wire(controller, rig, weather, hud, panels);
+    }
+
+    private static void Wire(Gp_GraphicsHandler c, GameplayRig rig, GameplayWeather weather, GameplayHud hud, GameplayPanels panels)
+    {
+        c.successPanel = panels.Success;
+        c.failedPanel = panels.Failed;
+        c.pausedPanel = panels.Paused;
+        c.loadingPanel = panels.Loading.SceneObject;
+        c.animatedLoading = panels.Loading;
+        c.ObjectivePanel = panels.Objective;
+        c.Tutorail_obj = panels.Tutorial;
+        c.guns_panel = panels.Weapons;
+        c.weapons_buttons = panels.WeaponLocks;
+        c.HeadShots = panels.HeadShots;
+        c.BodyShots = panels.BodyShots;
+        c.Total_score = panels.TotalScore;
+        c.double_score = panels.DoubleScore;
+
+        c.BloodImage = hud.Blood;
+        c.joystick = hud.Stick;
+        c.safarimode_buttons = [hud.Stick];
+        c.hitText = hud.HitText.SceneObject;
+        c.ScoreText = hud.ScoreText.SceneObject;
+        c.HuntedAnimal = hud.Kills;
+        c.failedText = hud.FailedText;
+        c.CrossHair_Image = hud.Crosshair;
+        c.show_curr_level = hud.Level;
+        c.zoom_slider = hud.ZoomSlider;
+        c.offcontrols = [hud.TopBar, hud.Controls, hud.Crosshair];
+        c.changeweapon_button = hud.WeaponButton;
+        c.changeweapon_panel = hud.WeaponHint;
+        c.AutoShot_On = hud.AutoFireOn;
+        c.AutoShot_Off = hud.AutoFireOff;
+        c.AdBg_Top = hud.AdStrip;
+
+        c.Player_Camera = rig.Camera;
+        c.fpsmaincam = rig.Camera.SceneObject;
+        c.Weapon_Camera = rig.WeaponCamera;
+        c.Main_Player = rig.Root;
+        c.sm_look = rig.Look;
+        c.maincontroller_fps = rig.Input;
+        c.weapon_manager = rig.Kit.Weapons;
+        c.fireworks = rig.Fireworks;
+        c.soundslowmo = rig.SlowMotionSound;
+        c.mainaudio_bg = weather.Ambience;
+
+        c.MissionComplete3d = ResourceFolder.Load(CelebrationTemplates.ForestPath);
+        c.MissionComplete3d_desert = ResourceFolder.Load(CelebrationTemplates.DesertPath);
+        c.bullet_Slowmo = ResourceFolder.Load(SlowMotionBulletPath);
+    }
+
+    /// <summary>The current mode's time limits by level index, padded with its last one to <see cref="TimeTableLength"/>
+    /// entries; the timer's own starting time for a mode that does not exist.</summary>
+    public static float[] TimeTable(int mode)
+    {
+        int count = mode is >= 0 and < LevelDesign.ModeCount ? LevelDesign.LevelCount(mode) : 0;
+        var table = new float[Math.Max(count, TimeTableLength)];
+        float last = UnknownModeSeconds;
+        for (int i = 0; i < table.Length; i++)
+        {
+            if (i < count) last = LevelDesign.Level(mode, i).TimeSeconds;
+            table[i] = last;
+        }
+        return table;
+    }
+
+    /// <summary>The level being played, or null when the mode or level index is out of the design's range.</summary>
+    public static HuntLevel? CurrentLevel()
+    {
+        int mode = ModeManager.Curr_Mode, level = Global_Scripts.CurrLevelIndex;
+        if (mode is < 0 or >= LevelDesign.ModeCount || level < 0 || level >= LevelDesign.LevelCount(mode)) return null;
+        return LevelDesign.Level(mode, level);
+    }
+}

@@ -1,0 +1,70 @@
+using Wildscope.Engine;
+using Wildscope.Kits.Analytics;
+
+namespace Wildscope.Game.Tests.Gameplay;
+
+/// <summary>
+/// The real gameplay scene of a mode and level on a profile in a temporary data folder, with scripted input
+/// and an analytics sink. No level layout is registered, so the hunt runs on empty ground.
+/// </summary>
+public abstract class GameplaySceneFixture : IDisposable
+{
+    /// <summary>Longest loading run without a ready interstitial: 2 s waiting plus the 6 s bar, with margin.</summary>
+    protected const double LoadingRunSeconds = 8.5;
+
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wildscope-gameplay-" + Guid.NewGuid().ToString("N"));
+    protected readonly HeadlessHost host = new();
+    protected readonly ScriptedInput input = new();
+    protected readonly RecordingAnalytics analytics = new();
+
+    protected GameplaySceneFixture()
+    {
+        FrameLoop.Reset();
+        Preferences.Open(dataDir);
+        BuildList.Register();
+        Input.Source = input;
+        AnalyticsService.Current = analytics;
+        DamageManager.KilledAnimal = 0;
+        Global_Scripts.timeOver = false;
+        Global_Scripts.GameStarted = false;
+    }
+
+    public void Dispose()
+    {
+        FrameLoop.Reset();
+        AnalyticsService.Current = null;
+        ModeManager.Curr_Mode = 0;
+        ModeManager.modes_name = null;
+        Global_Scripts.CurrLevelIndex = 0;
+        Global_Scripts.timeOver = false;
+        Global_Scripts.GameStarted = false;
+        DamageManager.KilledAnimal = 0;
+        Gp_GraphicsHandler.Modeselection_Direct = false;
+        Preferences.Close();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+    }
+
+    protected static Gp_GraphicsHandler Controller => Gp_GraphicsHandler.instance!;
+
+    /// <summary>Builds the hunt of <paramref name="mode"/> and <paramref name="level"/> (an index).</summary>
+    protected void Open(int mode, int level)
+    {
+        ModeManager.Curr_Mode = mode;
+        Global_Scripts.CurrLevelIndex = level;
+        Assert.True(host.StartScene(BuildList.Gameplay));
+    }
+
+    /// <summary>Waits for the briefing, confirms it and lets the loading cover lift.</summary>
+    protected void StartHunting()
+    {
+        Assert.True(host.RunUntil(() => Controller.ObjectivePanel!.ActiveInHierarchy, 600));
+        Click(GameplayPanels.ObjectiveOkButtonName);
+        Assert.True(host.RunUntil(() => !Controller.loadingPanel!.ActiveInHierarchy, 600));
+    }
+
+    protected void Click(string name)
+    {
+        Assert.True(input.ClickWidget(name, out string error), error);
+        host.Step(3);
+    }
+}

@@ -1,0 +1,245 @@
+using System.Reflection;
+using Wildscope.Engine;
+using Wildscope.Kits.Shooter;
+
+namespace Wildscope.Game.Tests.Gameplay;
+
+public sealed class GameplaySceneTests : GameplaySceneFixture
+{
+    /// <summary>Controller fields the scene leaves unset: set by the controller itself (the rifle in hand, the
+    /// celebration copy), unused by it, optional, or a template registered elsewhere.</summary>
+    private static readonly string[] LeftUnset =
+    [
+        nameof(Gp_GraphicsHandler.sniper_gun),
+        nameof(Gp_GraphicsHandler.missionInstantiate),
+        nameof(Gp_GraphicsHandler.controls_obj_cutscene),
+        nameof(Gp_GraphicsHandler.add_showw_panel),
+        nameof(Gp_GraphicsHandler.bullet_Slowmo),
+    ];
+
+    [Fact]
+    public void Every_controller_field_the_scene_has_an_object_for_is_wired()
+    {
+        Open(0, 0);
+        Gp_GraphicsHandler c = SceneObject.FindFirst<Gp_GraphicsHandler>()!;
+
+        var missing = new List<string>();
+        foreach (FieldInfo field in typeof(Gp_GraphicsHandler).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType.IsValueType || field.FieldType == typeof(int[]) || LeftUnset.Contains(field.Name)) continue;
+            object? value = field.GetValue(c);
+            bool set = value is Array array ? array.Length > 0 && array.Cast<object?>().All(e => e != null) : value != null && !value.Equals(null);
+            if (!set) missing.Add(field.Name);
+        }
+        Assert.Empty(missing);
+
+        Assert.Equal(ControllerTagged(), c.SceneObject);
+        Assert.Equal(GameplayRig.WeaponCameraName, c.Weapon_Camera!.SceneObject.Name);
+        Assert.Same(c.weapon_manager, c.Main_Player!.GetComponentInChildren<FPSWeaponManager>());
+        Assert.Same(c.maincontroller_fps, c.Main_Player.GetComponent<InputControl>());
+        Assert.Same(c.loadingPanel, c.animatedLoading!.SceneObject);
+        Assert.Equal(Rifles.ListCount, c.weapons_buttons.Length);
+        Assert.NotSame(c.MissionComplete3d, c.MissionComplete3d_desert);
+        Assert.NotNull(c.Main_Player.GetComponent<CapsuleCollider>());
+        Assert.NotNull(c.Main_Player.GetComponent<NavObstacle>());
+        Assert.Equal("Player", c.Main_Player.Tag);
+
+        // Only the weapon camera draws the rifles in view, over the player's picture.
+        Camera player = c.Player_Camera!, weapon = c.Weapon_Camera;
+        int viewModels = Layers.Mask(GameplayRig.ViewModelLayer);
+        Assert.Equal(0, player.CullingMask & viewModels);
+        Assert.Equal(viewModels, weapon.CullingMask);
+        Assert.True(weapon.Depth > player.Depth);
+        Assert.Equal(CameraClear.DepthOnly, weapon.Clear);
+        foreach (FPSWeapon? rifle in c.weapon_manager!.weapons)
+            Assert.Equal(GameplayRig.ViewModelLayer, ViewModel(rifle!).Layer);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 4)]
+    [InlineData(4, 9)]
+    [InlineData(5, 14)]
+    public void The_hunt_opens_behind_the_loading_panel_and_its_first_frame_shows_the_level_and_the_kill_target(int mode, int level)
+    {
+        Open(mode, level);
+        Gp_GraphicsHandler c = SceneObject.FindFirst<Gp_GraphicsHandler>()!;
+        HuntLevel plan = LevelDesign.Level(mode, level);
+
+        Assert.True(c.loadingPanel!.ActiveSelf);
+        Assert.True(c.Tutorail_obj!.ActiveSelf);
+        SceneObject?[] hidden =
+        [
+            c.successPanel, c.failedPanel, c.pausedPanel, c.ObjectivePanel, c.guns_panel, c.BloodImage, c.failedText!.SceneObject,
+            c.hitText!.Transform.Parent!.SceneObject, c.ScoreText!.Transform.Parent!.SceneObject, c.changeweapon_button,
+            c.changeweapon_panel, c.AutoShot_On, c.AdBg_Top, c.soundslowmo, c.fireworks, gp_gametime.timemanager!.Timeup,
+        ];
+        Assert.All(hidden, o => Assert.False(o!.ActiveSelf, o.Name));
+        Assert.False(c.successPanel!.GetComponent<Image>()!.Enabled);
+        // The timer was made before the loader, which handed it the level's time limit.
+        Assert.Equal(plan.TimeSeconds, gp_gametime.timemanager.time);
+
+        host.Step();
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal((level + 1).ToString(), c.show_curr_level!.Content);
+        Assert.Equal("0/" + plan.Kills, c.HuntedAnimal!.Content);
+        Assert.Same(c.weapon_manager!.CurrentWeapon, c.sniper_gun);
+    }
+
+    [Fact]
+    public void The_success_panel_holds_the_buttons_title_reward_banner_and_figures_in_that_order()
+    {
+        Open(0, 0);
+        Gp_GraphicsHandler c = SceneObject.FindFirst<Gp_GraphicsHandler>()!;
+        Transform panel = c.successPanel!.Transform;
+
+        Assert.Equal(4, panel.ChildCount);
+        Assert.Equal(
+            [GameplayPanels.SuccessButtonsName, GameplayPanels.SuccessTitleName, GameplayPanels.RewardBannerName, GameplayPanels.FiguresName],
+            Enumerable.Range(0, 4).Select(i => panel.GetChild(i).SceneObject.Name));
+        Assert.Equal(
+            [GameplayPanels.NextButtonName, GameplayPanels.SuccessRestartButtonName, GameplayPanels.SuccessModesButtonName, GameplayPanels.SuccessHomeButtonName],
+            panel.GetChild(0).Children.Select(t => t.SceneObject.Name));
+        Assert.All(new[] { c.HeadShots, c.BodyShots, c.Total_score, c.double_score },
+            figure => Assert.Same(panel.GetChild(3), figure!.Transform.Parent));
+        Assert.True(panel.GetChild(1).SceneObject.ActiveSelf);
+        Assert.All(new[] { 0, 2, 3 }, i => Assert.False(panel.GetChild(i).SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_hud_pause_button_opens_the_paused_panel_after_the_loading_run_and_resume_hands_the_mouse_back()
+    {
+        Open(0, 0);
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        Assert.True(Input.CursorLocked);
+        Assert.False(input.ClickWidget(GameplayHud.PauseButtonName, out _));
+
+        // Holding Alt frees the cursor for the on-screen buttons.
+        input.Hold(KeyCode.LeftAlt);
+        host.Step();
+        Click(GameplayHud.PauseButtonName);
+        input.Release(KeyCode.LeftAlt);
+        Assert.True(Controller.loadingPanel!.ActiveSelf);
+        host.RunSeconds(LoadingRunSeconds);
+
+        Assert.True(Controller.pausedPanel!.ActiveSelf);
+        Assert.False(Controller.loadingPanel.ActiveSelf);
+        Assert.Equal(Gp_GraphicsHandler.TimeScalePaused, GameTime.TimeScale);
+        Assert.False(Input.CursorLocked);
+        Assert.True(Input.CursorVisible);
+
+        Click(GameplayPanels.ResumeButtonName);
+        Assert.False(Controller.pausedPanel.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(Input.CursorLocked);
+    }
+
+    [Fact]
+    public void Escape_pauses_only_in_play_and_resumes_from_the_paused_panel()
+    {
+        Open(0, 0);
+        Assert.True(host.RunUntil(() => Controller.ObjectivePanel!.ActiveInHierarchy, 600));
+        input.Press(KeyCode.Escape);
+        host.Step(3);
+        Assert.True(Controller.ObjectivePanel!.ActiveSelf); // the briefing is not paused over
+
+        Click(GameplayPanels.ObjectiveOkButtonName);
+        Assert.True(host.RunUntil(() => !Controller.loadingPanel!.ActiveInHierarchy, 600));
+        Click(GameplayPanels.TutorialOkButtonName);
+        input.Press(KeyCode.Escape);
+        host.RunSeconds(LoadingRunSeconds);
+        Assert.True(Controller.pausedPanel!.ActiveSelf);
+
+        input.Press(KeyCode.Escape);
+        host.Step(2);
+        Assert.False(Controller.pausedPanel.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void The_weapon_panel_switches_to_an_owned_rifle_and_keeps_a_locked_one_out_of_hand()
+    {
+        Preferences.SetInt(ProfileKeys.ChangeedWeapon, 1);
+        Preferences.SetInt(Rifles.OwnershipKey(2), 1);
+        Open(0, 0);
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        FPSWeaponManager weapons = Controller.weapon_manager!;
+        Assert.False(Controller.weapons_buttons[0].ActiveSelf);
+        Assert.True(Controller.weapons_buttons[1].ActiveSelf);
+        Assert.False(Controller.weapons_buttons[2].ActiveSelf);
+
+        input.Press(KeyCode.Tab);
+        host.Step(2);
+        Assert.True(Controller.guns_panel!.ActiveSelf);
+        Assert.False(Input.CursorLocked);
+        Assert.Equal(Gp_GraphicsHandler.TimeScalePaused, GameTime.TimeScale);
+
+        Click(GameplayPanels.WeaponButtonName(1));
+        Assert.True(Controller.guns_panel.ActiveSelf);
+        Assert.Equal(HuntingRifles.SlotOf(0), weapons.CurrentSlot);
+
+        Click(GameplayPanels.WeaponButtonName(2));
+        Assert.False(Controller.guns_panel.ActiveSelf);
+        Assert.Equal(HuntingRifles.SlotOf(2), weapons.CurrentSlot);
+        Assert.Same(weapons.CurrentWeapon, Controller.sniper_gun);
+        Assert.True(ViewModel(weapons.CurrentWeapon!).ActiveInHierarchy);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(Controller.AutoShot_Off!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_scope_comes_up_in_the_frame_of_the_right_click_hides_the_crosshair_and_takes_its_zoom_from_the_wheel()
+    {
+        Open(0, 0);
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        FPSPlayerComponent player = Controller.Main_Player!.GetComponent<FPSPlayerComponent>()!;
+        Slider slider = Controller.zoom_slider!;
+        FPSWeapon rifle = Controller.sniper_gun!;
+        Assert.Equal(rifle.zoomFOV, slider.Value);
+
+        input.Hold(KeyCode.MouseRight);
+        host.Step();
+        Assert.True(player.zoomed);
+        host.Step();
+        Assert.False(Controller.CrossHair_Image!.ActiveInHierarchy);
+        Assert.False(Controller.Weapon_Camera!.SceneObject.ActiveInHierarchy);
+
+        float before = slider.Value;
+        input.Scroll(1f);
+        host.Step();
+        Assert.Equal(before - GameplayShortcuts.WheelStep, slider.Value);
+        Assert.Equal(slider.Value, rifle.zoomFOV);
+        input.Scroll(-100f);
+        host.Step();
+        Assert.Equal(GameplayHud.ZoomMax, rifle.zoomFOV);
+
+        input.Release(KeyCode.MouseRight);
+        host.Step(2);
+        Assert.False(player.zoomed);
+        Assert.True(Controller.CrossHair_Image.ActiveInHierarchy);
+        Assert.True(Controller.Weapon_Camera.SceneObject.ActiveInHierarchy);
+        input.Scroll(1f);
+        host.Step();
+        Assert.Equal(GameplayHud.ZoomMax, slider.Value); // the wheel zooms only through the scope
+    }
+
+    [Theory]
+    [InlineData(0, 120f, 270f)]
+    [InlineData(4, 150f, 210f)]
+    [InlineData(9, 300f, 300f)] // no such mode: the timer's own starting time
+    public void The_time_table_holds_the_modes_limits_and_pads_with_its_last(int mode, float first, float last)
+    {
+        float[] table = GameplayScene.TimeTable(mode);
+        Assert.Equal(GameplayScene.TimeTableLength, table.Length);
+        Assert.Equal(first, table[0]);
+        Assert.Equal(last, table[^1]);
+    }
+
+    private static SceneObject ViewModel(FPSWeapon rifle) =>
+        rifle.Transform.Children.Single(t => t.SceneObject.Name == GameplayRig.ViewModelName).SceneObject;
+
+    private static SceneObject ControllerTagged() => Assert.Single(SceneObject.FindAllWithTag(GameplayScene.ControllerTag));
+}
