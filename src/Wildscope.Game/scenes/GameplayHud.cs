@@ -47,7 +47,7 @@ public sealed class GameplayHud
     public const int SortOrder = 60;
 
     /// <summary>The zoom slider's range: the rifle's zoomed field of view in whole degrees.</summary>
-    public const float ZoomMin = 5f, ZoomMax = 30f;
+    public const float ZoomMin = Rifles.MinZoomFov, ZoomMax = Rifles.MaxZoomFov;
 
     private static readonly Color ControlFace = new(0.08f, 0.1f, 0.09f, 0.55f);
     private static readonly Color FireFace = new(0.78f, 0.22f, 0.16f, 0.8f);
@@ -72,6 +72,9 @@ public sealed class GameplayHud
     public Slider ZoomSlider { get; private set; } = null!;
     public SceneObject Thermal { get; private set; } = null!;
     public SceneObject HealthBar { get; private set; } = null!;
+
+    /// <summary>The bar's fill; its parent is <see cref="HealthBar"/>.</summary>
+    public Image HealthFill { get; private set; } = null!;
     public SceneObject Blood { get; private set; } = null!;
     public Text HitText { get; private set; } = null!;
     public Text ScoreText { get; private set; } = null!;
@@ -199,6 +202,7 @@ public sealed class GameplayHud
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 1f;
         fill.RaycastTarget = false;
+        HealthFill = fill;
         HealthBar = health.SceneObject;
         HealthBar.SetActive(false);
     }

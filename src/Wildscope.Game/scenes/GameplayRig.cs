@@ -26,9 +26,10 @@ public sealed class GameplayRig
 
     private static readonly Vector3 ViewModelOffset = new(0.1f, -0.05f, 0.4f);
 
-    private GameplayRig(ShooterRigParts kit, InputControl input, SmoothMouseLook look, CapsuleCollider body, Camera weaponCamera,
-        SceneObject fireworks, SceneObject slowMotionSound)
+    private GameplayRig(ShooterRigParts kit, InputControl input, SmoothMouseLook look, CapsuleCollider body, DamageCharacter health,
+        Camera weaponCamera, SceneObject fireworks, SceneObject slowMotionSound)
     {
+        Health = health;
         Kit = kit;
         Input = input;
         Look = look;
@@ -42,6 +43,9 @@ public sealed class GameplayRig
     public InputControl Input { get; }
     public SmoothMouseLook Look { get; }
     public CapsuleCollider Body { get; }
+
+    /// <summary>The player's health as the HUD bar shows it (kept equal to the kit's hit points).</summary>
+    public DamageCharacter Health { get; }
     public Camera WeaponCamera { get; }
     public SceneObject Fireworks { get; }
     public SceneObject SlowMotionSound { get; }
@@ -51,7 +55,7 @@ public sealed class GameplayRig
     public static GameplayRig Build()
     {
         InputControl? input = null;
-        ShooterRigParts kit = ShooterRig.Build(Vector3.Zero, PlayerName, root => input = root.AddComponent<InputControl>());
+        ShooterRigParts kit = ShooterRig.Build(Vector3.Zero, Rifles.Profiles, PlayerName, root => input = root.AddComponent<InputControl>());
         SceneObject root = kit.Player.SceneObject;
         // The body must not stop the crosshair probe or the shots, which start inside it.
         root.Layer = Layers.IgnoreRaycast;
@@ -71,12 +75,21 @@ public sealed class GameplayRig
         body.Center = new Vector3(0f, 0.9f, 0f);
         root.AddComponent<NavObstacle>().Radius = 0.5f;
 
+        root.AddComponent<AnimalHitResolution>();
+        root.AddComponent<GunshotAlarm>();
+        DamageCharacter health = root.AddComponent<DamageCharacter>();
+        health.audioSource = root.AddComponent<AudioSource>();
+        health.hitsound = ClipSynth.Bite();
+        root.AddComponent<PlayerHealthLink>();
+        root.AddComponent<PlayerDeathHandler>();
+        kit.Weapons.SceneObject.AddComponent<StartingWeapons>();
+
         kit.Camera.CullingMask = Layers.All & ~Layers.Mask(ViewModelLayer);
         kit.Camera.Far = 150f;
         Camera weaponCamera = WeaponView(kit);
         ViewModels(kit.Weapons);
 
-        return new GameplayRig(kit, input, look, body, weaponCamera, FireworksOver(root), SlowMotionSoundOn(root));
+        return new GameplayRig(kit, input, look, body, health, weaponCamera, FireworksOver(root), SlowMotionSoundOn(root));
     }
 
     private static Camera WeaponView(ShooterRigParts kit)

@@ -25,7 +25,6 @@ public static class GameplayScene
     public const string LevelsName = "AllLevels";
     public const string BriefingName = "Briefing";
     public const string DataName = "GamePlay_Data";
-    public const string SlowMotionBulletPath = "Effects/bullet_Slowmo";
 
     /// <summary>Mode 0 takes up to this many layouts, so the timer table is at least this long.</summary>
     public const int TimeTableLength = 60;
@@ -46,6 +45,7 @@ public static class GameplayScene
         Gp_GraphicsHandler controller = controllerObject.AddComponent<Gp_GraphicsHandler>();
         WeaponPanelControl weaponPanel = controllerObject.AddComponent<WeaponPanelControl>();
         GameplayShortcuts shortcuts = controllerObject.AddComponent<GameplayShortcuts>();
+        controllerObject.AddComponent<AnimalDeathCounter>();
 
         GameplayRig rig = GameplayRig.Build();
         GameplayWeather weather = GameplayWeather.Build(plan?.Weather ?? Weather.Day, rig.Camera.Transform);
@@ -79,6 +79,7 @@ public static class GameplayScene
 
         timer.timerText = hud.Timer;
         timer.Timeup = hud.TimeUp;
+        rig.Health.HealthBar = hud.HealthFill;
         rig.Input.whiteRectangle = hud.CrosshairWhite;
         rig.Input.RedRectangle = hud.CrosshairRed;
         rig.Look.cursorPanels =
@@ -143,7 +144,7 @@ public static class GameplayScene
 
         c.MissionComplete3d = ResourceFolder.Load(CelebrationTemplates.ForestPath);
         c.MissionComplete3d_desert = ResourceFolder.Load(CelebrationTemplates.DesertPath);
-        c.bullet_Slowmo = ResourceFolder.Load(SlowMotionBulletPath);
+        c.bullet_Slowmo = ResourceFolder.Load(BulletTemplate.Path);
     }
 
     /// <summary>The current mode's time limits by level index, padded with its last one to <see cref="TimeTableLength"/>

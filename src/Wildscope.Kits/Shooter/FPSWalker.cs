@@ -4,7 +4,8 @@ using Wildscope.Engine;
 namespace Wildscope.Kits.Shooter;
 
 /// <summary>
-/// Walks the player object over the ground from the movement values, along its own heading, and keeps its
+/// Walks the player object over the ground from the movement values, along the heading of <see cref="heading"/>
+/// (the camera, so forward is where the player looks; its own when unset), and keeps its
 /// feet on the higher of the ground's height field and a walkable surface just below them: the top of any
 /// collider on <see cref="walkableLayers"/> (not the player's own) facing up at most
 /// <see cref="stepHeight"/> above the feet, such as the floor of a high seat. Walking off a surface
@@ -39,6 +40,9 @@ public sealed class FPSWalker : Component
     /// <summary>Fall acceleration in metres per second per second once the support is more than a step below.</summary>
     public float gravity = 9.81f;
 
+    /// <summary>Whose facing "forward" follows; the player object's own when unset.</summary>
+    public Transform? heading;
+
     private FPSPlayerComponent? player;
     private readonly List<RaycastHit> hits = new();
     private float fallSpeed;
@@ -59,7 +63,7 @@ public sealed class FPSWalker : Component
         IsSprinting = (sprintActive || input.SprintHold) && !player.zoomed && move.Y > 0f;
         float speed = IsSprinting ? sprintSpeed : walkSpeed;
 
-        Vector3 forward = Transform.Forward;
+        Vector3 forward = (heading ?? Transform).Forward;
         forward.Y = 0f;
         if (forward.LengthSquared() < 1e-6f) forward = Vector3.UnitZ;
         forward = Vector3.Normalize(forward);

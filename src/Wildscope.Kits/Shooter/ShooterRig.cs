@@ -54,6 +54,7 @@ public static class ShooterRig
         FPSCameraControl control = eye.AddComponent<FPSCameraControl>();
         control.playerObj = root;
         camera.FieldOfView = control.normalFOV;
+        walker.heading = eye.Transform;
 
         var start = new SceneObject("StartPosition");
         start.Transform.SetParent(eye.Transform, false);

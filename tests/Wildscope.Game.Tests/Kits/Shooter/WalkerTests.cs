@@ -53,6 +53,22 @@ public sealed class WalkerTests
         Assert.Equal(0.1f * f.Player.Transform.Position.Z, f.Player.Transform.Position.Y, 3);
     }
 
+    [Fact]
+    public void Forward_is_where_the_camera_looks_level_with_the_ground_even_when_it_looks_down()
+    {
+        using var f = new ShooterFixture();
+        f.Player.Transform.Position = new Vector3(10f, 0f, 10f);
+        Ramp();
+        f.Frame();
+        // The look turns the camera only: right and steeply down, the player object still faces +Z.
+        f.Rig.Camera.Transform.Rotation = Angles.FromEuler(60f, 90f, 0f);
+        f.Input.moveY = 1f;
+        f.Frames(60);
+        Vector3 p = f.Player.Transform.Position;
+        Assert.Equal(13.5f, p.X, 1);
+        Assert.Equal(10f, p.Z, 2);
+    }
+
     /// <summary>Flat ground at height 0 over 40 x 40 m from the origin.</summary>
     private static void Flat()
     {
