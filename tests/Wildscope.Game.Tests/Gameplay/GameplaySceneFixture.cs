@@ -5,7 +5,7 @@ namespace Wildscope.Game.Tests.Gameplay;
 
 /// <summary>
 /// The real gameplay scene of a mode and level on a profile in a temporary data folder, with scripted input
-/// and an analytics sink. No level layout is registered, so the hunt runs on empty ground.
+/// and an analytics sink. The level layout comes from the resource folder, as in the game.
 /// </summary>
 public abstract class GameplaySceneFixture : IDisposable
 {

@@ -14,7 +14,6 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
         nameof(Gp_GraphicsHandler.missionInstantiate),
         nameof(Gp_GraphicsHandler.controls_obj_cutscene),
         nameof(Gp_GraphicsHandler.add_showw_panel),
-        nameof(Gp_GraphicsHandler.bullet_Slowmo),
     ];
 
     [Fact]

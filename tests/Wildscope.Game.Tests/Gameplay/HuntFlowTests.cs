@@ -1,0 +1,245 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Kits.AnimalAI;
+using Wildscope.Kits.Shooter;
+
+namespace Wildscope.Game.Tests.Gameplay;
+
+/// <summary>
+/// Levels played on the real scene and layout: the animals are held still at known distances in front of
+/// the stand, the look is turned onto a hit zone and the left mouse button fires the rifle in hand.
+/// </summary>
+public sealed class HuntFlowTests : GameplaySceneFixture
+{
+    /// <summary>Opens a level, confirms the briefing and the tutorial, and returns the spawned animals.</summary>
+    private DamageManager[] Hunt(int mode, int level)
+    {
+        Open(mode, level);
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        DamageManager[] animals = SceneObject.FindAll<DamageManager>();
+        Assert.NotEmpty(animals);
+        foreach (DamageManager animal in animals)
+        {
+            // Held still, so the shot lands where the test aims it.
+            if (animal.GetComponent<WildAnimal>() is { } mind) mind.Enabled = false;
+            if (animal.GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
+        }
+        return animals;
+    }
+
+    private static Transform Eye => Controller.Player_Camera!.Transform;
+
+    /// <summary>Stands <paramref name="animal"/> on the ground <paramref name="metres"/> ahead of the shooter,
+    /// <paramref name="across"/> metres to the side, broadside on.</summary>
+    private void Place(DamageManager animal, float metres, float across = 0f)
+    {
+        Vector3 ahead = Eye.Forward with { Y = 0f };
+        ahead = Vector3.Normalize(ahead);
+        var side = new Vector3(ahead.Z, 0f, -ahead.X);
+        Vector3 at = Eye.Position + ahead * metres + side * across;
+        Assert.True(Ground.TrySample(at.X, at.Z, out float ground));
+        at.Y = ground;
+        animal.Transform.SetPositionAndRotation(at, Angles.LookRotation(side));
+        host.Step();
+    }
+
+    private static Transform Zone<T>(DamageManager animal) where T : HitZone => animal.GetComponentInChildren<T>()!.Transform;
+
+    /// <summary>Turns the look onto <paramref name="zone"/>, lets the crosshair probe see it, raises the scope
+    /// (a shot from the hip scatters) and fires once.</summary>
+    private void Shoot(Transform zone)
+    {
+        // Aimed afresh every frame, as a player holds the aim while the last shot's kick settles.
+        for (int i = 0; i < 5; i++)
+        {
+            if (i == 3) input.HoldMouse(1);
+            Controller.sm_look!.TurnToward(zone.Position);
+            host.Step();
+        }
+        input.PressMouse(0);
+        host.Step(2);
+        input.ReleaseMouse(1);
+        host.Step();
+    }
+
+    private static int Pref(string key) => Preferences.GetInt(key);
+
+    [Fact]
+    public void A_head_shot_kills_and_pays_250_and_a_body_shot_deals_the_rifle_s_damage()
+    {
+        DamageManager[] animals = Hunt(0, 5); // three boars to kill
+        Place(animals[0], 30f, -3f);
+        Place(animals[1], 30f, 3f);
+        int coins = Pref(ProfileKeys.Coins);
+
+        Shoot(Zone<Hit_Head>(animals[0]));
+        Assert.True(animals[0].hp <= 0);
+        Assert.False(animals[0].SceneObject.ActiveSelf);
+        Assert.Equal(1, DamageManager.KilledAnimal);
+        Assert.Equal(coins + 250, Pref(ProfileKeys.Coins));
+        Assert.Equal(250, Pref(ProfileKeys.Head));
+        Assert.Equal(250, Pref(ProfileKeys.TotalLevel));
+        Assert.Equal("HEAD SHOT", Controller.hitText!.GetComponent<Text>()!.Content);
+        Assert.Equal("$250", Controller.ScoreText!.GetComponent<Text>()!.Content);
+        Assert.True(Controller.hitText.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal("1/3", Controller.HuntedAnimal!.Content);
+
+        // Two left: a far body shot deals the rifle's damage at once.
+        FPSWeapon rifle = Controller.weapon_manager!.CurrentWeapon!;
+        int hp = animals[1].hp;
+        host.RunSeconds(rifle.fireInterval + 0.1);
+        Shoot(Zone<Hit_Body>(animals[1]));
+        Assert.Equal(hp - (int)rifle.damage, animals[1].hp);
+        Assert.True(Gp_GraphicsHandler.shot_org);
+        Assert.Equal(1, DamageManager.KilledAnimal);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(Global_Scripts.timeOver);
+
+        // The hit text goes 1.5 s after the kill.
+        host.RunSeconds(0.5);
+        Assert.False(Controller.hitText.Transform.Parent!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_last_kill_from_close_wins_the_level_pays_the_bonus_unlocks_the_next_level_and_shows_the_figures()
+    {
+        DamageManager[] animals = Hunt(0, 0); // one deer to kill
+        Place(animals[0], 12f);
+        int coins = Pref(ProfileKeys.Coins);
+
+        Shoot(Zone<Hit_Head>(animals[0]));
+        Assert.Equal(1, DamageManager.KilledAnimal);
+        Assert.Equal(1f, GameTime.TimeScale); // 12 m: no bullet camera
+        Assert.True(Global_Scripts.timeOver);
+        Assert.False(Global_Scripts.GameStarted);
+        Assert.Equal(coins + 250 + 1000, Pref(ProfileKeys.Coins));
+        Assert.False(Controller.successPanel!.ActiveSelf);
+
+        host.RunSeconds(1.1);
+        Assert.True(Controller.successPanel.ActiveSelf);
+        Assert.Equal(1, Pref(ProfileKeys.Unlocked(0)));
+        Assert.Equal("250", Controller.HeadShots!.Content);
+        Assert.Equal("0", Controller.BodyShots!.Content);
+        Assert.Equal("2250", Controller.Total_score!.Content);
+        Assert.Equal(4500, Controller.double_scorevalue);
+        Assert.Equal(0, Pref(ProfileKeys.TotalLevel));
+        Assert.Contains(analytics.Names, e => e.Contains("V2_MISSIONSUCCESS"));
+
+        // The clock running out afterwards changes nothing.
+        gp_gametime.timemanager!.time = 0.01f;
+        host.RunSeconds(12);
+        Assert.False(Controller.failedPanel!.ActiveSelf);
+        // The sequence ends on the buttons.
+        Assert.True(host.RunUntil(() => Controller.successPanel.Transform.GetChild(0).SceneObject.ActiveSelf, 60 * 30));
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void The_last_animal_hit_from_far_flies_the_bullet_camera_and_dies_on_impact()
+    {
+        DamageManager[] animals = Hunt(0, 0);
+        Place(animals[0], 45f);
+        int hpBefore = animals[0].hp;
+
+        Shoot(Zone<Hit_Head>(animals[0]));
+        Assert.Equal(Gp_GraphicsHandler.TimeScaleBulletCamera, GameTime.TimeScale);
+        Assert.Equal(hpBefore, animals[0].hp);
+        Assert.Equal(1, Controller.onetime);
+        Assert.False(Controller.maincontroller_fps!.Enabled);
+        BulletMovement bullet = SceneObject.FindFirst<BulletMovement>()!;
+        Assert.NotNull(bullet);
+
+        Assert.True(host.RunUntil(() => bullet.timescalebool, 60 * 60));
+        host.Step();
+        Assert.True(animals[0].hp <= 0);
+        Assert.Equal(0.2f, GameTime.TimeScale);
+        Assert.Equal(1, DamageManager.KilledAnimal);
+
+        Assert.True(host.RunUntil(() => GameTime.TimeScale == 1f, 60 * 10));
+        Assert.True(Controller.maincontroller_fps.Enabled);
+        Assert.Equal(150f, Controller.Player_Camera!.Far);
+        Assert.True(host.RunUntil(() => Controller.successPanel!.ActiveSelf, 60 * 3));
+    }
+
+    [Fact]
+    public void Pausing_stops_the_clock_at_once_and_the_paused_panel_holds_the_world_still()
+    {
+        Hunt(0, 0);
+        float left = gp_gametime.timemanager!.time;
+        input.Hold(KeyCode.LeftAlt);
+        host.Step();
+        Click(GameplayHud.PauseButtonName);
+        Assert.False(Global_Scripts.GameStarted);
+        float paused = gp_gametime.timemanager.time;
+        Assert.True(left - paused < 0.2f);
+
+        Assert.True(host.RunUntil(() => Controller.pausedPanel!.ActiveSelf, (int)(60 * LoadingRunSeconds)));
+        Assert.Equal(Gp_GraphicsHandler.TimeScalePaused, GameTime.TimeScale);
+        Assert.Equal(paused, gp_gametime.timemanager.time);
+        Click(GameplayPanels.ResumeButtonName);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(Global_Scripts.GameStarted);
+        host.RunSeconds(1);
+        Assert.True(gp_gametime.timemanager.time < paused - 0.9f);
+    }
+
+    [Fact]
+    public void Winning_the_last_level_of_a_mode_shows_its_success_and_next_returns_to_mode_selection()
+    {
+        Preferences.SetInt(ProfileKeys.Unlocked(0), GameModes.UnlockCap(0));
+        DamageManager[] animals = Hunt(0, 19);
+        int target = LevelDesign.Level(0, 19).Kills;
+        for (int k = 0; k < target; k++)
+        {
+            // Close enough (from the eye on the tower) that the last kill needs no bullet camera.
+            Place(animals[k], 8f);
+            FPSWeapon rifle = Controller.weapon_manager!.CurrentWeapon!;
+            host.RunSeconds(rifle.fireInterval + 0.1);
+            Assert.True(host.RunUntil(() => !rifle.IsReloading, 600)); // the sixth round needs a fresh magazine
+            Shoot(Zone<Hit_Head>(animals[k]));
+            Assert.True(k + 1 == DamageManager.KilledAnimal, $"shot {k + 1}: hp {animals[k].hp}, time scale {GameTime.TimeScale}");
+        }
+        Assert.True(host.RunUntil(() => Controller.successPanel!.ActiveSelf, 120));
+        Assert.Equal(GameModes.UnlockCap(0), Pref(ProfileKeys.Unlocked(0)));
+        Assert.Equal((target * 250 + Gp_GraphicsHandler.ResultBonus).ToString(), Controller.Total_score!.Content);
+
+        Controller.OnTapNext();
+        host.Step(2);
+        Assert.Equal(BuildList.Menu, Scenes.ActiveScene.Name);
+        Assert.Equal(1, Pref(ProfileKeys.Backmode));
+        Assert.Equal(0, DamageManager.KilledAnimal);
+    }
+
+    public static TheoryData<int, int, int, string, int> NextCases => new()
+    {
+        // mode, level index, Next counter so far -> scene, level index after
+        { 0, 3, 0, BuildList.Gameplay, 4 },
+        { 0, 18, 5, BuildList.Gameplay, 19 },
+        { 0, 4, 18, BuildList.Gameplay, 5 },
+        { 0, 4, 19, BuildList.Menu, 4 },
+        { GameModes.Safari, 8, 0, BuildList.Gameplay, 9 },
+        { GameModes.Safari, 9, 0, BuildList.Menu, 9 },
+        { GameModes.Campaign, 13, 0, BuildList.Gameplay, 14 },
+        { GameModes.Campaign, 14, 0, BuildList.Menu, 14 },
+        { GameModes.Campaign, 2, 14, BuildList.Menu, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextCases))]
+    public void Next_goes_on_to_the_following_level_until_the_mode_or_its_counter_ends(int mode, int level, int counter, string scene, int levelAfter)
+    {
+        Open(mode, level);
+        Preferences.SetInt(ProfileKeys.LevelsModeStem + mode, counter);
+        GameTime.TimeScale = Gp_GraphicsHandler.TimeScaleFailed;
+        DamageManager.KilledAnimal = 3;
+
+        Controller.OnTapNext();
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(levelAfter, Global_Scripts.CurrLevelIndex);
+        host.Step(2);
+        Assert.Equal(scene, Scenes.ActiveScene.Name);
+        Assert.Equal(0, DamageManager.KilledAnimal);
+        Assert.Equal(scene == BuildList.Gameplay ? counter + 1 : counter, Pref(ProfileKeys.LevelsModeStem + mode));
+    }
+}
