@@ -24,6 +24,7 @@ public sealed class HuntFlowTests : GameplaySceneFixture
             // Held still, so the shot lands where the test aims it.
             if (animal.GetComponent<WildAnimal>() is { } mind) mind.Enabled = false;
             if (animal.GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
+            if (animal.GetComponent<FlightAgent>() is { } wings) wings.Enabled = false;
         }
         return animals;
     }
@@ -209,6 +210,38 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         Assert.Equal(BuildList.Menu, Scenes.ActiveScene.Name);
         Assert.Equal(1, Pref(ProfileKeys.Backmode));
         Assert.Equal(0, DamageManager.KilledAnimal);
+    }
+
+    public static TheoryData<int, int> OpeningLevels => new()
+    {
+        { 0, 0 }, { 0, 1 }, { 1, 0 }, { 1, 1 }, { 2, 0 }, { 2, 1 }, { 3, 0 }, { 3, 1 }, { 4, 0 }, { 4, 1 }, { 5, 0 }, { 5, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpeningLevels))]
+    public void The_first_levels_of_every_mode_are_won_by_aiming_and_shooting(int mode, int level)
+    {
+        DamageManager[] animals = Hunt(mode, level);
+        int target = LevelDesign.Level(mode, level).Kills;
+        Assert.True(animals.Length > target);
+        // Auto-fire (on in some campaign levels) would shoot from the hip as the aim swings across a zone.
+        Controller.maincontroller_fps!.autofire = false;
+        for (int k = 0; k < target; k++)
+        {
+            Place(animals[k], 10f);
+            Transform head = Zone<Hit_Head>(animals[k]);
+            // A small bird's head can hide behind its body: shoot again until it is down, as a player would.
+            for (int shot = 0; shot < 4 && animals[k].hp > 0; shot++)
+            {
+                FPSWeapon rifle = Controller.weapon_manager!.CurrentWeapon!;
+                host.RunSeconds(rifle.fireInterval + 0.1);
+                Assert.True(host.RunUntil(() => !rifle.IsReloading, 600));
+                Shoot(head);
+            }
+            Assert.Equal(k + 1, DamageManager.KilledAnimal);
+        }
+        Assert.True(host.RunUntil(() => Controller.successPanel!.ActiveSelf, 120));
+        Assert.Equal(1, Pref(ProfileKeys.Unlocked(mode)));
     }
 
     public static TheoryData<int, int, int, string, int> NextCases => new()
