@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|rain|storm]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|rain|storm|hunt|hunt-window]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -18,8 +18,11 @@ public static class Program
             case "rain":
             case "storm":
                 return RainFrameBench.Run(storm: which == "storm");
+            case "hunt":
+            case "hunt-window":
+                return HuntFrameBench.Run(window: which == "hunt-window");
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], rain, storm");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], rain, storm, hunt, hunt-window");
                 return 2;
         }
     }

@@ -10,6 +10,7 @@ internal sealed class ComponentTraits
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
     public bool HasInterface { get; private init; }
+    public bool HasLeftView { get; private init; }
 
     public static ComponentTraits Of(Type type)
     {
@@ -21,6 +22,7 @@ internal sealed class ComponentTraits
                 HasUpdate = Overrides(type, "OnUpdate"),
                 HasLateUpdate = Overrides(type, "OnLateUpdate"),
                 HasInterface = Overrides(type, "OnInterface"),
+                HasLeftView = Overrides(type, "OnLeftView"),
             };
             Cache[type] = traits;
             return traits;

@@ -22,7 +22,8 @@ internal static class Detour
         {
             NavObstacle o = obstacles[i];
             if (ReferenceEquals(o.SceneObject, self)) continue;
-            o.Footprint(out Vector2 c, out float r);
+            Vector2 c = o.footCenter;
+            float r = o.footRadius;
             float keepOut = r + agentRadius;
             Vector2 away = goal - c;
             if (away.LengthSquared() >= keepOut * keepOut) continue;
@@ -85,7 +86,8 @@ internal static class Detour
         {
             NavObstacle o = obstacles[i];
             if (ReferenceEquals(o.SceneObject, self)) continue;
-            o.Footprint(out Vector2 c, out float r);
+            Vector2 c = o.footCenter;
+            float r = o.footRadius;
             float k = r + agentRadius;
             Vector2 pc = p - c;
             float inside = pc.LengthSquared() - k * k;
@@ -118,7 +120,8 @@ internal static class Detour
         {
             NavObstacle o = obstacles[i];
             if (ReferenceEquals(o, except) || ReferenceEquals(o.SceneObject, self)) continue;
-            o.Footprint(out Vector2 c, out float r);
+            Vector2 c = o.footCenter;
+            float r = o.footRadius;
             float keepOut = r + agentRadius;
             if (Vector2.DistanceSquared(point, c) < keepOut * keepOut) return true;
         }

@@ -25,7 +25,13 @@ public sealed class NavObstacle : Component
     protected override void OnDisable() => NavigationSystem.Instance.Remove(this);
 
     /// <summary>Centre (world x, z) and radius of the footprint circle.</summary>
-    internal void Footprint(out Vector2 center, out float radius)
+    // Footprint as of this frame's navigation step, so agents do not recompute it per test.
+    internal Vector2 footCenter;
+    internal float footRadius;
+
+    internal void RefreshFootprint() => Footprint(out footCenter, out footRadius);
+
+    private void Footprint(out Vector2 center, out float radius)
     {
         Transform t = Transform;
         Vector3 c = t.TransformPoint(Center);

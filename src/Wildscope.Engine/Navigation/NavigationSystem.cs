@@ -42,6 +42,7 @@ internal sealed class NavigationSystem : EngineSystem
         FrameLoop.AddSystem(this);
         obstacle.slot = obstacles.Count;
         obstacles.Add(obstacle);
+        obstacle.RefreshFootprint();
     }
 
     public void Remove(NavObstacle obstacle)
@@ -59,6 +60,7 @@ internal sealed class NavigationSystem : EngineSystem
     {
         float dt = GameTime.DeltaTime;
         if (dt <= 0f) return;
+        for (int i = 0; i < obstacles.Count; i++) obstacles[i].RefreshFootprint();
         for (int i = 0; i < agents.Count; i++) agents[i].Step(dt);
     }
 

@@ -49,9 +49,12 @@ internal sealed class TriggerSystem : EngineSystem
     {
         pass++;
         int frame = GameTime.FrameCount;
-        SyncOrder();
-        SortByMinX();
-        FindPairs(frame);
+        // Without a trigger in play no pair can count; the contacts still open all end below.
+        if (SyncOrder() > 0)
+        {
+            SortByMinX();
+            FindPairs(frame);
+        }
         DropEndedContacts();
         Deliver();
     }
@@ -69,8 +72,9 @@ internal sealed class TriggerSystem : EngineSystem
         ColliderRegistry.Clear();
     }
 
-    /// <summary>Keeps the sweep list equal to the registry, in last frame's order, and refreshes shapes.</summary>
-    private void SyncOrder()
+    /// <summary>Keeps the sweep list equal to the registry, in last frame's order, and refreshes shapes;
+    /// returns how many of the colliders are triggers.</summary>
+    private int SyncOrder()
     {
         int write = 0;
         for (int read = 0; read < orderCount; read++)
@@ -93,7 +97,14 @@ internal sealed class TriggerSystem : EngineSystem
             order[orderCount++] = c;
             c.inSweep = true;
         }
-        for (int i = 0; i < orderCount; i++) order[i].EnsureShape();
+        int triggers = 0;
+        for (int i = 0; i < orderCount; i++)
+        {
+            Collider c = order[i];
+            c.EnsureShape();
+            if (c.IsTrigger) triggers++;
+        }
+        return triggers;
     }
 
     /// <summary>Insertion sort: the order barely changes between frames, so this is close to linear.</summary>

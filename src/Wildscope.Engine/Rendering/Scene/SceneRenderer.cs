@@ -159,6 +159,8 @@ public sealed class SceneRenderer : EngineSystem
         for (int i = 0; i < Renderers.Count; i++)
         {
             MeshRenderer r = Renderers[i];
+            // Only objects with a component that listens are worth the view test.
+            if (!ListensForLeftView(r.SceneObject)) continue;
             bool seen = false;
             for (int c = 0; c < CameraList.Count && !seen; c++)
             {
@@ -171,6 +173,16 @@ public sealed class SceneRenderer : EngineSystem
             r.seen = seen;
             if (wasSeen && !seen && !AnyRendererSeen(r.SceneObject)) TellLeftView(r.SceneObject);
         }
+    }
+
+    private static bool ListensForLeftView(SceneObject o)
+    {
+        List<Component> components = o.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].traits.HasLeftView) return true;
+        }
+        return false;
     }
 
     private static bool AnyRendererSeen(SceneObject o)
