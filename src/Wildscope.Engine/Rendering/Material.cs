@@ -27,6 +27,16 @@ public sealed class Material(string name, Shading shading = Shading.Lit)
     /// <summary>Light the surface gives off on its own, added after lighting.</summary>
     public Color Emission { get; set; } = Color.Black;
 
+    /// <summary>
+    /// How warm the surface shows in a heat view (<see cref="RenderSettings.HeatView"/>), 0 to 1: 0 is the cold
+    /// world, drawn dim blue to violet by its lit brightness; above 0 it glows from red through orange and yellow
+    /// to white, hottest where it faces the viewer, and fog hides it less.
+    /// </summary>
+    public float Heat { get; set; }
+
+    /// <summary>Drawn only in a heat view (thermal markers); left out of the picture otherwise.</summary>
+    public bool HeatOnly { get; set; }
+
     /// <summary>Blended with what is behind it using the colour's alpha, drawn after opaque surfaces.</summary>
     public bool Transparent { get; set; }
 

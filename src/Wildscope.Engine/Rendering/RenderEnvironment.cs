@@ -13,6 +13,9 @@ public sealed class RenderEnvironment
     public AmbientLight Ambient { get; set; } = AmbientLight.Flat(new Color(0.4f, 0.4f, 0.45f));
     public FogSettings Fog { get; set; } = FogSettings.None;
 
+    /// <summary>Draw as a heat view (see <see cref="RenderSettings.HeatView"/>): surfaces by their heat, not their colour.</summary>
+    public bool HeatView { get; set; }
+
     /// <summary>A material with <see cref="Shading.Sky"/>, drawn behind everything; null clears to the camera's background.</summary>
     public Material? Sky { get; set; }
 

@@ -11,7 +11,8 @@ namespace Wildscope.Game;
 /// tagged as a target, with a <see cref="DamageManager"/> holding the species' hit points and two hit zones
 /// on the animal layer: a capsule round the head (its pieces but horns, antlers and tusks) and one round the
 /// torso. Each zone is its own object at the middle of its capsule, under the part it follows, so the point
-/// the crosshair records (and the bullet camera flies to) lies inside the zone.
+/// the crosshair records (and the bullet camera flies to) lies inside the zone. Each also has its thermal look
+/// (<see cref="ThermalLook"/>).
 /// </summary>
 public static class AnimalTemplates
 {
@@ -67,6 +68,7 @@ public static class AnimalTemplates
             Zone<Hit_Head>(head, HeadZoneName, InputControl.HeadTag, headBounds, damage);
         if (Part(root.Transform, nameof(ModelPart.Body)) is { } body && PieceBounds(body, headPieces: false) is { } bodyBounds)
             Zone<Hit_Body>(body, BodyZoneName, InputControl.BodyTag, bodyBounds, damage);
+        ThermalLook.Add(root);
         return root;
     }
 
@@ -133,7 +135,8 @@ public static class AnimalTemplates
 
     private static float Volume(Bounds b) => b.Size.X * b.Size.Y * b.Size.Z;
 
-    private static Transform? Part(Transform under, string name)
+    /// <summary>The first object named <paramref name="name"/> anywhere under <paramref name="under"/>.</summary>
+    internal static Transform? Part(Transform under, string name)
     {
         foreach (Transform child in under.Children)
         {

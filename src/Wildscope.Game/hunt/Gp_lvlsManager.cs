@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
@@ -6,7 +7,9 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// The level loader of the gameplay scene: hands the level's time limit to the timer on creation and loads
-/// the current level's layout from the resource folder on request.
+/// the current level's layout from the resource folder on request. It also counts down thermal vision: the
+/// thermal button starts a period of <see cref="TempinfraTime"/> seconds of game time while its radial fill
+/// drains, then stays disabled for a cool-down as long again.
 /// </summary>
 public sealed class Gp_lvlsManager : Component
 {
@@ -22,9 +25,20 @@ public sealed class Gp_lvlsManager : Component
     /// <summary>Time limit in seconds by level index, shared by every mode.</summary>
     public float[] TimeCount = [];
 
-    /// <summary>Seconds of thermal vision per use.</summary>
+    /// <summary>The thermal button's radial fill, drained over a period.</summary>
+    public Image? infraimg;
+
+    /// <summary>Seconds of thermal vision left in the current period; back to the full length when it ends.</summary>
     public float infraTime = 5f;
+
+    /// <summary>Length of a period and of the cool-down after it, taken from <see cref="infraTime"/> on creation.</summary>
     public float TempinfraTime = 5f;
+
+    /// <summary>Thermal vision is on. Kept across levels: a level loaded during a period finishes counting it down.</summary>
+    public static bool isInfrared;
+
+    /// <summary>The button that started the last period.</summary>
+    public Button? infra_btn;
 
     /// <summary>The layout instance made by <see cref="ins_data"/>.</summary>
     public SceneObject? currentlvl;
@@ -46,6 +60,22 @@ public sealed class Gp_lvlsManager : Component
         TempinfraTime = infraTime;
         instance = this;
         if (gp_gametime.timemanager is { } timer) timer.time = TimeCount[Global_Scripts.CurrLevelIndex];
+    }
+
+    protected override void OnUpdate()
+    {
+        if (isInfrared)
+        {
+            float dt = GameTime.DeltaTime;
+            infraTime -= dt;
+            if (infraimg != null) infraimg.FillAmount -= dt / TempinfraTime;
+        }
+        if (infraTime < 0f && isInfrared)
+        {
+            infraTime = TempinfraTime;
+            isInfrared = false;
+            StartSequence(wait_satandard());
+        }
     }
 
     protected override void OnDestroyed()
@@ -83,6 +113,26 @@ public sealed class Gp_lvlsManager : Component
         };
         if (prefix == null || level < 0 || level >= LayoutBounds[mode]) return null;
         return prefix + "Lev (" + (level + 1).ToString(CultureInfo.InvariantCulture) + ")";
+    }
+
+    /// <summary>Scene-bound to the thermal button, with the button itself: starts a period and disables the
+    /// button (unless a period is already on) and its pulse for good.</summary>
+    public void Infra_Active(Button btn)
+    {
+        infra_btn = btn;
+        btn.Interactable = isInfrared;
+        if (btn.GetComponent<ScalePulse>() is { } pulse) pulse.Enabled = false;
+        if (btn.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+        isInfrared = true;
+        if (infraimg != null) infraimg.FillAmount = 1f;
+    }
+
+    /// <summary>The cool-down: the button that started the period is usable again after as long as the period.</summary>
+    public IEnumerator wait_satandard()
+    {
+        yield return new WaitSeconds(TempinfraTime);
+        // A period carried over from the last level ends with no button of this one pressed.
+        if (infra_btn != null) infra_btn.Interactable = true;
     }
 
     /// <summary>Scene-bound: true slows the world almost to a halt, false runs it at normal speed.</summary>

@@ -9,7 +9,7 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _baseColor, _emission, _unlit, _opaque, _additive, _uvTransform;
     private readonly int _lightCount, _lightDirection, _lightColor;
     private readonly int _ambientSky, _ambientEquator, _ambientGround;
-    private readonly int _cameraPosition, _fogColor, _fogParams;
+    private readonly int _cameraPosition, _fogColor, _fogParams, _heatView, _heat;
     private readonly Vector3[] _directions = new Vector3[RenderEnvironment.MaxDirectionalLights];
     private readonly Vector3[] _colors = new Vector3[RenderEnvironment.MaxDirectionalLights];
 
@@ -35,6 +35,8 @@ internal sealed unsafe class LitProgram : IDisposable
         _cameraPosition = Location("cameraPosition");
         _fogColor = Location("fogColor");
         _fogParams = Location("fogParams");
+        _heatView = Location("heatView");
+        _heat = Location("heat");
     }
 
     public void SetView(RenderEnvironment environment, Vector3 cameraRenderPosition)
@@ -67,6 +69,7 @@ internal sealed unsafe class LitProgram : IDisposable
             _ => 3f,
         };
         RL.Raylib.SetShaderValue(shader, _fogParams, new Vector4(mode, fog.Density, fog.Start, fog.End), RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(shader, _heatView, environment.HeatView ? 1 : 0, RL.ShaderUniformDataType.Int);
     }
 
     public void SetMaterial(Material material, RL.Texture2D texture)
@@ -78,6 +81,7 @@ internal sealed unsafe class LitProgram : IDisposable
         RL.Raylib.SetShaderValue(shader, _unlit, material.Shading == Shading.Unlit ? 1 : 0, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValue(shader, _opaque, material.Blended ? 0f : 1f, RL.ShaderUniformDataType.Float);
         RL.Raylib.SetShaderValue(shader, _additive, material.Additive ? 1 : 0, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(shader, _heat, material.Heat, RL.ShaderUniformDataType.Float);
         var scale = material.TextureScale;
         var offset = material.TextureOffset;
         RL.Raylib.SetShaderValue(shader, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), RL.ShaderUniformDataType.Vec4);

@@ -48,7 +48,20 @@ internal static class ShaderSources
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform vec4 fogParams; // mode (0 off, 1 linear, 2 exp, 3 exp2), density, start, end
+        uniform int heatView;
+        uniform float heat;
         out vec4 finalColor;
+
+        // The heat scale, cold to hot: night blue, violet, magenta, orange, yellow, white.
+        const vec3 heatScale[6] = vec3[6](vec3(0.02, 0.02, 0.07), vec3(0.13, 0.07, 0.3), vec3(0.5, 0.08, 0.45),
+            vec3(0.93, 0.33, 0.07), vec3(1.0, 0.78, 0.18), vec3(1.0, 1.0, 0.88));
+
+        vec3 heatColor(float h)
+        {
+            float x = clamp(h, 0.0, 1.0) * 5.0;
+            int i = min(int(x), 4);
+            return mix(heatScale[i], heatScale[i + 1], x - float(i));
+        }
 
         float fogAmount(float d)
         {
@@ -76,8 +89,24 @@ internal static class ShaderSources
                 color *= light;
             }
             color += emission;
+            float fog = fogAmount(length(fragPosition - cameraPosition));
+            if (heatView == 1)
+            {
+                if (heat > 0.0)
+                {
+                    // Warm bodies glow hottest where they face the sight and show through the haze.
+                    float facing = abs(dot(n, normalize(cameraPosition - fragPosition)));
+                    color = heatColor(heat * (0.55 + 0.45 * facing));
+                    fog *= 0.35;
+                }
+                else
+                {
+                    // The cold world: dim and flat, night blue to violet by brightness.
+                    color = heatColor(0.03 + 0.19 * clamp(dot(color, vec3(0.2126, 0.7152, 0.0722)), 0.0, 1.0));
+                }
+            }
             // Fog hides an added surface by fading it out, not by adding the fog colour.
-            color = mix(color, additive == 1 ? vec3(0.0) : fogColor, fogAmount(length(fragPosition - cameraPosition)));
+            color = mix(color, additive == 1 ? vec3(0.0) : fogColor, fog);
             finalColor = vec4(color, mix(albedo.a, 1.0, opaque));
         }
         """;

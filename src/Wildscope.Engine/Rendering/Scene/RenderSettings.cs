@@ -1,6 +1,6 @@
 namespace Wildscope.Engine;
 
-/// <summary>Scene-wide look: the sky material, ambient light and fog.</summary>
+/// <summary>Scene-wide look: the sky material, ambient light and fog, and the heat view.</summary>
 public static class RenderSettings
 {
     public static Material? Sky { get; set; }
@@ -22,6 +22,16 @@ public static class RenderSettings
     public static float FogStartDistance { get; set; }
     public static float FogEndDistance { get; set; } = 300f;
 
+    /// <summary>
+    /// Draws the scene as a thermal sight sees it: every surface takes its colour from a heat scale by its
+    /// <see cref="Material.Heat"/> (the cold world by its brightness), there is no sky, and fog is always on
+    /// in <see cref="HeatSkyColor"/> (with the fog's own mode and density). The interface is not affected.
+    /// </summary>
+    public static bool HeatView { get; set; }
+
+    /// <summary>The sky and fog of the heat view: the coldest end of the heat scale.</summary>
+    public static Color HeatSkyColor { get; } = new(0.02f, 0.02f, 0.07f);
+
     public static AmbientLight Ambient => AmbientMode == AmbientMode.Flat
         ? Engine.AmbientLight.Flat(AmbientLight, AmbientIntensity)
         : Engine.AmbientLight.Trilight(AmbientSkyColor, AmbientEquatorColor, AmbientGroundColor, AmbientIntensity);
@@ -31,6 +41,7 @@ public static class RenderSettings
     internal static void Reset()
     {
         Sky = null;
+        HeatView = false;
         AmbientMode = AmbientMode.Flat;
         AmbientLight = new Color(0.4f, 0.4f, 0.45f);
         AmbientSkyColor = new Color(0.55f, 0.62f, 0.75f);

@@ -93,13 +93,17 @@ public sealed class SceneRenderer : EngineSystem
 
     internal static void Remove(Light l) => LightList.Remove(l);
 
-    /// <summary>The frame's sky, ambient light, fog and lights, from <see cref="RenderSettings"/> and the live lights.</summary>
+    /// <summary>The frame's sky, ambient light, fog and lights, from <see cref="RenderSettings"/> and the live lights.
+    /// A heat view has no sky and always has fog, in <see cref="RenderSettings.HeatSkyColor"/>.</summary>
     public static RenderEnvironment Environment()
     {
         RenderEnvironment env = SharedEnvironment;
-        env.Sky = RenderSettings.Sky;
+        bool heat = RenderSettings.HeatView;
+        env.HeatView = heat;
+        env.Sky = heat ? null : RenderSettings.Sky;
         env.Ambient = RenderSettings.Ambient;
-        env.Fog = RenderSettings.FogSettings;
+        FogSettings fog = RenderSettings.FogSettings;
+        env.Fog = heat ? fog with { Enabled = true, Color = RenderSettings.HeatSkyColor } : fog;
         env.ClearLights();
         foreach (Light l in LightList)
         {
@@ -109,23 +113,24 @@ public sealed class SceneRenderer : EngineSystem
     }
 
     /// <summary>Fills <paramref name="items"/> with what <paramref name="camera"/> draws: its layers, within
-    /// each layer's cull distance or the far plane. View-facing renderers (particles, trails) are built to
-    /// face this camera, so draw the list before collecting for another camera.</summary>
+    /// each layer's cull distance or the far plane (heat-only surfaces just in a heat view). View-facing renderers
+    /// (particles, trails) are built to face this camera, so draw the list before collecting for another camera.</summary>
     public static void Collect(Camera camera, DrawList items)
     {
         items.Clear();
         Vector3 eye = camera.Transform.Position;
+        bool heat = RenderSettings.HeatView;
         for (int i = 0; i < Renderers.Count; i++)
         {
             MeshRenderer r = Renderers[i];
-            if (!Draws(camera, r, eye)) continue;
+            if (!Draws(camera, r, eye) || (r.Material!.HeatOnly && !heat)) continue;
             items.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
         }
         Quaternion view = camera.Transform.Rotation;
         for (int i = 0; i < ViewFacing.Count; i++)
         {
             ViewFacingRenderer r = ViewFacing[i];
-            if (r.Material == null || !r.TryGetBounds(out Bounds bounds)) continue;
+            if (r.Material == null || (r.Material.HeatOnly && !heat) || !r.TryGetBounds(out Bounds bounds)) continue;
             if (!InReach(camera, r.SceneObject.Layer, bounds.Center, bounds.Extents.Length(), eye)) continue;
             if (r.BuildView(eye, view) is { } mesh) items.Add(mesh, r.Material, Matrix4x4.Identity);
         }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// How a living animal shows through the thermal sight: an <see cref="InfraredHandler"/> that puts the hot body
+/// material on its model, and thermal parts, hidden until the first period: a white-hot glint over each eye and
+/// a heat haze round the torso and the skull. The parts are seen only in a heat view, so once shown they stay
+/// out of the normal picture.
+/// </summary>
+public static class ThermalLook
+{
+    public const string EyeGlintName = "Thermal eye";
+    public const string HazeName = "Thermal haze";
+
+    private static Material? body, glint, haze;
+
+    /// <summary>The thermal body: hot in a heat view, and warm-coloured and unlit should it be seen without one.</summary>
+    public static Material Body => body ??= new Material("Thermal body", Shading.Unlit)
+    {
+        Color = new Color(1f, 0.7f, 0.28f),
+        Emission = new Color(0.3f, 0.12f, 0.02f),
+        Heat = 0.92f,
+    };
+
+    private static Material Glint => glint ??= new Material("Thermal eye glint", Shading.Unlit) { Heat = 1f, HeatOnly = true };
+
+    private static Material Haze => haze ??= new Material("Thermal haze", Shading.Unlit)
+    {
+        Color = Color.White.WithAlpha(0.3f),
+        Additive = true,
+        Heat = 0.7f,
+        HeatOnly = true,
+    };
+
+    /// <summary>Adds the handler and the thermal parts to the animal at <paramref name="root"/>, whose model hangs
+    /// under its first child.</summary>
+    public static InfraredHandler Add(SceneObject root)
+    {
+        var parts = new List<SceneObject>();
+        Transform model = root.Transform.GetChild(0);
+        foreach (string eye in (string[])["EyeLeft", "EyeRight"])
+        {
+            if (AnimalTemplates.Part(model, eye) is { } e) parts.Add(Shell(e, EyeGlintName, Glint, 1.7f));
+        }
+        foreach (string piece in (string[])["Torso", "Skull"])
+        {
+            if (AnimalTemplates.Part(model, piece) is { } p) parts.Add(Shell(p, HazeName, Haze, 1.15f));
+        }
+        InfraredHandler handler = root.AddComponent<InfraredHandler>();
+        handler.InfraredMaterials = Body;
+        handler.InfraradParts = parts.ToArray();
+        return handler;
+    }
+
+    /// <summary>A hidden copy of a piece's mesh round it, <paramref name="scale"/> times its size.</summary>
+    private static SceneObject Shell(Transform piece, string name, Material material, float scale)
+    {
+        var shell = new SceneObject(name) { Layer = piece.SceneObject.Layer };
+        shell.Transform.SetParent(piece, false);
+        shell.Transform.LocalScale = new Vector3(scale);
+        MeshRenderer renderer = shell.AddComponent<MeshRenderer>();
+        renderer.Mesh = piece.SceneObject.GetComponent<MeshRenderer>()!.Mesh;
+        renderer.Material = material;
+        shell.SetActive(false);
+        return shell;
+    }
+}

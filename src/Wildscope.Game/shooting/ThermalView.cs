@@ -1,0 +1,15 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// On the player's camera: the whole world is drawn as a heat view (<see cref="RenderSettings.HeatView"/>)
+/// exactly while a period of thermal vision runs, checked after every update so the picture and the
+/// countdown agree each frame. Off again when the camera goes (a scene change).
+/// </summary>
+public sealed class ThermalView : Component
+{
+    protected override void OnLateUpdate() => RenderSettings.HeatView = Gp_lvlsManager.isInfrared && Gp_lvlsManager.instance != null;
+
+    protected override void OnDisable() => RenderSettings.HeatView = false;
+}
