@@ -34,7 +34,8 @@ public sealed class GameplayHud
     public const string ZoomButtonName = "ZoomButton";
     public const string ReloadButtonName = "ReloadButton";
     public const string ZoomSliderName = "ZoomSlider";
-    public const string ThermalButtonName = "ThermalButton";
+    public const string ThermalButtonName = ThermalButton.Name;
+    public const string ThermalSlotName = "ThermalSlot";
     public const string StickName = "MoveStick";
     public const string HealthBarName = "HealthBar";
     public const string BloodName = "BloodOverlay";
@@ -70,6 +71,7 @@ public sealed class GameplayHud
     public SceneObject AutoFireOff { get; private set; } = null!;
     public SceneObject Stick { get; private set; } = null!;
     public Slider ZoomSlider { get; private set; } = null!;
+    /// <summary>Where the thermal button sits.</summary>
     public SceneObject Thermal { get; private set; } = null!;
     public SceneObject HealthBar { get; private set; } = null!;
 
@@ -226,12 +228,10 @@ public sealed class GameplayHud
         Press(Round(c, ZoomButtonName, "ZOOM", 100f, UiKit.BottomRight, new Vector2(-215f, 60f), ControlFace, 22f), ControlNames.Zoom);
         Press(Round(c, ReloadButtonName, "RELOAD", 90f, UiKit.BottomRight, new Vector2(-90f, 215f), ControlFace, 17f), ControlNames.Reload);
 
-        // Thermal vision comes later: the button shows its charge and is bound to nothing yet.
-        Image thermal = Round(c, ThermalButtonName, "THERMAL", 90f, UiKit.BottomRight, new Vector2(-225f, 200f), new Color(0.95f, 0.45f, 0.12f, 0.8f), 16f);
-        thermal.FillMethod = ImageFillMethod.Radial360;
-        thermal.FillOrigin = 2;
-        thermal.FillAmount = 1f;
-        Thermal = thermal.SceneObject;
+        // The thermal button goes here once the level loader that runs its countdown exists.
+        Image slot = UiKit.Panel(c, ThermalSlotName, Vector2.Zero, new Vector2(ThermalButton.Size, ThermalButton.Size), Color.Clear);
+        slot.RaycastTarget = false;
+        Thermal = UiKit.Anchor(slot, UiKit.BottomRight, new Vector2(-215f, 190f)).SceneObject;
 
         ZoomSlider = VerticalZoomSlider(c, zoomStart);
         ZoomSlider.ValueChanged.AddListener(_ => controller.zoom_cam());

@@ -60,6 +60,8 @@ public static class GameplayScene
         Gp_lvlsManager loader = loaderObject.AddComponent<Gp_lvlsManager>();
         loader.AllLevels = levels;
         loader.TimeCount = TimeTable(ModeManager.Curr_Mode);
+        ThermalButton.Build(hud.Thermal.Transform, loader);
+        rig.Camera.SceneObject.AddComponent<ThermalView>();
 
         var briefingObject = new SceneObject(BriefingName);
         Gp_Obectivetxt briefing = briefingObject.AddComponent<Gp_Obectivetxt>();
