@@ -7,8 +7,8 @@ namespace Wildscope.Game;
 /// <summary>
 /// Turns a rifle hit on an animal's zone into damage. A body hit takes the rifle's damage and a head hit
 /// kills, each recording its zone in <see cref="Gp_GraphicsHandler.shot_org"/> after the damage (so a kill
-/// pays the zone the crosshair recorded). The shot that could finish the level's last animal from more than
-/// <see cref="FarShotMetres"/> away (measured from the rifle's aim to the zone under the crosshair) deals no
+/// pays the zone the crosshair recorded). The shot at a target animal that could finish the level's last one
+/// from more than <see cref="FarShotMetres"/> away (measured from the rifle's aim to the zone under the crosshair) deals no
 /// damage itself: it starts the bullet camera, whose bullet then strikes the animal. The bullet camera runs
 /// once per level, so later far shots at the last animal do nothing. Sits on the player object, beside the
 /// <see cref="InputControl"/>.
@@ -29,7 +29,7 @@ public sealed class AnimalHitResolution : Component, IAnimalHitResolver
         if (animal == null) return;
 
         bool last = Gp_GraphicsHandler.CurrentKillTarget - DamageManager.KilledAnimal == 1;
-        if (last && IsFar(weapon, hit))
+        if (last && animal.SceneObject.CompareTag(DamageManager.TargetTag) && IsFar(weapon, hit))
         {
             Gp_GraphicsHandler.instance?.playslomotion();
             return;

@@ -63,13 +63,19 @@ public static class AnimalTemplates
         damage.deadbody = [deadBody];
         damage.Enemy_data = mind;
         damage.pre_anim_clips = [AnimalModels.Controller.DefaultState];
+        AddHitZones(root, damage);
+        return root;
+    }
 
+    /// <summary>Gives a model of the animal kit its head and body zones, whose hits go to <paramref name="damage"/>,
+    /// and its thermal look.</summary>
+    internal static void AddHitZones(SceneObject root, DamageManager damage)
+    {
         if (Part(root.Transform, nameof(ModelPart.Head)) is { } head && PieceBounds(head, headPieces: true) is { } headBounds)
             Zone<Hit_Head>(head, HeadZoneName, InputControl.HeadTag, headBounds, damage);
         if (Part(root.Transform, nameof(ModelPart.Body)) is { } body && PieceBounds(body, headPieces: false) is { } bodyBounds)
             Zone<Hit_Body>(body, BodyZoneName, InputControl.BodyTag, bodyBounds, damage);
         ThermalLook.Add(root);
-        return root;
     }
 
     /// <summary>A capsule along the longest side of <paramref name="bounds"/> (in the part's frame), as wide as

@@ -9,6 +9,8 @@ public static class GameResources
     public static void Register()
     {
         AnimalTemplates.Register();
+        AnimalVariants.Register();
+        GuardDogTemplate.Register();
         BulletTemplate.Register();
         CelebrationTemplates.Register();
     }

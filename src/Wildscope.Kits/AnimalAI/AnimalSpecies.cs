@@ -33,4 +33,5 @@ public enum AnimalSpecies
     Lion,
     Elephant,
     Hippo,
+    Dog,
 }

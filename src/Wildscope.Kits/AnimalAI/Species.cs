@@ -38,6 +38,7 @@ public static class Species
         new(AnimalSpecies.Lion, 1.2f, 1.3f, 9.0f, 250f, Predator, 35f, 0f, 30f, 1.3f, 2.2f, 18f),
         new(AnimalSpecies.Elephant, 3.0f, 1.3f, 6.5f, 500f, Predator, 20f, 0f, 50f, 2.2f, 4.0f, 18f),
         new(AnimalSpecies.Hippo, 1.5f, 0.9f, 7.0f, 380f, Predator, 16f, 0f, 40f, 2.0f, 3.0f, 12f),
+        new(AnimalSpecies.Dog, 0.6f, 1.5f, 8.5f, 60f, Predator, 25f, 0f, 8f, 1.0f, 1.5f, 12f),
     ];
 
     public static IReadOnlyList<SpeciesProfile> All => Profiles;

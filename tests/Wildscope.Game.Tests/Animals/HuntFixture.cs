@@ -40,6 +40,8 @@ public sealed class HuntFixture : IDisposable
         AdmobAdsManager.InterstitialShowd = true;
         DamageManager.KilledAnimal = 0;
         Gp_GraphicsHandler.shot_org = false;
+        // No level loader: the controller's start sequence must not load a layout into the hunt.
+        Gp_lvlsManager.instance = null;
         GameResources.Register();
 
         Canvas hud = Widgets.Canvas("Hud");

@@ -3,7 +3,7 @@ using Wildscope.Engine;
 
 namespace Wildscope.Kits.AnimalAI.Models;
 
-/// <summary>Body plans of the big cats, the bears of the ice, the hyena and the fox: padded paws, no hoofs.</summary>
+/// <summary>Body plans of the big cats, the bears of the ice, the hyena, the fox and the dog: padded paws, no hoofs.</summary>
 internal static class CarnivorePlans
 {
     // Low, muscular and golden with dark rosettes, a long spotted tail.
@@ -132,6 +132,32 @@ internal static class CarnivorePlans
         Coat = new Color(0.72f, 0.6f, 0.45f),
         Dark = new Color(0.15f, 0.11f, 0.08f),
         Light = new Color(0.8f, 0.7f, 0.55f),
+        Hoofs = false,
+    };
+
+    // A wolf's build, smaller and lighter: a tan shepherd dog with pricked ears.
+    public static BodyPlan Dog() => new()
+    {
+        Torso = new Vector3(0.3f, 0.36f, 0.85f),
+        TorsoHeight = 0.5f,
+        Shoulders = new Vector3(0.32f, 0.4f, 0.35f),
+        LegRadius = 0.038f,
+        LegSpread = 0.09f,
+        FrontLegs = 0.3f,
+        BackLegs = -0.3f,
+        NeckRadius = 0.1f,
+        NeckLength = 0.26f,
+        NeckTilt = 50f,
+        Skull = new Vector3(0.2f, 0.19f, 0.22f),
+        Snout = new Vector3(0.1f, 0.09f, 0.22f),
+        SnoutDroop = 8f,
+        Ear = new Vector3(0.07f, 0.13f, 0.03f),
+        EarSplay = 10f,
+        Tail = new Vector3(0.08f, 0.08f, 0.42f),
+        TailDroop = 35f,
+        Coat = new Color(0.66f, 0.46f, 0.24f),
+        Dark = new Color(0.1f, 0.08f, 0.07f),
+        Light = new Color(0.8f, 0.66f, 0.46f),
         Hoofs = false,
     };
 

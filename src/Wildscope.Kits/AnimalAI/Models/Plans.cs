@@ -28,6 +28,7 @@ internal static class Plans
         AnimalSpecies.PolarBear => CarnivorePlans.PolarBear(),
         AnimalSpecies.ArcticFox => CarnivorePlans.ArcticFox(),
         AnimalSpecies.Hyena => CarnivorePlans.Hyena(),
+        AnimalSpecies.Dog => CarnivorePlans.Dog(),
         AnimalSpecies.Rhino => HeavyPlans.Rhino(),
         AnimalSpecies.Hippo => HeavyPlans.Hippo(),
         AnimalSpecies.Elephant => HeavyPlans.Elephant(),

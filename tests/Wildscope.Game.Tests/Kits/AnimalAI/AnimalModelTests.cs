@@ -91,6 +91,7 @@ public sealed class AnimalModelTests
     [InlineData(AnimalSpecies.Lion, 1.1f, 1.7f)]
     [InlineData(AnimalSpecies.Elephant, 3.0f, 4.0f)]
     [InlineData(AnimalSpecies.Hippo, 1.3f, 1.8f)]
+    [InlineData(AnimalSpecies.Dog, 0.6f, 1.0f)]
     public void EveryModelIsAsBigAsItsAnimal(AnimalSpecies species, float min, float max)
     {
         Bounds all = AnimalGround.Bounds(AnimalModels.Build(species));
