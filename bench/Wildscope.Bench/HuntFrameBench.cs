@@ -21,6 +21,10 @@ public static class HuntFrameBench
     private const int Warmup = 300;
     private const int Frames = 1200;
 
+    // The software renderer of a display-less machine draws a level in about a tenth of a second.
+    private const int WindowWarmup = 60;
+    private const int WindowFrames = 300;
+
     public static int Run(bool window)
     {
         string data = Path.Combine(Path.GetTempPath(), "wildscope-bench-" + Guid.NewGuid().ToString("N"));
@@ -30,9 +34,10 @@ public static class HuntFrameBench
             Console.WriteLine($"hunt with {Animals} animals, headless (game logic only), median of {Frames} frames");
             Console.WriteLine($"  {logic.MedianMicroseconds / 1000.0:F3} ms/frame, {logic.BytesPerFrame:F1} B/frame");
             if (!window) return 0;
-            (double ms, double bytes) = Windowed(data);
-            Console.WriteLine($"hunt with {Animals} animals, window host 1280 x 720, mean of {Frames} frames");
-            Console.WriteLine($"  {ms:F2} ms/frame, {bytes:F1} B/frame; game logic is {logic.MedianMicroseconds / 10.0 / ms:F1} % of the frame");
+            (double game, double drawing, double bytes) = Windowed(data);
+            Console.WriteLine($"hunt with {Animals} animals, window host 1280 x 720, mean of {WindowFrames} frames each");
+            Console.WriteLine($"  with the game:       {game:F2} ms/frame, {bytes:F1} B/frame");
+            Console.WriteLine($"  drawing only:        {drawing:F2} ms/frame   ratio {game / drawing:F3}");
             return 0;
         }
         finally
@@ -127,7 +132,9 @@ public static class HuntFrameBench
         Console.WriteLine($"  components {n}");
     }
 
-    private static (double Ms, double Bytes) Windowed(string data)
+    /// <summary>Windowed frames of the hunt, then of the same picture with every game and kit component switched
+    /// off (the engine only draws what stands there), both in this one run.</summary>
+    private static (double Game, double DrawingOnly, double Bytes) Windowed(string data)
     {
         Open(data);
         using var window = new WindowHost(FontPath());
@@ -135,6 +142,7 @@ public static class HuntFrameBench
         int frame = 0, populatedAt = -1;
         bool briefed = false;
         long bytes = 0, started = 0;
+        double game = 0, drawing = 0, perFrame = 0;
         window.BeforeFrame += () =>
         {
             frame++;
@@ -144,16 +152,41 @@ public static class HuntFrameBench
                 Populate();
                 populatedAt = frame;
             }
-            if (populatedAt > 0 && frame == populatedAt + Warmup)
+            if (populatedAt < 0) return;
+            int since = frame - populatedAt;
+            if (since == WindowWarmup || since == 2 * WindowWarmup + WindowFrames)
             {
                 bytes = GC.GetAllocatedBytesForCurrentThread();
                 started = Stopwatch.GetTimestamp();
             }
+            else if (since == WindowWarmup + WindowFrames)
+            {
+                game = Stopwatch.GetElapsedTime(started).TotalMilliseconds / WindowFrames;
+                perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)WindowFrames;
+                SwitchOffGame();
+            }
+            else if (since == 2 * WindowWarmup + 2 * WindowFrames)
+            {
+                drawing = Stopwatch.GetElapsedTime(started).TotalMilliseconds / WindowFrames;
+            }
         };
-        window.Run(600 + Warmup + Frames);
-        double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds / Math.Max(1, frame - populatedAt - Warmup);
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Math.Max(1, frame - populatedAt - Warmup);
-        return (ms, perFrame);
+        window.Run(600 + 2 * (WindowWarmup + WindowFrames) + 1);
+        return (game, drawing, perFrame);
+    }
+
+    /// <summary>Every component of the game and the kits off; renderers, cameras, lights and the interface stay.</summary>
+    private static void SwitchOffGame()
+    {
+        System.Reflection.Assembly engine = typeof(Component).Assembly;
+        foreach (Component c in SceneObject.FindAll<Component>())
+        {
+            if (c is Transform || c.GetType().Assembly == engine) continue;
+            c.Enabled = false;
+        }
+        // The engine's own moving parts that only the game drives.
+        foreach (NavAgent a in SceneObject.FindAll<NavAgent>()) a.Enabled = false;
+        foreach (Animator a in SceneObject.FindAll<Animator>()) a.Enabled = false;
+        foreach (ModelPoser p in SceneObject.FindAll<ModelPoser>()) p.Enabled = false;
     }
 
     private static string? FontPath()
