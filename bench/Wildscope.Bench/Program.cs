@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|rain|storm|hunt|hunt-window]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|level MODE LEVEL DIR|rain|storm|hunt|hunt-window]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -15,6 +15,9 @@ public static class Program
                 return WindowFrameBench.Run();
             case "preview":
                 return RenderPreview.Run(args.Length > 1 ? args[1] : "out/preview");
+            case "level" when args.Length > 3:
+                return LevelPreview.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),
+                    int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) - 1, args[3]);
             case "rain":
             case "storm":
                 return RainFrameBench.Run(storm: which == "storm");
@@ -22,7 +25,7 @@ public static class Program
             case "hunt-window":
                 return HuntFrameBench.Run(window: which == "hunt-window");
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], rain, storm, hunt, hunt-window");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window");
                 return 2;
         }
     }

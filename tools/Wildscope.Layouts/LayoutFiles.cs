@@ -14,6 +14,7 @@ public static class LayoutFiles
     public const string PlayerRootId = "players";
     public const string LookoutId = "lookout";
     public const string TargetsId = "targets";
+    public const string LevelId = "level";
 
     /// <summary>The file of a layout under the resource folder: "Mode1_Levels/Lev (1).tpl.json".</summary>
     public static string RelativePath(int mode, int level) =>
@@ -63,7 +64,8 @@ public static class LayoutFiles
         var root = new JsonMap
         {
             { "name", plan.Name },
-            { "components", new List<object?> { Spawner(plan), Ground(plan) } },
+            { "id", LevelId },
+            { "components", Components(plan) },
             {
                 "children", new List<object?>
                 {
@@ -90,6 +92,23 @@ public static class LayoutFiles
             },
         };
         return JsonText.Write(root);
+    }
+
+    /// <summary>The spawner, the ground, the environment settings and the ground's low-graphics reduction.</summary>
+    private static List<object?> Components(LevelPlan plan)
+    {
+        var components = new List<object?> { Spawner(plan), Ground(plan) };
+        LevelEnvironment environment = LevelEnvironment.For(plan.Mode, plan.Design);
+        var flags = new JsonMap();
+        foreach (string flag in environment.Flags) flags.Add(flag, true);
+        components.Add(Component<change_textures>(flags));
+        if (environment.Preset is { } preset) components.Add(Component<Gp_EnvSettings>(new JsonMap { { nameof(Gp_EnvSettings.select_No), preset } }));
+        components.Add(Component<optimze_env>(new JsonMap
+        {
+            { nameof(optimze_env.envs_optmization), true },
+            { nameof(optimze_env.forset_terrain), Ref(LevelId) },
+        }));
+        return components;
     }
 
     private static JsonMap Spawner(LevelPlan plan) => Component<Gp_MissionsManager>(new JsonMap

@@ -67,14 +67,30 @@ public sealed class HuntingGround : Component
     public float SightClearance = 2f;
 
     private readonly List<(Vector2 From, Vector2 To)> sightLines = new();
+    private float baseMapDistance = float.PositiveInfinity;
 
     public GroundShape Shape => new(Seed, Size, HillHeight, HillRoughness, LookoutRise);
 
     /// <summary>The heights, once built.</summary>
     public HeightFieldData? Field { get; private set; }
 
-    /// <summary>The ground's renderer, once built; swap its material for night or low-detail ground.</summary>
+    /// <summary>The ground's renderer, once built; swap its material for night or low-detail ground. When the
+    /// gameplay scene's registry (<see cref="AccessGp_Data.inst"/>) exists as the ground is built, this renderer
+    /// becomes its <see cref="AccessGp_Data.Env_Ground"/>, the ground the environment settings re-texture.</summary>
     public MeshRenderer? GroundRenderer { get; private set; }
+
+    /// <summary>Distance beyond which the ground is drawn from its low-detail base map. The ground is one mesh,
+    /// so it is all or nothing: setting 0 (or less) gives the whole built ground
+    /// <see cref="HuntingProps.LowGround"/>; a larger value leaves its material as it is.</summary>
+    public float BaseMapDistance
+    {
+        get => baseMapDistance;
+        set
+        {
+            baseMapDistance = value;
+            if (value <= 0f && GroundRenderer != null) GroundRenderer.Material = HuntingProps.LowGround(Terrain);
+        }
+    }
 
     /// <summary>Parents of the trees and the rocks, once built.</summary>
     public Transform? Trees { get; private set; }
@@ -89,6 +105,7 @@ public sealed class HuntingGround : Component
         GroundRenderer.Mesh = MeshBuilder.HeightField(Field);
         GroundRenderer.Material = HuntingProps.Ground(Terrain);
         ground.AddComponent<HeightFieldCollider>().Data = Field;
+        if (AccessGp_Data.inst is { } registry) registry.Env_Ground = [GroundRenderer];
 
         ReadSightLines();
         PlaceTrees(shape);

@@ -20,7 +20,8 @@ internal static class HuntingProps
     private static readonly Color SnowWhite = new(0.93f, 0.95f, 0.99f);
     private static readonly Color Stone = new(0.48f, 0.47f, 0.45f);
 
-    private static Material? painted, stone, grass, snow;
+    private static Material? painted, stone, grass, snow, lowGrass, lowSnow;
+    private static Texture? jungleGrain, snowGrain;
     private static TreeForm[]? jungleTrees, snowTrees;
     private static Mesh[]? jungleRocks, snowRocks;
     private static Mesh? bush, tuft, mound, twigs;
@@ -35,6 +36,17 @@ internal static class HuntingProps
     public static Material Ground(Terrain terrain) => terrain == Terrain.Snow
         ? snow ??= new Material("Snow ground") { Texture = ProceduralTextures.Snow(), TextureScale = new Vector2(64f, 64f) }
         : grass ??= new Material("Grass ground") { Texture = ProceduralTextures.Grass(), TextureScale = new Vector2(64f, 64f) };
+
+    /// <summary>The ground's low-detail material: the same look from a 64-pixel texture (a sixteenth of the
+    /// full one), for devices short of memory or graphics power.</summary>
+    public static Material LowGround(Terrain terrain) => terrain == Terrain.Snow
+        ? lowSnow ??= new Material("Snow ground, low detail") { Texture = ProceduralTextures.Snow(64), TextureScale = new Vector2(64f, 64f) }
+        : lowGrass ??= new Material("Grass ground, low detail") { Texture = ProceduralTextures.Grass(64), TextureScale = new Vector2(64f, 64f) };
+
+    /// <summary>A faint grain laid over <see cref="Painted"/>: leafy and warm in the jungle, frosted and cool on snow.</summary>
+    public static Texture PropTexture(Terrain terrain) => terrain == Terrain.Snow
+        ? snowGrain ??= Grain("Snow props", new Color(0.86f, 0.91f, 1f), new Color(0.97f, 0.99f, 1f), 11)
+        : jungleGrain ??= Grain("Jungle props", new Color(0.84f, 0.86f, 0.8f), new Color(1f, 1f, 0.96f), 12);
 
     /// <summary>The trees of a terrain, each as often as it grows there. Jungle: mostly broadleaf, then palms
     /// and conifers, a few flat-topped acacias. Snow: snowy conifers, short and tall, and some bare of snow.</summary>
@@ -192,6 +204,16 @@ internal static class HuntingProps
             colors[i] = snowy && d.Y > 0.45f ? SnowWhite : snowy ? Stone : Color.White;
         }
         return new Mesh("Rock " + variant, positions, sphere.Normals, sphere.Uvs, sphere.Indices, colors);
+    }
+
+    /// <summary>Fractal noise from <paramref name="dark"/> to <paramref name="light"/>, 64 pixels a side.</summary>
+    private static Texture Grain(string name, Color dark, Color light, int seed)
+    {
+        Texture noise = ProceduralTextures.Noise(64, seed, cells: 8, octaves: 3);
+        var texture = new Texture(name, noise.Width, noise.Height);
+        for (int y = 0; y < noise.Height; y++)
+            for (int x = 0; x < noise.Width; x++) texture.SetPixel(x, y, Color.Lerp(dark, light, noise.GetPixel(x, y).R));
+        return texture;
     }
 
     private static Mesh Combine(string name, Action<MeshCombiner> build)

@@ -1,0 +1,30 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// Lowers detail on a low-graphics device when enabled: the ground draws from its low-detail base map
+/// (<see cref="envs_optmization"/> set), or one mesh takes a cheaper material.
+/// </summary>
+public sealed class optimze_env : Component
+{
+    /// <summary>Set: the ground reduction; clear: the mesh reduction.</summary>
+    public bool envs_optmization;
+
+    public HuntingGround? forset_terrain;
+    public Material? low_material;
+    public MeshRenderer? meshdesert;
+
+    protected override void OnEnable()
+    {
+        if (GPULevelChecker.graphicLevelGPUBased != GraphicLevelGPUBased.Low) return;
+        if (envs_optmization)
+        {
+            if (forset_terrain != null) forset_terrain.BaseMapDistance = 0f;
+        }
+        else if (meshdesert != null)
+        {
+            meshdesert.Material = low_material;
+        }
+    }
+}
