@@ -8,6 +8,7 @@ public sealed class AppOptions
           --headless          run without a window
           --frames N          run N frames, then quit
           --scene NAME|INDEX  start in this scene instead of build index 0
+          --level MODE:LEVEL  the hunt a gameplay scene opens on (mode 1 to 6, level from 1)
           --data-dir DIR      folder for the profile, the log and screenshots
           --settings FILE     settings file (JSON)
           --script FILE       run an input script (see docs/scripts.md)
@@ -18,6 +19,9 @@ public sealed class AppOptions
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public string? Scene { get; private set; }
+
+    /// <summary>The mode (0 to 5) and level index of <c>--level</c>, counted from 0.</summary>
+    public (int Mode, int Level)? Level { get; private set; }
     public string? DataDir { get; private set; }
     public string? SettingsFile { get; private set; }
     public string? ScriptFile { get; private set; }
@@ -41,6 +45,7 @@ public sealed class AppOptions
                     o.Frames = frames;
                     break;
                 case "--scene": o.Scene = Value(args, ref i, arg); break;
+                case "--level": o.Level = ParseLevel(Value(args, ref i, arg)); break;
                 case "--data-dir": o.DataDir = Value(args, ref i, arg); break;
                 case "--settings": o.SettingsFile = Value(args, ref i, arg); break;
                 case "--script": o.ScriptFile = Value(args, ref i, arg); break;
@@ -49,6 +54,16 @@ public sealed class AppOptions
             }
         }
         return o;
+    }
+
+    /// <summary>"MODE:LEVEL" as players count them (both from 1), checked against the level design.</summary>
+    private static (int Mode, int Level) ParseLevel(string text)
+    {
+        string[] parts = text.Split(':');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int mode) && int.TryParse(parts[1], out int level)
+            && mode >= 1 && mode <= Game.LevelDesign.ModeCount && level >= 1 && level <= Game.LevelDesign.LevelCount(mode - 1))
+            return (mode - 1, level - 1);
+        throw new ArgumentException($"--level needs MODE:LEVEL, a mode from 1 to {Game.LevelDesign.ModeCount} and one of its levels, not '{text}'.");
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)

@@ -86,6 +86,12 @@ public static class Program
 
         BuildList.Register();
         Scenes.AddExtra(DemoScene.Definition);
+        if (options.Level is (int mode, int level))
+        {
+            ModeManager.Curr_Mode = mode;
+            ModeManager.modes_name = HuntModes.All[mode].AnalyticsName;
+            Global_Scripts.CurrLevelIndex = level;
+        }
         string start = options.Scene ?? (Scenes.SceneCountInBuildList > 0 ? "0" : DemoScene.Name);
         ScriptedInput? scripted = script != null ? new ScriptedInput() : null;
 

@@ -48,7 +48,6 @@ public static class GameplayScene
         controllerObject.AddComponent<AnimalDeathCounter>();
 
         GameplayRig rig = GameplayRig.Build();
-        GameplayWeather weather = GameplayWeather.Build(plan?.Weather ?? Weather.Day, rig.Camera.Transform);
 
         UiKit.ClickSound();
         FPSWeapon? held = rig.Kit.Weapons.WeaponAt(rig.Kit.Weapons.startSlot);
@@ -72,12 +71,13 @@ public static class GameplayScene
         typing.Volume = 0.3f;
         briefing.typing_audio = typing;
 
-        AccessGp_Data data = new SceneObject(DataName).AddComponent<AccessGp_Data>();
+        // The sky, lights, weather and ambience every level can switch to; the layout's settings pick theirs.
+        var dataObject = new SceneObject(DataName);
+        AccessGp_Data data = dataObject.AddComponent<AccessGp_Data>();
         data.MainPlayer = rig.Root;
         data.sm = rig.Look;
-        data.backgroun_sound = weather.Ambience;
-        data.RainParticles = weather.Rain;
-        data.SnowFallPaarticles = weather.Snow;
+        FetchData_Manager presets = dataObject.AddComponent<FetchData_Manager>();
+        EnvironmentAssets.Build(data, presets, rig.Camera.Transform);
 
         timer.timerText = hud.Timer;
         timer.Timeup = hud.TimeUp;
@@ -97,10 +97,10 @@ public static class GameplayScene
         shortcuts.weaponPanel = weaponPanel;
         shortcuts.player = rig.Kit.Player;
 
-        Wire(controller, rig, weather, hud, panels);
+        Wire(controller, rig, data, hud, panels);
     }
 
-    private static void Wire(Gp_GraphicsHandler c, GameplayRig rig, GameplayWeather weather, GameplayHud hud, GameplayPanels panels)
+    private static void Wire(Gp_GraphicsHandler c, GameplayRig rig, AccessGp_Data data, GameplayHud hud, GameplayPanels panels)
     {
         c.successPanel = panels.Success;
         c.failedPanel = panels.Failed;
@@ -142,7 +142,7 @@ public static class GameplayScene
         c.weapon_manager = rig.Kit.Weapons;
         c.fireworks = rig.Fireworks;
         c.soundslowmo = rig.SlowMotionSound;
-        c.mainaudio_bg = weather.Ambience;
+        c.mainaudio_bg = data.backgroun_sound;
 
         c.MissionComplete3d = ResourceFolder.Load(CelebrationTemplates.ForestPath);
         c.MissionComplete3d_desert = ResourceFolder.Load(CelebrationTemplates.DesertPath);

@@ -20,7 +20,7 @@ public class CommandLineTests : IDisposable
         AppOptions o = AppOptions.Parse(new[]
         {
             "--headless", "--frames", "300", "--scene", "demo", "--data-dir", "d", "--settings", "s.json",
-            "--script", "play.txt", "--screenshot", "shot.png",
+            "--script", "play.txt", "--screenshot", "shot.png", "--level", "5:10",
         });
         Assert.True(o.Headless);
         Assert.Equal(300, o.Frames);
@@ -29,6 +29,7 @@ public class CommandLineTests : IDisposable
         Assert.Equal("s.json", o.SettingsFile);
         Assert.Equal("play.txt", o.ScriptFile);
         Assert.Equal("shot.png", o.ScreenshotPath);
+        Assert.Equal((4, 9), o.Level);
     }
 
     [Theory]
@@ -37,6 +38,9 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames ten", "whole number")]
     [InlineData("--frames -3", "whole number")]
     [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--level 5:11", "--level needs MODE:LEVEL")] // the safari has 10 levels
+    [InlineData("--level 0:1", "--level needs MODE:LEVEL")]
+    [InlineData("--level 3", "--level needs MODE:LEVEL")]
     public void Bad_options_are_refused_with_a_message(string args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => AppOptions.Parse(args.Split(' ')));
