@@ -102,6 +102,9 @@ public static class GameplayScene
 
     private static void Wire(Gp_GraphicsHandler c, GameplayRig rig, AccessGp_Data data, GameplayHud hud, GameplayPanels panels)
     {
+        // The one kill table of modes 0 to 3 holds the current mode's targets, as the level design gives them.
+        int mode = ModeManager.Curr_Mode;
+        if (mode is >= 0 and < GameModes.Safari) c.kills = LevelDesign.Kills(mode);
         c.successPanel = panels.Success;
         c.failedPanel = panels.Failed;
         c.pausedPanel = panels.Paused;

@@ -56,6 +56,7 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
 
     [Theory]
     [InlineData(0, 0)]
+    [InlineData(1, 0)]
     [InlineData(3, 4)]
     [InlineData(4, 9)]
     [InlineData(5, 14)]
