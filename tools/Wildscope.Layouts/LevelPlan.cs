@@ -25,8 +25,9 @@ public sealed record LevelPlan(
     int Spawned,
     IReadOnlyList<SpawnPoint> Points)
 {
-    /// <summary>The animal's template path: "Animals/" and its name without spaces ("Animals/PolarBear").</summary>
-    public string AnimalTemplate => "Animals/" + Design.Animal.Replace(" ", "", StringComparison.Ordinal);
+    /// <summary>The animal's template path: "Animals/" and its name without spaces ("Animals/PolarBear"), or the
+    /// variant a level asks for (animals that come back, stags and moose that stand their ground).</summary>
+    public string AnimalTemplate => LevelVariants.TemplateOf(Mode, Level, Design.Animal);
 
     /// <summary>The layout's name, as its file is called: "Lev (1)" for the first level.</summary>
     public string Name => LevelPlanner.LayoutName(Level);

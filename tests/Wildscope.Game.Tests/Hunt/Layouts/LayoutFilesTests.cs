@@ -136,15 +136,19 @@ public sealed class LayoutFilesTests : IDisposable
     /// <summary>A bare template for every animal the levels hunt, at the path the layouts name.</summary>
     private static void RegisterStandIns()
     {
-        foreach (string animal in Enumerable.Range(0, LevelDesign.ModeCount).SelectMany(LevelDesign.AnimalNames).Distinct())
+        var paths = new HashSet<string>();
+        for (int mode = 0; mode < LevelDesign.ModeCount; mode++)
+            for (int level = 0; level < LevelDesign.LevelCount(mode); level++)
+                paths.Add(LevelVariants.TemplateOf(mode, level, LevelDesign.Level(mode, level).Animal));
+        foreach (string path in paths)
         {
             SceneObject template;
             using (ResourceFolder.BuildTemplates())
             {
-                template = new SceneObject(animal);
+                template = new SceneObject(path);
                 template.AddComponent<StandInAnimal>();
             }
-            ResourceFolder.Register("Animals/" + animal.Replace(" ", "", StringComparison.Ordinal), template);
+            ResourceFolder.Register(path, template);
         }
     }
 }
