@@ -9,14 +9,16 @@ namespace Wildscope.Bench;
 /// A hunt with 20 animals on the real gameplay scene (jungle, level 20 of the first mode, topped up with
 /// more of its animals): the headless frame (all game logic, no drawing) and the windowed frame, with the
 /// bytes allocated per steady-state frame. Run the window part under Xvfb on machines without a display.
-/// HUNT_BENCH_LEVEL picks another level index; HUNT_BENCH_SPLIT=1 also prints the headless frame as groups of
+/// HUNT_BENCH_MODE and HUNT_BENCH_LEVEL pick another level (indices from 0); HUNT_BENCH_SPLIT=1 also prints the headless frame as groups of
 /// components are switched off one after another.
 /// </summary>
 public static class HuntFrameBench
 {
     public const int Animals = 20;
 
-    /// <summary>The level index played: from the environment's HUNT_BENCH_LEVEL, else level 14 of the first mode (bears by day).</summary>
+    /// <summary>The mode and level index played: HUNT_BENCH_MODE and HUNT_BENCH_LEVEL from the environment,
+    /// else level 14 of the first mode (bears by day).</summary>
+    private static readonly int Mode = int.TryParse(Environment.GetEnvironmentVariable("HUNT_BENCH_MODE"), out int m) ? m : 0;
     private static readonly int Level = int.TryParse(Environment.GetEnvironmentVariable("HUNT_BENCH_LEVEL"), out int l) ? l : 13;
     private const int Warmup = 300;
     private const int Frames = 1200;
@@ -31,7 +33,7 @@ public static class HuntFrameBench
         try
         {
             FrameStats.Result logic = Headless(data);
-            Console.WriteLine($"hunt with {Animals} animals, headless (game logic only), median of {Frames} frames");
+            Console.WriteLine($"hunt of mode {Mode} level index {Level} with {Animals} animals, headless (game logic only), median of {Frames} frames");
             Console.WriteLine($"  {logic.MedianMicroseconds / 1000.0:F3} ms/frame, {logic.BytesPerFrame:F1} B/frame");
             if (!window) return 0;
             (double game, double drawing, double bytes) = Windowed(data);
@@ -54,7 +56,7 @@ public static class HuntFrameBench
         Preferences.Open(data);
         Preferences.SetInt("tutorial", 1);
         BuildList.Register();
-        ModeManager.Curr_Mode = 0;
+        ModeManager.Curr_Mode = Mode;
         Global_Scripts.CurrLevelIndex = Level;
         DamageManager.KilledAnimal = 0;
         GameTime.TargetFrameRate = -1;
