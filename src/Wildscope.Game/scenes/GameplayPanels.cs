@@ -149,8 +149,10 @@ public sealed class GameplayPanels
     {
         SceneObject layer = Widgets.Fill(ObjectivePanelName, root).SceneObject;
         layer.AddComponent<Canvas>().SortOrder = ObjectiveSortOrder;
-        UiKit.Shade(layer.Transform, "ObjectiveShade", 0.45f);
-        Image card = UiKit.Panel(layer.Transform, "ObjectiveCard", new Vector2(0f, -20f), new Vector2(780f, 320f));
+        // The loading screen still stands behind the briefing: cover it well enough to read the card.
+        UiKit.Shade(layer.Transform, "ObjectiveShade", 0.85f);
+        Image card = UiKit.Panel(layer.Transform, "ObjectiveCard", new Vector2(0f, -20f), new Vector2(780f, 320f),
+            new Color(0.05f, 0.07f, 0.06f, 0.97f));
         Transform c = card.Transform;
         UiKit.Label(c, "ObjectiveTitle", "OBJECTIVE", 30f, new Vector2(0f, 118f), new Vector2(740f, 44f), color: UiKit.Accent);
         ObjectiveText = UiKit.Label(c, ObjectiveTextName, "", 30f, new Vector2(0f, 25f), new Vector2(720f, 120f));
