@@ -428,8 +428,8 @@ public static class MenuScene
     /// <summary>A count of watched videos followed by "/ 12"; returns the count label.</summary>
     private static Text VideoCount(Transform parent, string name, Vector2 at, Color? color = null)
     {
-        Text count = UiKit.Label(parent, name, "0", 26f, at + new Vector2(-28f, 0f), new Vector2(60f, 40f), TextAlignment.MiddleRight, color);
-        UiKit.Label(parent, name + "Of", "/ " + Rewarded_UnlockEverthing.VideosNeeded, 26f, at + new Vector2(26f, 0f), new Vector2(60f, 40f),
+        Text count = UiKit.Label(parent, name, "0", 26f, at + new Vector2(-36f, 0f), new Vector2(60f, 40f), TextAlignment.MiddleRight, color);
+        UiKit.Label(parent, name + "Of", "/ " + Rewarded_UnlockEverthing.VideosNeeded, 26f, at + new Vector2(32f, 0f), new Vector2(60f, 40f),
             TextAlignment.MiddleLeft, color);
         return count;
     }
