@@ -119,8 +119,10 @@ public sealed class ModeManager : Component
     /// <summary>The watch-video button: opens the rewarded-offer popup for a mode unlock.</summary>
     public void WatchVideoAd()
     {
-        if (AdmobAdsManager.Instance == null) return;
-        RewardedMsg_Panel?.SetActive(true);
+        if (AdmobAdsManager.Instance == null || RewardedMsg_Panel == null) return;
+        RewardedMsg_Panel.SetActive(true);
+        Rewaded_Achievements? popup = RewardedMsg_Panel.GetComponent<Rewaded_Achievements>();
+        if (popup != null) popup.LevelScript_Number = Rewaded_Achievements.ModeReward;
     }
 
     /// <summary>Asks the ad manager directly for a video that unlocks the pressed mode.</summary>

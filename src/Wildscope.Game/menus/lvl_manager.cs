@@ -173,8 +173,10 @@ public sealed class lvl_manager : Component
     /// <summary>The video offer on the next locked level: opens the rewarded-offer popup for this list.</summary>
     public void GetReward()
     {
-        if (AdmobAdsManager.Instance == null) return;
-        RewardedAd_Panel?.SetActive(true);
+        if (AdmobAdsManager.Instance == null || RewardedAd_Panel == null) return;
+        RewardedAd_Panel.SetActive(true);
+        Rewaded_Achievements? popup = RewardedAd_Panel.GetComponent<Rewaded_Achievements>();
+        if (popup != null) popup.LevelScript_Number = Reward_No;
         DebugLog.Log(Reward_No.ToString());
     }
 

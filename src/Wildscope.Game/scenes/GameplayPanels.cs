@@ -6,7 +6,8 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// The hunt's dialogs, over the display: success (its children in the order the controller steps through:
-/// the buttons row, the title, the reward banner, the result figures), failure, pause, the one-time
+/// the buttons row, the title, the reward banner, the result figures), the double-reward offer of its
+/// buttons row, failure, pause, the one-time
 /// tutorial, the weapon panel with a lock over every rifle the profile lacks, the objective briefing (over
 /// the loading screen, which it shows up during) and the shared loading panel. All start hidden but the
 /// tutorial and the loading panel, which covers the level while it loads.
@@ -23,6 +24,9 @@ public sealed class GameplayPanels
     public const string SuccessRestartButtonName = "SuccessRestartButton";
     public const string SuccessHomeButtonName = "SuccessHomeButton";
     public const string SuccessModesButtonName = "SuccessModesButton";
+    public const string DoubleRewardButtonName = "DoubleRewardButton";
+    public const string DoubleRewardOfferName = "DoubleRewardOffer";
+    public const string DoubleRewardCloseName = "DoubleRewardOfferClose";
     public const string FailedPanelName = "FailedPanel";
     public const string FailedRestartButtonName = "FailedRestartButton";
     public const string FailedHomeButtonName = "FailedHomeButton";
@@ -56,6 +60,7 @@ public sealed class GameplayPanels
     public Text ObjectiveText { get; private set; } = null!;
     public SceneObject Tutorial { get; private set; } = null!;
     public SceneObject Weapons { get; private set; } = null!;
+    public RewardedOfferPanels DoubleReward { get; private set; } = null!;
 
     /// <summary>Entry n covers rifle n's button; rifle 0 is always owned, so its lock never shows.</summary>
     public SceneObject[] WeaponLocks { get; } = new SceneObject[Rifles.ListCount];
@@ -74,6 +79,7 @@ public sealed class GameplayPanels
         panels.BuildTutorial(root, controller);
         panels.BuildWeaponPanel(root, weaponPanel);
         panels.BuildSuccess(root, controller);
+        panels.BuildDoubleReward(root);
         panels.BuildFailed(root, controller);
         panels.BuildPaused(root, controller);
         panels.Loading = LoadingPanel.Build(root);
@@ -91,13 +97,17 @@ public sealed class GameplayPanels
         backdrop.Enabled = false;
         Transform p = rect.Transform;
 
-        SceneObject buttons = Widgets.Rect(SuccessButtonsName, p, new Vector2(0f, -262f), new Vector2(960f, 80f)).SceneObject;
+        SceneObject buttons = Widgets.Rect(SuccessButtonsName, p, new Vector2(0f, -262f), new Vector2(1000f, 80f)).SceneObject;
         Transform b = buttons.Transform;
-        UiKit.Button(b, NextButtonName, "NEXT", new Vector2(-345f, 0f), new Vector2(210f, 66f), controller.OnTapNext, primary: true, fontSize: 28f)
+        var size = new Vector2(180f, 66f);
+        UiKit.Button(b, NextButtonName, "NEXT", new Vector2(-390f, 0f), size, controller.OnTapNext, primary: true, fontSize: 28f)
             .SceneObject.AddComponent<ScalePulse>();
-        UiKit.Button(b, SuccessRestartButtonName, "Restart", new Vector2(-115f, 0f), new Vector2(210f, 66f), controller.OnTapRestart_Success);
-        UiKit.Button(b, SuccessModesButtonName, "Modes", new Vector2(115f, 0f), new Vector2(210f, 66f), controller.OnTapModeSelection);
-        UiKit.Button(b, SuccessHomeButtonName, "Home", new Vector2(345f, 0f), new Vector2(210f, 66f), controller.OnTapHome);
+        UiKit.Button(b, SuccessRestartButtonName, "Restart", new Vector2(-195f, 0f), size, controller.OnTapRestart_Success);
+        UiKit.Button(b, SuccessModesButtonName, "Modes", new Vector2(0f, 0f), size, controller.OnTapModeSelection);
+        UiKit.Button(b, SuccessHomeButtonName, "Home", new Vector2(195f, 0f), size, controller.OnTapHome);
+        Button doubled = UiKit.Button(b, DoubleRewardButtonName, "Double reward", new Vector2(390f, 0f), size,
+            () => DoubleReward.Popup.SetActive(true), fontSize: 22f);
+        doubled.GetComponent<Image>()!.Color = UiKit.Good;
         buttons.SetActive(false);
 
         Text title = UiKit.Label(p, SuccessTitleName, "MISSION COMPLETE", 76f, new Vector2(0f, 262f), new Vector2(1100f, 96f), color: UiKit.Accent);
@@ -122,6 +132,15 @@ public sealed class GameplayPanels
 
         Success = rect.SceneObject;
         Success.SetActive(false);
+    }
+
+    /// <summary>The offer behind the success panel's double-reward button; the reward shows the doubled score.</summary>
+    private void BuildDoubleReward(Transform root)
+    {
+        DoubleReward = RewardedOfferPanels.Build(root, DoubleRewardOfferName, DoubleRewardCloseName, "DOUBLE YOUR REWARD",
+            "Watch the short video to the end and see your score doubled.", "Your score is doubled!", out Rewaded_Achievements_Gp offer);
+        offer.Congs_Panel = DoubleReward.Congrats;
+        offer.Completet_Panel = Success;
     }
 
     private void BuildFailed(Transform root, Gp_GraphicsHandler controller)

@@ -376,15 +376,17 @@ public static class GunSelectionScene
         manager.LowCashText = shade.SceneObject;
     }
 
+    /// <summary>The rifle offer of the video button; the showroom controls go while it counts down.</summary>
     private static void VideoOffer(Transform root, guns_manager manager)
     {
-        Image shade = UiKit.Shade(root, VideoOfferName);
-        Image box = UiKit.Panel(shade.Transform, VideoOfferName + "Box", Vector2.Zero, new Vector2(520f, 260f), UiKit.Ink with { A = 0.95f });
-        UiKit.Label(box.Transform, VideoOfferName + "Title", "UNLOCK WITH VIDEOS", 32f, new Vector2(0f, 80f), new Vector2(480f, 44f), color: UiKit.Accent);
-        UiKit.Label(box.Transform, VideoOfferName + "Text", "Videos are not available yet.", 22f, new Vector2(0f, 15f), new Vector2(480f, 60f));
-        UiKit.Button(box.Transform, VideoOfferCloseName, "CLOSE", new Vector2(0f, -80f), new Vector2(160f, 54f), () => shade.SceneObject.SetActive(false));
-        shade.SceneObject.SetActive(false);
-        manager.RewardedAds_Panels = shade.SceneObject;
+        RewardedOfferPanels panels = RewardedOfferPanels.Build(root, VideoOfferName, VideoOfferCloseName, "UNLOCK WITH A VIDEO",
+            "Watch the short video to the end and the rifle on display is yours.", "The rifle is yours. Happy hunting!",
+            out Rewaded_Achievements_Gunselection offer);
+        offer.Weapons_Object = manager.gunsobj_main;
+        offer.Congs_panel = panels.Congrats;
+        offer.gunselection = manager;
+        panels.NotAvailableOk.Clicked.AddListener(() => manager.gunsobj_main?.SetActive(true));
+        manager.RewardedAds_Panels = panels.Popup;
     }
 
     private static void Trial(Transform root, guns_manager manager)

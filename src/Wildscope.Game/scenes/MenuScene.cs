@@ -38,6 +38,11 @@ public static class MenuScene
     public const string LevelSelectionPanelName = "LevelSelectionPanel";
     public const string RewardedOfferPanelName = "RewardedOfferPanel";
     public const string RewardedOfferCloseName = "RewardedOfferClose";
+    public const string EverythingOfferName = "UnlockEverythingOffer";
+    public const string EverythingButtonName = "UnlockEverythingButton";
+    public const string EverythingCountName = "UnlockEverythingCount";
+    public const string ModesEverythingButtonName = "ModesUnlockEverythingButton";
+    public const string ModesEverythingCountName = "ModesUnlockEverythingCount";
     public const string MenuControllerName = "MenuController";
     public const string ModeControllerName = "ModeController";
 
@@ -85,16 +90,15 @@ public static class MenuScene
         menu.LevelSelection = levelPanel;
         CoinBar(root, menu);
         Notices(root, menu, modes);
-        SceneObject offer = RewardedOffer(root);
-        modes.RewardedMsg_Panel = offer;
-        foreach (lvl_manager list in levelPanel.GetComponentsInChildren<lvl_manager>(true)) list.RewardedAd_Panel = offer;
+        lvl_manager[] lists = levelPanel.GetComponentsInChildren<lvl_manager>(true);
+        RewardedOffer(root, mainPanel, modePanel, modes, lists);
         PrivacyPanel(root, menu);
         ExitPanel(root, menu);
 
         AnimatedLoading loading = LoadingPanel.Build(root);
         menu.animatedLoading = loading;
         modes.animatedLoading = loading;
-        foreach (lvl_manager list in levelPanel.GetComponentsInChildren<lvl_manager>(true)) list.animatedLoading = loading;
+        foreach (lvl_manager list in lists) list.animatedLoading = loading;
     }
 
     private static SceneObject MainMenu(Transform root, M_GraphicsHandler menu)
@@ -383,16 +387,51 @@ public static class MenuScene
         menu.Rewarded_coins = coins.SceneObject;
     }
 
-    private static SceneObject RewardedOffer(Transform root)
+    /// <summary>
+    /// The menu's rewarded offer, opened by the mode and level video buttons and by the unlock-everything
+    /// offer, which has a card on the main menu and a button on mode selection showing its video count.
+    /// </summary>
+    private static void RewardedOffer(Transform root, SceneObject mainPanel, SceneObject modePanel, ModeManager modes, lvl_manager[] lists)
     {
-        SceneObject shade = UiKit.Shade(root, RewardedOfferPanelName).SceneObject;
-        Image dialog = UiKit.Panel(shade.Transform, "RewardedOfferDialog", Vector2.Zero, new Vector2(520f, 260f));
-        UiKit.Label(dialog.Transform, "RewardedOfferTitle", "Rewarded video", 32f, new Vector2(0f, 80f), new Vector2(480f, 44f), color: UiKit.Accent);
-        UiKit.Label(dialog.Transform, "RewardedOfferText", "No video is available right now.\nPlease try again later.", 22f,
-            new Vector2(0f, 10f), new Vector2(480f, 70f));
-        UiKit.Button(dialog.Transform, RewardedOfferCloseName, "OK", new Vector2(0f, -80f), new Vector2(200f, 56f), () => shade.SetActive(false), primary: true);
-        shade.SetActive(false);
-        return shade;
+        RewardedOfferPanels panels = RewardedOfferPanels.Build(root, RewardedOfferPanelName, RewardedOfferCloseName, "FREE UNLOCK",
+            "Watch the short video to the end to get your reward.", "Your reward is unlocked. Enjoy the hunt!", out Rewaded_Achievements offer);
+        offer.Congs_panel = panels.Congrats;
+        offer.modeselection = modes;
+        offer.LevelManagers = lists;
+        modes.RewardedMsg_Panel = panels.Popup;
+        foreach (lvl_manager list in lists) list.RewardedAd_Panel = panels.Popup;
+
+        Rewarded_UnlockEverthing everything = new SceneObject(EverythingOfferName).AddComponent<Rewarded_UnlockEverthing>();
+        everything.AD_PanelRewarded = panels.Popup;
+        offer.UnlockEverthing_Reward = everything;
+
+        Image card = UiKit.Panel(mainPanel.Transform, EverythingOfferName + "Card", Vector2.Zero, new Vector2(400f, 190f), UiKit.Ink);
+        UiKit.Anchor(card, UiKit.TopRight, new Vector2(-30f, -100f));
+        Transform c = card.Transform;
+        UiKit.Label(c, "EverythingTitle", "UNLOCK EVERYTHING", 26f, new Vector2(0f, 66f), new Vector2(380f, 34f), color: UiKit.Accent);
+        UiKit.Label(c, "EverythingText", $"Watch {Rewarded_UnlockEverthing.VideosNeeded} videos: every mode, level and rifle, and no more ads.",
+            17f, new Vector2(0f, 26f), new Vector2(370f, 44f)).Wrap = true;
+        everything.TotalAd_Watch = VideoCount(c, EverythingCountName, new Vector2(-100f, -45f));
+        Button watch = MenuButton(c, EverythingButtonName, "WATCH", new Vector2(95f, -45f), new Vector2(170f, 54f), everything.StartRewardedAd,
+            fontSize: 22f);
+        watch.GetComponent<Image>()!.Color = UiKit.Good;
+
+        Button modesButton = MenuButton(modePanel.Transform, ModesEverythingButtonName, "", Vector2.Zero, new Vector2(270f, 54f),
+            everything.StartRewardedAd);
+        modesButton.GetComponent<Image>()!.Color = UiKit.Good;
+        UiKit.Anchor(modesButton, UiKit.TopRight, new Vector2(-270f, -20f));
+        UiKit.Label(modesButton.Transform, "ModesEverythingText", "UNLOCK ALL", 20f, new Vector2(-48f, 0f), new Vector2(150f, 50f),
+            TextAlignment.MiddleLeft, UiKit.Ink with { A = 1f });
+        everything.TotalAd_Watch1 = VideoCount(modesButton.Transform, ModesEverythingCountName, new Vector2(72f, 0f), UiKit.Ink with { A = 1f });
+    }
+
+    /// <summary>A count of watched videos followed by "/ 12"; returns the count label.</summary>
+    private static Text VideoCount(Transform parent, string name, Vector2 at, Color? color = null)
+    {
+        Text count = UiKit.Label(parent, name, "0", 26f, at + new Vector2(-36f, 0f), new Vector2(60f, 40f), TextAlignment.MiddleRight, color);
+        UiKit.Label(parent, name + "Of", "/ " + Rewarded_UnlockEverthing.VideosNeeded, 26f, at + new Vector2(32f, 0f), new Vector2(60f, 40f),
+            TextAlignment.MiddleLeft, color);
+        return count;
     }
 
     private static void PrivacyPanel(Transform root, M_GraphicsHandler menu)

@@ -98,7 +98,8 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
             [GameplayPanels.SuccessButtonsName, GameplayPanels.SuccessTitleName, GameplayPanels.RewardBannerName, GameplayPanels.FiguresName],
             Enumerable.Range(0, 4).Select(i => panel.GetChild(i).SceneObject.Name));
         Assert.Equal(
-            [GameplayPanels.NextButtonName, GameplayPanels.SuccessRestartButtonName, GameplayPanels.SuccessModesButtonName, GameplayPanels.SuccessHomeButtonName],
+            [GameplayPanels.NextButtonName, GameplayPanels.SuccessRestartButtonName, GameplayPanels.SuccessModesButtonName, GameplayPanels.SuccessHomeButtonName,
+                GameplayPanels.DoubleRewardButtonName],
             panel.GetChild(0).Children.Select(t => t.SceneObject.Name));
         Assert.All(new[] { c.HeadShots, c.BodyShots, c.Total_score, c.double_score },
             figure => Assert.Same(panel.GetChild(3), figure!.Transform.Parent));

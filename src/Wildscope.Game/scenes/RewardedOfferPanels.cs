@@ -1,0 +1,78 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The three panels of a rewarded offer in the shared look: the countdown popup (carrying the offer's
+/// component), the not-available notice and the congratulations. All start hidden; each has a button that
+/// closes it. Object names grow from the popup's name ("…Timer", "…NotAvailable", "…NotAvailableOk",
+/// "…Congrats", "…CongratsOk"), the close control has a name of its own.
+/// </summary>
+public sealed class RewardedOfferPanels
+{
+    public SceneObject Popup { get; private init; } = null!;
+    public SceneObject NotAvailable { get; private init; } = null!;
+    public Button NotAvailableOk { get; private init; } = null!;
+    public SceneObject Congrats { get; private init; } = null!;
+
+    public static string TimerName(string popupName) => popupName + "Timer";
+    public static string NotAvailableName(string popupName) => popupName + "NotAvailable";
+    public static string NotAvailableOkName(string popupName) => popupName + "NotAvailableOk";
+    public static string CongratsName(string popupName) => popupName + "Congrats";
+    public static string CongratsOkName(string popupName) => popupName + "CongratsOk";
+
+    /// <summary>
+    /// Builds the panels under <paramref name="root"/> with an offer component <typeparamref name="T"/> on
+    /// the popup, wired to its timer, tick, panels and close control.
+    /// </summary>
+    public static RewardedOfferPanels Build<T>(Transform root, string popupName, string closeName, string title, string pitch,
+        string congratulation, out T offer) where T : RewardedOfferPopup, new()
+    {
+        Image popup = UiKit.Shade(root, popupName, 0.6f);
+        T component = popup.SceneObject.AddComponent<T>();
+        Image dialog = UiKit.Panel(popup.Transform, popupName + "Dialog", Vector2.Zero, new Vector2(620f, 360f), UiKit.Ink with { A = 0.95f });
+        Transform d = dialog.Transform;
+        UiKit.Label(d, popupName + "Title", title, 34f, new Vector2(0f, 130f), new Vector2(580f, 46f), color: UiKit.Accent);
+        Text pitchText = UiKit.Label(d, popupName + "Text", pitch, 22f, new Vector2(0f, 70f), new Vector2(560f, 64f));
+        pitchText.Wrap = true;
+        UiKit.Label(d, popupName + "StartsIn", "VIDEO STARTS IN", 16f, new Vector2(0f, 18f), new Vector2(300f, 24f),
+            color: new Color(0.85f, 0.82f, 0.72f));
+        Text timer = UiKit.Label(d, TimerName(popupName), "", 64f, new Vector2(0f, -30f), new Vector2(300f, 76f));
+        UiKit.Button(d, closeName, "No thanks", new Vector2(0f, -130f), new Vector2(220f, 56f), () =>
+        {
+            component.EndAd_Calling();
+            popup.SceneObject.SetActive(false);
+        });
+
+        AudioSource tick = popup.SceneObject.AddComponent<AudioSource>();
+        tick.Clip = ClipSynth.CountdownTick();
+        tick.Volume = 0.5f;
+        component.TimerText = timer;
+        component.CountingAudio = tick;
+        component.AD_PanelRewarded = popup.SceneObject;
+
+        SceneObject notAvailable = Notice(root, NotAvailableName(popupName), NotAvailableOkName(popupName), "NO VIDEO RIGHT NOW",
+            "No video is ready at the moment.\nPlease try again in a little while.", UiKit.Danger, out Button notAvailableOk);
+        component.AD_NotLoaded = notAvailable;
+        SceneObject congrats = Notice(root, CongratsName(popupName), CongratsOkName(popupName), "CONGRATULATIONS!", congratulation,
+            UiKit.Good, out _);
+
+        popup.SceneObject.SetActive(false);
+        offer = component;
+        return new RewardedOfferPanels { Popup = popup.SceneObject, NotAvailable = notAvailable, NotAvailableOk = notAvailableOk, Congrats = congrats };
+    }
+
+    private static SceneObject Notice(Transform root, string name, string okName, string title, string text, Color titleColor, out Button ok)
+    {
+        Image shade = UiKit.Shade(root, name, 0.6f);
+        Image box = UiKit.Panel(shade.Transform, name + "Box", Vector2.Zero, new Vector2(580f, 280f), UiKit.Ink with { A = 0.95f });
+        Transform b = box.Transform;
+        UiKit.Label(b, name + "Title", title, 34f, new Vector2(0f, 90f), new Vector2(540f, 46f), color: titleColor);
+        Text body = UiKit.Label(b, name + "Text", text, 22f, new Vector2(0f, 15f), new Vector2(540f, 80f));
+        body.Wrap = true;
+        ok = UiKit.Button(b, okName, "OK", new Vector2(0f, -90f), new Vector2(180f, 56f), () => shade.SceneObject.SetActive(false), primary: true);
+        shade.SceneObject.SetActive(false);
+        return shade.SceneObject;
+    }
+}
