@@ -44,6 +44,8 @@ public sealed class GPULevelChecker : Component
 
     protected override void OnStart()
     {
+        // A checker that removed itself may still reach its first frame before it is gone.
+        if (instance != this) return;
         int sum = DeviceInfo.SystemMemoryMB + DeviceInfo.GraphicsMemoryMB + DeviceInfo.ProcessorCount + DeviceInfo.ProcessorFrequencyMHz;
         float score = Score(sum);
         DebugLog.Log(score.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %");
