@@ -2,6 +2,8 @@ using Wildscope.Demo;
 using Wildscope.Engine;
 using Wildscope.Game;
 using Wildscope.Kits.Analytics;
+using Wildscope.Kits.Backend;
+using Wildscope.Kits.Push;
 
 namespace Wildscope;
 
@@ -42,6 +44,7 @@ public static class Program
         if (settings.TargetFrameRate is { } fps) GameTime.TargetFrameRate = fps;
         GameLinks.Apply(settings.Values);
         RemoteConfigSettings.Apply(settings.Values);
+        BackendConfig.Apply(settings.Values);
 
         try
         {
@@ -55,12 +58,17 @@ public static class Program
         }
         AnalyticsEventLog analytics = AnalyticsEventLog.Open(DataFolders.DataDir);
         AnalyticsService.Current = analytics;
+        BackendSettings backend = BackendConfig.Settings;
+        // Invalid backend settings fail the start-up check, which keeps push messaging off.
+        using PushService? push = backend.IsValid ? new PushService(new PushInbox(backend.InboxFolder), PushService.DefaultPollInterval) : null;
+        PushService.Current = push;
         try
         {
             return Run(options);
         }
         finally
         {
+            PushService.Current = null;
             AnalyticsService.Current = null;
             analytics.Dispose();
             Preferences.Close();

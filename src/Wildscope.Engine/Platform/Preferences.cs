@@ -12,6 +12,9 @@ public static class Preferences
 
     public static bool IsOpen => store != null;
 
+    /// <summary>The folder of the open store; null while none is open.</summary>
+    public static string? Folder => store is { } open ? Path.GetDirectoryName(open.FilePath) : null;
+
     /// <summary>Points the facade at the store in <paramref name="dataDir"/>, closing the one open before.</summary>
     public static void Open(string dataDir)
     {

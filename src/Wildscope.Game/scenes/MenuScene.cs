@@ -73,6 +73,7 @@ public static class MenuScene
     public static void Build()
     {
         AdServices.Ensure();
+        StartupServices.AddChecker();
         SceneObject showcase = MenuShowcase.Build();
         UiKit.ClickSound();
         Canvas canvas = UiKit.Canvas(CanvasName);

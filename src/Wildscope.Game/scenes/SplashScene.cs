@@ -5,7 +5,7 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// Build index 0: the splash picture, the privacy notice of the first start and the loading screen that
-/// leads into the menu. The ad services start here and live on through every later scene.
+/// leads into the menu. The ad services, the device rater and push messaging start here and live on through every later scene.
 /// </summary>
 public static class SplashScene
 {
@@ -22,6 +22,7 @@ public static class SplashScene
     public static void Build()
     {
         AdServices.Ensure();
+        StartupServices.Build();
         UiKit.ClickSound();
 
         Canvas canvas = UiKit.Canvas(CanvasName);

@@ -1,0 +1,27 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The start-up objects: the device rater, and the backend check with push messaging. Both outlive the scene
+/// that made them; a rater built while one lives removes itself, and the backend object is made once per run.
+/// </summary>
+public static class StartupServices
+{
+    public const string CheckerName = "GPULevelChecker";
+    public const string BackendName = "FirebaseServices";
+
+    /// <summary>Adds a device rater (it removes itself when one already lives).</summary>
+    public static void AddChecker() => new SceneObject(CheckerName).AddComponent<GPULevelChecker>();
+
+    /// <summary>Adds the rater and, unless it lives already, the backend object.</summary>
+    public static void Build()
+    {
+        AddChecker();
+        if (SceneObject.FindFirst<FirebaseInit>() != null) return;
+        var backend = new SceneObject(BackendName);
+        backend.AddComponent<dontdestroy>();
+        backend.AddComponent<FirebaseInit>();
+        backend.AddComponent<FirebaseCloudMessaging>();
+    }
+}
