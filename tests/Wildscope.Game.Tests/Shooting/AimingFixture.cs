@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Kits.Shooter;
+using Wildscope.Kits.TouchControls;
 
 namespace Wildscope.Game.Tests.Shooting;
 
@@ -25,6 +26,8 @@ public sealed class AimingFixture : IDisposable
     public AimingFixture(double frameSeconds = 1.0 / 60.0)
     {
         FrameLoop.Reset();
+        // As in a scene with on-screen controls, the controls read input from the first frame on.
+        TouchControlsSystem.Install();
         Host = new HeadlessHost(frameSeconds);
         Input.Source = Keys;
         Gp_GraphicsHandler.shot_org = false;
