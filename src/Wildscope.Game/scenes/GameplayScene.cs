@@ -46,6 +46,8 @@ public static class GameplayScene
         WeaponPanelControl weaponPanel = controllerObject.AddComponent<WeaponPanelControl>();
         GameplayShortcuts shortcuts = controllerObject.AddComponent<GameplayShortcuts>();
         controllerObject.AddComponent<AnimalDeathCounter>();
+        // Lowers the drawing resolution step by step while the hunt runs below a fluid frame rate.
+        controllerObject.AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Gameplay;
 
         GameplayRig rig = GameplayRig.Build();
 

@@ -74,6 +74,8 @@ public static class MenuScene
     {
         AdServices.Ensure();
         StartupServices.AddChecker();
+        // The menus draw at the full resolution again after a hunt that lowered it.
+        new SceneObject("QualitySettings").AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Mainmenu;
         SceneObject showcase = MenuShowcase.Build();
         UiKit.ClickSound();
         Canvas canvas = UiKit.Canvas(CanvasName);
