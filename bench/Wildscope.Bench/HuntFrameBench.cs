@@ -125,6 +125,8 @@ public static class HuntFrameBench
         Report("no colliders");
         foreach (var a in SceneObject.FindAll<NavObstacle>()) a.Enabled = false;
         Report("no obstacles");
+        foreach (var a in SceneObject.FindAll<ParticleEmitter>())
+            if (a.IsActiveAndEnabled) Console.WriteLine($"  particles {a.SceneObject.Name}: {a.ParticleCount} of {a.MaxParticles}, {a.Space}");
         foreach (var a in SceneObject.FindAll<ParticleEmitter>()) a.Enabled = false;
         Report("no particles");
         foreach (var a in SceneObject.FindAll<AudioSource>()) a.Enabled = false;

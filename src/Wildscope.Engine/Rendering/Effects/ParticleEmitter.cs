@@ -202,6 +202,8 @@ public sealed class ParticleEmitter : ViewFacingRenderer
         Vector3 half = BoxSize * 0.5f;
         bool wrap = WrapInBox && (half.X > 0f || half.Y > 0f || half.Z > 0f);
         Quaternion toBox = Quaternion.Inverse(boxRotation);
+        // An upright box (weather round a camera) wraps without turning each particle into it and back.
+        bool upright = boxRotation == Quaternion.Identity;
 
         for (int i = 0; i < _count;)
         {
@@ -215,7 +217,12 @@ public sealed class ParticleEmitter : ViewFacingRenderer
             // Exact under constant acceleration and linear drag, so large steps stay stable.
             p.Velocity = drag ? terminal + (p.Velocity - terminal) * keep : p.Velocity + acceleration * dt;
             p.Position += p.Velocity * dt;
-            if (wrap) p.Position = center + Vector3.Transform(Wrapped(Vector3.Transform(p.Position - center, toBox), half), boxRotation);
+            if (wrap)
+            {
+                p.Position = upright
+                    ? center + Wrapped(p.Position - center, half)
+                    : center + Vector3.Transform(Wrapped(Vector3.Transform(p.Position - center, toBox), half), boxRotation);
+            }
             i++;
         }
     }
