@@ -1,6 +1,7 @@
 using Wildscope.Demo;
 using Wildscope.Engine;
 using Wildscope.Game;
+using Wildscope.Kits.AdNetwork;
 using Wildscope.Kits.Analytics;
 
 namespace Wildscope;
@@ -42,6 +43,7 @@ public static class Program
         if (settings.TargetFrameRate is { } fps) GameTime.TargetFrameRate = fps;
         GameLinks.Apply(settings.Values);
         RemoteConfigSettings.Apply(settings.Values);
+        AdUnitSettings.Apply(settings.Values);
 
         try
         {
@@ -55,12 +57,16 @@ public static class Program
         }
         AnalyticsEventLog analytics = AnalyticsEventLog.Open(DataFolders.DataDir);
         AnalyticsService.Current = analytics;
+        var adNetwork = new AdNetworkClient(AdNetworkSettings.FromValues(settings.Values), HouseAdverts.All());
+        AdServices.Network = adNetwork;
         try
         {
             return Run(options);
         }
         finally
         {
+            AdServices.Network = null;
+            adNetwork.Dispose();
             AnalyticsService.Current = null;
             analytics.Dispose();
             Preferences.Close();
