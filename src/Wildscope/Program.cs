@@ -1,6 +1,7 @@
 using Wildscope.Demo;
 using Wildscope.Engine;
 using Wildscope.Game;
+using Wildscope.Kits.AdNetwork;
 using Wildscope.Kits.Analytics;
 using Wildscope.Kits.Backend;
 using Wildscope.Kits.Push;
@@ -45,6 +46,7 @@ public static class Program
         GameLinks.Apply(settings.Values);
         RemoteConfigSettings.Apply(settings.Values);
         BackendConfig.Apply(settings.Values);
+        AdUnitSettings.Apply(settings.Values);
 
         try
         {
@@ -62,6 +64,8 @@ public static class Program
         // Invalid backend settings fail the start-up check, which keeps push messaging off.
         using PushService? push = backend.IsValid ? new PushService(new PushInbox(backend.InboxFolder), PushService.DefaultPollInterval) : null;
         PushService.Current = push;
+        var adNetwork = new AdNetworkClient(AdNetworkSettings.FromValues(settings.Values), HouseAdverts.All());
+        AdServices.Network = adNetwork;
         try
         {
             return Run(options);
@@ -69,6 +73,8 @@ public static class Program
         finally
         {
             PushService.Current = null;
+            AdServices.Network = null;
+            adNetwork.Dispose();
             AnalyticsService.Current = null;
             analytics.Dispose();
             Preferences.Close();

@@ -21,7 +21,7 @@ public class DoubleRewardOfferTests : GameplaySceneFixture, IDisposable
     private void WinTheLevel()
     {
         Open(0, 0);
-        videos.Attach();
+        videos.Attach(host);
         StartHunting();
         Preferences.SetInt(ProfileKeys.Head, 250);
         Preferences.SetInt(ProfileKeys.TotalLevel, 250);

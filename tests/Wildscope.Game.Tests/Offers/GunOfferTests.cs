@@ -23,7 +23,7 @@ public class GunOfferTests : GunShowroomFixture, IDisposable
     {
         AdServices.Ensure();
         OpenShowroom();
-        videos.Attach();
+        videos.Attach(host);
         if (ready) videos.MakeReady();
         ClickTimes(GunSelectionScene.NextName, 3);
         Click(GunSelectionScene.VideoName);

@@ -35,7 +35,7 @@ public class MenuOfferTests : MenuSceneFixture, IDisposable
     private void OpenMenuWithVideos(bool ready = true)
     {
         OpenMenu();
-        videos.Attach();
+        videos.Attach(host);
         if (ready) videos.MakeReady();
     }
 
@@ -117,7 +117,7 @@ public class MenuOfferTests : MenuSceneFixture, IDisposable
         Dictionary<string, int> before = Rewards();
 
         OpenOffer("everything");
-        Assert.Equal(1, videos.Requested);
+        Assert.True(videos.Requested);
         host.RunSeconds(CountdownSeconds);
 
         string notAvailable = RewardedOfferPanels.NotAvailableName(MenuScene.RewardedOfferPanelName);

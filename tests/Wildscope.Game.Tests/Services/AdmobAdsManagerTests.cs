@@ -1,65 +1,76 @@
 using Wildscope.Engine;
 using Wildscope.Game;
+using Wildscope.Game.Tests.Kits.AdNetwork;
+using Wildscope.Kits.AdNetwork;
 
 namespace Wildscope.Game.Tests.Services;
 
 public class AdmobAdsManagerTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wildscope-ads-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host = new();
-    private readonly FakeAdNetwork network = new();
+    private readonly AdTestHost ads = new();
     private readonly LogCapture log = DebugLog.Capture();
 
     public AdmobAdsManagerTests()
     {
-        FrameLoop.Reset();
         Preferences.Open(dataDir);
         NetworkReachability.ReachableOverride = true;
+        DeviceInfo.SystemMemoryMBOverride = 4096;
+        AdUnitSettings.Reset();
         AdmobAdsManager.InterstitialShowd = false;
-        Scenes.SetBuildList(new[] { new SceneDefinition("Empty", () => { }), new SceneDefinition("Other", () => { }) });
-        host.StartScene("0");
+        AdServices.Network = ads.Network;
     }
 
     public void Dispose()
     {
         log.Dispose();
-        FrameLoop.Reset();
+        ads.Dispose();
+        AdServices.Network = null;
         NetworkReachability.ReachableOverride = null;
+        DeviceInfo.SystemMemoryMBOverride = null;
         Preferences.Close();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
 
-    private AdmobAdsManager Manager(IAdNetwork? adNetwork)
+    private AdNetworkClient Network => ads.Network;
+
+    /// <summary>A manager past its start-up: initialised, with the start-up loads reported.</summary>
+    private AdmobAdsManager Started()
     {
         AdmobAdsManager manager = AdServices.Ensure();
-        manager.Network = adNetwork;
+        Assert.True(ads.StepUntil(() => manager.isAdsInitialized));
+        ads.Settle();
         return manager;
     }
 
     private static IEnumerable<string> AdLines(LogCapture capture) =>
         capture.Lines.Where(l => l.StartsWith(AdmobAdsManager.LogPrefix, StringComparison.Ordinal));
 
+    private bool FullScreenShown => SceneObject.Find("FullScreenAd") != null;
+
     [Fact]
     public void Without_an_ad_network_every_operation_returns_and_nothing_is_shown_or_rewarded()
     {
-        AdmobAdsManager ads = Manager(null);
+        AdServices.Network = null;
+        AdmobAdsManager manager = AdServices.Ensure();
+        ads.Host.Step(3);
         int rewards = 0;
 
-        ads.ShowSmallBanner(AdPosition.Top);
-        ads.HideSmallBanner();
-        ads.ShowMediumBanner(AdPosition.BottomLeft);
-        ads.LoadMediumBanner();
-        ads.hideMediumBanner();
-        ads.LoadInterstitial();
-        ads.ShowInterstitial();
-        ads.LoadRewardedVideo();
-        ads.ShowRewardedVideo(() => rewards++);
-        host.Step(10);
+        manager.ShowSmallBanner(AdPosition.Top);
+        manager.HideSmallBanner();
+        manager.ShowMediumBanner(AdPosition.BottomLeft);
+        manager.LoadMediumBanner();
+        manager.hideMediumBanner();
+        manager.LoadInterstitial();
+        manager.ShowInterstitial();
+        manager.LoadRewardedVideo();
+        manager.ShowRewardedVideo(() => rewards++);
+        ads.Host.Step(10);
 
-        Assert.False(ads.IsMediumBannerAdReady());
-        Assert.False(ads.IsRewardedAdReady());
-        Assert.Null(ads.interstitial);
-        Assert.False(AdmobAdsManager.InterstitialShowd);
+        Assert.False(manager.isAdsInitialized);
+        Assert.False(manager.IsMediumBannerAdReady());
+        Assert.False(manager.IsRewardedAdReady());
+        Assert.Null(manager.interstitial);
         Assert.Equal(0, rewards);
         Assert.Equal(
             new[] { "QZ >> check init", "QZ >> show banner else", "QZ >> check init", "QZ >> check init", "QZ >> check init", "QZ >> return inter" },
@@ -67,49 +78,146 @@ public class AdmobAdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_becomes_visible_only_through_a_show_made_after_its_load()
+    public void Start_up_passes_consent_to_each_ready_adapter_then_loads_every_format_once()
     {
-        AdmobAdsManager ads = Manager(network);
+        AdmobAdsManager manager = Started();
 
-        ads.ShowSmallBanner(AdPosition.Top);
-        FakeBanner banner = Assert.Single(network.Banners);
-        Assert.Equal(AdFormat.SmallBanner, banner.Format);
-        Assert.False(banner.Visible);
-        Assert.Contains("QZ >> show banner else", log.Lines);
+        string[] lines = AdLines(log).ToArray();
+        int initialized = Array.IndexOf(lines, "QZ >> Admob:Initialized");
+        int lastAdapter = Array.IndexOf(lines, $"QZ >> Adapter: {AdNetworkClient.TallgrassAdapterName} is initialized.");
+        Assert.InRange(initialized, 0, lastAdapter - 1);
+        Assert.Single(lines, "QZ >> Admob consent is send");
+        Assert.Single(lines, "QZ >> Admob:SB:LoadRequest");
+        Assert.Single(lines, "QZ >> Admob:iad:LoadRequest");
+        Assert.True(Array.IndexOf(lines, "QZ >> Admob:SB:LoadRequest") > lastAdapter);
+        Assert.Contains(AdNetworkClient.KestrelAdapterName.ToLowerInvariant(), log.Lines);
+        Assert.True(Network.Kestrel.UserConsent);
+        Assert.False(Network.Kestrel.AgeRestrictedUser);
+        Assert.Equal(CcpaStatus.OptedIn, Network.Tallgrass.CcpaStatus);
 
-        banner.State = AdLoadState.Loaded;
-        Assert.False(banner.Visible);
-        ads.ShowSmallBanner(AdPosition.Top);
-        Assert.True(banner.Visible);
-        Assert.Equal(AdPosition.Top, banner.Position);
-        Assert.Contains("QZ >> show banner if", log.Lines);
-        Assert.Single(network.Banners);
+        Assert.True(manager.IsSmallBannerAdReady());
+        Assert.True(manager.IsMediumBannerAdReady());
+        Assert.False(manager.smallBannerView!.IsVisible);
+        Assert.False(manager.mediumBannerView!.IsVisible);
+        Assert.True(manager.interstitial!.IsLoaded());
+        Assert.NotNull(manager.openAdd);
+        Assert.False(manager.IsRewardedAdReady());
+    }
 
-        ads.HideSmallBanner();
-        Assert.False(banner.Visible);
+    [Theory]
+    [InlineData(1500, false)]
+    [InlineData(1501, true)]
+    public void Ads_start_only_on_devices_with_more_than_1500_MB(int memoryMB, bool starts)
+    {
+        DeviceInfo.SystemMemoryMBOverride = memoryMB;
+        AdmobAdsManager manager = AdServices.Ensure();
+        ads.Host.Step();
+        ads.Settle();
+        manager.ShowSmallBanner(AdPosition.Top);
+        ads.Settle();
+
+        Assert.Equal(starts, manager.isAdsInitialized);
+        Assert.Equal(starts, log.Lines.Contains("QZ >> Admob:Initialized"));
+        Assert.Equal(starts, manager.smallBannerView != null);
     }
 
     [Fact]
-    public void The_medium_banner_loads_hidden_reports_ready_and_shows_at_the_asked_corner()
+    public void With_no_adapter_ready_the_network_counts_as_started_but_only_later_shows_ask_for_banners()
     {
-        AdmobAdsManager ads = Manager(network);
+        Network.Settings = AdTestHost.Quick with { AdaptersReady = false };
+        AdmobAdsManager manager = Started();
 
-        ads.ShowMediumBanner(AdPosition.BottomLeft);
-        FakeBanner medium = Assert.Single(network.Banners);
-        Assert.Equal(AdFormat.MediumBanner, medium.Format);
-        Assert.False(ads.IsMediumBannerAdReady());
-        Assert.DoesNotContain(log.Lines, l => l.Contains("show banner"));
+        Assert.Contains(log.Lines, l => l.StartsWith("QZ >> Adapter: ") && l.EndsWith("not ready.Name=" + AdNetworkClient.OwnAdapterName));
+        Assert.Null(manager.smallBannerView);
+        Assert.Null(manager.interstitial);
+        Assert.Null(manager.openAdd);
 
-        medium.State = AdLoadState.Loaded;
-        Assert.True(ads.IsMediumBannerAdReady());
-        ads.LoadMediumBanner();
-        Assert.Single(network.Banners);
+        manager.ShowSmallBanner(AdPosition.Top);
+        Assert.NotNull(manager.smallBannerView);
+    }
 
-        ads.ShowMediumBanner(AdPosition.BottomLeft);
-        Assert.True(medium.Visible);
-        Assert.Equal(AdPosition.BottomLeft, medium.Position);
-        ads.hideMediumBanner();
-        Assert.False(medium.Visible);
+    [Fact]
+    public void A_banner_becomes_visible_only_through_a_show_made_after_its_load()
+    {
+        Network.Settings = AdTestHost.Quick with { FillRate = 0 };
+        AdmobAdsManager manager = Started();
+        Assert.False(manager.IsSmallBannerAdReady());
+        Assert.Contains(log.Lines, l => l == "QZ >> Admob:smallBanner:NoInventory :: No fill");
+
+        Network.Settings = AdTestHost.Quick;
+        manager.ShowSmallBanner(AdPosition.Top);
+        ads.Settle();
+        BannerView banner = manager.smallBannerView!;
+        Assert.True(manager.IsSmallBannerAdReady());
+        Assert.False(banner.IsVisible);
+        Assert.Contains("QZ >> Admob:smallBanner:Loaded", log.Lines);
+
+        manager.ShowSmallBanner(AdPosition.Top);
+        Assert.True(banner.IsVisible);
+        Assert.Equal(BannerPosition.Top, banner.Position);
+        Assert.Contains("QZ >> show banner if", log.Lines);
+        Assert.Same(banner, manager.smallBannerView);
+
+        manager.HideSmallBanner();
+        Assert.False(banner.IsVisible);
+    }
+
+    [Fact]
+    public void Ad_events_raised_on_the_network_thread_change_the_game_only_on_the_main_thread()
+    {
+        AdmobAdsManager manager = Started();
+        var rewardThreads = new List<int>();
+        var eventThreads = new List<int>();
+        manager.LoadRewardedVideo();
+        manager.rewardedAd!.Loaded += () => { lock (eventThreads) eventThreads.Add(Environment.CurrentManagedThreadId); };
+        NetworkDrain.Wait(Network);
+
+        // The load has been reported on the network's thread, but the manager hears of it only in the next frame.
+        Assert.True(manager.isRewardedLoading);
+        ads.Host.Step();
+        Assert.False(manager.isRewardedLoading);
+        Assert.Contains("QZ >> Admob:rad:Loaded", log.Lines);
+
+        manager.ShowRewardedVideo(() => rewardThreads.Add(Environment.CurrentManagedThreadId));
+        Assert.True(ads.StepUntil(() => rewardThreads.Count > 0));
+
+        Assert.Equal(Environment.CurrentManagedThreadId, Assert.Single(rewardThreads));
+        Assert.All(eventThreads, t => Assert.Equal(Network.EventThreadId, t));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Network.EventThreadId);
+    }
+
+    [Fact]
+    public void Of_two_overlapping_requests_only_the_later_callback_is_paid_once_and_only_when_earned()
+    {
+        AdmobAdsManager manager = Started();
+        var paid = new List<string>();
+        manager.ShowRewardedVideo(() => paid.Add("never requested"));
+        Assert.Null(manager.rewardedAd);
+
+        manager.LoadRewardedVideo();
+        manager.LoadRewardedVideo();
+        ads.Settle();
+        RewardedAd first = manager.rewardedAd!;
+        manager.ShowRewardedVideo(() => paid.Add("first"));
+        manager.ShowRewardedVideo(() => paid.Add("second"));
+        ads.Host.Step(40);
+        ads.Settle();
+        Assert.Equal(new[] { "second" }, paid);
+        Assert.Single(log.Lines, "QZ >> Admob:rad:RewardGiven");
+
+        ads.Click(AdOverlay.CloseButtonName);
+        ads.Settle();
+        Assert.Equal(new[] { "second" }, paid);
+        Assert.Contains("QZ >> Admob:rad:Closed", log.Lines);
+        Assert.NotSame(first, manager.rewardedAd);
+        Assert.True(manager.IsRewardedAdReady());
+
+        // Closing the next video early pays nothing, and its callback stays unpaid.
+        manager.ShowRewardedVideo(() => paid.Add("closed early"));
+        ads.Host.Step(3);
+        ads.Click(AdOverlay.CloseButtonName);
+        ads.Settle();
+        Assert.Equal(new[] { "second" }, paid);
     }
 
     public static TheoryData<string> EveryRequest => new()
@@ -117,207 +225,204 @@ public class AdmobAdsManagerTests : IDisposable
         "ShowSmallBanner", "LoadSmallBanner", "ShowMediumBanner", "LoadMediumBanner", "LoadInterstitial", "LoadRewardedVideo",
     };
 
-    private static void Call(AdmobAdsManager ads, string operation)
+    private static void Call(AdmobAdsManager manager, string operation)
     {
         switch (operation)
         {
-            case "ShowSmallBanner": ads.ShowSmallBanner(AdPosition.Top); break;
-            case "LoadSmallBanner": ads.LoadSmallBanner(); break;
-            case "ShowMediumBanner": ads.ShowMediumBanner(AdPosition.BottomLeft); break;
-            case "LoadMediumBanner": ads.LoadMediumBanner(); break;
-            case "LoadInterstitial": ads.LoadInterstitial(); break;
-            case "LoadRewardedVideo": ads.LoadRewardedVideo(); break;
+            case "ShowSmallBanner": manager.ShowSmallBanner(AdPosition.Top); break;
+            case "LoadSmallBanner": manager.LoadSmallBanner(); break;
+            case "ShowMediumBanner": manager.ShowMediumBanner(AdPosition.BottomLeft); break;
+            case "LoadMediumBanner": manager.LoadMediumBanner(); break;
+            case "LoadInterstitial": manager.LoadInterstitial(); break;
+            case "LoadRewardedVideo": manager.LoadRewardedVideo(); break;
             default: throw new ArgumentException(operation);
         }
     }
+
+    private static bool AnythingRequested(AdmobAdsManager manager) =>
+        manager.smallBannerView != null || manager.mediumBannerView != null || manager.interstitial != null || manager.rewardedAd != null;
 
     [Theory]
     [MemberData(nameof(EveryRequest))]
     public void With_ads_removed_nothing_is_requested(string operation)
     {
-        AdmobAdsManager ads = Manager(network);
+        Network.Settings = AdTestHost.Quick with { AdaptersReady = false };
+        AdmobAdsManager manager = Started();
         Preferences.SetInt("RemoveAds", 1);
 
-        Call(ads, operation);
+        Call(manager, operation);
 
-        Assert.Equal(0, network.Requests);
+        Assert.False(AnythingRequested(manager));
     }
 
     [Theory]
     [MemberData(nameof(EveryRequest))]
     public void With_the_network_unreachable_nothing_is_requested(string operation)
     {
-        AdmobAdsManager ads = Manager(network);
+        Network.Settings = AdTestHost.Quick with { AdaptersReady = false };
+        AdmobAdsManager manager = Started();
         NetworkReachability.ReachableOverride = false;
 
-        Call(ads, operation);
+        Call(manager, operation);
 
-        Assert.Equal(0, network.Requests);
+        Assert.False(AnythingRequested(manager));
     }
 
     [Fact]
-    public void Removing_ads_stops_shows_and_rewards_and_leaves_a_visible_banner_where_it_is()
+    public void Removing_ads_stops_every_show_and_leaves_a_visible_banner_where_it_is()
     {
-        AdmobAdsManager ads = Manager(network);
-        ads.ShowSmallBanner(AdPosition.Top);
-        network.Banners[0].State = AdLoadState.Loaded;
-        ads.ShowSmallBanner(AdPosition.Top);
-        ads.LoadInterstitial();
-        network.Interstitials[0].State = AdLoadState.Loaded;
-        ads.LoadRewardedVideo();
-        network.Rewardeds[0].State = AdLoadState.Loaded;
+        AdmobAdsManager manager = Started();
+        manager.LoadRewardedVideo();
+        ads.Settle();
+        manager.ShowSmallBanner(AdPosition.Top);
+        int rewards = 0;
 
         Preferences.SetInt("RemoveAds", 1);
-        ads.HideSmallBanner();
-        ads.ShowInterstitial();
-        ads.ShowRewardedVideo(() => { });
+        manager.HideSmallBanner();
+        manager.ShowInterstitial();
+        manager.ShowRewardedVideo(() => rewards++);
+        Screen.SetFocused(false);
+        Screen.SetFocused(true);
+        ads.Host.Step(40);
+        ads.Settle();
 
-        Assert.True(network.Banners[0].Visible);
-        Assert.Equal(0, network.Interstitials[0].Shows);
+        Assert.True(manager.smallBannerView!.IsVisible);
+        Assert.False(FullScreenShown);
         Assert.False(AdmobAdsManager.InterstitialShowd);
-        Assert.Null(network.Rewardeds[0].Earned);
+        Assert.True(manager.IsRewardedAdReady());
+        Assert.Equal(0, rewards);
     }
 
     [Fact]
     public void When_the_network_returns_the_next_banner_show_requests_its_load()
     {
-        AdmobAdsManager ads = Manager(network);
+        Network.Settings = AdTestHost.Quick with { AdaptersReady = false };
+        AdmobAdsManager manager = Started();
         NetworkReachability.ReachableOverride = false;
-        ads.ShowSmallBanner(AdPosition.Top);
-        Assert.Empty(network.Banners);
+        manager.ShowSmallBanner(AdPosition.Top);
+        Assert.Null(manager.smallBannerView);
 
         NetworkReachability.ReachableOverride = true;
-        ads.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(AdPosition.Top);
 
-        Assert.Single(network.Banners);
+        Assert.NotNull(manager.smallBannerView);
     }
 
     [Fact]
     public void A_show_before_the_ad_network_is_ready_starts_initialisation_again_and_shows_nothing()
     {
-        network.IsInitialized = false;
-        AdmobAdsManager ads = Manager(network);
+        AdmobAdsManager manager = AdServices.Ensure();
 
-        ads.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(AdPosition.Top);
 
-        Assert.Equal(1, network.InitializeCalls);
-        Assert.Equal(0, network.Requests);
+        Assert.Null(manager.smallBannerView);
         Assert.Equal(new[] { "QZ >> check init", "QZ >> show banner else" }, AdLines(log));
-        Assert.False(ads.CheckInitialization());
-        Assert.Equal(2, network.InitializeCalls);
-
-        network.IsInitialized = true;
-        Assert.True(ads.CheckInitialization());
-        Assert.Equal(2, network.InitializeCalls);
+        Assert.True(ads.StepUntil(() => manager.isAdsInitialized));
+        ads.Settle();
+        // Two initialisations were asked for (the show and the first frame), and each completion ran.
+        Assert.Equal(2, log.Lines.Count(l => l == "QZ >> Admob:Initialized"));
+        Assert.True(manager.CheckInitialization());
     }
 
     [Fact]
-    public void An_interstitial_is_requested_once_and_marks_the_flag_only_when_it_really_shows()
+    public void An_interstitial_shows_once_marks_the_flag_and_is_not_reloaded_after_closing()
     {
-        AdmobAdsManager ads = Manager(network);
+        AdmobAdsManager manager = Started();
+        InterstitialAd ad = manager.interstitial!;
 
-        ads.LoadInterstitial();
-        FakeInterstitial ad = Assert.Single(network.Interstitials);
-        Assert.Same(ad, ads.interstitial);
-        ads.ShowInterstitial();
-        Assert.Equal(0, ad.Shows);
-        Assert.False(AdmobAdsManager.InterstitialShowd);
-
-        ad.State = AdLoadState.Loaded;
-        ads.LoadInterstitial();
-        Assert.Single(network.Interstitials);
+        manager.LoadInterstitial();
+        Assert.Same(ad, manager.interstitial);
         Assert.Contains("QZ >> return inter", log.Lines);
 
-        ads.ShowInterstitial();
-        Assert.Equal(1, ad.Shows);
+        manager.ShowInterstitial();
         Assert.True(AdmobAdsManager.InterstitialShowd);
+        ads.Settle();
+        Assert.True(FullScreenShown);
+        ads.Host.Step(40);
+        ads.Click(AdOverlay.CloseButtonName);
+        ads.Settle();
+
+        Assert.False(FullScreenShown);
+        Assert.Equal(new[] { "QZ >> Admob:iad:Displayed", "QZ >> Admob:iad:Closed" }, AdLines(log).Where(l => l.Contains(":iad:D") || l.Contains(":iad:C")));
+        Assert.Same(ad, manager.interstitial);
+        Assert.False(ad.IsLoaded());
     }
 
     [Fact]
-    public void A_failed_show_keeps_the_flag_as_it_was()
+    public void An_error_inside_a_call_is_dropped_and_keeps_the_flag_as_it_was()
     {
-        AdmobAdsManager ads = Manager(network);
-        ads.LoadInterstitial();
-        network.Interstitials[0].State = AdLoadState.Loaded;
-        network.ShowFailure = new InvalidOperationException("ad network down");
+        AdmobAdsManager manager = Started();
+        Network.Settings = AdTestHost.Quick with { ThrowInCall = true };
 
-        ads.ShowInterstitial();
-        ads.ShowSmallBanner(AdPosition.Top);
-        network.Banners[0].State = AdLoadState.Loaded;
-        ads.ShowSmallBanner(AdPosition.Top);
+        manager.ShowInterstitial();
+        manager.ShowSmallBanner(AdPosition.Top);
+        manager.LoadRewardedVideo();
 
         Assert.False(AdmobAdsManager.InterstitialShowd);
-        Assert.False(network.Banners[0].Visible);
-        Assert.Contains(log.Lines, l => l.StartsWith("QZ >> ") && l.Contains("ad network down"));
+        Assert.False(manager.smallBannerView!.IsVisible);
+        Assert.False(manager.isRewardedLoading);
+        Assert.Contains(log.Lines, l => l.StartsWith("QZ >> ad network error dropped: ") && l.Contains("failed inside the ad network"));
     }
 
     [Fact]
-    public void A_rewarded_video_is_not_loaded_on_demand_and_only_the_latest_callback_is_paid_once()
+    public void The_app_open_ad_shows_when_the_window_regains_the_focus_and_a_new_one_loads_after_it()
     {
-        AdmobAdsManager ads = Manager(network);
-        var paid = new List<string>();
+        AdmobAdsManager manager = Started();
+        AppOpenAd first = manager.openAdd!;
 
-        ads.ShowRewardedVideo(() => paid.Add("first"));
-        Assert.Empty(network.Rewardeds);
+        Screen.SetFocused(false);
+        Assert.False(FullScreenShown);
+        Screen.SetFocused(true);
+        Assert.True(ads.StepUntil(() => manager.isShowingAd));
+        Assert.True(FullScreenShown);
+        Assert.Contains("App State changed to : Background", log.Lines);
+        Assert.Contains("Displayed app open ad", log.Lines);
+        Assert.Contains("Recorded ad impression", log.Lines);
+        Assert.Contains("Received paid event. (currency: USD, value: 0", log.Lines);
 
-        ads.LoadRewardedVideo();
-        ads.LoadRewardedVideo();
-        FakeRewarded video = Assert.Single(network.Rewardeds);
-        Assert.False(ads.IsRewardedAdReady());
-        ads.ShowRewardedVideo(() => paid.Add("loading"));
-        Assert.Null(video.Earned);
-
-        video.State = AdLoadState.Loaded;
-        Assert.True(ads.IsRewardedAdReady());
-        ads.ShowRewardedVideo(() => paid.Add("latest"));
-        video.Earned!();
-        video.Earned!();
-
-        Assert.Equal(new[] { "latest" }, paid);
+        // Coming back again while it shows does not show another.
+        Screen.SetFocused(false);
+        Screen.SetFocused(true);
+        ads.Click(AdOverlay.CloseButtonName);
+        Assert.True(ads.StepUntil(() => manager.openAdd != null && manager.openAdd != first));
+        Assert.False(manager.isShowingAd);
+        Assert.False(FullScreenShown);
+        Assert.Single(log.Lines, "Closed app open ad");
     }
 
     [Fact]
-    public void A_video_closed_without_the_reward_never_pays()
+    public void An_app_open_ad_that_fails_to_show_is_discarded_and_another_requested()
     {
-        AdmobAdsManager ads = Manager(network);
-        ads.LoadRewardedVideo();
-        network.Rewardeds[0].State = AdLoadState.Loaded;
-        int paid = 0;
+        AdmobAdsManager manager = Started();
+        AppOpenAd first = manager.openAdd!;
+        Network.Settings = AdTestHost.Quick with { FailShow = true };
 
-        ads.ShowRewardedVideo(() => paid++);
-        host.Step(30);
+        Screen.SetFocused(false);
+        Screen.SetFocused(true);
 
-        Assert.NotNull(network.Rewardeds[0].Earned);
-        Assert.Equal(0, paid);
-    }
-
-    [Fact]
-    public void A_failed_rewarded_load_may_be_requested_again()
-    {
-        AdmobAdsManager ads = Manager(network);
-        ads.LoadRewardedVideo();
-        network.Rewardeds[0].State = AdLoadState.Failed;
-
-        ads.LoadRewardedVideo();
-
-        Assert.Equal(2, network.Rewardeds.Count);
+        Assert.True(ads.StepUntil(() => manager.openAdd != null && manager.openAdd != first));
+        Assert.False(manager.isShowingAd);
+        Assert.Contains("Failed to present the ad (reason: The ad could not be shown)", log.Lines);
     }
 
     [Fact]
     public void The_first_manager_survives_scene_loads_and_later_ones_remove_themselves()
     {
-        AdmobAdsManager first = Manager(network);
+        AdmobAdsManager first = Started();
+        BannerView banner = first.smallBannerView!;
         var second = new SceneObject("AnotherAdManager");
         second.AddComponent<AdmobAdsManager>();
-        host.Step();
+        ads.Host.Step();
 
         Assert.Same(first, AdmobAdsManager.Instance);
         Assert.True(second == null);
 
         Scenes.Load(1);
-        host.Step(2);
+        ads.Host.Step(2);
         Assert.Equal("Other", Scenes.ActiveScene.Name);
         Assert.Same(first, AdServices.Ensure());
+        Assert.Same(banner, first.smallBannerView);
+        Assert.True(first.IsSmallBannerAdReady());
         Assert.Single(SceneObject.FindAll<AdmobAdsManager>());
         Assert.Single(SceneObject.FindAll<FirebaseRemoteConfigAds>());
         Assert.NotNull(FirebaseRemoteConfigAds.Instance);

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Game;
-using Wildscope.Game.Tests.Services;
+using Wildscope.Game.Tests.Kits.AdNetwork;
+using Wildscope.Kits.AdNetwork;
 
 namespace Wildscope.Game.Tests.Splash;
 
@@ -9,7 +10,8 @@ public class AnimatedLoading1Tests : IDisposable
     private const string SceneName = "SteppedLoading";
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wildscope-loading1-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost host = new();
-    private readonly FakeAdNetwork network = new();
+    private readonly AdNetworkClient network = new(AdTestHost.Quick, []);
+    private int shows;
     private AnimatedLoading1 loading = null!;
     private SceneObject adImage = null!;
     private SceneObject stats = null!;
@@ -19,21 +21,27 @@ public class AnimatedLoading1Tests : IDisposable
         FrameLoop.Reset();
         Preferences.Open(dataDir);
         NetworkReachability.ReachableOverride = true;
+        // Too little memory to start the network: the test marks the manager ready itself.
+        DeviceInfo.SystemMemoryMBOverride = 1000;
+        AdServices.Network = network;
     }
 
     public void Dispose()
     {
+        network.Dispose();
+        AdServices.Network = null;
+        DeviceInfo.SystemMemoryMBOverride = null;
         FrameLoop.Reset();
         NetworkReachability.ReachableOverride = null;
         Preferences.Close();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
 
-    private FakeInterstitial StartScene(int pictures)
+    private InterstitialAd StartScene(int pictures)
     {
         Scenes.AddExtra(new SceneDefinition(SceneName, () =>
         {
-            new SceneObject("Ads").AddComponent<AdmobAdsManager>().Network = network;
+            new SceneObject("Ads").AddComponent<AdmobAdsManager>().isAdsInitialized = true;
             Canvas canvas = UiKit.Canvas("Canvas");
             var panel = new SceneObject("FilmPanel");
             panel.Transform.SetParent(canvas.Transform, false);
@@ -53,9 +61,21 @@ public class AnimatedLoading1Tests : IDisposable
         host.StartScene(SceneName);
         host.Step();
         AdmobAdsManager.Instance!.LoadInterstitial();
-        FakeInterstitial ad = network.Interstitials.Single();
-        ad.State = AdLoadState.Loaded;
+        NetworkDrain.Wait(network);
+        InterstitialAd ad = AdmobAdsManager.Instance.interstitial!;
+        Assert.True(ad.IsLoaded());
+        ad.Opening += () => Interlocked.Increment(ref shows);
         return ad;
+    }
+
+    /// <summary>How often the interstitial has opened so far.</summary>
+    private int Shows
+    {
+        get
+        {
+            NetworkDrain.Wait(network);
+            return Volatile.Read(ref shows);
+        }
     }
 
     [Theory]
@@ -66,7 +86,7 @@ public class AnimatedLoading1Tests : IDisposable
     [InlineData(26, true, true)]
     public void A_run_takes_one_step_per_picture_and_announces_and_tries_the_ad_only_past_its_marks(int pictures, bool announces, bool triesAd)
     {
-        FakeInterstitial ad = StartScene(pictures);
+        StartScene(pictures);
         loading.SceneObject.SetActive(true);
         Assert.False(adImage.ActiveSelf);
         Assert.True(loading.start);
@@ -82,7 +102,7 @@ public class AnimatedLoading1Tests : IDisposable
         Assert.Equal(Math.Max(pictures, 1), loading.index);
         Assert.Equal(pictures == 0 ? 0f : (pictures - 1f) / pictures, highest, 5);
         Assert.Equal(announces, adImage.ActiveSelf);
-        Assert.Equal(triesAd ? 1 : 0, ad.Shows);
+        Assert.Equal(triesAd ? 1 : 0, Shows);
         Assert.True(stats.ActiveSelf);
         Assert.False(loading.SceneObject.ActiveSelf);
         // A step is taken once more than a step's time has passed: about a quarter second each.

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Game;
-using Wildscope.Game.Tests.Services;
+using Wildscope.Game.Tests.Kits.AdNetwork;
+using Wildscope.Kits.AdNetwork;
 
 namespace Wildscope.Game.Tests.Splash;
 
@@ -9,7 +10,9 @@ public class AnimatedLoadingTests : IDisposable
     private const string SceneName = "LoadingRun";
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wildscope-loading-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost host = new();
-    private readonly FakeAdNetwork network = new();
+    private static readonly AdNetworkSettings NoFill = AdTestHost.Quick with { FillRate = 0 };
+    private readonly AdNetworkClient network = new(NoFill, []);
+    private int shows;
     private readonly LogCapture log = DebugLog.Capture();
     private AnimatedLoading loading = null!;
     private HandOverProbe probe = null!;
@@ -19,11 +22,17 @@ public class AnimatedLoadingTests : IDisposable
         FrameLoop.Reset();
         Preferences.Open(dataDir);
         NetworkReachability.ReachableOverride = true;
+        // Too little memory to start the network: the test marks the manager ready itself.
+        DeviceInfo.SystemMemoryMBOverride = 1000;
+        AdServices.Network = network;
         AdmobAdsManager.InterstitialShowd = true;
     }
 
     public void Dispose()
     {
+        network.Dispose();
+        AdServices.Network = null;
+        DeviceInfo.SystemMemoryMBOverride = null;
         log.Dispose();
         FrameLoop.Reset();
         NetworkReachability.ReachableOverride = null;
@@ -37,7 +46,7 @@ public class AnimatedLoadingTests : IDisposable
         host.FrameSeconds = frameSeconds;
         Scenes.AddExtra(new SceneDefinition(SceneName, () =>
         {
-            if (withAdManager) new SceneObject("Ads").AddComponent<AdmobAdsManager>().Network = network;
+            if (withAdManager) new SceneObject("Ads").AddComponent<AdmobAdsManager>().isAdsInitialized = true;
             Canvas canvas = UiKit.Canvas("Canvas");
             var next = new SceneObject("NextPanel");
             next.Transform.SetParent(canvas.Transform, false);
@@ -49,12 +58,29 @@ public class AnimatedLoadingTests : IDisposable
         host.Step();
     }
 
-    private FakeInterstitial LoadedInterstitial()
+    private InterstitialAd LoadedInterstitial()
     {
+        network.Settings = AdTestHost.Quick;
         AdmobAdsManager.Instance!.LoadInterstitial();
-        FakeInterstitial ad = network.Interstitials.Single();
-        ad.State = AdLoadState.Loaded;
+        NetworkDrain.Wait(network);
+        network.Settings = NoFill;
+        return Counted(AdmobAdsManager.Instance.interstitial!);
+    }
+
+    private InterstitialAd Counted(InterstitialAd ad)
+    {
+        ad.Opening += () => Interlocked.Increment(ref shows);
         return ad;
+    }
+
+    /// <summary>How often an interstitial has opened so far.</summary>
+    private int Shows
+    {
+        get
+        {
+            NetworkDrain.Wait(network);
+            return Volatile.Read(ref shows);
+        }
     }
 
     private string Readout => loading.percentageText!.Content;
@@ -82,7 +108,7 @@ public class AnimatedLoadingTests : IDisposable
         Assert.True(loading.SceneObject.ActiveInHierarchy);
         Assert.False(AdmobAdsManager.InterstitialShowd);
         Assert.Contains("Not Ready------------------------", log.Lines);
-        Assert.Single(network.Interstitials);
+        Assert.NotNull(AdmobAdsManager.Instance!.interstitial);
 
         host.RunSeconds(1.95);
         Assert.Equal(0f, Bar);
@@ -105,20 +131,20 @@ public class AnimatedLoadingTests : IDisposable
     public void With_a_loaded_interstitial_the_run_starts_at_once_shows_it_past_ten_percent_and_not_again_at_ninety()
     {
         StartScene(withAdManager: true);
-        FakeInterstitial ad = LoadedInterstitial();
+        InterstitialAd ad = LoadedInterstitial();
         loading.Initilize(probe.SceneObject, "wait_loading", true, false);
         Assert.Contains("Ready------------------------", log.Lines);
         Assert.True(loading.start);
 
         host.RunSeconds(0.55);
-        Assert.Equal(0, ad.Shows);
+        Assert.Equal(0, Shows);
         host.RunSeconds(0.1);
-        Assert.Equal(1, ad.Shows);
+        Assert.Equal(1, Shows);
         Assert.True(AdmobAdsManager.InterstitialShowd);
 
         int frames = FramesToHandOver(60 * 10);
         Assert.InRange(0.65 + frames / 60.0, 6.0, 6.1);
-        Assert.Equal(1, ad.Shows);
+        Assert.Equal(1, Shows);
     }
 
     [Fact]
@@ -126,17 +152,16 @@ public class AnimatedLoadingTests : IDisposable
     {
         StartScene(withAdManager: true);
         loading.Initilize(probe.SceneObject, "wait_loading", true, false);
-        FakeInterstitial ad = network.Interstitials.Single();
 
         host.RunSeconds(2 + 5.3);
-        Assert.Equal(0, ad.Shows);
+        Assert.Equal(0, Shows);
         Assert.False(loading.callOneTime);
-        ad.State = AdLoadState.Loaded;
+        LoadedInterstitial();
         host.RunSeconds(0.3);
         Assert.True(loading.callOneTime);
-        Assert.Equal(1, ad.Shows);
+        Assert.Equal(1, Shows);
         host.RunSeconds(0.3);
-        Assert.Equal(1, ad.Shows);
+        Assert.Equal(1, Shows);
     }
 
     [Fact]
@@ -150,19 +175,26 @@ public class AnimatedLoadingTests : IDisposable
 
         host.RunSeconds(0.5);
         Assert.Matches("^0[0-9]%$", Readout);
+        // The show asks for a load when the banner is not ready; it loads hidden.
         host.RunSeconds(0.2);
-        // The show asks for a load, and so does the run when the banner is not ready yet.
-        FakeBanner banner = network.Banners.Last(b => b.Format == AdFormat.MediumBanner);
-        banner.State = AdLoadState.Loaded;
-        host.RunSeconds(1);
-        Assert.False(banner.Visible);
+        AdmobAdsManager ads = AdmobAdsManager.Instance!;
+        Assert.NotNull(ads.mediumBannerView);
+        FramesToHandOver(60 * 10);
+        network.Settings = AdTestHost.Quick;
+        ads.LoadMediumBanner();
+        NetworkDrain.Wait(network);
+        host.Step();
+        LoadedInterstitial();
+        BannerView banner = ads.mediumBannerView!;
+        Assert.True(ads.IsMediumBannerAdReady());
+        Assert.False(banner.IsVisible);
 
         loading.Initilize(probe.SceneObject, "wait_loading", true, false);
         host.RunSeconds(0.7);
-        Assert.True(banner.Visible);
-        Assert.Equal(AdPosition.BottomLeft, banner.Position);
+        Assert.True(banner.IsVisible);
+        Assert.Equal(BannerPosition.BottomLeft, banner.Position);
         FramesToHandOver(60 * 10);
-        Assert.False(banner.Visible);
+        Assert.False(banner.IsVisible);
     }
 
     [Fact]

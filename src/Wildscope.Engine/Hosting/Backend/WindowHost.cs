@@ -67,6 +67,7 @@ public sealed class WindowHost : IDisposable
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         Screen.WindowWidth = RL.Raylib.GetScreenWidth();
         Screen.WindowHeight = RL.Raylib.GetScreenHeight();
+        Screen.SetFocused(RL.Raylib.IsWindowFocused());
 
         BeforeFrame?.Invoke();
         FrameLoop.Step(RL.Raylib.GetFrameTime());

@@ -20,6 +20,25 @@ public static class Screen
 
     public static bool FullScreen { get; set; }
 
+    /// <summary>Whether the window has the input focus (the app is in the foreground).</summary>
+    public static bool Focused { get; private set; } = true;
+
+    /// <summary>Raised on the main thread when the window gains (true) or loses (false) the focus.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>The host reports the window's focus here every frame; a change raises <see cref="FocusChanged"/>.</summary>
+    public static void SetFocused(bool focused)
+    {
+        if (focused == Focused) return;
+        Focused = focused;
+        if (FocusChanged == null) return;
+        foreach (Delegate handler in FocusChanged.GetInvocationList())
+        {
+            try { ((Action<bool>)handler)(focused); }
+            catch (Exception e) { DebugLog.LogError($"Focus handler failed: {e}"); }
+        }
+    }
+
     private static int requestedWidth;
     private static int requestedHeight;
 
@@ -43,6 +62,8 @@ public static class Screen
         WindowWidth = 1280;
         WindowHeight = 720;
         FullScreen = false;
+        Focused = true;
+        FocusChanged = null;
         ClearResolution();
     }
 }

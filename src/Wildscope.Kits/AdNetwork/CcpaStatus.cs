@@ -1,0 +1,9 @@
+namespace Wildscope.Kits.AdNetwork;
+
+/// <summary>The California privacy choice passed to a mediated network.</summary>
+public enum CcpaStatus
+{
+    Unset,
+    OptedIn,
+    OptedOut,
+}
