@@ -121,7 +121,7 @@ public static class MenuScene
         Button rate = MenuButton(c, RateButtonName, "Rate us", new Vector2(0f, 10f), new Vector2(320f, 60f), menu.OnRateButtonClicked);
         Button more = MenuButton(c, MoreGamesButtonName, "More games", new Vector2(0f, -65f), new Vector2(320f, 60f), menu.MoreApps_link);
         Button privacy = MenuButton(c, PrivacyButtonName, "Privacy", new Vector2(0f, -140f), new Vector2(320f, 60f), menu.OnClickPrivacy);
-        Button exit = MenuButton(c, ExitButtonName, "Exit", new Vector2(0f, -215f), new Vector2(320f, 60f), menu.OnExit);
+        Button exit = MenuButton(c, ExitButtonName, "Exit", new Vector2(0f, -290f), new Vector2(320f, 60f), menu.OnExit);
         exit.GetComponent<Image>()!.Color = new Color(0.85f, 0.8f, 0.78f);
         menu.MainMenuPanel = panel;
         menu.Playbtn = play.SceneObject;
@@ -135,6 +135,7 @@ public static class MenuScene
         UiKit.Label(promo.Transform, "MoreFromUsTitle", "More from the makers", 18f, new Vector2(0f, 36f), new Vector2(380f, 28f), color: UiKit.Accent);
         MenuButton(promo.Transform, PromotedGameButtonName, "Velmar", new Vector2(-95f, -16f), new Vector2(170f, 52f), menu.velmar_link, fontSize: 22f);
         MenuButton(promo.Transform, OtherGameButtonName, "Deep Trail", new Vector2(95f, -16f), new Vector2(170f, 52f), menu.Trokal2_AdLink, fontSize: 22f);
+        SettingsPopup.Build(p, c, new Vector2(0f, -215f));
         return panel;
     }
 

@@ -27,6 +27,28 @@ public class MainMenuTests : MenuSceneFixture
         Assert.False(Menu.MainMenuPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void The_settings_dialog_sets_the_graphics_quality_and_mutes_and_unmutes_all_sound()
+    {
+        OpenMenu();
+        Click(SettingsPopup.OpenButtonName);
+        SceneObject dialog = SceneObject.Find(SettingsPopup.PanelName)!;
+        Assert.True(dialog.ActiveInHierarchy);
+
+        SceneObject.Find(SettingsPopup.QualitySliderName)!.GetComponent<Slider>()!.Value = 1f;
+        Assert.Equal(1, QualitySettings.Level);
+
+        Click(SettingsPopup.SoundButtonName);
+        Assert.True(AudioListener.Paused);
+        Assert.Equal("Sound: off", UiKit.ButtonText(SceneObject.Find(SettingsPopup.SoundButtonName)!.GetComponent<Button>()!).Content);
+        Click(SettingsPopup.SoundButtonName);
+        Assert.False(AudioListener.Paused);
+
+        Click(SettingsPopup.CloseButtonName);
+        Assert.False(dialog.ActiveSelf);
+        Assert.True(Menu.MainMenuPanel!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, false, true)]
     [InlineData(1, false, false)]
