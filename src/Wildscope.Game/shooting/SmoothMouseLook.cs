@@ -168,10 +168,11 @@ public sealed class SmoothMouseLook : Component, IShooterLook, ILookControl
         Transform.Rotation = Angles.FromEuler(e.X, e.Y, 0f);
     }
 
-    /// <summary>The interface needs the pointer: the free-cursor key is held or a cursor panel is shown.</summary>
+    /// <summary>The interface needs the pointer: the free-cursor key is held, a cursor panel is shown, or a
+    /// full-screen advert waits for its close.</summary>
     private bool CursorWanted()
     {
-        if (Input.GetKey(freeCursorKey)) return true;
+        if (Input.GetKey(freeCursorKey) || AdOverlay.ShowsModal) return true;
         SceneObject[] panels = cursorPanels;
         for (int i = 0; i < panels.Length; i++)
         {

@@ -18,6 +18,9 @@ public sealed class AdOverlay : Component
     public const string BannerName = "AdBanner";
     public const string ConsentButtonName = "ConsentAgree";
 
+    /// <summary>Tag of the full-screen adverts and forms that wait for the player's click.</summary>
+    public const string ModalTag = "AdModal";
+
     internal static readonly Color Backdrop = new(0.05f, 0.07f, 0.06f, 0.96f);
     internal static readonly Color Accent = new(0.95f, 0.62f, 0.18f, 1f);
 
@@ -25,6 +28,22 @@ public sealed class AdOverlay : Component
 
     /// <summary>The living overlay, or none.</summary>
     public static AdOverlay? Current => instance != null && instance.SceneObject.IsAlive ? instance : null;
+
+    /// <summary>A full-screen advert or the consent form is up and needs the pointer.</summary>
+    public static bool ShowsModal
+    {
+        get
+        {
+            if (Current is not { } overlay) return false;
+            Transform t = overlay.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                SceneObject child = t.GetChild(i).SceneObject;
+                if (child.ActiveSelf && child.Tag == ModalTag) return true;
+            }
+            return false;
+        }
+    }
 
     internal static AdOverlay Ensure()
     {
@@ -62,6 +81,7 @@ public sealed class AdOverlay : Component
     internal static Image FullScreenPanel(string name, Transform parent)
     {
         Image panel = Widgets.Fill(name, parent).SceneObject.AddComponent<Image>();
+        panel.SceneObject.Tag = ModalTag;
         panel.Color = Backdrop;
         return panel;
     }

@@ -369,12 +369,18 @@ public class AdmobAdsManagerTests : IDisposable
     {
         AdmobAdsManager manager = Started();
         AppOpenAd first = manager.openAdd!;
+        // Mid-hunt the mouse look holds the cursor; the advert must still be closable.
+        new SceneObject("Eye").AddComponent<SmoothMouseLook>();
+        ads.Host.Step(2);
+        Assert.True(Input.CursorLocked);
 
         Screen.SetFocused(false);
         Assert.False(FullScreenShown);
         Screen.SetFocused(true);
         Assert.True(ads.StepUntil(() => manager.isShowingAd));
         Assert.True(FullScreenShown);
+        ads.Host.Step();
+        Assert.False(Input.CursorLocked);
         Assert.Contains("App State changed to : Background", log.Lines);
         Assert.Contains("Displayed app open ad", log.Lines);
         Assert.Contains("Recorded ad impression", log.Lines);
@@ -388,6 +394,8 @@ public class AdmobAdsManagerTests : IDisposable
         Assert.False(manager.isShowingAd);
         Assert.False(FullScreenShown);
         Assert.Single(log.Lines, "Closed app open ad");
+        ads.Host.Step();
+        Assert.True(Input.CursorLocked);
     }
 
     [Fact]
