@@ -64,7 +64,11 @@ public static class Program
         // Invalid backend settings fail the start-up check, which keeps push messaging off.
         using PushService? push = backend.IsValid ? new PushService(new PushInbox(backend.InboxFolder), PushService.DefaultPollInterval) : null;
         PushService.Current = push;
-        var adNetwork = new AdNetworkClient(AdNetworkSettings.FromValues(settings.Values), HouseAdverts.All());
+        AdNetworkSettings adSettings = AdNetworkSettings.FromValues(settings.Values) with
+        {
+            ConsentFile = Path.Combine(DataFolders.DataDir, "ad-consent.txt"),
+        };
+        var adNetwork = new AdNetworkClient(adSettings, HouseAdverts.All());
         AdServices.Network = adNetwork;
         try
         {

@@ -47,6 +47,9 @@ public sealed record AdNetworkSettings
     /// <summary>This device's id as the consent platform knows it (listed as a test device to force a debug geography).</summary>
     public string DeviceId { get; init; } = DefaultDeviceId();
 
+    /// <summary>Where the player's consent answer is kept between runs; none keeps it for this run only.</summary>
+    public string? ConsentFile { get; init; }
+
     public static AdNetworkSettings FromValues(IReadOnlyDictionary<string, string> values)
     {
         var d = new AdNetworkSettings();

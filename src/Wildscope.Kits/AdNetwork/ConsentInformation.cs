@@ -5,7 +5,8 @@ namespace Wildscope.Kits.AdNetwork;
 /// <summary>
 /// The user-consent platform. Consent is required in the European Economic Area (the settings' region, or a
 /// debug region on a listed test device) until the user answers a form; elsewhere it is not required. The
-/// answer lasts for this run. Every completion runs on the main thread.
+/// answer is kept in the settings' consent file, when there is one, for later runs. Every completion runs on
+/// the main thread.
 /// </summary>
 public sealed class ConsentInformation
 {
@@ -13,7 +14,13 @@ public sealed class ConsentInformation
     private volatile bool formAvailable;
     private volatile ConsentStatus status;
 
-    internal ConsentInformation(AdNetworkClient network) => this.network = network;
+    private const string ObtainedText = "obtained";
+
+    internal ConsentInformation(AdNetworkClient network)
+    {
+        this.network = network;
+        if (network.Settings.ConsentFile is { } file && File.Exists(file) && ReadAnswer(file) == ObtainedText) status = ConsentStatus.Obtained;
+    }
 
     public ConsentStatus ConsentStatus => status;
 
@@ -50,7 +57,36 @@ public sealed class ConsentInformation
     internal void Answered(Action<FormError?> onDismissed)
     {
         status = ConsentStatus.Obtained;
+        if (network.Settings.ConsentFile is { } file) SaveAnswer(file);
         MainThread.Post(() => onDismissed(null));
+    }
+
+    private static string? ReadAnswer(string file)
+    {
+        try
+        {
+            return File.ReadAllText(file).Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogError("Consent: the saved answer cannot be read: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Writes the answer beside the file and moves it into place, so a crash never leaves half a file.</summary>
+    private static void SaveAnswer(string file)
+    {
+        try
+        {
+            string temp = file + ".tmp";
+            File.WriteAllText(temp, ObtainedText);
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogError("Consent: the answer cannot be saved: " + e.Message);
+        }
     }
 
     private bool InEea(ConsentDebugSettings? debug)

@@ -199,4 +199,38 @@ public class AdNetworkClientTests : IDisposable
         Assert.Equal(expected, Network.Consent.ConsentStatus);
         Assert.Equal(expected == ConsentStatus.Required, Network.Consent.IsConsentFormAvailable());
     }
+
+    [Fact]
+    public void A_consent_answer_is_kept_for_the_next_run_and_no_form_is_asked_again()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "wildscope-consent-" + Guid.NewGuid().ToString("N") + ".txt");
+        try
+        {
+            AdNetworkSettings eea = AdTestHost.Quick with { InEea = true, ConsentFile = file };
+            Network.Settings = eea;
+            bool updated = false;
+            Network.Consent.Update(new ConsentRequestParameters(), _ => updated = true);
+            Assert.True(ads.StepUntil(() => updated));
+            Assert.Equal(ConsentStatus.Required, Network.Consent.ConsentStatus);
+            ConsentForm? form = null;
+            Network.Consent.LoadForm((f, _) => form = f);
+            Assert.True(ads.StepUntil(() => form != null));
+            bool dismissed = false;
+            form!.Show(_ => dismissed = true);
+            ads.Host.Step(2);
+            ads.Click(AdOverlay.ConsentButtonName);
+            Assert.True(ads.StepUntil(() => dismissed));
+
+            using var nextRun = new AdNetworkClient(eea, []);
+            Assert.Equal(ConsentStatus.Obtained, nextRun.Consent.ConsentStatus);
+            bool again = false;
+            nextRun.Consent.Update(new ConsentRequestParameters(), _ => again = true);
+            Assert.True(ads.StepUntil(() => again));
+            Assert.Equal(ConsentStatus.Obtained, nextRun.Consent.ConsentStatus);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }
