@@ -60,7 +60,12 @@ public sealed class IntroSceneTests : GameplaySceneFixture
         Assert.Empty(analytics.Names);
 
         SceneObject root = director.main_Parent!;
+        Wildscope.Kits.Shooter.FPSWeapon rifle = c.weapon_manager!.CurrentWeapon!;
+        int rounds = rifle.AmmoInMagazine;
         Click(GameplayIntro.SkipButtonName);
+
+        // The click lands on the button, not on the trigger.
+        Assert.Equal(rounds, rifle.AmmoInMagazine);
 
         Assert.False(root.IsAlive);
         Assert.All(director.True_objects, o => Assert.True(o.ActiveInHierarchy, o.Name));
