@@ -2,7 +2,7 @@ using Wildscope.Engine;
 
 namespace Wildscope.Game;
 
-/// <summary>Registers the templates made in code (animals, effects) with the resource folder.</summary>
+/// <summary>Registers the templates made in code (animals, effects, level intros) with the resource folder.</summary>
 public static class GameResources
 {
     /// <summary>Call once per run (and after every engine reset) before a level layout is loaded.</summary>
@@ -13,5 +13,6 @@ public static class GameResources
         GuardDogTemplate.Register();
         BulletTemplate.Register();
         CelebrationTemplates.Register();
+        IntroTemplates.Register();
     }
 }

@@ -7,7 +7,7 @@ namespace Wildscope.Game;
 /// Builds the hunt, "GamePlay_Manager" (also reached by its older name "Game_Play"), for the current mode
 /// and level: the weather, the level timer, the controller, the hunter, the display and the dialogs, the
 /// level loader that places the level's layout under "AllLevels", the briefing and the registry the layout
-/// reads. The ground, the stand, the spawn points and the animals all come with the layout.
+/// reads, and the level's intro in front of it all. The ground, the stand, the spawn points and the animals all come with the layout.
 /// </summary>
 /// <remarks>
 /// Creation order matters twice. The timer is made before the loader, because the loader hands the level's
@@ -46,6 +46,7 @@ public static class GameplayScene
         WeaponPanelControl weaponPanel = controllerObject.AddComponent<WeaponPanelControl>();
         GameplayShortcuts shortcuts = controllerObject.AddComponent<GameplayShortcuts>();
         controllerObject.AddComponent<AnimalDeathCounter>();
+        Game_Handler gameHandler = controllerObject.AddComponent<Game_Handler>();
         // Lowers the drawing resolution step by step while the hunt runs below a fluid frame rate.
         controllerObject.AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Gameplay;
 
@@ -86,8 +87,15 @@ public static class GameplayScene
         rig.Health.HealthBar = hud.HealthFill;
         rig.Input.whiteRectangle = hud.CrosshairWhite;
         rig.Input.RedRectangle = hud.CrosshairRed;
+        // The level opens behind its intro: the controller, the briefing, the display and the loading cover
+        // come on when the player skips it; the thermal button on the controller's first frame.
+        gameHandler.InfraredBtn = hud.Thermal;
+        hud.Thermal.SetActive(false);
+        Gp_cutsceneManager intro = GameplayIntro.Build(
+            [controllerObject, briefingObject, hud.Canvas.SceneObject, hud.CrosshairLayer, panels.Loading.SceneObject], rig.Camera);
+
         rig.Look.cursorPanels =
-            [panels.Loading.SceneObject, panels.Objective, panels.Tutorial, panels.Weapons, panels.Paused, panels.Success, panels.Failed];
+            [intro.canvas_obj!, panels.Loading.SceneObject, panels.Objective, panels.Tutorial, panels.Weapons, panels.Paused, panels.Success, panels.Failed];
         HideWhileScoped scoped = rig.Root.AddComponent<HideWhileScoped>();
         scoped.player = rig.Kit.Player;
         scoped.hidden = [hud.CrosshairLayer, rig.WeaponCamera.SceneObject];

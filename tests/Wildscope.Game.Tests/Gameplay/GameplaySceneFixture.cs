@@ -44,14 +44,26 @@ public abstract class GameplaySceneFixture : IDisposable
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
 
-    protected static Gp_GraphicsHandler Controller => Gp_GraphicsHandler.instance!;
+    /// <summary>The scene's controller, also in the frame after the intro when it has not registered yet.</summary>
+    protected static Gp_GraphicsHandler Controller => Gp_GraphicsHandler.instance ?? SceneObject.FindFirst<Gp_GraphicsHandler>()!;
 
-    /// <summary>Builds the hunt of <paramref name="mode"/> and <paramref name="level"/> (an index).</summary>
+    /// <summary>Builds the hunt of <paramref name="mode"/> and <paramref name="level"/> (an index) and skips its intro:
+    /// the hunt's objects are on and have not had their first frame yet.</summary>
     protected void Open(int mode, int level)
+    {
+        OpenIntro(mode, level);
+        SceneObject controller = SceneObject.FindFirst<Gp_cutsceneManager>()!.True_objects[0];
+        Assert.True(input.ClickWidget(GameplayIntro.SkipButtonName, out string error), error);
+        Assert.True(host.RunUntil(() => controller.ActiveSelf, 10));
+    }
+
+    /// <summary>Builds the hunt of <paramref name="mode"/> and <paramref name="level"/> (an index), its intro playing.</summary>
+    protected void OpenIntro(int mode, int level)
     {
         ModeManager.Curr_Mode = mode;
         Global_Scripts.CurrLevelIndex = level;
         Assert.True(host.StartScene(BuildList.Gameplay));
+        host.Step(3);
     }
 
     /// <summary>Waits for the briefing, confirms it and lets the loading cover lift.</summary>

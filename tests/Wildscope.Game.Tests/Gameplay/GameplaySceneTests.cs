@@ -62,11 +62,10 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
     [InlineData(5, 14)]
     public void The_hunt_opens_behind_the_loading_panel_and_its_first_frame_shows_the_level_and_the_kill_target(int mode, int level)
     {
-        Open(mode, level);
-        Gp_GraphicsHandler c = SceneObject.FindFirst<Gp_GraphicsHandler>()!;
+        OpenIntro(mode, level);
+        Gp_GraphicsHandler c = SceneObject.FindFirst<Gp_cutsceneManager>()!.True_objects[0].GetComponent<Gp_GraphicsHandler>()!;
         HuntLevel plan = LevelDesign.Level(mode, level);
 
-        Assert.True(c.loadingPanel!.ActiveSelf);
         Assert.True(c.Tutorail_obj!.ActiveSelf);
         SceneObject?[] hidden =
         [
@@ -79,7 +78,8 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
         // The timer was made before the loader, which handed it the level's time limit.
         Assert.Equal(plan.TimeSeconds, gp_gametime.timemanager.time);
 
-        host.Step();
+        Click(GameplayIntro.SkipButtonName);
+        Assert.True(c.loadingPanel!.ActiveInHierarchy);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal((level + 1).ToString(), c.show_curr_level!.Content);
         Assert.Equal("0/" + plan.Kills, c.HuntedAnimal!.Content);

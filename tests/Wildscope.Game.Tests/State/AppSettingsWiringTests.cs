@@ -33,8 +33,10 @@ public class AppSettingsWiringTests : IDisposable
             { "values": { "rateUrl": "https://store.example.org/rate-wildscope", "otherGameUrl": "javascript:alert(1)" } }
             """);
         string script = Path.Combine(folder, "home.txt");
-        // Confirm the briefing, let the loading cover lift, pause (a loading run) and go home.
+        // Skip the intro, confirm the briefing, let the loading cover lift, pause (a loading run) and go home.
         File.WriteAllText(script, """
+            wait 10 frames
+            click IntroSkipButton
             wait 150 frames
             click ObjectiveOkButton
             wait 90 frames
@@ -56,7 +58,7 @@ public class AppSettingsWiringTests : IDisposable
         Assert.Equal("https://store.example.org/rate-wildscope", GameLinks.Rate);
         Assert.Equal(GameLinks.DefaultOtherGame, GameLinks.OtherGame);
         Assert.Null(AnalyticsService.Current);
-        Assert.Equal(new[] { "V2_GamePause_MODE_Snow Ridge_LVL_2", "V2_BackToMainMenu_From_GamePlay_MODE_Snow Ridge_LVL_2" },
+        Assert.Equal(new[] { "V2_Play_Cutscene_MODE_Snow Ridge_LVL_2", "V2_GamePause_MODE_Snow Ridge_LVL_2", "V2_BackToMainMenu_From_GamePlay_MODE_Snow Ridge_LVL_2" },
             AnalyticsEventLog.ReadAll(data).Select(e => e.Name));
     }
 }

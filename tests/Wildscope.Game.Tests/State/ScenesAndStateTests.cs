@@ -51,7 +51,7 @@ public class ScenesAndStateTests : IDisposable
         Assert.NotNull(load);
         load!.AllowActivation = true;
         Assert.True(host.RunUntil(() => load.IsDone, 600));
-        Assert.NotNull(SceneObject.Find(GameplayScene.ControllerName)?.GetComponent<Gp_GraphicsHandler>());
+        Assert.NotNull(SceneObject.Find(GameplayIntro.RootName)?.GetComponent<Gp_cutsceneManager>());
 
         using LogCapture log = DebugLog.Capture();
         Scenes.Load(5);
@@ -70,8 +70,10 @@ public class ScenesAndStateTests : IDisposable
         var input = new ScriptedInput();
         Input.Source = input;
         Assert.True(host.StartScene("GamePlay_Manager"));
-        Assert.True(host.RunUntil(() => Gp_GraphicsHandler.instance!.ObjectivePanel!.ActiveSelf, 600));
-        Assert.True(input.ClickWidget(GameplayPanels.ObjectiveOkButtonName, out string error), error);
+        host.Step(3);
+        Assert.True(input.ClickWidget(GameplayIntro.SkipButtonName, out string error), error);
+        Assert.True(host.RunUntil(() => Gp_GraphicsHandler.instance?.ObjectivePanel!.ActiveSelf == true, 600));
+        Assert.True(input.ClickWidget(GameplayPanels.ObjectiveOkButtonName, out error), error);
         Assert.True(host.RunUntil(() => !Gp_GraphicsHandler.instance!.loadingPanel!.ActiveSelf, 600));
         input.Press(KeyCode.Escape);
         Assert.True(host.RunUntil(() => Gp_GraphicsHandler.instance!.pausedPanel!.ActiveSelf, 1200));
@@ -85,7 +87,7 @@ public class ScenesAndStateTests : IDisposable
         Assert.True(Preferences.HasKey("backmode"));
         Assert.Equal(0, DamageManager.KilledAnimal);
         Assert.Equal(1f, GameTime.TimeScale);
-        Assert.Equal(new[] { "V2_GamePause_MODE_CamPaign_LVL_4", "V2_BackToMainMenu_From_GamePlay_MODE_CamPaign_LVL_4" }, analytics.Names);
+        Assert.Equal(new[] { "V2_Play_Cutscene_MODE_CamPaign_LVL_4", "V2_GamePause_MODE_CamPaign_LVL_4", "V2_BackToMainMenu_From_GamePlay_MODE_CamPaign_LVL_4" }, analytics.Names);
     }
 
     [Fact]
