@@ -2,7 +2,8 @@ using Wildscope.Engine;
 
 namespace Wildscope.Game;
 
-/// <summary>Registers itself, makes sure the hunt's audio is not paused and offers the thermal button.</summary>
+/// <summary>Registers itself, lets the hunt's audio play (unless the player switched sound off in the
+/// settings) and offers the thermal button.</summary>
 public sealed class Game_Handler : Component
 {
     /// <summary>The handler of the open gameplay scene.</summary>
@@ -14,7 +15,8 @@ public sealed class Game_Handler : Component
     protected override void OnCreate()
     {
         instance = this;
-        AudioListener.Paused = false;
+        // A pause left over from the menus ends here; the player's own sound switch still holds.
+        AudioListener.Paused = SettingPanel.issound;
     }
 
     protected override void OnDestroyed()

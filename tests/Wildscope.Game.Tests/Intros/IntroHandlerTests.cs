@@ -148,4 +148,21 @@ public sealed class IntroHandlerTests : IDisposable
         Assert.False(AudioListener.Paused);
         Assert.True(thermal.ActiveSelf);
     }
+
+    [Fact]
+    public void The_game_handler_keeps_the_sound_off_that_the_player_chose_in_the_settings()
+    {
+        SettingPanel.issound = true;
+        try
+        {
+            AudioListener.Paused = true;
+            new SceneObject("GameController").AddComponent<Game_Handler>();
+            host.Step();
+            Assert.True(AudioListener.Paused);
+        }
+        finally
+        {
+            SettingPanel.issound = false;
+        }
+    }
 }
