@@ -92,7 +92,7 @@ public static class GameplayScene
         gameHandler.InfraredBtn = hud.Thermal;
         hud.Thermal.SetActive(false);
         Gp_cutsceneManager intro = GameplayIntro.Build(
-            [controllerObject, briefingObject, hud.Canvas.SceneObject, hud.CrosshairLayer, panels.Loading.SceneObject], rig.Camera);
+            [controllerObject, briefingObject, hud.Canvas.SceneObject, hud.CrosshairLayer, panels.Loading.SceneObject, panels.Tutorial], rig.Camera);
 
         rig.Look.cursorPanels =
             [intro.canvas_obj!, panels.Loading.SceneObject, panels.Objective, panels.Tutorial, panels.Weapons, panels.Paused, panels.Success, panels.Failed];

@@ -4,17 +4,23 @@ using Wildscope.Kits.Shooter;
 namespace Wildscope.Game;
 
 /// <summary>
-/// Hides its objects while the scope is up and shows them again when it comes down: the crosshair and the
-/// rifle in view would show through the lens. Runs after the updates, once the aiming has decided.
+/// Hides its objects when the scope goes up and shows them again when it comes down: the crosshair and the
+/// rifle in view would show through the lens. Runs after the updates, once the aiming has decided; between
+/// those moments it leaves the objects to whoever else shows or hides them (the intro, cinematic moments).
 /// </summary>
 public sealed class HideWhileScoped : Component
 {
     public FPSPlayerComponent? player;
     public SceneObject[] hidden = [];
 
+    private bool wasZoomed;
+
     protected override void OnLateUpdate()
     {
-        bool show = player == null || !player.zoomed;
+        bool zoomed = player != null && player.zoomed;
+        if (zoomed == wasZoomed) return;
+        wasZoomed = zoomed;
+        bool show = !zoomed;
         SceneObject[] objects = hidden;
         for (int i = 0; i < objects.Length; i++)
         {
