@@ -66,7 +66,8 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
         Gp_GraphicsHandler c = SceneObject.FindFirst<Gp_cutsceneManager>()!.True_objects[0].GetComponent<Gp_GraphicsHandler>()!;
         HuntLevel plan = LevelDesign.Level(mode, level);
 
-        Assert.True(c.Tutorail_obj!.ActiveSelf);
+        // The tutorial waits for the intro, like the rest of the hunt.
+        Assert.False(c.Tutorail_obj!.ActiveSelf);
         SceneObject?[] hidden =
         [
             c.successPanel, c.failedPanel, c.pausedPanel, c.ObjectivePanel, c.guns_panel, c.BloodImage, c.failedText!.SceneObject,
@@ -80,6 +81,7 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
 
         Click(GameplayIntro.SkipButtonName);
         Assert.True(c.loadingPanel!.ActiveInHierarchy);
+        Assert.True(c.Tutorail_obj.ActiveSelf);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal((level + 1).ToString(), c.show_curr_level!.Content);
         Assert.Equal("0/" + plan.Kills, c.HuntedAnimal!.Content);
