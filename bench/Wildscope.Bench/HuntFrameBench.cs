@@ -62,9 +62,14 @@ public static class HuntFrameBench
         GameTime.TargetFrameRate = -1;
     }
 
-    /// <summary>The briefing is up (time stands still behind it) or the hunt runs: confirm it.</summary>
+    /// <summary>Skips the level's intro, then, once the briefing is up (time stands still behind it), confirms it.</summary>
     private static bool Briefed()
     {
+        if (SceneObject.FindFirst<Gp_cutsceneManager>() is { } intro && intro.canvas_obj is { ActiveInHierarchy: true })
+        {
+            intro.Play_game();
+            return false;
+        }
         Gp_GraphicsHandler? c = Gp_GraphicsHandler.instance;
         if (c?.ObjectivePanel == null || !c.ObjectivePanel.ActiveSelf) return false;
         c.OnObjectiveOk();
