@@ -74,16 +74,16 @@ public static class ShooterRig
         return new ShooterRigParts(player, walker, aiming, camera, control, manager, start.Transform);
     }
 
-    private static FPSWeapon Weapon(Transform holder, RifleProfile spec, Transform aim)
+    private static FPSWeapon Weapon(Transform holder, RifleProfile profile, Transform aim)
     {
-        var o = new SceneObject(spec.Name);
+        var o = new SceneObject(profile.Name);
         o.Transform.SetParent(holder, false);
         o.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f);
         var muzzle = new SceneObject("Muzzle");
         muzzle.Transform.SetParent(o.Transform, false);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.7f);
         FPSWeapon weapon = o.AddComponent<FPSWeapon>();
-        spec.ApplyTo(weapon);
+        profile.ApplyTo(weapon);
         weapon.muzzle = muzzle.Transform;
         weapon.aim = aim;
         return weapon;
