@@ -1,0 +1,16 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>Hides <see cref="objected"/> <see cref="timeoff"/> seconds of game time after each enable.</summary>
+public sealed class auto_offobject : Component
+{
+    public const string OffMethod = "offobject";
+
+    public SceneObject? objected;
+    public float timeoff;
+
+    protected override void OnEnable() => Invoke(OffMethod, timeoff);
+
+    public void offobject() => objected?.SetActive(false);
+}
