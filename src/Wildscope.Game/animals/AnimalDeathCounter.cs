@@ -27,5 +27,7 @@ public sealed class AnimalDeathCounter : Component
         }
         DamageManager.KilledAnimal += 1;
         Gp_GraphicsHandler.instance?.Complete_level();
+        // The vehicle of a running level hears of this kill too, so it never waits for a count already passed.
+        movement_controller.mv_cn?.check_movement();
     }
 }

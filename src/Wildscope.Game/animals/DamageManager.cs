@@ -92,6 +92,7 @@ public class DamageManager : Component
                 counted = true;
                 Gp_GraphicsHandler.instance?.Complete_level();
                 check_org();
+                movement_controller.mv_cn?.check_movement();
             }
             else
             {
