@@ -34,6 +34,7 @@ public sealed class guns_manager : Component
     public SceneObject? GunsBuy;
     public SceneObject? Rotationfix;
     public SceneObject[] Gun_Model = Array.Empty<SceneObject>();
+    /// <summary>Each rifle's panel of figures (damage, range, zoom, magazine), by rifle number.</summary>
     public SceneObject[] Gun_Specification = Array.Empty<SceneObject>();
     public SceneObject[] Gun_SelectButtons = Array.Empty<SceneObject>();
 
