@@ -5,36 +5,16 @@ using Wildscope.Kits.AdNetwork;
 
 namespace Wildscope.Game.Tests.Splash;
 
-public class AnimatedLoading1Tests : IDisposable
+public class AnimatedLoading1Tests : LoadingAdsFixture
 {
     private const string SceneName = "SteppedLoading";
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wildscope-loading1-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host = new();
-    private readonly AdNetworkClient network = new(AdTestHost.Quick, []);
     private int shows;
     private AnimatedLoading1 loading = null!;
     private SceneObject adImage = null!;
     private SceneObject stats = null!;
 
-    public AnimatedLoading1Tests()
+    public AnimatedLoading1Tests() : base(AdTestHost.Quick)
     {
-        FrameLoop.Reset();
-        Preferences.Open(dataDir);
-        NetworkReachability.ReachableOverride = true;
-        // Too little memory to start the network: the test marks the manager ready itself.
-        DeviceInfo.SystemMemoryMBOverride = 1000;
-        AdServices.Network = network;
-    }
-
-    public void Dispose()
-    {
-        network.Dispose();
-        AdServices.Network = null;
-        DeviceInfo.SystemMemoryMBOverride = null;
-        FrameLoop.Reset();
-        NetworkReachability.ReachableOverride = null;
-        Preferences.Close();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
 
     private InterstitialAd StartScene(int pictures)

@@ -5,39 +5,21 @@ using Wildscope.Kits.AdNetwork;
 
 namespace Wildscope.Game.Tests.Splash;
 
-public class AnimatedLoadingTests : IDisposable
+public class AnimatedLoadingTests : LoadingAdsFixture
 {
     private const string SceneName = "LoadingRun";
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "wildscope-loading-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host = new();
     private static readonly AdNetworkSettings NoFill = AdTestHost.Quick with { FillRate = 0 };
-    private readonly AdNetworkClient network = new(NoFill, []);
     private int shows;
     private readonly LogCapture log = DebugLog.Capture();
     private AnimatedLoading loading = null!;
     private HandOverProbe probe = null!;
 
-    public AnimatedLoadingTests()
-    {
-        FrameLoop.Reset();
-        Preferences.Open(dataDir);
-        NetworkReachability.ReachableOverride = true;
-        // Too little memory to start the network: the test marks the manager ready itself.
-        DeviceInfo.SystemMemoryMBOverride = 1000;
-        AdServices.Network = network;
-        AdmobAdsManager.InterstitialShowd = true;
-    }
+    public AnimatedLoadingTests() : base(NoFill) => AdmobAdsManager.InterstitialShowd = true;
 
-    public void Dispose()
+    public override void Dispose()
     {
-        network.Dispose();
-        AdServices.Network = null;
-        DeviceInfo.SystemMemoryMBOverride = null;
         log.Dispose();
-        FrameLoop.Reset();
-        NetworkReachability.ReachableOverride = null;
-        Preferences.Close();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        base.Dispose();
     }
 
     /// <summary>A scene with the loading panel, a hidden next panel and, if asked, the ad manager on <see cref="network"/>.</summary>
