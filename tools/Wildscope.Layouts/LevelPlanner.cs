@@ -1,3 +1,4 @@
+using Wildscope.Kits.AnimalAI;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
@@ -25,9 +26,10 @@ public static class LevelPlanner
     /// <summary>Least distance between two spawn points.</summary>
     public const float PointSpacing = 10f;
 
-    private static readonly HashSet<string> BirdNames = new(StringComparer.Ordinal) { "Duck", "Crow", "Pheasant", "Hawk", "Vulture", "Eagle" };
 
-    public static bool IsBird(string animal) => BirdNames.Contains(animal);
+    /// <summary>Whether the level's animal flies, as the animal kit knows it.</summary>
+    public static bool IsBird(string animal) =>
+        Species.Flies(Enum.Parse<AnimalSpecies>(animal.Replace(" ", "", StringComparison.Ordinal)));
 
     public static string LayoutName(int level) => "Lev (" + (level + 1).ToString(CultureInfo.InvariantCulture) + ")";
 
