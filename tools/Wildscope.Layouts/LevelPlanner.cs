@@ -1,8 +1,8 @@
-using Wildscope.Kits.AnimalAI;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Game;
+using Wildscope.Kits.AnimalAI;
 using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Layouts;
