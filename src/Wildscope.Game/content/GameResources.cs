@@ -2,7 +2,7 @@ using Wildscope.Engine;
 
 namespace Wildscope.Game;
 
-/// <summary>Registers the templates made in code (animals, effects, level intros) with the resource folder.</summary>
+/// <summary>Registers the templates and assets made in code (animals, effects, level intros, vehicle sound) with the resource folder.</summary>
 public static class GameResources
 {
     /// <summary>Call once per run (and after every engine reset) before a level layout is loaded.</summary>
@@ -14,5 +14,6 @@ public static class GameResources
         BulletTemplate.Register();
         CelebrationTemplates.Register();
         IntroTemplates.Register();
+        VehicleClips.Register();
     }
 }
