@@ -33,7 +33,7 @@ public static class VehicleClips
 
     /// <summary>
     /// A knock per firing, each a little stronger or weaker than the last (the same pattern every loop),
-    /// over a slow swing in engine speed; low-passed, with some combustion rasp on each knock.
+    /// over a slow swing in engine speed; low-passed, with a short rasp of combustion on each knock.
     /// </summary>
     private static AudioClip Rumble(int seed)
     {
@@ -48,7 +48,7 @@ public static class VehicleClips
         float f0 = Firings / LoopSeconds;
         float swingCycles = f0 * SpeedSwing * LoopSeconds / (MathF.Tau * SpeedSwings);
         float low = 0f, lower = 0f, dc = 0f, rasp = 0f;
-        float lowK = OnePole(320f), lowerK = OnePole(220f), dcK = OnePole(18f), raspK = OnePole(600f);
+        float lowK = OnePole(700f), lowerK = OnePole(420f), dcK = OnePole(18f), raspK = OnePole(900f);
         for (int i = -warmUp; i < s.Length; i++)
         {
             // Whole firings over the loop: the swing's phase term is back at zero at every loop boundary.
@@ -59,7 +59,8 @@ public static class VehicleClips
             int firing = (int)(((long)whole % Firings + Firings) % Firings);
             float knock = MathF.Exp(-phase * 7f) * (1f - MathF.Exp(-phase * 80f)) * firingGain[firing];
             rasp += raspK * (random.NextSingle() * 2f - 1f - rasp);
-            float x = knock + rasp * knock * 0.35f;
+            float clatter = rasp * MathF.Exp(-phase * 25f) * firingGain[firing];
+            float x = knock + clatter * 0.8f;
             low += lowK * (x - low);
             lower += lowerK * (low - lower);
             dc += dcK * (lower - dc);
