@@ -9,18 +9,20 @@ namespace Wildscope.Game;
 /// crown collider, trees and rocks a navigation obstacle; the undergrowth is merged into patch meshes.
 /// Meshes and materials are the shared ones of <see cref="HuntingProps"/>. Load time only.
 /// </summary>
-/// <param name="randomPoint">A candidate (x, z) for a prop, drawn from the random source it is given.</param>
 /// <param name="isFree">Whether a prop of the given radius may stand at (x, z).</param>
 /// <param name="heightAt">Height of the ground at (x, z).</param>
-internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, Func<Random, Vector2> randomPoint,
-    Func<Vector2, float, bool> isFree, Func<Vector2, float> heightAt)
+internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, Func<Vector2, float, bool> isFree, Func<Vector2, float> heightAt)
 {
+    public const string GroundName = "Ground";
+    public const string TreesName = "Trees";
+    public const string RocksName = "Rocks";
+
     /// <summary>The ground object: <paramref name="mesh"/> drawn with the terrain's ground material, and a
     /// collider of <paramref name="field"/>. The renderer becomes the gameplay registry's ground when the
     /// registry exists.</summary>
     public MeshRenderer Ground(HeightFieldData field, Mesh mesh)
     {
-        SceneObject ground = Child(root, "Ground");
+        SceneObject ground = Child(root, GroundName);
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = HuntingProps.Ground(terrain);
@@ -29,10 +31,11 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
         return renderer;
     }
 
-    /// <summary>Up to <paramref name="count"/> trees under a new "Trees" object, which it returns.</summary>
-    public Transform Trees(int count)
+    /// <summary>Up to <paramref name="count"/> trees under a new "Trees" object, which it returns; each
+    /// candidate point is drawn by <paramref name="randomPoint"/> from the random source it is given.</summary>
+    public Transform Trees(int count, Func<Random, Vector2> randomPoint)
     {
-        Transform trees = Child(root, "Trees").Transform;
+        Transform trees = Child(root, TreesName).Transform;
         TreeForm[] forms = HuntingProps.Trees(terrain);
         var random = new Random(seed * 3 + 1);
         for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
@@ -62,9 +65,9 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
     }
 
     /// <summary>Up to <paramref name="count"/> rocks under a new "Rocks" object, which it returns.</summary>
-    public Transform Rocks(int count)
+    public Transform Rocks(int count, Func<Random, Vector2> randomPoint)
     {
-        Transform rocks = Child(root, "Rocks").Transform;
+        Transform rocks = Child(root, RocksName).Transform;
         Mesh[] meshes = HuntingProps.Rocks(terrain);
         Material material = HuntingProps.RockMaterial(terrain);
         var random = new Random(seed * 3 + 2);
@@ -92,7 +95,7 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
     /// <summary>Up to <paramref name="count"/> bushes and tufts (drifts and twigs on snow) under a new
     /// "Undergrowth" object, merged into one mesh for each of <paramref name="patches"/> patches;
     /// <paramref name="patchOf"/> tells which patch (0 to <paramref name="patches"/> − 1) holds a point.</summary>
-    public void Undergrowth(int count, int patches, Func<Vector2, int> patchOf)
+    public void Undergrowth(int count, Func<Random, Vector2> randomPoint, int patches, Func<Vector2, int> patchOf)
     {
         Transform parent = Child(root, "Undergrowth").Transform;
         bool snow = terrain == Terrain.Snow;

@@ -101,13 +101,13 @@ public sealed class HuntingGround : Component
         GroundShape shape = Shape;
         Field = BuildField(shape);
         Vector3 origin = Origin(shape);
-        var builder = new GroundBuilder(Transform, Terrain, Seed, random => RandomPoint(shape, random), (at, radius) => IsFree(shape, at, radius),
-            at => HeightAt(shape, at.X, at.Y));
+        var builder = new GroundBuilder(Transform, Terrain, Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
+        Func<Random, Vector2> anywhere = random => RandomPoint(shape, random);
         GroundRenderer = builder.Ground(Field, MeshBuilder.HeightField(Field));
         ReadSightLines();
-        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees));
-        Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks));
-        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), UndergrowthPatches * UndergrowthPatches, at =>
+        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), anywhere);
+        Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks), anywhere);
+        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), anywhere, UndergrowthPatches * UndergrowthPatches, at =>
         {
             int px = Math.Clamp((int)((at.X - origin.X) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
             int pz = Math.Clamp((int)((at.Y - origin.Z) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
