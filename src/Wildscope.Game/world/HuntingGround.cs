@@ -100,17 +100,19 @@ public sealed class HuntingGround : Component
     {
         GroundShape shape = Shape;
         Field = BuildField(shape);
-        var ground = Child("Ground");
-        GroundRenderer = ground.AddComponent<MeshRenderer>();
-        GroundRenderer.Mesh = MeshBuilder.HeightField(Field);
-        GroundRenderer.Material = HuntingProps.Ground(Terrain);
-        ground.AddComponent<HeightFieldCollider>().Data = Field;
-        if (AccessGp_Data.inst is { } registry) registry.Env_Ground = [GroundRenderer];
-
+        Vector3 origin = Origin(shape);
+        var builder = new GroundBuilder(Transform, Terrain, Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
+        Func<Random, Vector2> anywhere = random => RandomPoint(shape, random);
+        GroundRenderer = builder.Ground(Field, MeshBuilder.HeightField(Field));
         ReadSightLines();
-        PlaceTrees(shape);
-        PlaceRocks(shape);
-        PlaceUndergrowth(shape);
+        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), anywhere);
+        Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks), anywhere);
+        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), anywhere, UndergrowthPatches * UndergrowthPatches, at =>
+        {
+            int px = Math.Clamp((int)((at.X - origin.X) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
+            int pz = Math.Clamp((int)((at.Y - origin.Z) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
+            return pz * UndergrowthPatches + px;
+        });
     }
 
     /// <summary>Height of the ground at local (x, z): exactly what the built ground gives there, bilinear
@@ -159,12 +161,12 @@ public sealed class HuntingGround : Component
     private static float Surface(in GroundShape shape, float x, float z)
     {
         float d = MathF.Sqrt(x * x + z * z);
-        float hills = shape.HillHeight * Hills(shape, x, z) * Smooth(FlatRadius, FlatRadius + 27f, d);
+        float hills = shape.HillHeight * Hills(shape, x, z) * GroundNoise.Smooth(FlatRadius, FlatRadius + 27f, d);
         // The stand's hill falls off steeply below its top and flattens out lower down, so that the ground
         // in front of the stand does not hide what is beyond it.
         float fall = 1f - Math.Clamp((d - (FlatRadius - 1f)) / 48f, 0f, 1f);
         float rise = shape.LookoutRise * fall * fall;
-        float rim = (10f + 1.5f * shape.HillHeight) * Smooth(RimStart, 1f, Edge(shape, x, z));
+        float rim = (10f + 1.5f * shape.HillHeight) * GroundNoise.Smooth(RimStart, 1f, Edge(shape, x, z));
         return hills + rise + rim;
     }
 
@@ -177,45 +179,7 @@ public sealed class HuntingGround : Component
     }
 
     /// <summary>Three octaves of value noise, in [-1, 1].</summary>
-    private static float Hills(in GroundShape shape, float x, float z)
-    {
-        float frequency = shape.HillRoughness / 90f, amplitude = 1f, sum = 0f, total = 0f;
-        for (int octave = 0; octave < 3; octave++)
-        {
-            sum += amplitude * ValueNoise(x * frequency + octave * 17.25f, z * frequency - octave * 9.5f, shape.Seed + octave * 7919);
-            total += amplitude;
-            amplitude *= 0.45f;
-            frequency *= 2.1f;
-        }
-        return sum / total;
-    }
-
-    private static float ValueNoise(float x, float z, int seed)
-    {
-        float fx = MathF.Floor(x), fz = MathF.Floor(z);
-        int ix = (int)fx, iz = (int)fz;
-        float tx = Fade(x - fx), tz = Fade(z - fz);
-        float a = Lattice(ix, iz, seed), b = Lattice(ix + 1, iz, seed);
-        float c = Lattice(ix, iz + 1, seed), d = Lattice(ix + 1, iz + 1, seed);
-        float near = a + (b - a) * tx, far = c + (d - c) * tx;
-        return near + (far - near) * tz;
-    }
-
-    /// <summary>A repeatable value in [-1, 1] for a lattice point.</summary>
-    private static float Lattice(int x, int z, int seed)
-    {
-        uint h = unchecked((uint)x * 0x8DA6B343u + (uint)z * 0xD8163841u + (uint)seed * 0xCB1AB31Fu);
-        h ^= h >> 16;
-        h *= 0x85EBCA6Bu;
-        h ^= h >> 13;
-        h *= 0xC2B2AE35u;
-        h ^= h >> 16;
-        return (h & 0xFFFFFF) / 8388607.5f - 1f;
-    }
-
-    private static float Fade(float t) => t * t * (3f - 2f * t);
-
-    private static float Smooth(float from, float to, float value) => Fade(Math.Clamp((value - from) / (to - from), 0f, 1f));
+    private static float Hills(in GroundShape shape, float x, float z) => GroundNoise.Octaves(x, z, shape.Seed, shape.HillRoughness / 90f, 2.1f);
 
     private void ReadSightLines()
     {
@@ -224,98 +188,6 @@ public sealed class HuntingGround : Component
         Vector2 from = Flat(Transform.InverseTransformPoint(Lookout.Position + new Vector3(0f, ShooterRig.EyeHeight, 0f)));
         for (int i = 0; i < SightTargets.ChildCount; i++)
             sightLines.Add((from, Flat(Transform.InverseTransformPoint(SightTargets.GetChild(i).Position))));
-    }
-
-    private void PlaceTrees(in GroundShape shape)
-    {
-        Trees = Child("Trees").Transform;
-        TreeForm[] forms = HuntingProps.Trees(Terrain);
-        var random = new Random(Seed * 3 + 1);
-        int count = Math.Clamp(TreeCount, 0, MaxTrees);
-        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
-        {
-            TreeForm form = forms[random.Next(forms.Length)];
-            float scale = 0.85f + 0.6f * random.NextSingle();
-            float yaw = 360f * random.NextSingle();
-            Vector2 at = RandomPoint(shape, random);
-            if (!IsFree(shape, at, form.CrownRadius * scale)) continue;
-            var tree = new SceneObject("Tree");
-            tree.Transform.SetParent(Trees, false);
-            tree.Transform.LocalPosition = new Vector3(at.X, HeightAt(shape, at.X, at.Y) - 0.15f, at.Y);
-            tree.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
-            tree.Transform.LocalScale = new Vector3(scale);
-            Draw(tree, form.Mesh, HuntingProps.Painted);
-            var trunk = tree.AddComponent<CapsuleCollider>();
-            trunk.Radius = form.TrunkRadius;
-            trunk.Height = form.TrunkHeight;
-            trunk.Center = new Vector3(0f, form.TrunkHeight * 0.5f, 0f);
-            var crown = tree.AddComponent<BoxCollider>();
-            crown.Size = form.CrownSize * 0.85f;
-            crown.Center = new Vector3(0f, form.CrownHeight, 0f);
-            tree.AddComponent<NavObstacle>().Radius = form.TrunkRadius + 0.3f;
-            placed++;
-        }
-    }
-
-    private void PlaceRocks(in GroundShape shape)
-    {
-        Rocks = Child("Rocks").Transform;
-        Mesh[] meshes = HuntingProps.Rocks(Terrain);
-        Material material = HuntingProps.RockMaterial(Terrain);
-        var random = new Random(Seed * 3 + 2);
-        int count = Math.Clamp(RockCount, 0, MaxRocks);
-        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
-        {
-            Mesh mesh = meshes[random.Next(meshes.Length)];
-            float size = 0.5f + 1.1f * random.NextSingle();
-            var scale = new Vector3(size * (0.8f + 0.4f * random.NextSingle()), size * (0.5f + 0.3f * random.NextSingle()), size);
-            float yaw = 360f * random.NextSingle();
-            Vector2 at = RandomPoint(shape, random);
-            if (!IsFree(shape, at, 1.2f * MathF.Max(scale.X, scale.Z))) continue;
-            var rock = new SceneObject("Rock");
-            rock.Transform.SetParent(Rocks, false);
-            rock.Transform.LocalPosition = new Vector3(at.X, HeightAt(shape, at.X, at.Y) - 0.25f * scale.Y, at.Y);
-            rock.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
-            rock.Transform.LocalScale = scale;
-            Draw(rock, mesh, material);
-            rock.AddComponent<BoxCollider>().Size = new Vector3(1.8f);
-            rock.AddComponent<NavObstacle>().Radius = 1.05f;
-            placed++;
-        }
-    }
-
-    /// <summary>Bushes and tufts (drifts and twigs on snow), merged into a few meshes.</summary>
-    private void PlaceUndergrowth(in GroundShape shape)
-    {
-        var parent = Child("Undergrowth").Transform;
-        bool snow = Terrain == Terrain.Snow;
-        Mesh big = snow ? HuntingProps.Mound : HuntingProps.Bush;
-        Mesh small = snow ? HuntingProps.Twigs : HuntingProps.Tuft;
-        var patches = new MeshCombiner?[UndergrowthPatches * UndergrowthPatches];
-        var random = new Random(Seed * 3 + 3);
-        Vector3 origin = Origin(shape);
-        int count = Math.Clamp(BushCount, 0, MaxBushes);
-        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
-        {
-            bool isBig = random.NextSingle() < 0.45f;
-            float scale = 0.7f + 0.7f * random.NextSingle();
-            float yaw = 360f * random.NextSingle();
-            Vector2 at = RandomPoint(shape, random);
-            if (!IsFree(shape, at, (isBig ? 1f : 0.4f) * scale)) continue;
-            int px = Math.Clamp((int)((at.X - origin.X) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
-            int pz = Math.Clamp((int)((at.Y - origin.Z) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
-            MeshCombiner patch = patches[pz * UndergrowthPatches + px] ??= new MeshCombiner();
-            var position = new Vector3(at.X, HeightAt(shape, at.X, at.Y) - 0.05f, at.Y);
-            patch.Add(isBig ? big : small, MeshCombiner.At(position, new Vector3(scale), Angles.FromEuler(0f, yaw, 0f)), Color.White, 0.06f);
-            placed++;
-        }
-        foreach (MeshCombiner? patch in patches)
-        {
-            if (patch == null) continue;
-            var o = new SceneObject("Patch");
-            o.Transform.SetParent(parent, false);
-            Draw(o, patch.ToMesh("Undergrowth"), HuntingProps.Painted);
-        }
     }
 
     private static Vector2 RandomPoint(in GroundShape shape, Random random)
@@ -348,18 +220,4 @@ public sealed class HuntingGround : Component
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
-    private SceneObject Child(string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(Transform, false);
-        return o;
-    }
-
-    private static void Draw(SceneObject o, Mesh mesh, Material material)
-    {
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
 }

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// Builds the parts of a ground as children of its object: the height-field ground, then trees, rocks and
+/// undergrowth scattered from the seed wherever the ground lets a prop stand. Trees have a trunk and a
+/// crown collider, trees and rocks a navigation obstacle; the undergrowth is merged into patch meshes.
+/// Meshes and materials are the shared ones of <see cref="HuntingProps"/>. Load time only.
+/// </summary>
+/// <param name="isFree">Whether a prop of the given radius may stand at (x, z).</param>
+/// <param name="heightAt">Height of the ground at (x, z).</param>
+internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, Func<Vector2, float, bool> isFree, Func<Vector2, float> heightAt)
+{
+    public const string GroundName = "Ground";
+    public const string TreesName = "Trees";
+    public const string RocksName = "Rocks";
+
+    /// <summary>The ground object: <paramref name="mesh"/> drawn with the terrain's ground material, and a
+    /// collider of <paramref name="field"/>. The renderer becomes the gameplay registry's ground when the
+    /// registry exists.</summary>
+    public MeshRenderer Ground(HeightFieldData field, Mesh mesh)
+    {
+        SceneObject ground = Child(root, GroundName);
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = HuntingProps.Ground(terrain);
+        ground.AddComponent<HeightFieldCollider>().Data = field;
+        if (AccessGp_Data.inst is { } registry) registry.Env_Ground = [renderer];
+        return renderer;
+    }
+
+    /// <summary>Up to <paramref name="count"/> trees under a new "Trees" object, which it returns; each
+    /// candidate point is drawn by <paramref name="randomPoint"/> from the random source it is given.</summary>
+    public Transform Trees(int count, Func<Random, Vector2> randomPoint)
+    {
+        Transform trees = Child(root, TreesName).Transform;
+        TreeForm[] forms = HuntingProps.Trees(terrain);
+        var random = new Random(seed * 3 + 1);
+        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
+        {
+            TreeForm form = forms[random.Next(forms.Length)];
+            float scale = 0.85f + 0.6f * random.NextSingle();
+            float yaw = 360f * random.NextSingle();
+            Vector2 at = randomPoint(random);
+            if (!isFree(at, form.CrownRadius * scale)) continue;
+            var tree = new SceneObject("Tree");
+            tree.Transform.SetParent(trees, false);
+            tree.Transform.LocalPosition = new Vector3(at.X, heightAt(at) - 0.15f, at.Y);
+            tree.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
+            tree.Transform.LocalScale = new Vector3(scale);
+            Draw(tree, form.Mesh, HuntingProps.Painted);
+            var trunk = tree.AddComponent<CapsuleCollider>();
+            trunk.Radius = form.TrunkRadius;
+            trunk.Height = form.TrunkHeight;
+            trunk.Center = new Vector3(0f, form.TrunkHeight * 0.5f, 0f);
+            var crown = tree.AddComponent<BoxCollider>();
+            crown.Size = form.CrownSize * 0.85f;
+            crown.Center = new Vector3(0f, form.CrownHeight, 0f);
+            tree.AddComponent<NavObstacle>().Radius = form.TrunkRadius + 0.3f;
+            placed++;
+        }
+        return trees;
+    }
+
+    /// <summary>Up to <paramref name="count"/> rocks under a new "Rocks" object, which it returns.</summary>
+    public Transform Rocks(int count, Func<Random, Vector2> randomPoint)
+    {
+        Transform rocks = Child(root, RocksName).Transform;
+        Mesh[] meshes = HuntingProps.Rocks(terrain);
+        Material material = HuntingProps.RockMaterial(terrain);
+        var random = new Random(seed * 3 + 2);
+        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
+        {
+            Mesh mesh = meshes[random.Next(meshes.Length)];
+            float size = 0.5f + 1.1f * random.NextSingle();
+            var scale = new Vector3(size * (0.8f + 0.4f * random.NextSingle()), size * (0.5f + 0.3f * random.NextSingle()), size);
+            float yaw = 360f * random.NextSingle();
+            Vector2 at = randomPoint(random);
+            if (!isFree(at, 1.2f * MathF.Max(scale.X, scale.Z))) continue;
+            var rock = new SceneObject("Rock");
+            rock.Transform.SetParent(rocks, false);
+            rock.Transform.LocalPosition = new Vector3(at.X, heightAt(at) - 0.25f * scale.Y, at.Y);
+            rock.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
+            rock.Transform.LocalScale = scale;
+            Draw(rock, mesh, material);
+            rock.AddComponent<BoxCollider>().Size = new Vector3(1.8f);
+            rock.AddComponent<NavObstacle>().Radius = 1.05f;
+            placed++;
+        }
+        return rocks;
+    }
+
+    /// <summary>Up to <paramref name="count"/> bushes and tufts (drifts and twigs on snow) under a new
+    /// "Undergrowth" object, merged into one mesh for each of <paramref name="patches"/> patches;
+    /// <paramref name="patchOf"/> tells which patch (0 to <paramref name="patches"/> − 1) holds a point.</summary>
+    public void Undergrowth(int count, Func<Random, Vector2> randomPoint, int patches, Func<Vector2, int> patchOf)
+    {
+        Transform parent = Child(root, "Undergrowth").Transform;
+        bool snow = terrain == Terrain.Snow;
+        Mesh big = snow ? HuntingProps.Mound : HuntingProps.Bush;
+        Mesh small = snow ? HuntingProps.Twigs : HuntingProps.Tuft;
+        var combiners = new MeshCombiner?[patches];
+        var random = new Random(seed * 3 + 3);
+        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
+        {
+            bool isBig = random.NextSingle() < 0.45f;
+            float scale = 0.7f + 0.7f * random.NextSingle();
+            float yaw = 360f * random.NextSingle();
+            Vector2 at = randomPoint(random);
+            if (!isFree(at, (isBig ? 1f : 0.4f) * scale)) continue;
+            MeshCombiner patch = combiners[patchOf(at)] ??= new MeshCombiner();
+            var position = new Vector3(at.X, heightAt(at) - 0.05f, at.Y);
+            patch.Add(isBig ? big : small, MeshCombiner.At(position, new Vector3(scale), Angles.FromEuler(0f, yaw, 0f)), Color.White, 0.06f);
+            placed++;
+        }
+        foreach (MeshCombiner? patch in combiners)
+        {
+            if (patch == null) continue;
+            SceneObject o = Child(parent, "Patch");
+            Draw(o, patch.ToMesh("Undergrowth"), HuntingProps.Painted);
+        }
+    }
+
+    public static SceneObject Child(Transform parent, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        return o;
+    }
+
+    private static void Draw(SceneObject o, Mesh mesh, Material material)
+    {
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+    }
+}
