@@ -25,7 +25,9 @@ public static class LayoutFiles
     {
         for (int mode = 0; mode < LevelDesign.ModeCount; mode++)
             for (int level = 0; level < LevelDesign.LevelCount(mode); level++)
-                yield return (RelativePath(mode, level), Text(LevelPlanner.Plan(mode, level)));
+                yield return (RelativePath(mode, level), LevelDesign.IsRunning(mode, level)
+                    ? RunningLayout.Text(RunningPlanner.Plan(mode, level))
+                    : Text(LevelPlanner.Plan(mode, level)));
     }
 
     /// <summary>Writes every layout under <paramref name="resources"/> and deletes layout files no level has; returns how many it wrote.</summary>
@@ -146,11 +148,11 @@ public static class LayoutFiles
         });
     }
 
-    private static JsonMap Component<T>(JsonMap fields) => new() { { "type", typeof(T).FullName }, { "fields", fields } };
+    internal static JsonMap Component<T>(JsonMap fields) => new() { { "type", typeof(T).FullName }, { "fields", fields } };
 
-    private static JsonMap Ref(string id) => new() { { "ref", id } };
+    internal static JsonMap Ref(string id) => new() { { "ref", id } };
 
-    private static List<object?> Vector(Vector3 v) => new() { v.X, v.Y, v.Z };
+    internal static List<object?> Vector(Vector3 v) => new() { v.X, v.Y, v.Z };
 
-    private static List<object?> Yaw(float yaw) => new() { 0f, yaw, 0f };
+    internal static List<object?> Yaw(float yaw) => new() { 0f, yaw, 0f };
 }

@@ -4,9 +4,9 @@ using Wildscope.Kits.AnimalAI;
 namespace Wildscope.Layouts;
 
 /// <summary>
-/// Levels that hunt a variant of their animal. The large late levels (nine or more animals) hunt animals
-/// that come back when one falls; the later stag and moose levels hunt ones that stand their ground and turn
-/// on a shooter who comes close (the first level of each species keeps the plain animal).
+/// Levels that hunt a variant of their animal. The large late standing levels (nine or more animals) hunt
+/// animals that come back when one falls; the later stag and moose levels hunt ones that stand their ground
+/// and turn on a shooter who comes close (the first level of each species keeps the plain animal).
 /// </summary>
 public static class LevelVariants
 {
@@ -18,7 +18,6 @@ public static class LevelVariants
         (1, 17, AnimalVariants.RespawningPathOf),
         (1, 18, AnimalVariants.RespawningPathOf),
         (1, 19, AnimalVariants.RespawningPathOf),
-        (5, 14, AnimalVariants.RespawningPathOf),
         (0, 9, AnimalVariants.TerritorialPathOf),
         (0, 10, AnimalVariants.TerritorialPathOf),
         (3, 8, AnimalVariants.TerritorialPathOf),

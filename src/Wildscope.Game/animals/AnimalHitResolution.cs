@@ -8,8 +8,9 @@ namespace Wildscope.Game;
 /// Turns a rifle hit on an animal's zone into damage. A body hit takes the rifle's damage and a head hit
 /// kills, each recording its zone in <see cref="Gp_GraphicsHandler.shot_org"/> after the damage (so a kill
 /// pays the zone the crosshair recorded). The shot at a target animal that could finish the level's last one
-/// from more than <see cref="FarShotMetres"/> away (measured from the rifle's aim to the zone under the crosshair) deals no
-/// damage itself: it starts the bullet camera, whose bullet then strikes the animal. The bullet camera runs
+/// from more than <see cref="FarShotMetres"/> away (measured from the rifle's aim to the zone it hit, which
+/// becomes the crosshair's record) deals no damage itself: it starts the bullet camera, whose bullet then
+/// strikes that zone. The bullet camera runs
 /// once per level, so later far shots at the last animal do nothing. Sits on the player object, beside the
 /// <see cref="InputControl"/>.
 /// </summary>
@@ -29,6 +30,13 @@ public sealed class AnimalHitResolution : Component, IAnimalHitResolver
         if (animal == null) return;
 
         bool last = Gp_GraphicsHandler.CurrentKillTarget - DamageManager.KilledAnimal == 1;
+        if (last && animal.SceneObject.CompareTag(DamageManager.TargetTag))
+        {
+            // The probe records nothing while the scope is up, so its record can be a zone the crosshair crossed
+            // earlier, or one already gone with its animal; the bullet must fly at the zone this shot hit.
+            control ??= GetComponent<InputControl>();
+            if (control != null) control.enemytransform = zone.Transform;
+        }
         if (last && animal.SceneObject.CompareTag(DamageManager.TargetTag) && IsFar(weapon, hit))
         {
             Gp_GraphicsHandler.instance?.playslomotion();
@@ -46,7 +54,7 @@ public sealed class AnimalHitResolution : Component, IAnimalHitResolver
         }
     }
 
-    /// <summary>The zone under the crosshair (the one hit when none is recorded) lies beyond <see cref="FarShotMetres"/>.</summary>
+    /// <summary>The zone the crosshair recorded (the one hit when none is recorded) lies beyond <see cref="FarShotMetres"/>.</summary>
     private bool IsFar(FPSWeapon weapon, in RaycastHit hit)
     {
         control ??= GetComponent<InputControl>();

@@ -3,7 +3,8 @@ namespace Wildscope.Game;
 /// <summary>
 /// Every level of the six hunting modes in one table. The level lists show it and the hunt plays it, so
 /// what a list promises is what the level does. Within a mode a level never asks for fewer kills or gives
-/// more seconds per kill than the one before it, and each one tightens at least one of the two.
+/// more seconds per kill than the one before it of its kind (standing or running), and each one tightens
+/// at least one of the two.
 /// </summary>
 public static class LevelDesign
 {
@@ -116,23 +117,24 @@ public static class LevelDesign
             new(235, 6, "Lion", "From the jeep, stop 6 lions.", Terrain.Jungle, Weather.Day),
             new(210, 6, "Elephant", "From the jeep, stop 6 elephants through the storm.", Terrain.Jungle, Weather.Storm),
         ],
-        // Mode 5: Campaign
+        // Mode 5: Campaign. Levels 2, 3, 5, 9, 10, 12 and 15 are running levels: the shooter rides a jeep
+        // with auto-fire on, and the animals come in two waves.
         [
             new(120, 1, "Deer", "Hunt 1 deer.", Terrain.Jungle, Weather.Day),
-            new(230, 2, "Duck", "Shoot 2 ducks.", Terrain.Jungle, Weather.Day),
-            new(215, 2, "Reindeer", "Hunt 2 reindeer in the falling snow.", Terrain.Snow, Weather.Snow),
+            new(300, 14, "Deer", "From the moving jeep, hunt 14 deer.", Terrain.Jungle, Weather.Day, Ride.StopAndGo),
+            new(290, 14, "Reindeer", "From the moving jeep, hunt 14 reindeer.", Terrain.Snow, Weather.Day, Ride.NonStop),
             new(310, 3, "Boar", "Bring down 3 boars in the rain.", Terrain.Jungle, Weather.Rain),
-            new(290, 3, "Wolf", "Stop 3 wolves in the dark.", Terrain.Snow, Weather.Night),
+            new(300, 15, "Wolf", "From the moving jeep, stop 15 wolves in the dark.", Terrain.Snow, Weather.Night, Ride.StopAndGo),
             new(275, 3, "Stag", "Take 3 stags through the storm.", Terrain.Jungle, Weather.Storm),
             new(345, 4, "Hawk", "Shoot 4 hawks.", Terrain.Snow, Weather.Day),
             new(320, 4, "Moose", "Take 4 moose in the falling snow.", Terrain.Snow, Weather.Snow),
-            new(295, 4, "Leopard", "Track and shoot 4 leopards in the dark.", Terrain.Jungle, Weather.Night),
-            new(345, 5, "Bear", "Stop 5 bears in the rain.", Terrain.Jungle, Weather.Rain),
+            new(310, 16, "Boar", "From the moving jeep, bring down 16 boars.", Terrain.Jungle, Weather.Day, Ride.NonStop),
+            new(320, 17, "Gazelle", "From the moving jeep, shoot 17 gazelles.", Terrain.Jungle, Weather.Day, Ride.StopAndGo),
             new(315, 5, "Eagle", "Shoot 5 eagles through the storm.", Terrain.Jungle, Weather.Storm),
-            new(285, 5, "Snow Leopard", "Track and shoot 5 snow leopards through the storm.", Terrain.Snow, Weather.Storm),
+            new(330, 18, "Arctic Fox", "From the moving jeep, hunt 18 arctic foxes.", Terrain.Snow, Weather.Day, Ride.NonStop),
             new(310, 6, "Lion", "Stop 6 lions.", Terrain.Jungle, Weather.Day),
             new(275, 6, "Polar Bear", "Stop 6 polar bears in the falling snow.", Terrain.Snow, Weather.Snow),
-            new(280, 7, "Tiger", "Stop 7 tigers through the storm.", Terrain.Jungle, Weather.Storm),
+            new(360, 20, "Hyena", "From the moving jeep, stop 20 hyenas in the dark.", Terrain.Jungle, Weather.Night, Ride.StopAndGo),
         ],
     ];
 
@@ -145,6 +147,11 @@ public static class LevelDesign
 
     /// <summary>The kill target of every level of the mode, in level order.</summary>
     public static int[] Kills(int mode) => Array.ConvertAll(Table[mode], l => l.Kills);
+
+    /// <summary>Whether level <paramref name="level"/> of mode <paramref name="mode"/> is a running level; false for
+    /// a level the mode does not have.</summary>
+    public static bool IsRunning(int mode, int level) =>
+        mode is >= 0 and < ModeCount && level >= 0 && level < Table[mode].Length && Table[mode][level].IsRunning;
 
     /// <summary>The time limit of every level of the mode as display text, in level order.</summary>
     public static string[] TimeTexts(int mode) => Array.ConvertAll(Table[mode], l => l.TimeText);

@@ -64,8 +64,12 @@ public sealed class Gp_cutsceneManager : Component
     public static string IntroPath(string prefix, int levelIndex) =>
         prefix + "Cut" + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The open level's environment asks for a running level; an environment left from an earlier scene does not count.</summary>
-    private static bool IsRunningLevel => change_textures.ins is { IsAlive: true, Running_lvls: true } env && env.SceneObject.ActiveInHierarchy;
+    /// <summary>The open level's environment says whether it is a running level. The hunt loads its layout only
+    /// when play begins, so until then (and never from an environment left by an earlier scene) the level table
+    /// says it.</summary>
+    private static bool IsRunningLevel => change_textures.ins is { IsAlive: true } env && env.SceneObject.ActiveInHierarchy
+        ? env.Running_lvls
+        : LevelDesign.IsRunning(ModeManager.Curr_Mode, Global_Scripts.CurrLevelIndex);
 
     /// <summary>Shows the intro canvas.</summary>
     public void wait1() => canvas_obj?.SetActive(true);

@@ -38,6 +38,7 @@ public sealed class GameplayHud
     public const string ThermalSlotName = "ThermalSlot";
     public const string StickName = "MoveStick";
     public const string HealthBarName = "HealthBar";
+    public const string RideDustName = "RideDust";
     public const string BloodName = "BloodOverlay";
     public const string HitTextName = "HitText";
     public const string ScoreTextName = "ScoreText";
@@ -78,6 +79,10 @@ public sealed class GameplayHud
     /// <summary>The bar's fill; its parent is <see cref="HealthBar"/>.</summary>
     public Image HealthFill { get; private set; } = null!;
     public SceneObject Blood { get; private set; } = null!;
+
+    /// <summary>The dust veil of a running level: always on with the display, its image switched on only when the
+    /// level rides the jeep.</summary>
+    public SceneObject RideDust { get; private set; } = null!;
     public Text HitText { get; private set; } = null!;
     public Text ScoreText { get; private set; } = null!;
     public Text FailedText { get; private set; } = null!;
@@ -93,6 +98,7 @@ public sealed class GameplayHud
         Transform root = hud.Canvas.Transform;
         hud.AdStrip = Strip(root);
         hud.Blood = BloodOverlay(root);
+        hud.RideDust = RideDustOverlay(root);
         hud.BuildTopBar(root, controller, weaponPanel, animal);
         hud.BuildControls(root, controller, zoomStart);
         hud.BuildNotices(root);
@@ -145,6 +151,15 @@ public sealed class GameplayHud
         blood.RaycastTarget = false;
         blood.SceneObject.SetActive(false);
         return blood.SceneObject;
+    }
+
+    private static SceneObject RideDustOverlay(Transform root)
+    {
+        Image dust = Widgets.Fill(RideDustName, root).SceneObject.AddComponent<Image>();
+        dust.Source = GameplayPictures.DustVignette();
+        dust.RaycastTarget = false;
+        dust.Enabled = false;
+        return dust.SceneObject;
     }
 
     private void BuildTopBar(Transform root, Gp_GraphicsHandler controller, WeaponPanelControl weaponPanel, string animal)

@@ -26,4 +26,26 @@ public static class GameplayPictures
         texture.MarkChanged();
         return texture;
     }
+
+    /// <summary>Dust thrown up by a moving jeep: a sandy haze that thickens towards the lower edge and the corners,
+    /// clear round the middle where the shooter aims.</summary>
+    public static Texture DustVignette()
+    {
+        var texture = new Texture("Dust vignette", VignetteSize, VignetteSize) { Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
+        var dust = new Color(0.72f, 0.6f, 0.42f);
+        for (int y = 0; y < VignetteSize; y++)
+        {
+            float v = (y + 0.5f) / VignetteSize * 2f - 1f;
+            float low = Math.Clamp(-v, 0f, 1f);
+            for (int x = 0; x < VignetteSize; x++)
+            {
+                float u = (x + 0.5f) / VignetteSize * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v) / MathF.Sqrt(2f);
+                float a = Math.Clamp((r - 0.45f) / 0.55f, 0f, 1f);
+                texture.SetPixel(x, y, dust.WithAlpha(MathF.Min(0.45f, a * a * 0.4f + low * low * 0.18f)));
+            }
+        }
+        texture.MarkChanged();
+        return texture;
+    }
 }

@@ -92,7 +92,8 @@ public static class GameplayScene
         gameHandler.InfraredBtn = hud.Thermal;
         hud.Thermal.SetActive(false);
         Gp_cutsceneManager intro = GameplayIntro.Build(
-            [controllerObject, briefingObject, hud.Canvas.SceneObject, hud.CrosshairLayer, panels.Loading.SceneObject, panels.Tutorial], rig.Camera);
+            [controllerObject, briefingObject, hud.Canvas.SceneObject, hud.CrosshairLayer, panels.Loading.SceneObject, panels.Tutorial, hud.RideDust],
+            rig.Camera);
 
         rig.Look.cursorPanels =
             [intro.canvas_obj!, panels.Loading.SceneObject, panels.Objective, panels.Tutorial, panels.Weapons, panels.Paused, panels.Success, panels.Failed];
@@ -149,6 +150,7 @@ public static class GameplayScene
         c.Player_Camera = rig.Camera;
         c.fpsmaincam = rig.Camera.SceneObject;
         c.Weapon_Camera = rig.WeaponCamera;
+        c.controls_obj_cutscene = [hud.Controls, hud.TopBar, hud.CrosshairLayer];
         c.Main_Player = rig.Root;
         c.sm_look = rig.Look;
         c.maincontroller_fps = rig.Input;

@@ -52,7 +52,14 @@ public abstract class GameplaySceneFixture : IDisposable
     protected void Open(int mode, int level)
     {
         OpenIntro(mode, level);
-        SceneObject controller = SceneObject.FindFirst<Gp_cutsceneManager>()!.True_objects[0];
+        Gp_cutsceneManager director = SceneObject.FindFirst<Gp_cutsceneManager>()!;
+        SceneObject controller = director.True_objects[0];
+        // A running level's intro shows its button only after 30 s.
+        if (LevelDesign.IsRunning(mode, level))
+        {
+            Assert.True(host.RunUntil(() => director.canvas_obj!.ActiveSelf, 60 * 31));
+            host.Step(); // the look frees the cursor for the canvas
+        }
         Assert.True(input.ClickWidget(GameplayIntro.SkipButtonName, out string error), error);
         Assert.True(host.RunUntil(() => controller.ActiveSelf, 10));
     }

@@ -59,7 +59,7 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
     [InlineData(1, 0)]
     [InlineData(3, 4)]
     [InlineData(4, 9)]
-    [InlineData(5, 14)]
+    [InlineData(5, 13)]
     public void The_hunt_opens_behind_the_loading_panel_and_its_first_frame_shows_the_level_and_the_kill_target(int mode, int level)
     {
         OpenIntro(mode, level);

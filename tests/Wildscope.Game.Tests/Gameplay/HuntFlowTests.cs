@@ -136,13 +136,23 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         Assert.Equal(1f, GameTime.TimeScale);
     }
 
-    [Fact]
-    public void The_last_animal_hit_from_far_flies_the_bullet_camera_and_dies_on_impact()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_last_animal_hit_from_far_flies_the_bullet_camera_and_dies_on_impact(bool staleRecord)
     {
         DamageManager[] animals = Hunt(0, 0);
         Place(animals[0], 45f);
         int hpBefore = animals[0].hp;
 
+        if (staleRecord)
+        {
+            // Scoped before the crosshair ever crossed this animal: the probe's record is another animal's zone.
+            Place(animals[1], 30f, across: 12f);
+            Controller.maincontroller_fps!.enemytransform = Zone<Hit_Body>(animals[1]);
+            input.HoldMouse(1);
+            host.Step();
+        }
         Shoot(Zone<Hit_Head>(animals[0]));
         Assert.Equal(Gp_GraphicsHandler.TimeScaleBulletCamera, GameTime.TimeScale);
         Assert.Equal(hpBefore, animals[0].hp);
@@ -214,12 +224,12 @@ public sealed class HuntFlowTests : GameplaySceneFixture
 
     public static TheoryData<int, int> OpeningLevels => new()
     {
-        { 0, 0 }, { 0, 1 }, { 1, 0 }, { 1, 1 }, { 2, 0 }, { 2, 1 }, { 3, 0 }, { 3, 1 }, { 4, 0 }, { 4, 1 }, { 5, 0 }, { 5, 1 },
+        { 0, 0 }, { 0, 1 }, { 1, 0 }, { 1, 1 }, { 2, 0 }, { 2, 1 }, { 3, 0 }, { 3, 1 }, { 4, 0 }, { 4, 1 }, { 5, 0 }, { 5, 3 },
     };
 
     [Theory]
     [MemberData(nameof(OpeningLevels))]
-    public void The_first_levels_of_every_mode_are_won_by_aiming_and_shooting(int mode, int level)
+    public void The_first_standing_levels_of_every_mode_are_won_by_aiming_and_shooting(int mode, int level)
     {
         DamageManager[] animals = Hunt(mode, level);
         int target = LevelDesign.Level(mode, level).Kills;

@@ -10,7 +10,7 @@ public class ObjectiveTextTests
     [InlineData(0, 0, "Kill  1 Hunt 1 deer. 120 Seconds")]
     [InlineData(3, 2, "Kill  2 Hunt 2 boars in the dark. 245 Seconds")]
     [InlineData(4, 1, "Kill  2 From the jeep, shoot 2 gazelles. 140 Seconds")]
-    [InlineData(5, 2, "Kill  2 Hunt 2 reindeer in the falling snow. 215 Seconds")]
+    [InlineData(5, 2, "Kill  14 From the moving jeep, hunt 14 reindeer. 290 Seconds")]
     public void The_briefing_names_the_kill_target_the_objective_and_the_time_limit_of_the_level(int mode, int level, string sentence)
     {
         using var f = new HuntTimerFixture();

@@ -18,16 +18,21 @@ public class LevelDesignTests
     [MemberData(nameof(Modes))]
     public void Levels_grow_harder_within_a_mode(int mode)
     {
-        IReadOnlyList<HuntLevel> levels = LevelDesign.Levels(mode);
-        for (int i = 1; i < levels.Count; i++)
+        foreach (bool running in new[] { false, true })
         {
-            HuntLevel before = levels[i - 1], level = levels[i];
-            Assert.True(level.Kills >= before.Kills, $"mode {mode} level {i} asks for fewer kills");
-            // Seconds per kill, compared without division: t / k <= t0 / k0.
-            long now = (long)level.TimeSeconds * before.Kills, then = (long)before.TimeSeconds * level.Kills;
-            Assert.True(now <= then, $"mode {mode} level {i} gives more time per kill");
-            Assert.True(level.Kills > before.Kills || now < then, $"mode {mode} level {i} is no harder than level {i - 1}");
+            HuntLevel[] levels = LevelDesign.Levels(mode).Where(l => l.IsRunning == running).ToArray();
+            for (int i = 1; i < levels.Length; i++) AssertHarder(mode, i, levels[i - 1], levels[i]);
         }
+    }
+
+    /// <summary><paramref name="i"/> counts the levels of one kind (standing or running) within the mode.</summary>
+    private static void AssertHarder(int mode, int i, HuntLevel before, HuntLevel level)
+    {
+        Assert.True(level.Kills >= before.Kills, $"mode {mode}: {level.Objective} asks for fewer kills");
+        // Seconds per kill, compared without division: t / k <= t0 / k0.
+        long now = (long)level.TimeSeconds * before.Kills, then = (long)before.TimeSeconds * level.Kills;
+        Assert.True(now <= then, $"mode {mode}: {level.Objective} gives more time per kill");
+        Assert.True(level.Kills > before.Kills || now < then, $"mode {mode}: level {i} of its kind is no harder than the one before");
     }
 
     [Theory]
@@ -36,7 +41,7 @@ public class LevelDesignTests
     {
         foreach (HuntLevel level in LevelDesign.Levels(mode))
         {
-            Assert.InRange(level.Kills, 1, 10);
+            Assert.InRange(level.Kills, 1, level.IsRunning ? 20 : 10);
             Assert.InRange(level.TimeSeconds, 60, 600);
             Assert.False(string.IsNullOrWhiteSpace(level.Animal));
             Assert.Contains(" " + level.Kills + " ", level.Objective);
@@ -52,6 +57,25 @@ public class LevelDesignTests
             Assert.All(LevelDesign.Levels(mode), level => Assert.DoesNotContain(level.Animal, FlyingAnimals));
         Assert.All(LevelDesign.Levels(3), level => Assert.Equal(Weather.Night, level.Weather));
         Assert.All(LevelDesign.Levels(4), level => Assert.StartsWith("From the jeep", level.Objective));
+    }
+
+    [Fact]
+    public void The_running_levels_are_the_campaign_levels_with_auto_fire_and_each_brings_a_second_wave()
+    {
+        for (int mode = 0; mode < LevelDesign.ModeCount; mode++)
+        {
+            int[] running = Enumerable.Range(0, LevelDesign.LevelCount(mode)).Where(i => LevelDesign.IsRunning(mode, i)).ToArray();
+            Assert.Equal(mode == GameModes.Campaign ? Gp_GraphicsHandler.AutoFireCampaignLevels : [], running);
+        }
+        foreach (int i in Gp_GraphicsHandler.AutoFireCampaignLevels)
+        {
+            HuntLevel level = LevelDesign.Level(GameModes.Campaign, i);
+            Assert.True(level.Kills > 13, $"campaign level {i + 1} never reaches its second wave");
+            Assert.StartsWith("From the moving jeep", level.Objective);
+            // The night sky of the running levels at 4 and 14; fog by day elsewhere.
+            Assert.Equal(i is change_textures.NightRunLevel or change_textures.SecondNightRunLevel, level.Weather == Weather.Night);
+        }
+        Assert.False(LevelDesign.IsRunning(GameModes.Campaign, LevelDesign.LevelCount(GameModes.Campaign)));
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public class AppSettingsWiringTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         ModeManager.modes_name = "Snow Ridge";
+        ModeManager.Curr_Mode = 2;
         Global_Scripts.CurrLevelIndex = 2;
     }
 
@@ -20,6 +21,7 @@ public class AppSettingsWiringTests : IDisposable
         FrameLoop.Reset();
         GameLinks.Reset();
         ModeManager.modes_name = null;
+        ModeManager.Curr_Mode = 0;
         Global_Scripts.CurrLevelIndex = 0;
         DataFolders.DataDirOverride = null;
         if (Directory.Exists(folder)) Directory.Delete(folder, true);

@@ -5,7 +5,7 @@ namespace Wildscope.Game.Tests.World;
 public sealed class LevelEnvironmentTests
 {
     /// <summary>Loads the current level's layout as the level loader does and runs its first frame; returns its ground.</summary>
-    private static HuntingGround LoadLevel(EnvironmentFixture world)
+    private static MeshRenderer LoadLevel(EnvironmentFixture world)
     {
         GameResources.Register();
         var loaderObject = new SceneObject("Loader");
@@ -14,7 +14,8 @@ public sealed class LevelEnvironmentTests
         loader.AllLevels = new SceneObject("AllLevels");
         loader.ins_data();
         world.Host.Step();
-        return loader.currentlvl!.GetComponent<HuntingGround>()!;
+        SceneObject level = loader.currentlvl!;
+        return level.GetComponent<HuntingGround>()?.GroundRenderer ?? level.GetComponentInChildren<RunningTrack>()!.GroundRenderer!;
     }
 
     [Theory]
@@ -24,8 +25,9 @@ public sealed class LevelEnvironmentTests
     [InlineData(2, 1, Weather.Day, "SnowSky_Box", "Snow light", "", "SnowGround_Material")]
     [InlineData(2, 3, Weather.Snow, "SnowSky_Box", "Snow light", "Snowfall", "SnowGround_Material")]
     [InlineData(2, 15, Weather.Storm, "RainySky_Box_thander", "Rain light", "Snowfall,Thunderstorm", "SnowGround_Material")]
-    [InlineData(5, 5, Weather.Night, "NightSky_Box", "", "", "SnowGround_Material")]
-    [InlineData(5, 9, Weather.Night, "NightSky_Box", "Moonlight", "", "forsetGround_Material")]
+    [InlineData(5, 5, Weather.Night, "NightSky_Box", "", "", "SnowGround_Material")]   // running, night sky
+    [InlineData(5, 9, Weather.Day, "ForsetSky_Box", "Jungle sun", "", "forsetGround_Material")] // running, fog by day
+    [InlineData(5, 6, Weather.Storm, "RainySky_Box_thander", "Rain light", "Thunderstorm", "forsetGround_Material")]
     [InlineData(3, 1, Weather.Night, "NightSky_Box", "Night light", "", "forsetGround_Material")]
     [InlineData(3, 5, Weather.Night, "NightSky_Box", "Night light", "", "SnowGround_Material")]
     public void A_loaded_layout_puts_up_the_sky_light_weather_and_ground_of_its_level(
@@ -33,12 +35,13 @@ public sealed class LevelEnvironmentTests
     {
         Assert.Equal(weather, LevelDesign.Level(mode, level - 1).Weather);
         using var world = new EnvironmentFixture(mode, level - 1);
-        HuntingGround built = LoadLevel(world);
+        MeshRenderer built = LoadLevel(world);
 
         Assert.Same(world.RegistryMaterial(sky), RenderSettings.Sky);
         Assert.Equal(lights.Split(',', StringSplitOptions.RemoveEmptyEntries), EnvironmentFixture.LiveLights());
         Assert.Equal(active.Split(',', StringSplitOptions.RemoveEmptyEntries), world.ActiveWeather());
-        Assert.Same(world.RegistryMaterial(ground), built.GroundRenderer!.Material);
+        Assert.Same(world.RegistryMaterial(ground), built.Material);
+        Assert.Equal(LevelDesign.IsRunning(mode, level - 1) && weather != Weather.Night, RenderSettings.Fog);
         if (mode == Gp_EnvSettings.NightMode) Assert.Equal(Gp_EnvSettings.NightAmbientIntensity, RenderSettings.AmbientIntensity);
     }
 
@@ -49,8 +52,8 @@ public sealed class LevelEnvironmentTests
     public void A_layout_draws_the_low_detail_ground_on_low_graphics_or_low_memory(GraphicLevelGPUBased tier, int memoryMB, string ground)
     {
         using var world = new EnvironmentFixture(tier: tier, memoryMB: memoryMB);
-        HuntingGround built = LoadLevel(world);
+        MeshRenderer built = LoadLevel(world);
 
-        Assert.Same(world.RegistryMaterial(ground), built.GroundRenderer!.Material);
+        Assert.Same(world.RegistryMaterial(ground), built.Material);
     }
 }

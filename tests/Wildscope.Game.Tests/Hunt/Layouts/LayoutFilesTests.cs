@@ -45,6 +45,7 @@ public sealed class LayoutFilesTests : IDisposable
         for (int level = 0; level < LevelDesign.LevelCount(mode); level++)
         {
             HuntLevel design = LevelDesign.Level(mode, level);
+            if (design.IsRunning) continue;
             string where = $"mode {mode} level {level + 1}";
             using LogCapture log = DebugLog.Capture();
             Gp_MissionsManager spawner = Load(mode, level);
@@ -85,6 +86,72 @@ public sealed class LayoutFilesTests : IDisposable
         }
     }
 
+    public static TheoryData<int> RunningLevels => new(Gp_GraphicsHandler.AutoFireCampaignLevels);
+
+    [Theory]
+    [MemberData(nameof(RunningLevels))]
+    public void A_running_layout_seats_the_shooter_on_the_jeep_with_two_waves_beside_the_road(int level)
+    {
+        HuntLevel design = LevelDesign.Level(GameModes.Campaign, level);
+        using LogCapture log = DebugLog.Capture();
+        Gp_MissionsManager spawner = Load(GameModes.Campaign, level);
+        Assert.Empty(log.Errors);
+
+        SceneObject jeep = spawner.Jeeb_obj!;
+        Assert.Equal(movement_controller.VehicleTag, jeep.Tag);
+        Assert.True(spawner.Playermove);
+        Vector3 feet = spawner.Player_Root!.Transform.GetChild(0).Position;
+        Assert.True(Physics.Raycast(feet + Vector3.UnitY * 0.5f, -Vector3.UnitY, out RaycastHit floor, 2f));
+        Assert.InRange(floor.Distance, 0.45f, 0.55f);
+        Assert.Same(jeep.GetComponent<HuntingStand>()!.Top, floor.Collider);
+        Vector3 road = jeep.Transform.Position;
+        Assert.True(Vector3.Dot(jeep.Transform.Forward, -Vector3.UnitX) > 0.999f, "the jeep faces down the road");
+
+        // The first wave stands on the ground beside the road and can never give the level alone.
+        Transform first = spawner.Targets_Root!.Transform;
+        int firstCount = spawner.Total_TargetCount;
+        Assert.Equal(design.Kills - movejeep.SecondWaveKillsLeft + RunningPlanner.SpareAnimals, firstCount);
+        Assert.Equal(firstCount, SceneObject.FindAll<StandInAnimal>().Length);
+        for (int i = 0; i < first.ChildCount; i++)
+        {
+            Vector3 p = first.GetChild(i).Position;
+            Assert.True(Ground.TrySample(p.X, p.Z, out float ground), $"level {level + 1}: spawn {i + 1} is off the ground");
+            Assert.InRange(p.Y - ground, 0f, 0.02f);
+            Assert.InRange(MathF.Abs(p.Z - road.Z), RunningPlanner.NearSide - 1f, RunningPlanner.FarSide + 1f);
+            Assert.True(p.X < road.X, $"level {level + 1}: spawn {i + 1} is behind the jeep");
+        }
+
+        // The second wave rides hidden with the jeep until the watcher calls it when 13 kills are left.
+        movejeep watcher = SceneObject.FindAll<movejeep>().Single(j => j.wavenew);
+        Assert.True(watcher.wavenew);
+        SceneObject wave = watcher.newwave!;
+        Assert.False(wave.ActiveSelf);
+        Assert.Same(jeep.Transform, wave.Transform.Parent);
+        Gp_MissionsManager second = wave.GetComponent<Gp_MissionsManager>()!;
+        Assert.Null(second.Player_Root);
+        Assert.True(firstCount + second.Total_TargetCount > design.Kills + 2, $"level {level + 1}: too few spare animals");
+
+        // The ground goes on: the tile edge lays copies of the tile its trigger belongs to.
+        Respwan_Env edge = SceneObject.FindFirst<Respwan_Env>()!;
+        Assert.Same(edge.Transform.Parent!.SceneObject, edge.Env_object);
+        Assert.True(edge.Env_object!.GetComponent<RunningTrack>() != null);
+        Assert.True(change_textures.ins!.Running_lvls);
+
+        movement_controller? stop = SceneObject.FindFirst<movement_controller>();
+        if (design.Ride == Ride.StopAndGo)
+        {
+            Assert.NotNull(stop);
+            Assert.Same(jeep.GetComponent<NavAgent>(), stop!.main_jeep);
+            Assert.Equal(design.Kills - movejeep.SecondWaveKillsLeft, stop.no_of_animals);
+            Assert.InRange(stop.Transform.Position.X, edge.Transform.Position.X + 250f, road.X - 30f);
+        }
+        else
+        {
+            Assert.Null(stop);
+            Assert.True(jeep.GetComponent<movejeep>() is { forjeep: true, speed: RunningPlanner.JeepSpeed });
+        }
+    }
+
     [Fact]
     public void Every_layout_names_real_animal_templates_with_hit_points_and_both_hit_zones()
     {
@@ -119,6 +186,7 @@ public sealed class LayoutFilesTests : IDisposable
     {
         FrameLoop.Reset();
         RegisterStandIns();
+        VehicleClips.Register();
         var host = new HeadlessHost();
         var levels = new SceneObject("AllLevels");
         levels.Transform.Position = new Vector3(60f, -4f, 25f);

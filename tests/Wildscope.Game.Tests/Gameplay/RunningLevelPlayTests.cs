@@ -1,0 +1,124 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Kits.Shooter;
+
+namespace Wildscope.Game.Tests.Gameplay;
+
+/// <summary>
+/// The first running level played through on the real scene and layout: the intro hands over by itself, the
+/// jeep drives past its stop point (holding there until its first kill), the second wave comes, and the shooter wins by raising
+/// the scope on one animal after another and firing. The animals behave as they do in the game: they graze,
+/// bolt from the shots and come back.
+/// </summary>
+public sealed class RunningLevelPlayTests : GameplaySceneFixture, IDisposable
+{
+    private const int Level = 1;
+
+    private readonly GraphicLevelGPUBased savedTier = GPULevelChecker.graphicLevelGPUBased;
+
+    /// <summary>A high-graphics device, which plays the jeep's own intro camera.</summary>
+    public RunningLevelPlayTests() => GPULevelChecker.graphicLevelGPUBased = GraphicLevelGPUBased.High;
+
+    void IDisposable.Dispose()
+    {
+        GPULevelChecker.graphicLevelGPUBased = savedTier;
+        Dispose();
+    }
+
+    [Fact]
+    public void The_first_running_level_is_won_from_the_moving_jeep()
+    {
+        OpenIntro(GameModes.Campaign, Level);
+        Gp_cutsceneManager director = SceneObject.FindFirst<Gp_cutsceneManager>()!;
+        SceneObject controllerObject = director.True_objects[0];
+        host.RunSeconds(Gp_cutsceneManager.RunningCanvasSeconds - 1);
+        Assert.False(director.canvas_obj!.ActiveSelf);
+        Assert.False(controllerObject.ActiveSelf);
+        Assert.True(host.RunUntil(() => controllerObject.ActiveSelf, 60 * 7), "play did not begin by itself at 35 s");
+        Image dust = director.True_objects[Gp_cutsceneManager.RunningImageEntry].GetComponent<Image>()!;
+        Assert.True(dust.Enabled);
+
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        Gp_GraphicsHandler c = Controller;
+        Gp_MissionsManager spawner = SceneObject.FindFirst<Gp_MissionsManager>()!;
+        SceneObject jeep = spawner.Jeeb_obj!;
+        NavAgent drive = jeep.GetComponent<NavAgent>()!;
+        Assert.Same(jeep.Transform, c.Main_Player!.Transform.Parent);
+        Assert.False(c.joystick!.ActiveSelf);
+
+        // The jeep's own intro camera circles it while the controls are hidden; then auto-fire comes on.
+        Assert.True(host.RunUntil(() => SceneObject.FindFirst<cutscene_runninglvls>() == null, 60 * 20), "the jeep's intro did not end");
+        Assert.True(c.maincontroller_fps!.autofire);
+        Assert.True(c.controls_obj_cutscene.All(o => o.ActiveSelf), "the controls did not come back");
+
+        movejeep watcher = SceneObject.FindAll<movejeep>().Single(j => j.wavenew);
+        float stopX = SceneObject.FindFirst<movement_controller>()!.Transform.Position.X;
+        int target = LevelDesign.Level(GameModes.Campaign, Level).Kills;
+        int killsWhenWaveCame = -1;
+        void Watch()
+        {
+            if (killsWhenWaveCame < 0 && watcher.newwave!.ActiveSelf) killsWhenWaveCame = DamageManager.KilledAnimal;
+        }
+        for (int shot = 0; shot < 400 && !c.successPanel!.ActiveSelf && !c.failedPanel!.ActiveSelf; shot++)
+        {
+            FPSWeapon rifle = c.weapon_manager!.CurrentWeapon!;
+            host.RunSeconds(rifle.fireInterval + 0.1);
+            // Ready to fire again: reloaded, and out of the bullet camera's slow motion.
+            bool Over() => c.successPanel.ActiveSelf || c.failedPanel.ActiveSelf;
+            Assert.True(host.RunUntil(() => Over() || (!rifle.IsReloading && GameTime.TimeScale == 1f), 60 * 60),
+                $"not ready to fire: time scale {GameTime.TimeScale} kills {DamageManager.KilledAnimal} ammo {rifle.AmmoInMagazine} started {Global_Scripts.GameStarted} paused {c.pausedPanel!.ActiveSelf} loading {c.loadingPanel!.ActiveInHierarchy} guns {c.guns_panel!.ActiveInHierarchy} input {c.maincontroller_fps!.Enabled}");
+            if (Over()) break;
+            Watch();
+            if (InSight() is { } head)
+            {
+                Shoot(c, head);
+            }
+            else
+            {
+                host.RunSeconds(0.5);
+            }
+            Watch();
+        }
+        host.RunUntil(() => c.successPanel!.ActiveSelf, 60 * 5);
+        Assert.True(c.successPanel!.ActiveSelf, $"{DamageManager.KilledAnimal} of {target} down when the time ran out");
+        Assert.Equal(target - movejeep.SecondWaveKillsLeft, killsWhenWaveCame);
+        Assert.Equal(movement_controller.DriveSpeed, drive.Speed);
+        Assert.True(jeep.Transform.Position.X < stopX - 5f, "the jeep did not drive on from its stop point");
+        Assert.Equal(1, Preferences.GetInt(ProfileKeys.Unlocked(GameModes.Campaign)));
+    }
+
+    /// <summary>Raises the scope (which keeps auto-fire from shooting from the hip as the aim swings), holds it on
+    /// <paramref name="head"/> while the jeep and the animal move and the last shot's kick settles, and fires.</summary>
+    private void Shoot(Gp_GraphicsHandler c, Transform head)
+    {
+        input.HoldMouse(1);
+        for (int i = 0; i < 30; i++)
+        {
+            c.sm_look!.TurnToward(head.Position);
+            host.Step();
+        }
+        input.PressMouse(0);
+        host.Step(2);
+        input.ReleaseMouse(1);
+        host.Step();
+    }
+
+    /// <summary>The head of the nearest living animal that the shooter can see from the jeep.</summary>
+    private static Transform? InSight()
+    {
+        Vector3 eye = Controller.Player_Camera!.Transform.Position;
+        Transform? best = null;
+        float nearest = float.MaxValue;
+        foreach (Hit_Head head in SceneObject.FindAll<Hit_Head>())
+        {
+            if (head.GetComponentInParent<DamageManager>() is not { hp: > 0 }) continue;
+            Vector3 way = head.Transform.Position - eye;
+            float distance = way.Length();
+            if (distance >= nearest) continue;
+            if (!Physics.Raycast(eye, way, out RaycastHit hit, distance + 1f) || hit.Collider.GetComponentInParent<Hit_Head>() != head) continue;
+            (best, nearest) = (head.Transform, distance);
+        }
+        return best;
+    }
+}
