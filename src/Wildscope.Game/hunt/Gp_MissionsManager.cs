@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game;
 
@@ -55,6 +57,8 @@ public sealed class Gp_MissionsManager : Component
         {
             Transform at = PlayerPostions[0].Transform;
             MainPlayer.Transform.SetPositionAndRotation(at.Position, at.Rotation);
+            // The view keeps its own heading: turn it to look level along the position's.
+            LookControl.Current?.TurnToward(at.Position + Vector3.UnitY * ShooterRig.EyeHeight + at.Forward * 100f);
         }
 
         if (Targets_Root != null && Total_TargetCount > 0)

@@ -41,8 +41,8 @@ public static class GameplayPictures
             {
                 float u = (x + 0.5f) / VignetteSize * 2f - 1f;
                 float r = MathF.Sqrt(u * u + v * v) / MathF.Sqrt(2f);
-                float a = Math.Clamp((r - 0.45f) / 0.55f, 0f, 1f);
-                texture.SetPixel(x, y, dust.WithAlpha(MathF.Min(0.45f, a * a * 0.4f + low * low * 0.18f)));
+                float a = Math.Clamp((r - 0.35f) / 0.65f, 0f, 1f);
+                texture.SetPixel(x, y, dust.WithAlpha(MathF.Min(0.6f, MathF.Pow(a, 1.5f) * 0.55f + low * low * 0.3f)));
             }
         }
         texture.MarkChanged();

@@ -20,7 +20,7 @@ internal static class HuntingProps
     private static readonly Color SnowWhite = new(0.93f, 0.95f, 0.99f);
     private static readonly Color Stone = new(0.48f, 0.47f, 0.45f);
 
-    private static Material? painted, stone, grass, snow, lowGrass, lowSnow;
+    private static Material? painted, stone, grass, snow, lowGrass, lowSnow, dirtTrack, snowTrack;
     private static Texture? jungleGrain, snowGrain;
     private static TreeForm[]? jungleTrees, snowTrees;
     private static Mesh[]? jungleRocks, snowRocks;
@@ -36,6 +36,12 @@ internal static class HuntingProps
     public static Material Ground(Terrain terrain) => terrain == Terrain.Snow
         ? snow ??= new Material("Snow ground") { Texture = ProceduralTextures.Snow(), TextureScale = new Vector2(64f, 64f) }
         : grass ??= new Material("Grass ground") { Texture = ProceduralTextures.Grass(), TextureScale = new Vector2(64f, 64f) };
+
+    /// <summary>The running levels' track: packed dirt, or snow pressed grey by the wheels; the texture repeats
+    /// every few metres along the track's length (its mesh's u) and once across it.</summary>
+    public static Material Road(Terrain terrain) => terrain == Terrain.Snow
+        ? snowTrack ??= new Material("Snow track") { Texture = ProceduralTextures.Noise(256, 7), Color = new Color(0.78f, 0.8f, 0.85f), TextureScale = new Vector2(160f, 1f) }
+        : dirtTrack ??= new Material("Dirt track") { Texture = ProceduralTextures.Noise(256, 7), Color = new Color(0.6f, 0.48f, 0.33f), TextureScale = new Vector2(160f, 1f) };
 
     /// <summary>The ground's low-detail material: the same look from a 64-pixel texture (a sixteenth of the
     /// full one), for devices short of memory or graphics power.</summary>

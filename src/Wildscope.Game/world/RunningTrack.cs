@@ -43,6 +43,13 @@ public sealed class RunningTrack : Component
     /// <summary>Undergrowth is merged into this many meshes along each side of the road.</summary>
     private const int PatchesAlong = 10;
 
+    public const string RoadName = "Road";
+
+    /// <summary>Width of the wheel-worn track in the middle of the flat road.</summary>
+    public const float WheelTrackWidth = 7f;
+
+    private static Mesh? roadMesh;
+
     public int Seed;
     public Terrain Terrain = Terrain.Jungle;
     public float Width = 260f;
@@ -85,6 +92,7 @@ public sealed class RunningTrack : Component
         Field = BuildField(shape);
         var builder = new GroundBuilder(Transform, Terrain, Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
         GroundRenderer = builder.Ground(Field, GroundMesh(Field));
+        LayRoad();
         Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), random => RandomPoint(shape, random, 0.1f));
         Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks), random => RandomPoint(shape, random, 0.5f));
         builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), random => RandomPoint(shape, random, 0.6f), 2 * PatchesAlong, at =>
@@ -155,6 +163,17 @@ public sealed class RunningTrack : Component
         for (int i = 0; i < mesh.Uvs.Length; i++) mesh.Uvs[i] *= scale;
         mesh.MarkChanged();
         return mesh;
+    }
+
+    /// <summary>The track down the middle of the road, a hand's breadth over the ground so it always shows.</summary>
+    private void LayRoad()
+    {
+        var road = new SceneObject(RoadName);
+        road.Transform.SetParent(Transform, false);
+        road.Transform.LocalPosition = new Vector3(-Length * 0.5f, 0.03f, 0f);
+        var renderer = road.AddComponent<MeshRenderer>();
+        renderer.Mesh = roadMesh ??= MeshBuilder.Plane(new Vector2(Length, WheelTrackWidth), 24);
+        renderer.Material = HuntingProps.Road(Terrain);
     }
 
     /// <summary>A point anywhere along the tile on either side of the road: with chance

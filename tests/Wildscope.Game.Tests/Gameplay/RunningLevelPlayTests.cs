@@ -45,6 +45,7 @@ public sealed class RunningLevelPlayTests : GameplaySceneFixture, IDisposable
         SceneObject jeep = spawner.Jeeb_obj!;
         NavAgent drive = jeep.GetComponent<NavAgent>()!;
         Assert.Same(jeep.Transform, c.Main_Player!.Transform.Parent);
+        Assert.True(Vector3.Dot(c.Player_Camera!.Transform.Forward, jeep.Transform.Forward) > 0.99f, "the view does not look down the road");
         Assert.False(c.joystick!.ActiveSelf);
 
         // The jeep's own intro camera circles it while the controls are hidden; then auto-fire comes on.
