@@ -8,7 +8,7 @@ namespace Wildscope.Game;
 /// The level intros, as templates "Cutscenes/Cut1" … one per level number any mode reaches. Each is a camera
 /// of its own that flies in high over the place where the level's layout stands and down toward the hunting
 /// area ahead, over a ring of trees and the hunter's stand, with one caption per mode: the level number and
-/// its objective. The intro's <see cref="Cs_Handler"/> shows the current mode's caption and ground.
+/// its objective; a running level's also shows its jeep driving down a track past the stand. The intro's <see cref="Cs_Handler"/> shows the current mode's caption and ground.
 /// Meshes and materials are shared by every intro.
 /// </summary>
 public static class IntroTemplates
@@ -26,6 +26,10 @@ public static class IntroTemplates
     public static readonly Vector3 FlightStart = new(-30f, 55f, -110f);
     public static readonly Vector3 FlightEnd = new(0f, 9f, -18f);
     public static readonly Vector3 HuntingArea = new(0f, 0f, 45f);
+
+    /// <summary>Where a running level's track runs past the stand, and how fast its jeep drives it (so it is
+    /// in sight for the whole intro).</summary>
+    public const float RoadSide = 9f, IntroJeepSpeed = 2.5f;
 
     /// <summary>The most levels any mode has.</summary>
     public static int LevelCount
@@ -91,6 +95,7 @@ public static class IntroTemplates
             HuntLevel design = LevelDesign.Level(m, level);
             Part(mode.Transform, "Ground", shared.Ground, design.Terrain == Terrain.Snow ? shared.Snow : shared.Grass,
                 new Vector3(0f, -0.1f, HuntingArea.Z * 0.5f));
+            if (design.IsRunning) Ride(mode.Transform, shared);
             Canvas canvas = UiKit.Canvas(CaptionName, CaptionSortOrder);
             canvas.Transform.SetParent(mode.Transform, false);
             UiKit.Anchor(UiKit.Panel(canvas.Transform, "CaptionBack", Vector2.Zero, new Vector2(900f, 120f), UiKit.Ink),
@@ -104,6 +109,19 @@ public static class IntroTemplates
         Cs_Handler handler = root.AddComponent<Cs_Handler>();
         handler.Cutscnes = modes;
         return root;
+    }
+
+    /// <summary>A running level's intro: a track past the hunting area and the jeep driving down it.</summary>
+    private static void Ride(Transform mode, IntroPieces shared)
+    {
+        Part(mode, "Track", shared.Road, shared.Track, new Vector3(RoadSide, 0.02f, HuntingArea.Z * 0.5f));
+        var jeep = new SceneObject("Jeep");
+        jeep.Transform.SetParent(mode, false);
+        jeep.Transform.LocalPosition = new Vector3(RoadSide, 0f, -20f);
+        MeshRenderer body = jeep.AddComponent<MeshRenderer>();
+        body.Mesh = StandModels.Of(StandKind.Jeep);
+        body.Material = HuntingProps.Painted;
+        jeep.AddComponent<movejeep>().speed = IntroJeepSpeed;
     }
 
     private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 at)

@@ -27,6 +27,21 @@ public sealed class IntroSceneTests : GameplaySceneFixture
         Assert.All(captions, t => Assert.StartsWith("Mode" + mode, t.Transform.Parent!.Parent!.SceneObject.Name));
     }
 
+    [Theory]
+    [InlineData(5, 1, true)]
+    [InlineData(5, 3, false)]
+    [InlineData(0, 1, false)]
+    public void A_running_level_s_intro_shows_its_jeep_driving_down_the_track(int mode, int level, bool running)
+    {
+        OpenIntro(mode, level);
+        movejeep? jeep = Director.intro!.GetComponentsInChildren<movejeep>().SingleOrDefault();
+        Assert.Equal(running, jeep != null);
+        if (jeep == null) return;
+        float z = jeep.Transform.Position.Z;
+        host.RunSeconds(2);
+        Assert.Equal(z + 2f * IntroTemplates.IntroJeepSpeed, jeep.Transform.Position.Z, 0.2f);
+    }
+
     [Fact]
     public void Every_level_of_every_mode_has_an_intro_with_its_own_camera_over_the_player_camera()
     {
