@@ -65,7 +65,8 @@ public static class HuntFrameBench
     /// <summary>Skips the level's intro, then, once the briefing is up (time stands still behind it), confirms it.</summary>
     private static bool Briefed()
     {
-        if (SceneObject.FindFirst<Gp_cutsceneManager>() is { } intro && intro.canvas_obj is { ActiveInHierarchy: true })
+        // A running level's intro shows its button only after 30 s; the bench does not wait for it.
+        if (SceneObject.FindFirst<Gp_cutsceneManager>() is { } intro && intro.main_Parent is { IsAlive: true } && intro.intro != null)
         {
             intro.Play_game();
             return false;
