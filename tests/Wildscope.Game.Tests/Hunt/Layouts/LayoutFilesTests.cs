@@ -153,6 +153,34 @@ public sealed class LayoutFilesTests : IDisposable
     }
 
     [Fact]
+    public void The_road_goes_on_a_tile_at_a_time_as_the_jeep_drives_it()
+    {
+        int level = Array.Find(Gp_GraphicsHandler.AutoFireCampaignLevels, i => LevelDesign.Level(GameModes.Campaign, i).Ride == Ride.NonStop);
+        Gp_MissionsManager spawner = Load(GameModes.Campaign, level);
+        var host = new HeadlessHost();
+        SceneObject jeep = spawner.Jeeb_obj!;
+        jeep.GetComponent<movejeep>()!.speed = 40f; // 4 s of driving for every 160 m
+        float start = jeep.Transform.Position.X;
+        RunningTrack first = SceneObject.FindFirst<RunningTrack>()!;
+        float firstX = first.Transform.Position.X;
+
+        // 700 m into the first tile the next one is laid 1000 m on; 200 m into that one the first goes.
+        Assert.True(host.RunUntil(() => SceneObject.FindAll<RunningTrack>().Length == 2, 60 * 30));
+        Assert.InRange(start - jeep.Transform.Position.X, 540f, 560f);
+        RunningTrack second = SceneObject.FindAll<RunningTrack>().Single(t => t != first);
+        Assert.Equal(firstX - RunningTrack.Length, second.Transform.Position.X, 0.01f);
+        Assert.True(host.RunUntil(() => !first.IsAlive, 60 * 30));
+        Assert.InRange(start - jeep.Transform.Position.X, 1040f, 1060f);
+
+        // The jeep drives on over the copy's road, and the copy lays the tile after it in turn.
+        Vector3 at = jeep.Transform.Position;
+        Assert.True(Ground.TrySample(at.X, at.Z, out float road));
+        Assert.Equal(at.Y, road, 0.01f);
+        Assert.True(host.RunUntil(() => SceneObject.FindAll<RunningTrack>().Length == 2, 60 * 30));
+        Assert.Equal(firstX - 2f * RunningTrack.Length, SceneObject.FindAll<RunningTrack>().Min(t => t.Transform.Position.X), 0.01f);
+    }
+
+    [Fact]
     public void Every_layout_names_real_animal_templates_with_hit_points_and_both_hit_zones()
     {
         FrameLoop.Reset();
