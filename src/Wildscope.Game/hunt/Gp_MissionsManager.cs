@@ -74,6 +74,8 @@ public sealed class Gp_MissionsManager : Component
         {
             MainPlayer.Transform.SetParent(Jeeb_obj.Transform, true);
             if (MainPlayer.GetComponent<NavObstacle>() is { } obstacle) obstacle.Enabled = false;
+            // Seated: the vehicle carries the player, who can neither walk nor fall off it.
+            if (MainPlayer.GetComponent<FPSWalker>() is { } walker) walker.Enabled = false;
         }
     }
 

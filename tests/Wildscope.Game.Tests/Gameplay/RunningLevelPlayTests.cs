@@ -45,6 +45,7 @@ public sealed class RunningLevelPlayTests : GameplaySceneFixture, IDisposable
         SceneObject jeep = spawner.Jeeb_obj!;
         NavAgent drive = jeep.GetComponent<NavAgent>()!;
         Assert.Same(jeep.Transform, c.Main_Player!.Transform.Parent);
+        Vector3 seat = c.Main_Player.Transform.LocalPosition;
         Assert.True(Vector3.Dot(c.Player_Camera!.Transform.Forward, jeep.Transform.Forward) > 0.99f, "the view does not look down the road");
         Assert.False(c.joystick!.ActiveSelf);
 
@@ -52,6 +53,11 @@ public sealed class RunningLevelPlayTests : GameplaySceneFixture, IDisposable
         Assert.True(host.RunUntil(() => SceneObject.FindFirst<cutscene_runninglvls>() == null, 60 * 20), "the jeep's intro did not end");
         Assert.True(c.maincontroller_fps!.autofire);
         Assert.True(c.controls_obj_cutscene.All(o => o.ActiveSelf), "the controls did not come back");
+        // Seated: walking keys do not take the shooter off the moving jeep.
+        input.Hold(KeyCode.W);
+        host.RunSeconds(2);
+        input.Release(KeyCode.W);
+        Assert.Equal(seat, c.Main_Player.Transform.LocalPosition);
 
         movejeep watcher = SceneObject.FindAll<movejeep>().Single(j => j.wavenew);
         float stopX = SceneObject.FindFirst<movement_controller>()!.Transform.Position.X;
@@ -86,6 +92,7 @@ public sealed class RunningLevelPlayTests : GameplaySceneFixture, IDisposable
         Assert.Equal(target - movejeep.SecondWaveKillsLeft, killsWhenWaveCame);
         Assert.Equal(movement_controller.DriveSpeed, drive.Speed);
         Assert.True(jeep.Transform.Position.X < stopX - 5f, "the jeep did not drive on from its stop point");
+        Assert.Equal(seat, c.Main_Player.Transform.LocalPosition); // carried on its deck all the way
         Assert.Equal(1, Preferences.GetInt(ProfileKeys.Unlocked(GameModes.Campaign)));
     }
 
