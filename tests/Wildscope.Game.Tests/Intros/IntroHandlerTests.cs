@@ -14,6 +14,7 @@ public sealed class IntroHandlerTests : IDisposable
         FrameLoop.Reset();
         AnalyticsService.Current = analytics;
         ModeManager.Curr_Mode = 2;
+        ModeManager.modes_name = null;
         Global_Scripts.CurrLevelIndex = 3;
     }
 
@@ -22,6 +23,7 @@ public sealed class IntroHandlerTests : IDisposable
         FrameLoop.Reset();
         AnalyticsService.Current = null;
         ModeManager.Curr_Mode = 0;
+        ModeManager.modes_name = null;
         Global_Scripts.CurrLevelIndex = 0;
         DamageManager.KilledAnimal = 0;
         AudioListener.Paused = false;
