@@ -8,9 +8,10 @@ namespace Wildscope.Layouts;
 /// <summary>
 /// The layout file of a running level, made from <see cref="RunningPlanner"/>'s plan. The root carries the
 /// spawner of the first wave and the environment; its children are the player position, the ground tile (with
-/// the trigger that lays the next tile and, in a stop-and-go level, the stop point), the first wave's spawn
-/// points, the jeep, which carries the second wave and the intro camera, the watcher that calls the second
-/// wave, and the end of the route.
+/// the trigger that lays the next tile and, in a stop-and-go level, the first stop point), the first wave's
+/// spawn points, the jeep with the intro camera, the hidden second wave (carried by the jeep when it does not
+/// stop; on the ground round the second stop point otherwise), the watcher that calls it, and the end of the
+/// route.
 /// </summary>
 public static class RunningLayout
 {
@@ -54,6 +55,10 @@ public static class RunningLayout
             Track(plan),
             new JsonMap { { "name", "Targets_Root" }, { "id", LayoutFiles.TargetsId }, { "children", Points("Spawn", plan.FirstWave) } },
             Jeep(plan),
+        };
+        if (plan.SecondWaveOnGround) children.Add(SecondWave(plan));
+        children.AddRange(new List<object?>
+        {
             // On an object of its own: a drive at speed 0 still sets its object's position every frame.
             new JsonMap
             {
@@ -70,7 +75,7 @@ public static class RunningLayout
                     }
                 },
             },
-        };
+        });
         if (plan.Design.Ride == Ride.StopAndGo)
             children.Add(new JsonMap { { "name", "Route End" }, { "id", RouteEndId }, { "position", Vector(new Vector3(plan.RouteEndX, 0f, 0f)) } });
 
@@ -119,7 +124,7 @@ public static class RunningLayout
     {
         TrackShape shape = plan.Track;
         var clearings = new List<object?>();
-        foreach (SpawnPoint p in plan.FirstWave)
+        foreach (SpawnPoint p in plan.SecondWaveOnGround ? plan.FirstWave.Concat(plan.SecondWave) : plan.FirstWave)
             clearings.Add(new JsonMap
             {
                 { nameof(Clearing.Center), new List<object?> { p.Position.X, p.Position.Z } },
@@ -140,25 +145,7 @@ public static class RunningLayout
                 },
             },
         };
-        if (plan.Design.Ride == Ride.StopAndGo)
-        {
-            children.Add(new JsonMap
-            {
-                { "name", "Stop Point" },
-                { "position", Vector(new Vector3(plan.StopX, 3f, 0f)) },
-                {
-                    "components", new List<object?>
-                    {
-                        Trigger(new Vector3(1f, 8f, 2f * RunningPlanner.RoadHalfWidth)),
-                        LayoutFiles.Component<movement_controller>(new JsonMap
-                        {
-                            { nameof(movement_controller.main_jeep), new JsonMap { { "ref", JeepId }, { "component", nameof(NavAgent) } } },
-                            { nameof(movement_controller.no_of_animals), plan.WaveKills },
-                        }),
-                    }
-                },
-            });
-        }
+        if (plan.Design.Ride == Ride.StopAndGo) children.Add(StopPoint("Stop Point", plan.StopX, plan.WaveKills));
         return new JsonMap
         {
             { "name", "Track" },
@@ -181,6 +168,41 @@ public static class RunningLayout
                     }),
                 }
             },
+            { "children", children },
+        };
+    }
+
+    /// <summary>A stop point across the road: the jeep holds there until the kills reach <paramref name="kills"/>.
+    /// Only the stop point made last hears the kills, so the second one comes with the second wave.</summary>
+    private static JsonMap StopPoint(string name, float x, int kills) => new()
+    {
+        { "name", name },
+        { "position", Vector(new Vector3(x, 3f, 0f)) },
+        {
+            "components", new List<object?>
+            {
+                Trigger(new Vector3(1f, 8f, 2f * RunningPlanner.RoadHalfWidth)),
+                LayoutFiles.Component<movement_controller>(new JsonMap
+                {
+                    { nameof(movement_controller.main_jeep), new JsonMap { { "ref", JeepId }, { "component", nameof(NavAgent) } } },
+                    { nameof(movement_controller.no_of_animals), kills },
+                }),
+            }
+        },
+    };
+
+    /// <summary>The second wave, hidden until the watcher calls it: its own spawner and spawn points, and in a
+    /// stop-and-go level the second stop point.</summary>
+    private static JsonMap SecondWave(RunningPlan plan)
+    {
+        var children = new List<object?> { new JsonMap { { "name", "Spawns" }, { "id", SecondWaveSpawnsId }, { "children", Points("Spawn", plan.SecondWave) } } };
+        if (plan.SecondWaveOnGround) children.Add(StopPoint("Stop Point 2", plan.SecondStopX, plan.SecondStopKills));
+        return new JsonMap
+        {
+            { "name", "Second Wave" },
+            { "id", SecondWaveId },
+            { "active", false },
+            { "components", new List<object?> { Spawner(plan.SecondWave.Count, plan.AnimalTemplate, SecondWaveSpawnsId, player: false) } },
             { "children", children },
         };
     }
@@ -220,14 +242,6 @@ public static class RunningLayout
             }));
         }
 
-        var secondWave = new JsonMap
-        {
-            { "name", "Second Wave" },
-            { "id", SecondWaveId },
-            { "active", false },
-            { "components", new List<object?> { Spawner(plan.SecondWave.Count, plan.AnimalTemplate, SecondWaveSpawnsId, player: false) } },
-            { "children", new List<object?> { new JsonMap { { "name", "Spawns" }, { "id", SecondWaveSpawnsId }, { "children", Points("Spawn", plan.SecondWave) } } } },
-        };
         var intro = new JsonMap
         {
             { "name", "Jeep Intro" },
@@ -275,7 +289,7 @@ public static class RunningLayout
             { "position", Vector(plan.JeepStart) },
             { "rotation", Yaw(RunningPlanner.JeepYaw) },
             { "components", components },
-            { "children", new List<object?> { secondWave, intro } },
+            { "children", plan.SecondWaveOnGround ? new List<object?> { intro } : new List<object?> { SecondWave(plan), intro } },
         };
     }
 

@@ -8,10 +8,12 @@ namespace Wildscope.Layouts;
 /// ground and the second wave riding ahead of the jeep until it is called.
 /// </summary>
 /// <param name="JeepStart">Where the jeep starts, on the road, in the layout's space; it drives along −X.</param>
-/// <param name="StopX">Where on the road the jeep holds (stop-and-go levels only).</param>
+/// <param name="StopX">Where on the road the jeep holds first (stop-and-go levels only).</param>
+/// <param name="SecondStopX">Where it holds again, among the second wave (stop-and-go levels only).</param>
 /// <param name="RouteEndX">Where the route of a stop-and-go level ends.</param>
 /// <param name="FirstWave">Spawn points of the first wave, in the layout's space.</param>
-/// <param name="SecondWave">Spawn points of the second wave in the jeep's own space (+Z ahead, +X right).</param>
+/// <param name="SecondWave">Spawn points of the second wave: in the layout's space in a stop-and-go level, in the
+/// jeep's own space (+Z ahead, +X right) in a level whose jeep does not stop.</param>
 /// <param name="FirstWaveCount">Animals of the first wave; the second wave spawns one per point.</param>
 public sealed record RunningPlan(
     int Mode,
@@ -24,6 +26,7 @@ public sealed record RunningPlan(
     Vector3 JeepStart,
     Vector3 PlayerPosition,
     float StopX,
+    float SecondStopX,
     float RouteEndX,
     int FirstWaveCount,
     IReadOnlyList<SpawnPoint> FirstWave,
@@ -31,6 +34,12 @@ public sealed record RunningPlan(
 {
     /// <summary>The kill count at which the second wave comes, and at which a stop-and-go jeep drives on.</summary>
     public int WaveKills => Design.Kills - movejeep.SecondWaveKillsLeft;
+
+    /// <summary>The kill count at which the jeep leaves its second stop point.</summary>
+    public int SecondStopKills => Design.Kills - RunningPlanner.SecondStopKillsLeft;
+
+    /// <summary>The second wave waits on the ground round the second stop point, not carried by the jeep.</summary>
+    public bool SecondWaveOnGround => Design.Ride == Ride.StopAndGo;
 
     public string AnimalTemplate => LevelVariants.TemplateOf(Mode, Level, Design.Animal);
 

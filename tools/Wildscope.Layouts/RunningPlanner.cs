@@ -6,8 +6,9 @@ namespace Wildscope.Layouts;
 
 /// <summary>
 /// Turns a running level of <see cref="LevelDesign"/> into a drive: a ground tile of the endless road, the jeep
-/// near the tile's start facing −X, the first wave grazing on both sides of the road ahead (round the stop point
-/// of a stop-and-go level) and the second wave ahead of the jeep, called when thirteen kills are left. The rules
+/// near the tile's start facing −X, the first wave grazing on both sides of the road ahead (round the first stop
+/// point of a stop-and-go level) and the second wave, called when thirteen kills are left: round the second stop
+/// point of a stop-and-go level, or carried ahead of a jeep that does not stop. The rules
 /// are written down in docs/levels.md.
 /// </summary>
 public static class RunningPlanner
@@ -18,9 +19,12 @@ public static class RunningPlanner
     /// <summary>The jeep's start on the tile: far enough in that ground lies behind it.</summary>
     public const float StartX = -150f;
 
-    /// <summary>From the start to the stop point of a stop-and-go level, and on from there to the route's end, which
-    /// lies among the second wave so the jeep parks with its animals round it.</summary>
-    public const float StopAhead = 90f, RouteAfterStop = 110f;
+    /// <summary>A stop-and-go route: from the start to the first stop point, on to the second, which comes with the
+    /// second wave round it, and on to the route's end among that wave, where the jeep parks.</summary>
+    public const float StopAhead = 90f, SecondStopAhead = 80f, RouteAfterSecondStop = 60f;
+
+    /// <summary>The second stop point holds the jeep until this many kills are left.</summary>
+    public const int SecondStopKillsLeft = 6;
 
     /// <summary>Nearest and farthest an animal stands from the road's centre line.</summary>
     public const float NearSide = 25f, FarSide = 70f;
@@ -54,22 +58,28 @@ public static class RunningPlanner
 
         bool stops = design.Ride == Ride.StopAndGo;
         float stopX = stops ? StartX - StopAhead : 0f;
-        float routeEnd = stops ? stopX - RouteAfterStop : 0f;
+        float secondStopX = stops ? stopX - SecondStopAhead : 0f;
+        float routeEnd = stops ? secondStopX - RouteAfterSecondStop : 0f;
         int firstCount = design.Kills - movejeep.SecondWaveKillsLeft + SpareAnimals;
         // Round the stop point, or strung out along the first few hundred metres of a drive that does not stop.
         (float from, float to) = stops ? (stopX + 40f, stopX - 60f) : (StartX - 60f, StartX - 300f);
         SpawnPoint[] first = Wave(firstCount, random, k => Lerp(from, to, (k + 0.5f) / firstCount), track, onGround: true);
         int secondCount = movejeep.SecondWaveKillsLeft + SpareAnimals;
-        SpawnPoint[] second = Wave(secondCount, random, k => Lerp(70f, 190f, (k + 0.5f) / secondCount), track, onGround: false);
+        // Where the jeep will be when it comes is known on a stop-and-go route (at its first stop point), so the
+        // second wave waits round the second one; a jeep that does not stop carries it ahead of itself.
+        SpawnPoint[] second = stops
+            ? Wave(secondCount, random, k => Lerp(secondStopX + 50f, secondStopX - 70f, (k + 0.5f) / secondCount), track, onGround: true, first)
+            : Wave(secondCount, random, k => Lerp(70f, 190f, (k + 0.5f) / secondCount), track, onGround: false);
 
         return new RunningPlan(mode, level, design, track,
             Trees: snow ? 150 : 200, Rocks: 40, Bushes: snow ? 160 : 300,
-            start, player, stopX, routeEnd, firstCount, first, second);
+            start, player, stopX, secondStopX, routeEnd, firstCount, first, second);
     }
 
     /// <summary>Points on alternate sides of the road, <paramref name="along"/> giving each one's place along it.
     /// On the ground: layout space (along is x); otherwise the jeep's space (along is z ahead, the side is x).</summary>
-    private static SpawnPoint[] Wave(int count, Random random, Func<int, float> along, in TrackShape track, bool onGround)
+    private static SpawnPoint[] Wave(int count, Random random, Func<int, float> along, in TrackShape track, bool onGround,
+        SpawnPoint[]? apartFrom = null)
     {
         var points = new SpawnPoint[count];
         for (int k = 0; k < count; k++)
@@ -83,7 +93,7 @@ public static class RunningPlanner
                 float a = Round(along(k) + (random.NextSingle() - 0.5f) * 16f);
                 float s = Round(side * Lerp(NearSide, FarSide, random.NextSingle()));
                 found = new Vector2(a, s);
-                if (FarFromOthers(points, k, found, onGround)) break;
+                if (FarFromOthers(points, k, found, onGround) && (apartFrom == null || FarFromOthers(apartFrom, apartFrom.Length, found, onGround))) break;
             }
             points[k] = onGround
                 ? new SpawnPoint(new Vector3(found.X, MathF.Ceiling(RunningTrack.HeightAt(track, found.X, found.Y) * 100f) / 100f, found.Y), facing)

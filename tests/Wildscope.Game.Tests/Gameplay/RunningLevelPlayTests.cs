@@ -6,7 +6,7 @@ namespace Wildscope.Game.Tests.Gameplay;
 
 /// <summary>
 /// The first running level played through on the real scene and layout: the intro hands over by itself, the
-/// jeep drives past its stop point (holding there until its first kill), the second wave comes, and the shooter wins by raising
+/// jeep drives on from its first stop point, the second wave comes with the second stop point, and the shooter wins by raising
 /// the scope on one animal after another and firing. The animals behave as they do in the game: they graze,
 /// bolt from the shots and come back.
 /// </summary>
@@ -60,12 +60,18 @@ public sealed class RunningLevelPlayTests : GameplaySceneFixture, IDisposable
         Assert.Equal(seat, c.Main_Player.Transform.LocalPosition);
 
         movejeep watcher = SceneObject.FindAll<movejeep>().Single(j => j.wavenew);
-        float stopX = SceneObject.FindFirst<movement_controller>()!.Transform.Position.X;
+        float firstStopX = SceneObject.FindFirst<movement_controller>()!.Transform.Position.X;
+        movement_controller lastStop = watcher.newwave!.GetComponentInChildren<movement_controller>(true)!;
         int target = LevelDesign.Level(GameModes.Campaign, Level).Kills;
         int killsWhenWaveCame = -1;
         void Watch()
         {
-            if (killsWhenWaveCame < 0 && watcher.newwave!.ActiveSelf) killsWhenWaveCame = DamageManager.KilledAnimal;
+            if (killsWhenWaveCame < 0 && watcher.newwave!.ActiveSelf)
+            {
+                killsWhenWaveCame = DamageManager.KilledAnimal;
+                host.Step();
+                Assert.Same(lastStop, movement_controller.mv_cn); // the second stop point hears the kills now
+            }
         }
         for (int shot = 0; shot < 400 && !c.successPanel!.ActiveSelf && !c.failedPanel!.ActiveSelf; shot++)
         {
@@ -91,7 +97,7 @@ public sealed class RunningLevelPlayTests : GameplaySceneFixture, IDisposable
         Assert.True(c.successPanel!.ActiveSelf, $"{DamageManager.KilledAnimal} of {target} down when the time ran out");
         Assert.Equal(target - movejeep.SecondWaveKillsLeft, killsWhenWaveCame);
         Assert.Equal(movement_controller.DriveSpeed, drive.Speed);
-        Assert.True(jeep.Transform.Position.X < stopX - 5f, "the jeep did not drive on from its stop point");
+        Assert.True(jeep.Transform.Position.X < firstStopX - 5f, "the jeep did not drive on from its first stop point");
         Assert.Equal(seat, c.Main_Player.Transform.LocalPosition); // carried on its deck all the way
         Assert.Equal(1, Preferences.GetInt(ProfileKeys.Unlocked(GameModes.Campaign)));
     }

@@ -121,12 +121,13 @@ public sealed class LayoutFilesTests : IDisposable
             Assert.True(p.X < road.X, $"level {level + 1}: spawn {i + 1} is behind the jeep");
         }
 
-        // The second wave rides hidden with the jeep until the watcher calls it when 13 kills are left.
+        // The second wave waits hidden until the watcher calls it when 13 kills are left: carried ahead by a jeep
+        // that does not stop, on the ground round the second stop point of a stop-and-go route.
         movejeep watcher = SceneObject.FindAll<movejeep>().Single(j => j.wavenew);
-        Assert.True(watcher.wavenew);
         SceneObject wave = watcher.newwave!;
         Assert.False(wave.ActiveSelf);
-        Assert.Same(jeep.Transform, wave.Transform.Parent);
+        bool stops = design.Ride == Ride.StopAndGo;
+        Assert.Same(stops ? spawner.Transform : jeep.Transform, wave.Transform.Parent);
         Gp_MissionsManager second = wave.GetComponent<Gp_MissionsManager>()!;
         Assert.Null(second.Player_Root);
         Assert.True(firstCount + second.Total_TargetCount > design.Kills + 2, $"level {level + 1}: too few spare animals");
@@ -138,17 +139,72 @@ public sealed class LayoutFilesTests : IDisposable
         Assert.True(change_textures.ins!.Running_lvls);
 
         movement_controller? stop = SceneObject.FindFirst<movement_controller>();
-        if (design.Ride == Ride.StopAndGo)
+        if (stops)
         {
-            Assert.NotNull(stop);
+            // The first stop point hears the kills from the start; the second is made with the second wave, so it
+            // is the one that hears them from then on.
+            Assert.Same(stop, movement_controller.mv_cn);
             Assert.Same(jeep.GetComponent<NavAgent>(), stop!.main_jeep);
             Assert.Equal(design.Kills - movejeep.SecondWaveKillsLeft, stop.no_of_animals);
-            Assert.InRange(stop.Transform.Position.X, edge.Transform.Position.X + 250f, road.X - 30f);
+            movement_controller next = wave.GetComponentInChildren<movement_controller>(true)!;
+            Assert.Same(stop.main_jeep, next.main_jeep);
+            Assert.Equal(design.Kills - RunningPlanner.SecondStopKillsLeft, next.no_of_animals);
+            float end = jeep.GetComponent<MoveDestination>()!.goal!.Position.X;
+            Assert.True(road.X > stop.Transform.Position.X && stop.Transform.Position.X > next.Transform.Position.X
+                && next.Transform.Position.X > end && end > edge.Transform.Position.X + 250f, "the stop points do not lie along the route");
+            for (int i = 0; i < second.Targets_Root!.Transform.ChildCount; i++)
+            {
+                Vector3 p = second.Targets_Root.Transform.GetChild(i).Position;
+                Assert.True(Ground.TrySample(p.X, p.Z, out float ground));
+                Assert.InRange(p.Y - ground, 0f, 0.02f);
+            }
         }
         else
         {
             Assert.Null(stop);
             Assert.True(jeep.GetComponent<movejeep>() is { forjeep: true, speed: RunningPlanner.JeepSpeed });
+        }
+    }
+
+    [Fact]
+    public void A_stop_and_go_jeep_holds_at_each_stop_point_until_enough_animals_are_down()
+    {
+        int level = Array.Find(Gp_GraphicsHandler.AutoFireCampaignLevels, i => LevelDesign.Level(GameModes.Campaign, i).Ride == Ride.StopAndGo);
+        int target = LevelDesign.Level(GameModes.Campaign, level).Kills;
+        Gp_MissionsManager spawner = Load(GameModes.Campaign, level);
+        var host = new HeadlessHost();
+        NavAgent jeep = spawner.Jeeb_obj!.GetComponent<NavAgent>()!;
+        SceneObject wave = SceneObject.FindAll<movejeep>().Single(j => j.wavenew).newwave!;
+        movement_controller first = movement_controller.mv_cn!, second = wave.GetComponentInChildren<movement_controller>(true)!;
+        void Kills(int count)
+        {
+            DamageManager.KilledAnimal = count;
+            movement_controller.mv_cn?.check_movement();
+        }
+
+        try
+        {
+            Assert.True(host.RunUntil(() => jeep.Speed == 0f, 60 * 60));
+            Assert.True(host.RunUntil(() => jeep.Velocity == Vector3.Zero, 60 * 5));
+            Assert.InRange(jeep.Transform.Position.X, first.Transform.Position.X - 2f, first.Transform.Position.X + 3f);
+
+            Kills(target - movejeep.SecondWaveKillsLeft); // the kill that also calls the second wave
+            wave.SetActive(true);
+            Assert.Equal(movement_controller.DriveSpeed, jeep.Speed);
+            Assert.Same(second, movement_controller.mv_cn);
+            Assert.True(host.RunUntil(() => jeep.Speed == 0f, 60 * 60));
+            Assert.True(host.RunUntil(() => jeep.Velocity == Vector3.Zero, 60 * 5));
+            Assert.InRange(jeep.Transform.Position.X, second.Transform.Position.X - 2f, second.Transform.Position.X + 3f);
+
+            Kills(target - RunningPlanner.SecondStopKillsLeft - 1);
+            host.RunSeconds(2);
+            Assert.Equal(0f, jeep.Speed);
+            Kills(target - RunningPlanner.SecondStopKillsLeft);
+            Assert.True(host.RunUntil(() => !jeep.HasPath || jeep.RemainingDistance < 0.5f, 60 * 60), "the jeep did not reach the route's end");
+        }
+        finally
+        {
+            DamageManager.KilledAnimal = 0;
         }
     }
 
