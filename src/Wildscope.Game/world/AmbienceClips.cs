@@ -8,7 +8,7 @@ namespace Wildscope.Game;
 /// </summary>
 internal static class AmbienceClips
 {
-    private const int SampleRate = 22050;
+    private const int SampleRate = SynthFilters.SampleRate;
     private const float Seconds = 8f;
 
     private static AudioClip? breeze, sandStorm, rain, thunder;
@@ -36,8 +36,8 @@ internal static class AmbienceClips
             gust += (gustTarget - gust) * gustStep * 4f;
             float white = random.NextSingle() * 2f - 1f;
             float cutoff = 180f + 900f * strength * gust;
-            low += OnePole(cutoff) * (white - low);
-            lower += OnePole(90f) * (white - lower);
+            low += SynthFilters.OnePole(cutoff) * (white - low);
+            lower += SynthFilters.OnePole(90f) * (white - lower);
             float sand = (white - low) * 0.25f * strength * gust * gust;
             s[i] = (low - lower * 0.5f) * (0.35f + 0.65f * gust) + sand;
         }
@@ -49,7 +49,7 @@ internal static class AmbienceClips
             s[i] = s[i] * MathF.Sin(angle) + s[length + i] * MathF.Cos(angle);
         }
         var loop = s.AsSpan(0, length).ToArray();
-        Normalize(loop, 0.25f + 0.55f * strength);
+        SynthFilters.Normalize(loop, 0.25f + 0.55f * strength);
         return new AudioClip(name, SampleRate, loop);
     }
 
@@ -76,14 +76,4 @@ internal static class AmbienceClips
         }
     }
 
-    private static float OnePole(float cutoff) => 1f - MathF.Exp(-MathF.Tau * cutoff / SampleRate);
-
-    private static void Normalize(float[] s, float peak)
-    {
-        float max = 0f;
-        foreach (float v in s) max = MathF.Max(max, MathF.Abs(v));
-        if (max <= 0f) return;
-        float gain = peak / max;
-        for (int i = 0; i < s.Length; i++) s[i] *= gain;
-    }
 }

@@ -11,7 +11,7 @@ public static class VehicleClips
 {
     public const string EngineRumblePath = "Sounds/Truck engine";
 
-    public const int SampleRate = 22050;
+    public const int SampleRate = SynthFilters.SampleRate;
     public const float LoopSeconds = 2f;
 
     /// <summary>Firings in one loop: 27 a second, about 800 rpm on four cylinders.</summary>
@@ -48,7 +48,7 @@ public static class VehicleClips
         float f0 = Firings / LoopSeconds;
         float swingCycles = f0 * SpeedSwing * LoopSeconds / (MathF.Tau * SpeedSwings);
         float low = 0f, lower = 0f, dc = 0f, rasp = 0f;
-        float lowK = OnePole(700f), lowerK = OnePole(420f), dcK = OnePole(18f), raspK = OnePole(900f);
+        float lowK = SynthFilters.OnePole(700f), lowerK = SynthFilters.OnePole(420f), dcK = SynthFilters.OnePole(18f), raspK = SynthFilters.OnePole(900f);
         for (int i = -warmUp; i < s.Length; i++)
         {
             // Whole firings over the loop: the swing's phase term is back at zero at every loop boundary.
@@ -73,18 +73,8 @@ public static class VehicleClips
             s[i] = s[i] * head + s[length + i] * (1f - head);
         }
         var loop = s.AsSpan(0, length).ToArray();
-        Normalize(loop, 0.7f);
+        SynthFilters.Normalize(loop, 0.7f);
         return new AudioClip("Truck engine", SampleRate, loop);
     }
 
-    private static float OnePole(float cutoff) => 1f - MathF.Exp(-MathF.Tau * cutoff / SampleRate);
-
-    private static void Normalize(float[] s, float peak)
-    {
-        float max = 0f;
-        foreach (float v in s) max = MathF.Max(max, MathF.Abs(v));
-        if (max <= 0f) return;
-        float gain = peak / max;
-        for (int i = 0; i < s.Length; i++) s[i] *= gain;
-    }
 }
