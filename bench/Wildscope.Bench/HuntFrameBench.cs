@@ -157,7 +157,8 @@ public static class HuntFrameBench
         {
             frame++;
             if (!briefed) briefed = Briefed();
-            if (populatedAt < 0 && Gp_lvlsManager.instance?.currentlvl != null && frame > 2)
+            // A running level's jeep intro (a second camera for 17 s) is over before the measuring starts.
+            if (populatedAt < 0 && Gp_lvlsManager.instance?.currentlvl != null && frame > 2 && SceneObject.FindFirst<cutscene_runninglvls>() == null)
             {
                 Populate();
                 populatedAt = frame;
@@ -180,7 +181,7 @@ public static class HuntFrameBench
                 drawing = Stopwatch.GetElapsedTime(started).TotalMilliseconds / WindowFrames;
             }
         };
-        window.Run(600 + 2 * (WindowWarmup + WindowFrames) + 1);
+        window.Run(1500 + 2 * (WindowWarmup + WindowFrames) + 1);
         return (game, drawing, perFrame);
     }
 
