@@ -538,6 +538,10 @@ public sealed class AdmobAdsManager : Component
         }
     }
 
+    /// <summary>A rewarded video has closed, earned or not; raised on the main thread after any reward was paid.
+    /// For screens that put something away while the video plays.</summary>
+    public event Action? RewardedVideoClosed;
+
     /// <summary>Pays the stored reward callback, at most once.</summary>
     public void HandleRewardsGiven()
     {
@@ -580,6 +584,7 @@ public sealed class AdmobAdsManager : Component
     {
         isRewardedLoading = false;
         DebugLog.Log(LogPrefix + "Admob:rad:Closed");
+        RewardedVideoClosed?.Invoke();
         LoadRewardedVideo();
     });
 

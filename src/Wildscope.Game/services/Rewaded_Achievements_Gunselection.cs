@@ -4,7 +4,7 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// The gun selection's offer: the rifle display goes while it counts down three seconds; a watched video
-/// grants the rifle on display.
+/// grants the rifle on display. The display comes back when the video closes, watched or not.
 /// </summary>
 public sealed class Rewaded_Achievements_Gunselection : RewardedOfferPopup
 {
@@ -18,7 +18,31 @@ public sealed class Rewaded_Achievements_Gunselection : RewardedOfferPopup
 
     protected override bool TicksBeforeFirstReadout => true;
 
+    private AdmobAdsManager? watching;
+
     protected override void BeforeCountdown() => Weapons_Object?.SetActive(false);
+
+    protected override void OnVideoShown(AdmobAdsManager ads)
+    {
+        StopWatching();
+        watching = ads;
+        ads.RewardedVideoClosed += OnVideoClosed;
+    }
+
+    /// <summary>A video closed early pays nothing, and must not leave the rifles hidden until the player goes back.</summary>
+    private void OnVideoClosed()
+    {
+        StopWatching();
+        Weapons_Object?.SetActive(true);
+    }
+
+    private void StopWatching()
+    {
+        if (watching != null) watching.RewardedVideoClosed -= OnVideoClosed;
+        watching = null;
+    }
+
+    protected override void OnDestroyed() => StopWatching();
 
     public override void GetRewarded()
     {

@@ -60,8 +60,15 @@ public abstract class RewardedOfferPopup : Component
     {
         AdmobAdsManager? ads = AdmobAdsManager.Instance;
         if (ads == null) return;
-        if (ads.IsRewardedAdReady()) ads.ShowRewardedVideo(reward ??= GetRewarded);
-        else AD_NotLoaded?.SetActive(true);
+        if (ads.IsRewardedAdReady())
+        {
+            ads.ShowRewardedVideo(reward ??= GetRewarded);
+            OnVideoShown(ads);
+        }
+        else
+        {
+            AD_NotLoaded?.SetActive(true);
+        }
         SceneObject.SetActive(false);
     }
 
@@ -73,6 +80,9 @@ public abstract class RewardedOfferPopup : Component
 
     /// <summary>Runs once at the start of each countdown.</summary>
     protected virtual void BeforeCountdown() { }
+
+    /// <summary>Runs when the video has been asked to show.</summary>
+    protected virtual void OnVideoShown(AdmobAdsManager ads) { }
 
     private void Tick()
     {

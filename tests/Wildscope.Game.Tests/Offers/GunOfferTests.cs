@@ -50,6 +50,21 @@ public class GunOfferTests : GunShowroomFixture, IDisposable
         Assert.True(ControlsShown);
     }
 
+    [Fact]
+    public void A_video_closed_early_grants_nothing_and_gives_the_controls_back()
+    {
+        OpenOfferForRifle3(ready: true);
+        host.RunSeconds(CountdownSeconds);
+        Assert.True(videos.Shown);
+
+        videos.CloseEarly();
+
+        Assert.False(videos.Shown);
+        Assert.True(ControlsShown);
+        Assert.Equal(0, Preferences.GetInt("Gun3"));
+        Assert.False(Shown(RewardedOfferPanels.CongratsName(Offer)));
+    }
+
     [Theory]
     [InlineData(true, GunSelectionScene.VideoOfferCloseName)]
     [InlineData(false, null)]

@@ -76,6 +76,16 @@ internal sealed class RewardedVideos : IDisposable
         Settle();
     }
 
+    /// <summary>The player closes the video on screen at once, long before its end.</summary>
+    public void CloseEarly()
+    {
+        Assert.True(Shown, "no video is on screen");
+        var player = (ScriptedInput)Input.Source!;
+        Assert.True(player.ClickWidget(AdOverlay.CloseButtonName, out string error), error);
+        host!.Step(3);
+        Settle();
+    }
+
     private void Settle()
     {
         NetworkDrain.Wait(network);
