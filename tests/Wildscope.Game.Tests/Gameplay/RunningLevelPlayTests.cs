@@ -5,10 +5,10 @@ using Wildscope.Kits.Shooter;
 namespace Wildscope.Game.Tests.Gameplay;
 
 /// <summary>
-/// The first running level played through on the real scene and layout: the intro hands over by itself, the
-/// jeep drives on from its first stop point, the second wave comes with the second stop point, and the shooter wins by raising
-/// the scope on one animal after another and firing. The animals behave as they do in the game: they graze,
-/// bolt from the shots and come back.
+/// Running levels played through on the real scene and layout, the shooter raising the scope on one animal
+/// after another and firing while the animals behave as they do in the game (they graze, bolt from the shots
+/// and come back): the first one, a stop-and-go route whose intro hands over by itself, and the first whose
+/// jeep does not stop, which brakes once the last animal is down.
 /// </summary>
 public sealed class RunningLevelPlayTests : GameplaySceneFixture, IDisposable
 {
@@ -73,33 +73,58 @@ public sealed class RunningLevelPlayTests : GameplaySceneFixture, IDisposable
                 Assert.Same(lastStop, movement_controller.mv_cn); // the second stop point hears the kills now
             }
         }
-        for (int shot = 0; shot < 400 && !c.successPanel!.ActiveSelf && !c.failedPanel!.ActiveSelf; shot++)
-        {
-            FPSWeapon rifle = c.weapon_manager!.CurrentWeapon!;
-            host.RunSeconds(rifle.fireInterval + 0.1);
-            // Ready to fire again: reloaded, and out of the bullet camera's slow motion.
-            bool Over() => c.successPanel.ActiveSelf || c.failedPanel.ActiveSelf;
-            Assert.True(host.RunUntil(() => Over() || (!rifle.IsReloading && GameTime.TimeScale == 1f), 60 * 60),
-                $"not ready to fire: time scale {GameTime.TimeScale} kills {DamageManager.KilledAnimal} ammo {rifle.AmmoInMagazine} started {Global_Scripts.GameStarted} paused {c.pausedPanel!.ActiveSelf} loading {c.loadingPanel!.ActiveInHierarchy} guns {c.guns_panel!.ActiveInHierarchy} input {c.maincontroller_fps!.Enabled}");
-            if (Over()) break;
-            Watch();
-            if (InSight() is { } head)
-            {
-                Shoot(c, head);
-            }
-            else
-            {
-                host.RunSeconds(0.5);
-            }
-            Watch();
-        }
-        host.RunUntil(() => c.successPanel!.ActiveSelf, 60 * 5);
+        HuntUntilOver(c, Watch);
         Assert.True(c.successPanel!.ActiveSelf, $"{DamageManager.KilledAnimal} of {target} down when the time ran out");
         Assert.Equal(target - movejeep.SecondWaveKillsLeft, killsWhenWaveCame);
         Assert.Equal(movement_controller.DriveSpeed, drive.Speed);
         Assert.True(jeep.Transform.Position.X < firstStopX - 5f, "the jeep did not drive on from its first stop point");
         Assert.Equal(seat, c.Main_Player.Transform.LocalPosition); // carried on its deck all the way
         Assert.Equal(1, Preferences.GetInt(ProfileKeys.Unlocked(GameModes.Campaign)));
+    }
+
+    [Fact]
+    public void A_level_whose_jeep_does_not_stop_is_won_and_the_jeep_brakes_to_a_stop_with_its_engine_off()
+    {
+        const int level = 2;
+        Assert.Equal(Ride.NonStop, LevelDesign.Level(GameModes.Campaign, level).Ride);
+        Open(GameModes.Campaign, level); // waits for the intro's button at 30 s and presses it
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        Gp_GraphicsHandler c = Controller;
+        movejeep drive = SceneObject.FindFirst<Gp_MissionsManager>()!.Jeeb_obj!.GetComponent<movejeep>()!;
+        Assert.True(drive.forjeep);
+        float startX = drive.Transform.Position.X;
+        Assert.True(host.RunUntil(() => SceneObject.FindFirst<cutscene_runninglvls>() == null, 60 * 20), "the jeep's intro did not end");
+
+        HuntUntilOver(c, () => { });
+
+        Assert.True(c.successPanel!.ActiveSelf, $"{DamageManager.KilledAnimal} of 14 down when the time ran out");
+        Assert.Equal(0f, drive.speed);
+        Assert.False(drive.Enabled);
+        Assert.False(drive.forjeep);
+        Assert.False(drive.GetComponent<AudioSource>()!.Enabled);
+        Assert.True(startX - drive.Transform.Position.X > 50f, "the jeep never drove");
+    }
+
+    /// <summary>Hunts from the jeep until the level is won or lost: the nearest animal in sight, shot after shot,
+    /// with <paramref name="watch"/> looking on before and after each.</summary>
+    private void HuntUntilOver(Gp_GraphicsHandler c, Action watch)
+    {
+        bool Over() => c.successPanel!.ActiveSelf || c.failedPanel!.ActiveSelf;
+        for (int shot = 0; shot < 400 && !Over(); shot++)
+        {
+            FPSWeapon rifle = c.weapon_manager!.CurrentWeapon!;
+            host.RunSeconds(rifle.fireInterval + 0.1);
+            // Ready to fire again: reloaded, and out of the bullet camera's slow motion.
+            Assert.True(host.RunUntil(() => Over() || (!rifle.IsReloading && GameTime.TimeScale == 1f), 60 * 60),
+                $"not ready to fire: time scale {GameTime.TimeScale} kills {DamageManager.KilledAnimal} ammo {rifle.AmmoInMagazine} started {Global_Scripts.GameStarted} paused {c.pausedPanel!.ActiveSelf} loading {c.loadingPanel!.ActiveInHierarchy} guns {c.guns_panel!.ActiveInHierarchy} input {c.maincontroller_fps!.Enabled}");
+            if (Over()) break;
+            watch();
+            if (InSight() is { } head) Shoot(c, head);
+            else host.RunSeconds(0.5);
+            watch();
+        }
+        host.RunUntil(() => c.successPanel!.ActiveSelf, 60 * 5);
     }
 
     /// <summary>Raises the scope (which keeps auto-fire from shooting from the hip as the aim swings), holds it on
