@@ -7,7 +7,7 @@ namespace Wildscope.Layouts;
 
 /// <summary>
 /// The layout file of a running level, made from <see cref="RunningPlanner"/>'s plan. The root carries the
-/// spawner of the first wave and the environment; its children are the player position, the ground tile (with
+/// spawner of the first wave, the environment and its low-graphics ground switch; its children are the player position, the ground tile (with
 /// the trigger that lays the next tile and, in a stop-and-go level, the first stop point), the first wave's
 /// spawn points, the jeep with the intro camera, the hidden second wave (carried by the jeep when it does not
 /// stop; on the ground round the second stop point otherwise), the watcher that calls it, and the end of the
@@ -98,6 +98,11 @@ public static class RunningLayout
         {
             Spawner(plan.FirstWaveCount, plan.AnimalTemplate, LayoutFiles.TargetsId, player: true),
             LayoutFiles.Component<change_textures>(flags),
+            LayoutFiles.Component<optimze_env>(new JsonMap
+            {
+                { nameof(optimze_env.envs_optmization), true },
+                { nameof(optimze_env.forset_terrain), LayoutFiles.Ref(TrackId) },
+            }),
         };
     }
 

@@ -13,7 +13,7 @@ namespace Wildscope.Game;
 /// target or within <see cref="SightClearance"/> of a sight line. Meshes and materials are shared by every
 /// level. Set the fields before the object is first active (a layout file gives them).
 /// </summary>
-public sealed class HuntingGround : Component
+public sealed class HuntingGround : Component, ITerrainDetail
 {
     /// <summary>Height samples along each side of the ground.</summary>
     public const int Samples = 129;

@@ -14,7 +14,7 @@ namespace Wildscope.Game;
 /// built tile carries the built parts and does not build again. Set the fields before the object is first
 /// active (a layout file gives them).
 /// </summary>
-public sealed class RunningTrack : Component
+public sealed class RunningTrack : Component, ITerrainDetail
 {
     public const float Length = Respwan_Env.TileLength;
 
@@ -67,6 +67,20 @@ public sealed class RunningTrack : Component
 
     /// <summary>Set once the tile has built its parts; a copy of it comes with them.</summary>
     public bool Built;
+
+    private float baseMapDistance = float.PositiveInfinity;
+
+    /// <summary>As on a hunting ground: 0 (or less) gives the built ground <see cref="HuntingProps.LowGround"/>,
+    /// which the copies laid from it then carry too; a larger value leaves its material as it is.</summary>
+    public float BaseMapDistance
+    {
+        get => baseMapDistance;
+        set
+        {
+            baseMapDistance = value;
+            if (value <= 0f && GroundRenderer != null) GroundRenderer.Material = HuntingProps.LowGround(Terrain);
+        }
+    }
 
     public TrackShape Shape => new(Seed, Width, HillHeight, RoadHalfWidth, OpenHalfWidth);
 

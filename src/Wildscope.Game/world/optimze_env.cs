@@ -11,7 +11,8 @@ public sealed class optimze_env : Component
     /// <summary>Set: the ground reduction; clear: the mesh reduction.</summary>
     public bool envs_optmization;
 
-    public HuntingGround? forset_terrain;
+    /// <summary>The level's ground: a hunting ground or a running level's road tile.</summary>
+    public ITerrainDetail? forset_terrain;
     public Material? low_material;
     public MeshRenderer? meshdesert;
 

@@ -46,12 +46,14 @@ public sealed class LevelEnvironmentTests
     }
 
     [Theory]
-    [InlineData(GraphicLevelGPUBased.Low, 8192, "junglelow_ground")]
-    [InlineData(GraphicLevelGPUBased.Standered, 8192, "forsetGround_Material")]
-    [InlineData(GraphicLevelGPUBased.High, 2048, "junglelow_ground")]
-    public void A_layout_draws_the_low_detail_ground_on_low_graphics_or_low_memory(GraphicLevelGPUBased tier, int memoryMB, string ground)
+    [InlineData(0, GraphicLevelGPUBased.Low, 8192, "junglelow_ground")]
+    [InlineData(0, GraphicLevelGPUBased.Standered, 8192, "forsetGround_Material")]
+    [InlineData(0, GraphicLevelGPUBased.High, 2048, "junglelow_ground")]
+    [InlineData(1, GraphicLevelGPUBased.Low, 8192, "junglelow_ground")]              // a running level's road tile
+    [InlineData(1, GraphicLevelGPUBased.Standered, 8192, "forsetGround_Material")]
+    public void A_layout_draws_the_low_detail_ground_on_low_graphics_or_low_memory(int campaignLevel, GraphicLevelGPUBased tier, int memoryMB, string ground)
     {
-        using var world = new EnvironmentFixture(tier: tier, memoryMB: memoryMB);
+        using var world = new EnvironmentFixture(GameModes.Campaign, campaignLevel, tier, memoryMB);
         MeshRenderer built = LoadLevel(world);
 
         Assert.Same(world.RegistryMaterial(ground), built.Material);
