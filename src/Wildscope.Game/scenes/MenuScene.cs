@@ -13,6 +13,9 @@ public static class MenuScene
     public const string CanvasName = "MenuCanvas";
     public const string MainMenuPanelName = "MainMenuPanel";
     public const string PlayButtonName = "PlayButton";
+
+    /// <summary>The "JEEP" badge on the level cards of running levels.</summary>
+    public const string RideBadgeName = "RideBadge";
     public const string RateButtonName = "RateButton";
     public const string MoreGamesButtonName = "MoreGamesButton";
     public const string PrivacyButtonName = "PrivacyButton";
@@ -344,6 +347,13 @@ public static class MenuScene
         plate.RaycastTarget = false;
         UiKit.Label(plate.Transform, "Number", (i + 1).ToString(), 52f, new Vector2(0f, 10f), new Vector2(110f, 64f));
         UiKit.Label(plate.Transform, "LevelWord", "LEVEL", 15f, new Vector2(0f, -36f), new Vector2(110f, 20f), color: UiKit.Accent);
+        if (plan.IsRunning)
+        {
+            // The shooter rides the jeep in this level.
+            Image ride = UiKit.Panel(plate.Transform, RideBadgeName, new Vector2(-30f, 44f), new Vector2(50f, 18f), UiKit.Accent, 9f);
+            ride.RaycastTarget = false;
+            UiKit.Label(ride.Transform, "RideText", "JEEP", 12f, Vector2.Zero, new Vector2(50f, 18f), color: UiKit.Ink);
+        }
 
         Image lockShade = Widgets.Fill("Lock", b).SceneObject.AddComponent<Image>();
         lockShade.Color = new Color(0f, 0f, 0f, 0.5f);

@@ -122,6 +122,20 @@ public class LevelSelectionTests : MenuSceneFixture
     }
 
     [Fact]
+    public void Only_the_running_levels_cards_carry_the_jeep_badge()
+    {
+        foreach (int mode in new[] { 3, GameModes.Campaign }) // the two modes open from the start
+        {
+            lvl_manager list = OpenList(mode);
+            for (int i = 0; i < list.Levels.Length; i++)
+            {
+                bool badge = list.Levels[i].Transform.FindChild("Plate")?.FindChild(MenuScene.RideBadgeName) != null;
+                Assert.Equal(LevelDesign.IsRunning(mode, i), badge);
+            }
+        }
+    }
+
+    [Fact]
     public void Tapping_a_level_chooses_it_shows_its_details_and_scales_every_button()
     {
         Preferences.SetInt("Unlocked3", 5);
