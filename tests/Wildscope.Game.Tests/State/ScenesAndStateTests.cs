@@ -16,12 +16,14 @@ public class ScenesAndStateTests : IDisposable
         Preferences.Open(dataDir);
         BuildList.Register();
         AnalyticsService.Current = analytics;
+        ModeManager.Curr_Mode = 0;
     }
 
     public void Dispose()
     {
         AnalyticsService.Current = null;
         ModeManager.modes_name = null;
+        ModeManager.Curr_Mode = 0;
         Global_Scripts.CurrLevelIndex = 0;
         DamageManager.KilledAnimal = 0;
         FrameLoop.Reset();
@@ -66,7 +68,8 @@ public class ScenesAndStateTests : IDisposable
         Preferences.SetInt("backmode", 1);
         Preferences.SetInt("tutorial", 1);
         ModeManager.modes_name = "CamPaign";
-        Global_Scripts.CurrLevelIndex = 4;
+        ModeManager.Curr_Mode = GameModes.Campaign;
+        Global_Scripts.CurrLevelIndex = 3;
         var input = new ScriptedInput();
         Input.Source = input;
         Assert.True(host.StartScene("GamePlay_Manager"));
@@ -87,7 +90,7 @@ public class ScenesAndStateTests : IDisposable
         Assert.True(Preferences.HasKey("backmode"));
         Assert.Equal(0, DamageManager.KilledAnimal);
         Assert.Equal(1f, GameTime.TimeScale);
-        Assert.Equal(new[] { "V2_Play_Cutscene_MODE_CamPaign_LVL_4", "V2_GamePause_MODE_CamPaign_LVL_4", "V2_BackToMainMenu_From_GamePlay_MODE_CamPaign_LVL_4" }, analytics.Names);
+        Assert.Equal(new[] { "V2_Play_Cutscene_MODE_CamPaign_LVL_3", "V2_GamePause_MODE_CamPaign_LVL_3", "V2_BackToMainMenu_From_GamePlay_MODE_CamPaign_LVL_3" }, analytics.Names);
     }
 
     [Fact]
