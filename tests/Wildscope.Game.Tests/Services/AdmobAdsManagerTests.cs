@@ -210,6 +210,8 @@ public class AdmobAdsManagerTests : IDisposable
         Assert.Equal(new[] { "second" }, paid);
         Assert.Contains("QZ >> Admob:rad:Closed", log.Lines);
         Assert.NotSame(first, manager.rewardedAd);
+        // The close asked for the next video on the main thread; its load answers on the network's thread.
+        ads.Settle();
         Assert.True(manager.IsRewardedAdReady());
 
         // Closing the next video early pays nothing, and its callback stays unpaid.
@@ -378,6 +380,8 @@ public class AdmobAdsManagerTests : IDisposable
         Assert.False(FullScreenShown);
         Screen.SetFocused(true);
         Assert.True(ads.StepUntil(() => manager.isShowingAd));
+        // The opening's events come on the network's thread; the overlay is built on the main thread.
+        ads.Settle();
         Assert.True(FullScreenShown);
         ads.Host.Step();
         Assert.False(Input.CursorLocked);
