@@ -9,6 +9,8 @@ namespace Wildscope.Kits.AdNetwork;
 /// </summary>
 internal sealed class AdEventThread : IDisposable
 {
+    private static readonly TimeSpan ShutdownWait = TimeSpan.FromSeconds(5);
+
     private readonly BlockingCollection<Action> queue = new();
     private readonly Thread thread;
 
@@ -57,5 +59,11 @@ internal sealed class AdEventThread : IDisposable
         }
     }
 
-    public void Dispose() => queue.CompleteAdding();
+    /// <summary>Takes no more events and waits (a few seconds at most) for those already raised to run, so none
+    /// is left to act after the network has gone. From the event thread itself it does not wait.</summary>
+    public void Dispose()
+    {
+        queue.CompleteAdding();
+        if (Environment.CurrentManagedThreadId != thread.ManagedThreadId) thread.Join(ShutdownWait);
+    }
 }

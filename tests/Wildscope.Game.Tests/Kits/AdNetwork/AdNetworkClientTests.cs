@@ -40,6 +40,29 @@ public class AdNetworkClientTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_network_lets_the_events_already_raised_finish_and_drops_later_ones()
+    {
+        var network = new AdNetworkClient(AdTestHost.Quick, []);
+        RewardedAd slow = network.CreateRewarded("unit");
+        int handled = 0;
+        slow.Loaded += () =>
+        {
+            Thread.Sleep(200);
+            Interlocked.Increment(ref handled);
+        };
+        slow.LoadAd(new AdRequest());
+
+        network.Dispose();
+        Assert.Equal(1, Volatile.Read(ref handled));
+
+        RewardedAd late = network.CreateRewarded("unit");
+        late.Loaded += () => Interlocked.Increment(ref handled);
+        late.LoadAd(new AdRequest());
+        Thread.Sleep(50);
+        Assert.Equal(1, Volatile.Read(ref handled));
+    }
+
+    [Fact]
     public void With_the_call_fault_every_load_and_show_throws_and_nothing_changes()
     {
         InterstitialAd ad = Network.CreateInterstitial("unit");
