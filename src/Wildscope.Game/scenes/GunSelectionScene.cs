@@ -75,14 +75,14 @@ public static class GunSelectionScene
         Models(manager);
         UiRect topBar = TopBar(root, manager);
         ScrollView list = GunList(root, manager);
-        UiRect specs = Specifications(root, manager);
+        UiRect stats = Stats(root, manager);
         UiRect namePlate = NamePlate(root, manager);
         UiRect controls = Controls(root, manager);
         CoinBalance(root, manager);
         SceneObject inspect = Inspect(root, manager);
 
         // Everything but the coin balance and the close-up's own button leaves the screen in close-up.
-        manager.UI_all = new[] { topBar.SceneObject, list.SceneObject, specs.SceneObject, namePlate.SceneObject, controls.SceneObject, inspect };
+        manager.UI_all = new[] { topBar.SceneObject, list.SceneObject, stats.SceneObject, namePlate.SceneObject, controls.SceneObject, inspect };
         manager.gunsobj_main = controls.SceneObject;
 
         Notices(root, manager);
@@ -238,11 +238,11 @@ public static class GunSelectionScene
         return view;
     }
 
-    private static UiRect Specifications(Transform root, guns_manager manager)
+    private static UiRect Stats(Transform root, guns_manager manager)
     {
-        UiRect group = Widgets.Rect("Specifications", root, Vector2.Zero, new Vector2(330f, 430f));
+        UiRect group = Widgets.Rect("Stats", root, Vector2.Zero, new Vector2(330f, 430f));
         UiKit.Anchor(group, new Vector2(1f, 0.5f), new Vector2(-20f, 10f));
-        manager.Gun_Specification = new SceneObject[Rifles.ListCount];
+        manager.Gun_Stats = new SceneObject[Rifles.ListCount];
         for (int i = 0; i < Rifles.ListCount; i++)
         {
             RifleFigures f = Rifles.All[i];
@@ -260,7 +260,7 @@ public static class GunSelectionScene
             UiKit.Label(p, SpecStem + i + "Owned", i == 0 ? "STARTER RIFLE" : f.PriceText.Length > 0 ? "PRICE  " + f.PriceText : "", 20f,
                 new Vector2(0f, -180f), new Vector2(300f, 30f), color: UiKit.Good);
             panel.SceneObject.SetActive(i == 0);
-            manager.Gun_Specification[i] = panel.SceneObject;
+            manager.Gun_Stats[i] = panel.SceneObject;
         }
         return group;
     }
