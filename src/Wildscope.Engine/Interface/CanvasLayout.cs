@@ -39,7 +39,7 @@ internal static class CanvasLayout
                 case RectMask m when m.IsActiveAndEnabled:
                     masks = true;
                     break;
-                case LayoutContainer l when l.IsActiveAndEnabled:
+                case LayoutContainer l when l.Enabled:
                     container ??= l;
                     break;
             }

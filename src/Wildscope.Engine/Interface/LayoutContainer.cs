@@ -6,7 +6,9 @@ namespace Wildscope.Engine;
 /// Places the children of its object's rectangle at each layout, in child order, inside
 /// <see cref="Padding"/>: it sets their anchors to its top-left corner and their position and size, and keeps
 /// their pivots (so a scale pulse still grows a child about its centre). Inactive children, children without
-/// a rectangle and children whose <see cref="LayoutElement"/> ignores layout are passed over.
+/// a rectangle and children whose <see cref="LayoutElement"/> ignores layout are passed over. Containers and
+/// elements count once enabled on an active object, also while the object is still being switched on (a
+/// component's OnEnable may ask for a layout before the rest of the tree has had its own).
 /// </summary>
 public abstract class LayoutContainer : Component
 {
@@ -25,7 +27,7 @@ public abstract class LayoutContainer : Component
 
     /// <summary>An object another container places.</summary>
     internal static bool IsArranged(Transform t) =>
-        t.Parent?.SceneObject.GetComponent<LayoutContainer>() is { IsActiveAndEnabled: true } && !Ignores(t.SceneObject);
+        t.Parent?.SceneObject.GetComponent<LayoutContainer>() is { Enabled: true } && !Ignores(t.SceneObject);
 
     /// <summary>Sizes the container's own rectangle to its content on the axes its element says <see cref="SizeRule.Fit"/>.</summary>
     internal void FitSelf(UiRect rect, Vector2 parentSize)
@@ -54,13 +56,13 @@ public abstract class LayoutContainer : Component
         float size = rule switch
         {
             SizeRule.Fill => 0f,
-            SizeRule.Fit when child.GetComponent<LayoutContainer>() is { IsActiveAndEnabled: true } inner => Axis(inner.ContentSize(), axis),
+            SizeRule.Fit when child.GetComponent<LayoutContainer>() is { Enabled: true } inner => Axis(inner.ContentSize(), axis),
             _ => Axis(child.sizeDelta, axis),
         };
         return element?.Clamp(axis, size) ?? size;
     }
 
-    protected static LayoutElement? Element(SceneObject o) => o.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true } e ? e : null;
+    protected static LayoutElement? Element(SceneObject o) => o.GetComponent<LayoutElement>() is { Enabled: true } e ? e : null;
 
     protected static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
