@@ -190,7 +190,7 @@ public class Gp_GraphicsHandler : Component
         if (remote != null && remote.GetAdStateValues(FirebaseRemoteConfigAds.GameplayTopBanner))
         {
             AdBg_Top?.SetActive(false);
-            ads?.ShowSmallBanner(AdPosition.Top);
+            ads?.ShowSmallBanner(BannerPosition.Top);
         }
         else
         {
@@ -485,7 +485,7 @@ public class Gp_GraphicsHandler : Component
     public void LoadMediumBannerDelay()
     {
         if (FirebaseRemoteConfigAds.Instance is { } remote && !remote.GetAdStateValues(FirebaseRemoteConfigAds.GameplayTopBanner))
-            AdmobAdsManager.Instance?.ShowSmallBanner(AdPosition.Top);
+            AdmobAdsManager.Instance?.ShowSmallBanner(BannerPosition.Top);
     }
 
     /// <summary>The zoom slider moved: its value is the rifle's zoomed field of view.</summary>
@@ -590,7 +590,7 @@ public class Gp_GraphicsHandler : Component
         if (AdmobAdsManager.Instance is not { } ads || FirebaseRemoteConfigAds.Instance is not { } remote) return;
         if (remote.GetAdStateValues(FirebaseRemoteConfigAds.GameplayTopBanner)) return;
         AdBg_Top?.SetActive(true);
-        ads.ShowSmallBanner(AdPosition.Top);
+        ads.ShowSmallBanner(BannerPosition.Top);
     }
 
     private SceneObject? SuccessChild(int index) =>

@@ -73,7 +73,7 @@ public sealed class HitResolutionTests
     }
 
     [Theory]
-    [InlineData(Layers.Animal, true)]
+    [InlineData(GameLayers.Animal, true)]
     [InlineData(Layers.Default, false)]
     public void Only_a_zone_on_the_animal_layer_is_resolved(int layer, bool resolved)
     {
@@ -98,7 +98,7 @@ public sealed class HitResolutionTests
         using var f = new HuntFixture();
         var animal = new SceneObject("Animal");
         DamageManager damage = animal.AddComponent<DamageManager>();
-        var zone = new SceneObject("Zone") { Layer = Layers.Animal, Tag = InputControl.BodyTag };
+        var zone = new SceneObject("Zone") { Layer = GameLayers.Animal, Tag = InputControl.BodyTag };
         zone.Transform.SetParent(animal.Transform, false);
         CapsuleCollider capsule = zone.AddComponent<CapsuleCollider>();
         capsule.Enabled = false;
