@@ -19,10 +19,10 @@ public class Gp_GraphicsHandler : Component
     public const int LevelBonusCoins = 1000;
     public const int ResultBonus = 2000;
     public const string FailedCaption = "Sorry You Failed to Shoot the Target Point";
-    public const string LevelFailedMethod = "Level_Failed";
-    public const string MediumBannerDelayMethod = "LoadMediumBannerDelay";
-    public const string TextOffMethod = "text_off";
-    public const string LevelCompletedMethod = "Level_Completed";
+    public const string LevelFailedMethod = nameof(Level_Failed);
+    public const string MediumBannerDelayMethod = nameof(LoadMediumBannerDelay);
+    public const string TextOffMethod = nameof(text_off);
+    public const string LevelCompletedMethod = nameof(Level_Completed);
     public const float MediumBannerDelaySeconds = 5f;
     public const float HitTextSeconds = 1.5f;
 
