@@ -191,6 +191,7 @@ public sealed class GameplayPanels
     {
         Transform card = Dialog(root, TutorialPanelName, 760f, out SceneObject panel, 4f);
         UiKit.Text(card, "TutorialTitle", "HOW TO HUNT", UiKit.Theme.TitleSize, new Vector2(700f, 56f), color: UiKit.Accent);
+        Layouts.Space(card, new Vector2(0f, 10f));
         (string Key, string What)[] lines =
         [
             ("Mouse", "look around"),
@@ -204,9 +205,11 @@ public sealed class GameplayPanels
         // The keys right-aligned against what they do.
         for (int i = 0; i < lines.Length; i++)
         {
-            Transform line = UiKit.Row(card, "TutorialLine" + i, 20f).Transform;
-            UiKit.Text(line, "TutorialKey" + i, lines[i].Key, 24f, new Vector2(260f, 36f), TextAlignment.MiddleRight, UiKit.Accent);
-            UiKit.Text(line, "TutorialWhat" + i, lines[i].What, 24f, new Vector2(360f, 36f), TextAlignment.MiddleLeft);
+            // Each line sits a little right of the middle, where the longer descriptions balance it.
+            UiRect line = UiKit.Row(card, "TutorialLine" + i, 20f);
+            line.GetComponent<StackLayout>()!.Padding = new Insets(60f, 0f, 0f, 0f);
+            UiKit.Text(line.Transform, "TutorialKey" + i, lines[i].Key, 24f, new Vector2(260f, 36f), TextAlignment.MiddleRight, UiKit.Accent);
+            UiKit.Text(line.Transform, "TutorialWhat" + i, lines[i].What, 24f, new Vector2(360f, 36f), TextAlignment.MiddleLeft);
         }
         Layouts.Space(card, new Vector2(0f, 16f));
         UiKit.Control(card, TutorialOkButtonName, "OK", new Vector2(240f, 64f), controller.start_tutorial, primary: true, fontSize: 28f);
