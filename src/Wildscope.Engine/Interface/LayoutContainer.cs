@@ -5,8 +5,9 @@ namespace Wildscope.Engine;
 /// <summary>
 /// Places the children of its object's rectangle at each layout, in child order, inside
 /// <see cref="Padding"/>: it sets their anchors to its top-left corner and their position and size, and keeps
-/// their pivots (so a scale pulse still grows a child about its centre). Inactive children, children without
-/// a rectangle and children whose <see cref="LayoutElement"/> ignores layout are passed over. Containers and
+/// their pivots (so a scale pulse still grows a child about its centre). Hidden children are passed over,
+/// unless <see cref="KeepHiddenRoom"/> holds their place; so are children without a rectangle and children
+/// whose <see cref="LayoutElement"/> ignores layout. Containers and
 /// elements count once enabled on an active object, also while the object is still being switched on (a
 /// component's OnEnable may ask for a layout before the rest of the tree has had its own).
 /// </summary>
@@ -14,10 +15,14 @@ public abstract class LayoutContainer : Component
 {
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    // Stored value; code uses the property, which tells the canvas to lay out again.
+    // Stored values; code uses the properties, which tell the canvas to lay out again.
     public Insets padding;
+    public bool keepHiddenRoom;
 
     public Insets Padding { get => padding; set => Set(ref padding, value); }
+
+    /// <summary>A hidden child keeps its place, so that hiding one does not move the others.</summary>
+    public bool KeepHiddenRoom { get => keepHiddenRoom; set => Set(ref keepHiddenRoom, value); }
 
     /// <summary>The size the children need, padding included, in this rectangle's units.</summary>
     public abstract Vector2 ContentSize();
@@ -41,9 +46,9 @@ public abstract class LayoutContainer : Component
     }
 
     /// <summary>The rectangle of a child this container places, or null.</summary>
-    protected static UiRect? Arranged(SceneObject child)
+    protected UiRect? Arranged(SceneObject child)
     {
-        if (!child.ActiveInHierarchy || Ignores(child)) return null;
+        if ((!child.ActiveSelf && !keepHiddenRoom) || Ignores(child)) return null;
         UiRect? rect = child.GetComponent<UiRect>();
         return rect is { IsAlive: true } ? rect : null;
     }

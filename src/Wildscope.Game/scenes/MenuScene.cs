@@ -123,7 +123,8 @@ public static class MenuScene
         band.AnchorMax = UiKit.TopLeft;
         band.Pivot = UiKit.BottomLeft;
         band.AnchoredPosition = new Vector2(60f, 0f);
-        Layouts.Column(column, UiKit.Theme.Spacing, main: LayoutAlign.Center);
+        // The privacy dialog hides some buttons; the rest stay where they are.
+        Layouts.Column(column, UiKit.Theme.Spacing, main: LayoutAlign.Center).KeepHiddenRoom = true;
         Transform c = column.Transform;
 
         UiRect heading = UiKit.Column(c, "Heading", 0f);

@@ -76,6 +76,12 @@ public class LayoutContainerTests : InterfaceTest
         InterfaceSystem.Layout();
         Assert.Equal(270f, hidden.ScreenRect.Y, 2);
         Assert.Equal(330f, b.ScreenRect.Y, 2);
+
+        // Kept room: hiding a child leaves the others where they were.
+        box.GetComponent<StackLayout>()!.KeepHiddenRoom = true;
+        hidden.SceneObject.SetActive(false);
+        InterfaceSystem.Layout();
+        Assert.Equal(330f, b.ScreenRect.Y, 2);
     }
 
     [Fact]
