@@ -330,7 +330,7 @@ public static class MenuScene
             buttons[i] = LevelButton(scroll.Content!.Transform, manager, m, i, plans[i], lockedFace, lockedPlate);
         manager.Levels = buttons;
 
-        Image details = UiKit.Panel(l, LevelDetailsName(m), new Vector2(-170f, -200f), new Vector2(700f, 120f));
+        Image details = UiKit.Pin(UiKit.Card(l, LevelDetailsName(m), new Vector2(700f, 120f)), UiKit.BottomLeft, new Vector2(120f, 100f));
         Layouts.Row(details, 20f, main: LayoutAlign.Center);
         Transform d = details.Transform;
         manager.Animal_txt = Detail(d, "Target");
