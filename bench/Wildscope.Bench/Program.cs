@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|level MODE LEVEL DIR|rain|storm|hunt|hunt-window]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|layout]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -24,8 +24,10 @@ public static class Program
             case "hunt":
             case "hunt-window":
                 return HuntFrameBench.Run(window: which == "hunt-window");
+            case "layout":
+                return InterfaceLayoutBench.Run();
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, layout");
                 return 2;
         }
     }
