@@ -98,12 +98,11 @@ public static class IntroTemplates
             if (design.IsRunning) Ride(mode.Transform, shared);
             Canvas canvas = UiKit.Canvas(CaptionName, CaptionSortOrder);
             canvas.Transform.SetParent(mode.Transform, false);
-            UiKit.Anchor(UiKit.Panel(canvas.Transform, "CaptionBack", Vector2.Zero, new Vector2(900f, 120f), UiKit.Ink),
-                UiKit.TopMiddle, new Vector2(0f, -50f));
-            UiKit.Anchor(UiKit.Label(canvas.Transform, "CaptionTitle", "LEVEL " + number, 30f, Vector2.Zero, new Vector2(860f, 40f),
-                color: UiKit.Accent), UiKit.TopMiddle, new Vector2(0f, -60f));
-            UiKit.Anchor(UiKit.Label(canvas.Transform, "CaptionText", design.Objective, 24f, Vector2.Zero, new Vector2(860f, 60f)),
-                UiKit.TopMiddle, new Vector2(0f, -100f));
+            // The level and its objective down the top of the screen, on a dark band.
+            Layouts.Column(canvas, 0f, new Insets(0f, 60f, 0f, 0f));
+            Layouts.Float(UiKit.Pin(UiKit.Card(canvas.Transform, "CaptionBack", new Vector2(900f, 120f), UiKit.Ink), UiKit.TopMiddle, 50f));
+            UiKit.Text(canvas.Transform, "CaptionTitle", "LEVEL " + number, 30f, new Vector2(860f, 40f), color: UiKit.Accent);
+            UiKit.Text(canvas.Transform, "CaptionText", design.Objective, 24f, new Vector2(860f, 60f));
         }
 
         Cs_Handler handler = root.AddComponent<Cs_Handler>();
