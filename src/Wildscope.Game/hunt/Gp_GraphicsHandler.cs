@@ -494,7 +494,7 @@ public class Gp_GraphicsHandler : Component
         if (sniper_gun == null || zoom_slider == null) return;
         float v = zoom_slider.Value;
         sniper_gun.zoomFOV = v;
-        sniper_gun.zoomSensitivity = v == 10f ? 0.07f : v == 5f ? 0.02f : 0.01f;
+        sniper_gun.zoomSensitivity = Rifles.ZoomSensitivity(v);
     }
 
     public void hitText_Off() => Invoke(TextOffMethod, HitTextSeconds);
@@ -505,7 +505,8 @@ public class Gp_GraphicsHandler : Component
         ScoreText?.Transform.Parent?.SceneObject.SetActive(false);
     }
 
-    /// <summary>Enters the bullet camera: once per level, from the muzzle line along the camera's aim.</summary>
+    /// <summary>Enters the bullet camera: once per level, from the muzzle line along the camera's aim, with
+    /// the figures of the rifle in hand. The scope comes down, so the flight is seen full screen.</summary>
     public void playslomotion()
     {
         if (onetime != 0) return;
@@ -518,10 +519,26 @@ public class Gp_GraphicsHandler : Component
                 Vector3 aim = fpsmaincam.Transform.EulerAngles;
                 bullet.Transform.EulerAngles = new Vector3(aim.X, aim.Y, 0f);
             }
+            int rifle = (weapon_manager?.CurrentSlot ?? 1) - 1;
+            if (bullet.GetComponent<BulletMovement>() is { } flight && rifle >= 0 && rifle < Rifles.All.Count)
+            {
+                flight.muzzle_speed = Rifles.All[rifle].MuzzleSpeed;
+                flight.bullet_mass = Rifles.All[rifle].BulletGrams / 1000f;
+            }
         }
         if (Player_Camera != null) Player_Camera.Far = 0.5f;
         if (Weapon_Camera != null) Weapon_Camera.Far = 0.5f;
-        if (maincontroller_fps != null) maincontroller_fps.Enabled = false;
+        if (maincontroller_fps != null)
+        {
+            // The input stands still while the bullet flies; what it held (the scope above all) is let go.
+            maincontroller_fps.Release();
+            maincontroller_fps.Enabled = false;
+            if (maincontroller_fps.FPSPlayerComponent is { } player)
+            {
+                player.zoomed = false;
+                if (player.GetComponent<ScopeAiming>()?.overlay is { } mask) mask.SetActive(false);
+            }
+        }
         SetAll(offcontrols, false);
         soundslowmo?.SetActive(true);
         if (mainaudio_bg != null) mainaudio_bg.Enabled = false;

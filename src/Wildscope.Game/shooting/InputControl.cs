@@ -191,6 +191,14 @@ public sealed class InputControl : Component, IShooterInput
         if (autofire) fireHold = true;
     }
 
+    /// <summary>Lets go of everything held or pressed: the scope, the trigger, movement and look.</summary>
+    public void Release()
+    {
+        zoomHold = zoomPress = fireHold = firePress = reloadPress = sprintHold = false;
+        moveX = moveY = lookX = lookY = 0f;
+        if (run_player != null) run_player.sprintActive = false;
+    }
+
     /// <summary>input × |input| × smoothed frame time × 60: small deflections turn slowly, full ones fast.</summary>
     public float AccelerateInput(float input) => input * 0.125f * (MathF.Abs(input) * 8f) * GameTime.SmoothDeltaTime * 60f;
 

@@ -174,6 +174,120 @@ public sealed class HuntFlowTests : GameplaySceneFixture
     }
 
     [Fact]
+    public void The_bullet_camera_is_seen_without_the_scope_and_the_scope_after_it_is_what_the_player_holds()
+    {
+        DamageManager[] animals = Hunt(0, 0);
+        Place(animals[0], 45f);
+        FPSPlayerComponent player = Controller.maincontroller_fps!.FPSPlayerComponent!;
+        ScopeAiming scope = player.GetComponent<ScopeAiming>()!;
+        Transform head = Zone<Hit_Head>(animals[0]);
+        for (int i = 0; i < 5; i++)
+        {
+            if (i == 3) input.HoldMouse(1);
+            Controller.sm_look!.TurnToward(head.Position);
+            host.Step();
+        }
+        Assert.True(player.zoomed);
+        input.PressMouse(0);
+        host.Step(2);
+        BulletMovement bullet = SceneObject.FindFirst<BulletMovement>()!;
+        Assert.NotNull(bullet);
+
+        // The right button is still down all through the flight.
+        for (int frame = 0; frame < 60 * 30 && bullet != null && !bullet.timescalebool; frame++)
+        {
+            host.Step();
+            Assert.False(player.zoomed);
+            Assert.False(scope.overlay!.ActiveSelf);
+        }
+        Assert.True(host.RunUntil(() => GameTime.TimeScale == 1f, 60 * 10));
+        host.Step(2);
+        Assert.True(player.zoomed); // still held: the scope is up again
+        input.ReleaseMouse(1);
+        host.Step(2);
+        Assert.False(player.zoomed);
+    }
+
+    [Fact]
+    public void A_kill_pays_the_zone_the_bullet_hit_not_the_one_the_crosshair_crossed_before_the_scope_went_up()
+    {
+        DamageManager[] animals = Hunt(0, 5); // three boars
+        Place(animals[0], 30f, -3f);
+        Place(animals[1], 30f, 3f);
+        for (int i = 0; i < 3; i++)
+        {
+            Controller.sm_look!.TurnToward(Zone<Hit_Body>(animals[1]).Position);
+            host.Step();
+        }
+        Assert.True(Gp_GraphicsHandler.shot_org); // the crosshair crossed a body
+        input.HoldMouse(1);
+        host.Step();
+        int coins = Pref(ProfileKeys.Coins);
+        Shoot(Zone<Hit_Head>(animals[0]));
+
+        Assert.Equal(1, DamageManager.KilledAnimal);
+        Assert.Equal("HEAD SHOT", Controller.hitText!.GetComponent<Text>()!.Content);
+        Assert.Equal("$250", Controller.ScoreText!.GetComponent<Text>()!.Content);
+        Assert.Equal(coins + DamageManager.HeadReward, Pref(ProfileKeys.Coins));
+        Assert.Equal(0, Pref(ProfileKeys.Body));
+    }
+
+    public static TheoryData<int, int, string> HeavyLastAnimals => new()
+    {
+        // Snow Hunt 20 and Night Hunt 19 (polar bears, 320 hp), Safari 10 (elephants, 500 hp)
+        { 2, 19, "Head" }, { 3, 18, "Head" }, { GameModes.Safari, 9, "Head" },
+        { 2, 19, "Body" }, { 3, 18, "Body" }, { GameModes.Safari, 9, "Body" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeavyLastAnimals))]
+    public void A_level_whose_last_animal_outlives_the_bullet_camera_s_300_is_won_from_the_stand_by_far_shots(int mode, int level, string zone)
+    {
+        Preferences.SetInt(ProfileKeys.Unlocked(mode), GameModes.UnlockCap(mode));
+        DamageManager[] animals = Hunt(mode, level);
+        Controller.maincontroller_fps!.autofire = false;
+        Vector3 stand = Controller.Main_Player!.Transform.Position;
+        int target = LevelDesign.Level(mode, level).Kills;
+        FPSWeapon rifle = Controller.weapon_manager!.CurrentWeapon!;
+        void Ready()
+        {
+            host.RunSeconds(rifle.fireInterval + 0.1);
+            Assert.True(host.RunUntil(() => !rifle.IsReloading, 600));
+        }
+        for (int k = 0; k < target - 1; k++)
+        {
+            Place(animals[k], 10f);
+            Ready();
+            Shoot(Zone<Hit_Head>(animals[k]));
+            Assert.Equal(k + 1, DamageManager.KilledAnimal);
+        }
+
+        DamageManager last = animals[target - 1];
+        Assert.True(last.hp > BulletMovement.StrikeDamage);
+        Place(last, 40f);
+        Ready();
+        Shoot(zone == "Head" ? Zone<Hit_Head>(last) : Zone<Hit_Body>(last));
+        Assert.NotNull(SceneObject.FindFirst<BulletMovement>()); // the bullet camera, as the last far shot
+        Assert.True(host.RunUntil(() => GameTime.TimeScale == 1f, 60 * 60));
+        if (zone == "Body")
+        {
+            // Wounded; the later far shots are ordinary ones and finish it.
+            Assert.Equal(1, Controller.onetime);
+            for (int shot = 0; shot < 20 && last.hp > 0; shot++)
+            {
+                Place(last, 40f);
+                Ready();
+                Shoot(Zone<Hit_Body>(last));
+                Assert.Null(SceneObject.FindFirst<BulletMovement>());
+            }
+        }
+        Assert.True(last.hp <= 0);
+        Assert.Equal(target, DamageManager.KilledAnimal);
+        Assert.True(host.RunUntil(() => Controller.successPanel!.ActiveSelf, 120));
+        Assert.True(Vector3.Distance(stand, Controller.Main_Player.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
     public void Pausing_stops_the_clock_at_once_and_the_paused_panel_holds_the_world_still()
     {
         Hunt(0, 0);
