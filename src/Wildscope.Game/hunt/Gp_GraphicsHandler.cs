@@ -110,15 +110,18 @@ public class Gp_GraphicsHandler : Component
     private int shownKills = -1;
 
     /// <summary>The kill target of the current mode and level.</summary>
-    public static int KillTarget(Gp_GraphicsHandler handler)
+    public static int KillTarget(Gp_GraphicsHandler handler) => KillTarget(handler, ModeManager.Curr_Mode, Global_Scripts.CurrLevelIndex);
+
+    /// <summary>The kill target of level <paramref name="level"/> of mode <paramref name="mode"/> in the controller's tables.</summary>
+    public static int KillTarget(Gp_GraphicsHandler handler, int mode, int level)
     {
-        int[] table = ModeManager.Curr_Mode switch
+        int[] table = mode switch
         {
             GameModes.Campaign => handler.kills_CampainMode,
             GameModes.Safari => handler.kills_safarimode,
             _ => handler.kills,
         };
-        return table[Global_Scripts.CurrLevelIndex];
+        return table[level];
     }
 
     /// <summary>The kill target of the open level, or 0 when no gameplay controller is registered.</summary>
