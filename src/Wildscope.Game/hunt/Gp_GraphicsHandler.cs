@@ -144,6 +144,8 @@ public class Gp_GraphicsHandler : Component
         int m = ModeManager.Curr_Mode;
         int i = Global_Scripts.CurrLevelIndex;
         Global_Scripts.timeOver = false;
+        // A restarted level's clock, like a fresh one's, waits for the level-start sequence and the briefing.
+        Global_Scripts.GameStarted = false;
         if (Preferences.GetInt(ProfileKeys.Tutorial) == 1) Tutorail_obj?.SetActive(false);
 
         if (m == 1)
@@ -220,7 +222,7 @@ public class Gp_GraphicsHandler : Component
         if (Input.GetKey(KeyCode.K))
         {
             guns_panel?.SetActive(false);
-            GameTime.TimeScale = 1f;
+            if (!PanelHoldsTime) GameTime.TimeScale = 1f;
         }
     }
 
@@ -400,9 +402,7 @@ public class Gp_GraphicsHandler : Component
         GameTime.TimeScale = 1f;
         int m = ModeManager.Curr_Mode;
         string counterKey = ProfileKeys.LevelsModeStem + m.ToString(CultureInfo.InvariantCulture);
-        if (m is >= 0 and < GameModes.Count
-            && Preferences.GetInt(counterKey) <= NextCounterLimit(m)
-            && Global_Scripts.CurrLevelIndex <= NextLevelLimit(m))
+        if (m is >= 0 and < GameModes.Count && Global_Scripts.CurrLevelIndex < GameModes.LevelCount(m) - 1)
         {
             AddToProfile(counterKey, 1);
             Global_Scripts.CurrLevelIndex++;
@@ -419,17 +419,6 @@ public class Gp_GraphicsHandler : Component
         LogEvent("V2_PlayNextLevel");
         AdmobAdsManager.Instance?.hideMediumBanner();
     }
-
-    /// <summary>L1: how often Next may advance a mode (the stored counter is compared with it).</summary>
-    public static int NextCounterLimit(int mode) => mode == GameModes.Campaign ? 13 : 18;
-
-    /// <summary>L2: the highest level index from which Next goes on to the following level.</summary>
-    public static int NextLevelLimit(int mode) => mode switch
-    {
-        GameModes.Campaign => 13,
-        GameModes.Safari => 8,
-        _ => 18,
-    };
 
     public void OnTapRestart()
     {
@@ -612,6 +601,10 @@ public class Gp_GraphicsHandler : Component
         AdBg_Top?.SetActive(true);
         ads.ShowSmallBanner(AdPosition.Top);
     }
+
+    /// <summary>A panel holds the hunt's time: the briefing, the loading cover, pause or failure.</summary>
+    private bool PanelHoldsTime =>
+        IsShown(ObjectivePanel) || IsShown(pausedPanel) || IsShown(failedPanel) || (loadingPanel != null && loadingPanel.ActiveInHierarchy);
 
     private SceneObject? SuccessChild(int index) =>
         successPanel != null && index < successPanel.Transform.ChildCount ? successPanel.Transform.GetChild(index).SceneObject : null;

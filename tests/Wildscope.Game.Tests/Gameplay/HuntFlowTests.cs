@@ -288,6 +288,53 @@ public sealed class HuntFlowTests : GameplaySceneFixture
     }
 
     [Fact]
+    public void Holding_k_closes_the_weapon_panel_but_runs_no_time_while_the_paused_panel_holds_it()
+    {
+        Hunt(0, 0);
+        Controller.guns_panel!.SetActive(true);
+        Controller.OnTapPause();
+        Assert.True(host.RunUntil(() => Controller.pausedPanel!.ActiveSelf, (int)(60 * LoadingRunSeconds)));
+        float left = gp_gametime.timemanager!.time;
+        input.Hold(KeyCode.K);
+        host.Step(30);
+        Assert.Equal(Gp_GraphicsHandler.TimeScalePaused, GameTime.TimeScale);
+        Assert.False(Controller.guns_panel.ActiveSelf);
+        Assert.Equal(left, gp_gametime.timemanager.time);
+        input.Release(KeyCode.K);
+
+        Click(GameplayPanels.ResumeButtonName);
+        GameTime.TimeScale = 0.5f; // in play, K still sets normal speed
+        input.Hold(KeyCode.K);
+        host.Step();
+        Assert.Equal(1f, GameTime.TimeScale);
+        input.Release(KeyCode.K);
+    }
+
+    [Fact]
+    public void A_level_restarted_after_a_time_out_starts_its_clock_only_when_the_briefing_is_confirmed()
+    {
+        Hunt(0, 0);
+        gp_gametime.timemanager!.time = 0.05f;
+        Assert.True(host.RunUntil(() => Controller.failedPanel!.ActiveSelf, (int)(60 * LoadingRunSeconds)));
+        Assert.True(Global_Scripts.GameStarted); // carried into the reload
+
+        Controller.OnTapRestart();
+        host.Step(3);
+        // The reloaded scene opens on its intro again.
+        Gp_cutsceneManager director = SceneObject.FindFirst<Gp_cutsceneManager>()!;
+        SceneObject controller = director.True_objects[0];
+        Assert.True(input.ClickWidget(GameplayIntro.SkipButtonName, out string error), error);
+        Assert.True(host.RunUntil(() => controller.ActiveSelf, 10));
+        float limit = LevelDesign.Level(0, 0).TimeSeconds;
+        Assert.True(host.RunUntil(() => Controller.ObjectivePanel!.ActiveInHierarchy, 600));
+        host.Step(30);
+        Assert.Equal(limit, gp_gametime.timemanager!.time);
+        Click(GameplayPanels.ObjectiveOkButtonName);
+        host.RunSeconds(3);
+        Assert.True(gp_gametime.timemanager.time < limit - 0.5f);
+    }
+
+    [Fact]
     public void Pausing_stops_the_clock_at_once_and_the_paused_panel_holds_the_world_still()
     {
         Hunt(0, 0);
@@ -374,17 +421,21 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         { 0, 3, 0, BuildList.Gameplay, 4 },
         { 0, 18, 5, BuildList.Gameplay, 19 },
         { 0, 4, 18, BuildList.Gameplay, 5 },
-        { 0, 4, 19, BuildList.Menu, 4 },
+        { 0, 4, 19, BuildList.Gameplay, 5 }, // the counter only grows: it never stops Next
+        { 0, 17, 250, BuildList.Gameplay, 18 },
+        { 0, 19, 0, BuildList.Menu, 19 },
         { GameModes.Safari, 8, 0, BuildList.Gameplay, 9 },
         { GameModes.Safari, 9, 0, BuildList.Menu, 9 },
         { GameModes.Campaign, 13, 0, BuildList.Gameplay, 14 },
         { GameModes.Campaign, 14, 0, BuildList.Menu, 14 },
-        { GameModes.Campaign, 2, 14, BuildList.Menu, 2 },
+        { GameModes.Campaign, 2, 14, BuildList.Gameplay, 3 },
+        { GameModes.Safari, 8, 30, BuildList.Gameplay, 9 },
+        { 3, 18, 40, BuildList.Gameplay, 19 },
     };
 
     [Theory]
     [MemberData(nameof(NextCases))]
-    public void Next_goes_on_to_the_following_level_until_the_mode_or_its_counter_ends(int mode, int level, int counter, string scene, int levelAfter)
+    public void Next_goes_on_to_the_following_level_until_the_mode_s_last_level(int mode, int level, int counter, string scene, int levelAfter)
     {
         Open(mode, level);
         Preferences.SetInt(ProfileKeys.LevelsModeStem + mode, counter);
