@@ -100,6 +100,9 @@ public class Gp_GraphicsHandler : Component
 
     public SceneObject? guns_panel;
     public Text? HeadShots, BodyShots, Total_score, double_score;
+
+    /// <summary>The result bonus the total adds to the head and body figures.</summary>
+    public Text? Mission_bonus;
     public int double_scorevalue;
     public SceneObject? add_showw_panel;
 
@@ -279,12 +282,16 @@ public class Gp_GraphicsHandler : Component
         LogEvent("V2_MISSIONSUCCESS");
     }
 
-    /// <summary>Shows the head, body and total figures and resets them in the profile.</summary>
+    /// <summary>Shows the head, body, bonus and total figures (the total is the sum of the three) and resets
+    /// them in the profile.</summary>
     public void reward_calculations()
     {
-        SetText(HeadShots, Preferences.GetInt(ProfileKeys.Head));
-        SetText(BodyShots, Preferences.GetInt(ProfileKeys.Body));
-        int total = AddToProfile(ProfileKeys.TotalLevel, ResultBonus);
+        int head = Preferences.GetInt(ProfileKeys.Head), body = Preferences.GetInt(ProfileKeys.Body);
+        SetText(HeadShots, head);
+        SetText(BodyShots, body);
+        SetText(Mission_bonus, ResultBonus);
+        // The level's tally is the sum of its head and body figures; the total adds the bonus to it.
+        int total = head + body + ResultBonus;
         SetText(Total_score, total);
         double_scorevalue = total * 2;
         Preferences.SetInt(ProfileKeys.Head, 0);

@@ -67,6 +67,7 @@ public sealed class GameplayPanels
 
     public Text HeadShots { get; private set; } = null!;
     public Text BodyShots { get; private set; } = null!;
+    public Text MissionBonus { get; private set; } = null!;
     public Text TotalScore { get; private set; } = null!;
     public Text DoubleScore { get; private set; } = null!;
     public AnimatedLoading Loading { get; private set; } = null!;
@@ -120,13 +121,14 @@ public sealed class GameplayPanels
             new Vector2(600f, 60f), color: new Color(0.12f, 0.08f, 0.02f));
         banner.SceneObject.SetActive(false);
 
-        Image figures = UiKit.Panel(p, FiguresName, new Vector2(0f, -50f), new Vector2(560f, 270f));
+        Image figures = UiKit.Panel(p, FiguresName, new Vector2(0f, -50f), new Vector2(560f, 300f));
         figures.RaycastTarget = false;
         Transform f = figures.Transform;
-        HeadShots = Figure(f, "HeadShots", "Head shots", 90f);
-        BodyShots = Figure(f, "BodyShots", "Body shots", 35f);
-        TotalScore = Figure(f, "TotalScore", "Total score", -20f, UiKit.Accent);
-        DoubleScore = Figure(f, "DoubleScore", "With double reward", -75f, UiKit.Good);
+        HeadShots = Figure(f, "HeadShots", "Head shot points", 110f);
+        BodyShots = Figure(f, "BodyShots", "Body shot points", 60f);
+        MissionBonus = Figure(f, "MissionBonus", "Mission bonus", 10f);
+        TotalScore = Figure(f, "TotalScore", "Total points", -40f, UiKit.Accent);
+        DoubleScore = Figure(f, "DoubleScore", "With double reward", -90f, UiKit.Good);
         DoubleScore.Content = "–";
         figures.SceneObject.SetActive(false);
 

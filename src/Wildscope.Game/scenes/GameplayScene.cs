@@ -127,6 +127,7 @@ public static class GameplayScene
         c.weapons_buttons = panels.WeaponLocks;
         c.HeadShots = panels.HeadShots;
         c.BodyShots = panels.BodyShots;
+        c.Mission_bonus = panels.MissionBonus;
         c.Total_score = panels.TotalScore;
         c.double_score = panels.DoubleScore;
 

@@ -122,7 +122,8 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         Assert.Equal(1, Pref(ProfileKeys.Unlocked(0)));
         Assert.Equal("250", Controller.HeadShots!.Content);
         Assert.Equal("0", Controller.BodyShots!.Content);
-        Assert.Equal("2250", Controller.Total_score!.Content);
+        Assert.Equal("2000", Controller.Mission_bonus!.Content);
+        Assert.Equal("2250", Controller.Total_score!.Content); // the sum of the three figures above it
         Assert.Equal(4500, Controller.double_scorevalue);
         Assert.Equal(0, Pref(ProfileKeys.TotalLevel));
         Assert.Contains(analytics.Names, e => e.Contains("V2_MISSIONSUCCESS"));
@@ -413,6 +414,33 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         }
         Assert.True(host.RunUntil(() => Controller.successPanel!.ActiveSelf, 120));
         Assert.Equal(1, Pref(ProfileKeys.Unlocked(mode)));
+    }
+
+    [Theory]
+    [InlineData(500, 300, 2800)]
+    [InlineData(0, 0, 2000)]
+    [InlineData(750, 150, 2900)] // an earlier failed attempt's kills carried in
+    public void The_success_figures_are_labelled_for_what_they_are_and_the_total_is_their_sum(int head, int body, int total)
+    {
+        Open(0, 0);
+        Preferences.SetInt(ProfileKeys.Head, head);
+        Preferences.SetInt(ProfileKeys.Body, body);
+        Preferences.SetInt(ProfileKeys.TotalLevel, head + body);
+        Controller.reward_calculations();
+
+        Text[] figures = [Controller.HeadShots!, Controller.BodyShots!, Controller.Mission_bonus!, Controller.Total_score!];
+        Assert.Equal([head.ToString(), body.ToString(), "2000", total.ToString()], figures.Select(t => t.Content));
+        Assert.Equal(total, figures.Take(3).Sum(t => int.Parse(t.Content)));
+        static string Caption(Text figure)
+        {
+            Transform card = figure.Transform.Parent!;
+            for (int i = 0; i < card.ChildCount; i++)
+                if (card.GetChild(i).SceneObject.Name == figure.SceneObject.Name + "Caption") return card.GetChild(i).SceneObject.GetComponent<Text>()!.Content;
+            return "";
+        }
+        Assert.Equal(["Head shot points", "Body shot points", "Mission bonus", "Total points"], figures.Select(Caption));
+        Assert.Equal(2 * total, Controller.double_scorevalue);
+        Assert.Equal(0, Pref(ProfileKeys.TotalLevel));
     }
 
     public static TheoryData<int, int, int, string, int> NextCases => new()
