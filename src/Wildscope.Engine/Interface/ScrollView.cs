@@ -61,6 +61,18 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         Content!.MoveByPixels(new Vector2(dx, dy));
     }
 
+    /// <summary>Moves the content the least that brings <paramref name="item"/> (inside the content) and
+    /// <paramref name="margin"/> screen pixels round it wholly into the viewport, or as much as fits.</summary>
+    public void ScrollIntoView(UiRect item, float margin = 0f)
+    {
+        if (!TryGetRects(out ScreenRect view, out _)) return;
+        ScreenRect i = item.ScreenRect;
+        var r = new ScreenRect(i.X - margin, i.Y - margin, i.Width + 2f * margin, i.Height + 2f * margin);
+        float dx = r.X < view.X ? view.X - r.X : r.Right > view.Right ? view.Right - r.Right : 0f;
+        float dy = r.Y < view.Y ? view.Y - r.Y : r.Bottom > view.Bottom ? view.Bottom - r.Bottom : 0f;
+        MoveContent(new Vector2(dx, dy));
+    }
+
     void IDragHandler.OnBeginDrag(Vector2 position) { }
 
     void IDragHandler.OnDrag(Vector2 position, Vector2 delta) => MoveContent(delta);
