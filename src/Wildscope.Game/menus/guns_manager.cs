@@ -41,6 +41,10 @@ public sealed class guns_manager : Component
     /// <summary>The rifle on display; kept across visits of the scene.</summary>
     public static int g_no;
 
+    /// <summary>The locked rifle a watched trial video lends for the next hunt, or -1; the hunt takes it
+    /// (<see cref="TakeTrialRifle"/>) and it is gone after that hunt.</summary>
+    public static int trial_gun = -1;
+
     public SceneObject? Selectbtn;
     public SceneObject? PurchasedText;
     public SceneObject? LowCashText;
@@ -87,6 +91,8 @@ public sealed class guns_manager : Component
     public void GunCheck()
     {
         int g = g_no;
+        // A trial is for the rifle it was watched for; showing another one ends it.
+        if (g != trial_gun) trial_gun = -1;
         Gun_Stats[g].SetActive(true);
         if (Gun_name_txt != null)
         {
@@ -300,13 +306,23 @@ public sealed class guns_manager : Component
 
     public void onclick_Trial() => SetActive(Unlock_gun_trail, true);
 
-    /// <summary>Lets the hunt start with the locked rifle on display, without owning or selecting it.</summary>
+    /// <summary>Lets the hunt start with the locked rifle on display, without owning or selecting it: the
+    /// next hunt has it in hand.</summary>
     public void Unlock_gun_Trial()
     {
+        trial_gun = g_no;
         SetChild(Unlock_gun_trail, 1, false);
         SetChild(Unlock_gun_trail, 2, true);
         SetActive(GunsBuy, false);
         SetActive(Selectbtn, true);
+    }
+
+    /// <summary>The lent rifle for the hunt starting now, or -1; the loan ends with this call.</summary>
+    public static int TakeTrialRifle()
+    {
+        int rifle = trial_gun;
+        trial_gun = -1;
+        return rifle;
     }
 
     public void no_video_trail()

@@ -263,6 +263,46 @@ public class GunSelectionTests : GunShowroomFixture
         Assert.Equal(ShowroomCamera.ZoomOutState, Manager.MainCamera_Anim.CurrentState);
     }
 
+    /// <summary>Skips the hunt's intro and returns the weapon manager once its first frame has chosen the rifle in hand.</summary>
+    private Wildscope.Kits.Shooter.FPSWeaponManager HuntStarted()
+    {
+        Assert.True(host.RunUntil(() => Scenes.ActiveScene.Name == BuildList.Gameplay, 60 * 15));
+        host.Step(3);
+        Assert.True(input.ClickWidget(GameplayIntro.SkipButtonName, out string error), error);
+        Assert.True(host.RunUntil(() => Gp_GraphicsHandler.instance?.weapon_manager?.CurrentWeapon != null, 60));
+        return Gp_GraphicsHandler.instance!.weapon_manager!;
+    }
+
+    [Fact]
+    public void A_trial_rifle_is_the_one_in_hand_for_the_next_hunt_and_only_that_hunt()
+    {
+        OpenShowroom();
+        ClickTimes(GunSelectionScene.NextName, 3); // rifle 3, locked
+        Click(GunSelectionScene.TryName);
+        Manager.Unlock_gun_Trial(); // the trial video watched
+        Click(GunSelectionScene.TrialCloseName);
+        Click(GunSelectionScene.SelectName);
+
+        Assert.Equal(3 + 1, HuntStarted().CurrentSlot);
+        Assert.Equal(0, Preferences.GetInt(ProfileKeys.SelectedGun));
+        Assert.Equal(0, Preferences.GetInt(Rifles.OwnershipKey(3)));
+
+        Scenes.Load(BuildList.Gameplay); // the level again: the loan is over
+        host.Step(2);
+        Assert.Equal(0 + 1, HuntStarted().CurrentSlot);
+    }
+
+    [Fact]
+    public void A_trial_ends_when_another_rifle_is_shown_before_the_hunt()
+    {
+        OpenShowroom();
+        ClickTimes(GunSelectionScene.NextName, 3);
+        Manager.Unlock_gun_Trial();
+        Assert.Equal(3, guns_manager.trial_gun);
+        Click(GunSelectionScene.PreviousName);
+        Assert.Equal(-1, guns_manager.trial_gun);
+    }
+
     [Fact]
     public void Hunting_marks_the_return_reports_it_and_loads_the_gameplay_scene_after_the_loading_run()
     {
