@@ -98,6 +98,37 @@ public class GunSelectionTests : GunShowroomFixture
         Assert.Equal(!bought, Shown(GunSelectionScene.LowCashName));
     }
 
+    /// <summary>The rifles whose list button shows its frame.</summary>
+    private static int[] MarkedInList() =>
+        Enumerable.Range(0, Manager.Gun_SelectButtons.Length)
+            .Where(i => Manager.Gun_SelectButtons[i].Transform.GetChild(1).SceneObject.ActiveSelf).ToArray();
+
+    [Fact]
+    public void Scene_data_gives_the_figure_panels_as_Gun_Specification()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "wildscope-scenedata-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "Showroom.tpl.json"), """
+                { "name": "Showroom", "components": [ { "type": "guns_manager", "fields": {
+                    "Gun_Specification": [ { "ref": "first" }, { "ref": "second" } ] } } ],
+                  "children": [ { "name": "Figures 0", "id": "first" }, { "name": "Figures 1", "id": "second" } ] }
+                """);
+            ResourceFolder.Root = root;
+            SceneObject template = ResourceFolder.Load("Showroom")!;
+            Assert.NotNull(template);
+            guns_manager copy = SceneObject.Instantiate(template).GetComponent<guns_manager>()!;
+            Assert.Equal(["Figures 0", "Figures 1"], copy.Gun_Specification.Select(o => o.Name));
+            SceneObject.Destroy(copy.SceneObject);
+        }
+        finally
+        {
+            ResourceFolder.Root = ResourceFolder.DefaultRoot;
+            Directory.Delete(root, true);
+        }
+    }
+
     [Fact]
     public void Browsing_wraps_from_rifle_0_back_to_6_and_from_6_forward_to_0()
     {
@@ -105,6 +136,7 @@ public class GunSelectionTests : GunShowroomFixture
 
         Click(GunSelectionScene.PreviousName);
         Assert.Equal(6, guns_manager.g_no);
+        Assert.Equal([6], MarkedInList());
         Assert.Equal("LONGHORN", TextOf(GunSelectionScene.NameLabelName));
         Assert.True(Shown(GunSelectionScene.ModelStem + 6));
         Assert.False(Shown(GunSelectionScene.ModelStem + 0));
@@ -112,6 +144,11 @@ public class GunSelectionTests : GunShowroomFixture
 
         Click(GunSelectionScene.NextName);
         Assert.Equal(0, guns_manager.g_no);
+        Assert.Equal([0], MarkedInList());
+        Click(GunSelectionScene.NextName);
+        Assert.Equal([1], MarkedInList());
+        Click(GunSelectionScene.PreviousName);
+        Assert.Equal([0], MarkedInList());
         Assert.True(Shown(GunSelectionScene.ModelStem + 0));
         Assert.False(Shown(GunSelectionScene.ModelStem + 6));
         Assert.False(Shown(GunSelectionScene.SpecStem + 6));
