@@ -463,11 +463,14 @@ public static class MenuScene
         menu.PrivacySubPanel = shade;
     }
 
+    /// <summary>The exit dialog's question: Yes closes the game.</summary>
+    public const string ExitQuestion = "Quit Wildscope?";
+
     private static void ExitPanel(Transform root, M_GraphicsHandler menu)
     {
         SceneObject shade = UiKit.Shade(root, ExitPanelName).SceneObject;
-        Image dialog = UiKit.Panel(shade.Transform, "ExitDialog", new Vector2(0f, 60f), new Vector2(520f, 240f));
-        UiKit.Label(dialog.Transform, "ExitTitle", "Leave the hunt?", 34f, new Vector2(0f, 60f), new Vector2(480f, 50f));
+        Image dialog = UiKit.Panel(shade.Transform, "ExitDialog", Vector2.Zero, new Vector2(520f, 240f));
+        UiKit.Label(dialog.Transform, "ExitTitle", ExitQuestion, 34f, new Vector2(0f, 60f), new Vector2(480f, 50f));
         MenuButton(dialog.Transform, ExitYesButtonName, "Yes", new Vector2(-120f, -50f), new Vector2(200f, 60f), menu.OnClickYes);
         MenuButton(dialog.Transform, ExitNoButtonName, "No", new Vector2(120f, -50f), new Vector2(200f, 60f), menu.OnClickNo, primary: true);
         shade.SetActive(false);
