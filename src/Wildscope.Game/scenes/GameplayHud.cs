@@ -136,7 +136,7 @@ public sealed class GameplayHud
 
     private static SceneObject Strip(Transform root)
     {
-        UiRect strip = Widgets.Rect(AdStripName, root, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 100f), new Vector2(0.5f, 1f));
+        UiRect strip = Widgets.Rect(AdStripName, root, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, UiKit.TopAdStrip), new Vector2(0.5f, 1f));
         Image image = strip.SceneObject.AddComponent<Image>();
         image.Color = new Color(0f, 0f, 0f, 0.6f);
         image.RaycastTarget = false;
@@ -164,7 +164,9 @@ public sealed class GameplayHud
 
     private void BuildTopBar(Transform root, Gp_GraphicsHandler controller, WeaponPanelControl weaponPanel, string animal)
     {
-        TopBar = Widgets.Fill(TopBarName, root).SceneObject;
+        // Below the top banner's strip.
+        TopBar = Widgets.Rect(TopBarName, root, Vector2.Zero, Vector2.One, new Vector2(0f, -UiKit.TopAdStrip), new Vector2(0f, -UiKit.TopAdStrip),
+            UiKit.TopMiddle).SceneObject;
         Transform top = TopBar.Transform;
 
         Image kills = Plate(top, "KillsPanel", new Vector2(250f, 72f), UiKit.TopLeft, new Vector2(20f, -16f));

@@ -98,15 +98,17 @@ public sealed class GameplayPanels
         backdrop.Enabled = false;
         Transform p = rect.Transform;
 
-        SceneObject buttons = Widgets.Rect(SuccessButtonsName, p, new Vector2(0f, -262f), new Vector2(1000f, 80f)).SceneObject;
+        // A column at the right edge: the medium banner the loading run leaves at the bottom left stays clear of it.
+        UiRect column = UiKit.Anchor(Widgets.Rect(SuccessButtonsName, p, Vector2.Zero, new Vector2(220f, 400f)), new Vector2(1f, 0.5f), new Vector2(-40f, -50f));
+        SceneObject buttons = column.SceneObject;
         Transform b = buttons.Transform;
-        var size = new Vector2(180f, 66f);
-        UiKit.Button(b, NextButtonName, "NEXT", new Vector2(-390f, 0f), size, controller.OnTapNext, primary: true, fontSize: 28f)
+        var size = new Vector2(200f, 64f);
+        UiKit.Button(b, NextButtonName, "NEXT", new Vector2(0f, 160f), size, controller.OnTapNext, primary: true, fontSize: 28f)
             .SceneObject.AddComponent<ScalePulse>();
-        UiKit.Button(b, SuccessRestartButtonName, "Restart", new Vector2(-195f, 0f), size, controller.OnTapRestart_Success);
+        UiKit.Button(b, SuccessRestartButtonName, "Restart", new Vector2(0f, 80f), size, controller.OnTapRestart_Success);
         UiKit.Button(b, SuccessModesButtonName, "Modes", new Vector2(0f, 0f), size, controller.OnTapModeSelection);
-        UiKit.Button(b, SuccessHomeButtonName, "Home", new Vector2(195f, 0f), size, controller.OnTapHome);
-        Button doubled = UiKit.Button(b, DoubleRewardButtonName, "Double reward", new Vector2(390f, 0f), size,
+        UiKit.Button(b, SuccessHomeButtonName, "Home", new Vector2(0f, -80f), size, controller.OnTapHome);
+        Button doubled = UiKit.Button(b, DoubleRewardButtonName, "Double reward", new Vector2(0f, -160f), size,
             () => DoubleReward.Popup.SetActive(true), fontSize: 22f);
         doubled.GetComponent<Image>()!.Color = UiKit.Good;
         buttons.SetActive(false);

@@ -181,7 +181,8 @@ public static class GunSelectionScene
 
     private static UiRect TopBar(Transform root, guns_manager manager)
     {
-        UiRect bar = Widgets.Rect("TopBar", root, UiKit.TopLeft, UiKit.TopRight, Vector2.Zero, new Vector2(0f, 84f), UiKit.TopMiddle);
+        // Below the top banner's strip.
+        UiRect bar = Widgets.Rect("TopBar", root, UiKit.TopLeft, UiKit.TopRight, new Vector2(0f, -UiKit.TopAdStrip), new Vector2(0f, 84f), UiKit.TopMiddle);
         bar.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
         UiKit.Anchor(UiKit.Button(bar.Transform, BackName, "BACK", Vector2.Zero, new Vector2(140f, 54f), manager.backButton),
             UiKit.TopLeft, new Vector2(20f, -15f));
@@ -196,7 +197,7 @@ public static class GunSelectionScene
     private static void CoinBalance(Transform root, guns_manager manager)
     {
         Image panel = UiKit.Anchor(UiKit.Panel(root, "CoinPanel", Vector2.Zero, new Vector2(250f, 54f), UiKit.InkLight, 27f),
-            UiKit.TopRight, new Vector2(-20f, -15f));
+            UiKit.TopRight, new Vector2(-20f, -15f - UiKit.TopAdStrip));
         Image coin = UiKit.Anchor(UiKit.Panel(panel.Transform, "CoinIcon", Vector2.Zero, new Vector2(38f, 38f), UiKit.Accent, 19f),
             new Vector2(0f, 0.5f), new Vector2(10f, 0f));
         UiKit.Label(coin.Transform, "CoinIconMark", "$", 24f, Vector2.Zero, new Vector2(38f, 38f), color: UiKit.AccentDark);
@@ -207,8 +208,8 @@ public static class GunSelectionScene
     private static ScrollView GunList(Transform root, guns_manager manager)
     {
         const float entry = 84f;
-        ScrollView view = Widgets.ScrollView(ListName, root, Vector2.Zero, new Vector2(250f, 500f), new Vector2(250f, entry * Rifles.ListCount + 10f));
-        UiKit.Anchor(view, new Vector2(0f, 0.5f), new Vector2(20f, -10f));
+        ScrollView view = Widgets.ScrollView(ListName, root, Vector2.Zero, new Vector2(250f, 440f), new Vector2(250f, entry * Rifles.ListCount + 10f));
+        UiKit.Anchor(view, new Vector2(0f, 0.5f), new Vector2(20f, -44f));
         view.Horizontal = false;
         view.GetComponent<Image>()!.Color = UiKit.Ink;
         view.GetComponent<Image>()!.CornerRadius = 14f;
@@ -241,7 +242,7 @@ public static class GunSelectionScene
     private static UiRect Stats(Transform root, guns_manager manager)
     {
         UiRect group = Widgets.Rect("Stats", root, Vector2.Zero, new Vector2(330f, 430f));
-        UiKit.Anchor(group, new Vector2(1f, 0.5f), new Vector2(-20f, 10f));
+        UiKit.Anchor(group, new Vector2(1f, 0.5f), new Vector2(-20f, -34f));
         manager.Gun_Specification = new SceneObject[Rifles.ListCount];
         for (int i = 0; i < Rifles.ListCount; i++)
         {
@@ -280,7 +281,7 @@ public static class GunSelectionScene
     private static UiRect NamePlate(Transform root, guns_manager manager)
     {
         UiRect plate = Widgets.Rect("GunNamePlate", root, Vector2.Zero, new Vector2(520f, 70f));
-        UiKit.Anchor(plate, UiKit.TopMiddle, new Vector2(0f, -98f));
+        UiKit.Anchor(plate, UiKit.TopMiddle, new Vector2(0f, -98f - UiKit.TopAdStrip));
         var controller = new AnimatorController { DefaultState = "still" };
         controller.AddState("still");
         controller.AddState(SlideOnState.SlideState, 0.45f, loop: false);

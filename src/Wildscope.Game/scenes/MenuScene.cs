@@ -114,8 +114,8 @@ public static class MenuScene
         Image column = UiKit.Panel(p, "MenuColumn", Vector2.Zero, new Vector2(420f, 720f), new Color(0.03f, 0.05f, 0.04f, 0.62f), 0f);
         UiKit.Anchor(column, new Vector2(0f, 0.5f), new Vector2(60f, 0f));
         Transform c = column.Transform;
-        UiKit.Label(c, "Title", "WILDSCOPE", 64f, new Vector2(0f, 250f), new Vector2(400f, 80f), color: UiKit.Cream);
-        UiKit.Label(c, "Subtitle", "SNIPER  HUNTING", 22f, new Vector2(0f, 200f), new Vector2(400f, 30f), color: UiKit.Accent);
+        UiKit.Label(c, "Title", "WILDSCOPE", 64f, new Vector2(0f, 234f), new Vector2(400f, 76f), color: UiKit.Cream);
+        UiKit.Label(c, "Subtitle", "SNIPER  HUNTING", 22f, new Vector2(0f, 180f), new Vector2(400f, 30f), color: UiKit.Accent);
 
         Button play = MenuButton(c, PlayButtonName, "HUNT", new Vector2(0f, 100f), new Vector2(320f, 76f), menu.OnPlayButtonClicked, primary: true, fontSize: 34f);
         ScalePulse pulse = play.SceneObject.AddComponent<ScalePulse>();
@@ -147,13 +147,13 @@ public static class MenuScene
         Image panelImage = UiKit.Shade(root, ModeSelectionPanelName, 0.5f);
         SceneObject panel = panelImage.SceneObject;
         Transform p = panel.Transform;
-        UiKit.Label(p, "ModesTitle", "Choose your hunt", 40f, new Vector2(-220f, 300f), new Vector2(800f, 56f), TextAlignment.MiddleLeft);
+        UiKit.Label(p, "ModesTitle", "Choose your hunt", 40f, new Vector2(-220f, 240f), new Vector2(800f, 56f), TextAlignment.MiddleLeft);
 
         var cards = new SceneObject[LevelDesign.ModeCount];
         var anims = new List<AttentionBob>();
         for (int m = 0; m < LevelDesign.ModeCount; m++)
         {
-            var at = new Vector2(-450f + (m % 3) * 320f, 130f - (m / 3) * 230f);
+            var at = new Vector2(-450f + (m % 3) * 320f, 100f - (m / 3) * 230f);
             cards[m] = ModeCard(p, modes, m, at, anims);
         }
         modes.Modes_buttons = cards;
@@ -279,13 +279,13 @@ public static class MenuScene
         SceneObject list = Widgets.Fill(LevelListName(m), panel.Transform).SceneObject;
         Transform l = list.Transform;
         HuntMode mode = HuntModes.All[m];
-        UiKit.Label(l, "ListTitle", mode.Title, 40f, new Vector2(-200f, 300f), new Vector2(840f, 56f), TextAlignment.MiddleLeft);
-        UiKit.Label(l, "ListHint", "Pick a level. Win it to open the next.", 20f, new Vector2(-200f, 260f), new Vector2(840f, 30f),
+        UiKit.Label(l, "ListTitle", mode.Title, 40f, new Vector2(-200f, 245f), new Vector2(840f, 56f), TextAlignment.MiddleLeft);
+        UiKit.Label(l, "ListHint", "Pick a level. Win it to open the next.", 20f, new Vector2(-200f, 200f), new Vector2(840f, 30f),
             TextAlignment.MiddleLeft, new Color(0.85f, 0.82f, 0.72f));
 
         IReadOnlyList<HuntLevel> plans = LevelDesign.Levels(m);
         var contentSize = new Vector2(40f + plans.Count * LevelSpacing, 270f);
-        ScrollView scroll = Widgets.ScrollView(LevelScrollName(m), l, new Vector2(0f, 60f), new Vector2(1200f, 280f), contentSize);
+        ScrollView scroll = Widgets.ScrollView(LevelScrollName(m), l, new Vector2(0f, 40f), new Vector2(1200f, 280f), contentSize);
         scroll.Vertical = false;
         scroll.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.2f);
 
@@ -433,7 +433,7 @@ public static class MenuScene
         Button modesButton = MenuButton(modePanel.Transform, ModesEverythingButtonName, "", Vector2.Zero, new Vector2(270f, 54f),
             everything.StartRewardedAd);
         modesButton.GetComponent<Image>()!.Color = UiKit.Good;
-        UiKit.Anchor(modesButton, UiKit.TopRight, new Vector2(-270f, -20f));
+        UiKit.Anchor(modesButton, UiKit.TopRight, new Vector2(-270f, -20f - UiKit.TopAdStrip));
         UiKit.Label(modesButton.Transform, "ModesEverythingText", "UNLOCK ALL", 20f, new Vector2(-48f, 0f), new Vector2(150f, 50f),
             TextAlignment.MiddleLeft, UiKit.Ink with { A = 1f });
         everything.TotalAd_Watch1 = VideoCount(modesButton.Transform, ModesEverythingCountName, new Vector2(72f, 0f), UiKit.Ink with { A = 1f });

@@ -193,6 +193,37 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
         Assert.True(Controller.AutoShot_Off!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(GameModes.Safari, 0)]
+    [InlineData(GameModes.Campaign, 1)] // a running level
+    public void The_hud_keeps_its_content_clear_of_the_top_banner(int mode, int level)
+    {
+        Open(mode, level);
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        Controller.changeweapon_button!.SetActive(true);
+        Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.TopBanner));
+    }
+
+    [Fact]
+    public void No_button_of_the_success_failed_or_paused_panel_lies_under_the_bottom_left_medium_banner()
+    {
+        Open(0, 0);
+        StartHunting();
+        SceneObject success = Controller.successPanel!;
+        success.SetActive(true);
+        for (int i = 0; i < success.Transform.ChildCount; i++) success.Transform.GetChild(i).SceneObject.SetActive(true);
+        Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.MediumRectangleBottomLeft, buttonsOnly: true));
+        success.SetActive(false);
+        foreach (SceneObject panel in new[] { Controller.failedPanel!, Controller.pausedPanel! })
+        {
+            panel.SetActive(true);
+            Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.MediumRectangleBottomLeft, buttonsOnly: true));
+            panel.SetActive(false);
+        }
+    }
+
     [Fact]
     public void Through_the_scope_every_zoom_turns_the_picture_as_far_on_screen_per_mouse_motion()
     {

@@ -98,6 +98,13 @@ public class GunSelectionTests : GunShowroomFixture
         Assert.Equal(!bought, Shown(GunSelectionScene.LowCashName));
     }
 
+    [Fact]
+    public void The_gun_shop_keeps_its_content_clear_of_the_top_banner()
+    {
+        OpenShowroom();
+        Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.TopBanner));
+    }
+
     /// <summary>The rifles whose list button shows its frame.</summary>
     private static int[] MarkedInList() =>
         Enumerable.Range(0, Manager.Gun_SelectButtons.Length)

@@ -108,6 +108,22 @@ public class MainMenuTests : MenuSceneFixture
     }
 
     [Fact]
+    public void The_main_menu_mode_selection_and_every_level_list_keep_their_content_clear_of_the_top_banner()
+    {
+        OpenEveryMode();
+        OpenMenu();
+        Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.TopBanner));
+        ToModeSelection();
+        Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.TopBanner));
+        for (int m = 0; m < GameModes.Count; m++)
+        {
+            ToLevelList(m);
+            Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.TopBanner));
+            Click(MenuScene.LevelBackName(m));
+        }
+    }
+
+    [Fact]
     public void The_exit_panel_asks_to_quit_in_the_middle_of_the_screen_and_No_closes_it_with_its_event()
     {
         OpenMenu();
