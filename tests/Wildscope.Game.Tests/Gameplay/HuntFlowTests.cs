@@ -289,6 +289,34 @@ public sealed class HuntFlowTests : GameplaySceneFixture
     }
 
     [Fact]
+    public void A_full_screen_advert_in_play_holds_the_clock_and_the_animals_and_the_hunt_resumes_where_it_stood()
+    {
+        using var videos = new Offers.RewardedVideos();
+        DamageManager[] animals = Hunt(0, 0);
+        videos.Attach(host);
+        videos.MakeReady();
+        var mind = animals[0].GetComponent<WildAnimal>()!;
+        mind.Enabled = true;
+        animals[0].GetComponent<NavAgent>()!.Enabled = true;
+        host.Step(10);
+
+        AdmobAdsManager.Instance!.ShowRewardedVideo(() => { });
+        host.Step(3);
+        Assert.True(videos.Shown);
+        float left = gp_gametime.timemanager!.time;
+        Vector3 at = animals[0].Transform.Position;
+        host.Step(120);
+        Assert.Equal(Gp_GraphicsHandler.TimeScalePaused, GameTime.TimeScale);
+        Assert.InRange(left - gp_gametime.timemanager.time, 0f, 0.01f);
+        Assert.True(Vector3.Distance(at, animals[0].Transform.Position) < 0.01f);
+
+        videos.CloseEarly();
+        Assert.Equal(1f, GameTime.TimeScale);
+        host.RunSeconds(1);
+        Assert.True(gp_gametime.timemanager.time < left - 0.9f);
+    }
+
+    [Fact]
     public void Holding_k_closes_the_weapon_panel_but_runs_no_time_while_the_paused_panel_holds_it()
     {
         Hunt(0, 0);
