@@ -204,6 +204,14 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         Assert.True(host.RunUntil(() => GameTime.TimeScale == 1f, 60 * 10));
         host.Step(2);
         Assert.True(player.zoomed); // still held: the scope is up again
+
+        // The input, switched off and on by the flight, still comes first: a click fires in its own frame.
+        FPSWeapon rifle = Controller.weapon_manager!.CurrentWeapon!;
+        host.RunSeconds(rifle.fireInterval + 0.1);
+        int rounds = rifle.AmmoInMagazine;
+        input.PressMouse(0);
+        host.Step();
+        Assert.Equal(rounds - 1, rifle.AmmoInMagazine);
         input.ReleaseMouse(1);
         host.Step(2);
         Assert.False(player.zoomed);
