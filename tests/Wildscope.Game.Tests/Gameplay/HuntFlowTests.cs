@@ -325,6 +325,37 @@ public sealed class HuntFlowTests : GameplaySceneFixture
     }
 
     [Fact]
+    public void A_startled_herd_turns_before_it_runs_moves_the_way_it_faces_and_keeps_apart()
+    {
+        Open(0, 0);
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        WildAnimal[] herd = SceneObject.FindAll<WildAnimal>();
+        Assert.True(herd.Length > 1);
+        // Startled from straight ahead of each, so each has to turn right round to flee.
+        foreach (WildAnimal deer in herd) deer.Alarm(deer.Transform.Position + deer.Transform.Forward * 20f);
+        for (int frame = 0; frame < 60 * 4; frame++)
+        {
+            var before = herd.Select(d => (d.Transform.Position, d.Transform.Forward)).ToArray();
+            host.Step();
+            for (int i = 0; i < herd.Length; i++)
+            {
+                Vector3 moved = herd[i].Transform.Position - before[i].Position;
+                moved.Y = 0f;
+                Assert.True(Vector3.Dot(moved, before[i].Forward) >= -1e-4f, $"deer {i} slid back {moved} in frame {frame}");
+            }
+        }
+        for (int i = 0; i < herd.Length; i++)
+            for (int j = i + 1; j < herd.Length; j++)
+            {
+                NavAgent a = herd[i].GetComponent<NavAgent>()!, b = herd[j].GetComponent<NavAgent>()!;
+                Vector3 gap = herd[i].Transform.Position - herd[j].Transform.Position;
+                gap.Y = 0f;
+                Assert.True(gap.Length() >= a.Radius + b.Radius - 0.01f, $"deer {i} and {j} overlap: {gap.Length()} m apart");
+            }
+    }
+
+    [Fact]
     public void Holding_k_closes_the_weapon_panel_but_runs_no_time_while_the_paused_panel_holds_it()
     {
         Hunt(0, 0);
