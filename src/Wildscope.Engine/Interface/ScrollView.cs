@@ -61,16 +61,26 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         Content!.MoveByPixels(new Vector2(dx, dy));
     }
 
-    /// <summary>Moves the content the least that brings <paramref name="item"/> (inside the content) and
-    /// <paramref name="margin"/> screen pixels round it wholly into the viewport, or as much as fits.</summary>
-    public void ScrollIntoView(UiRect item, float margin = 0f)
+    /// <summary>
+    /// Moves the content the least that shows <paramref name="child"/> (a rectangle inside the content) whole
+    /// in the viewport, as far as the content's edges allow; a child larger than the viewport is shown from
+    /// its left or top edge. Uses the rectangles of the last layout. <paramref name="margin"/> screen pixels
+    /// round the child are shown with it (room for a pulse).
+    /// </summary>
+    public void ScrollTo(UiRect child, float margin = 0f)
     {
         if (!TryGetRects(out ScreenRect view, out _)) return;
-        ScreenRect i = item.ScreenRect;
-        var r = new ScreenRect(i.X - margin, i.Y - margin, i.Width + 2f * margin, i.Height + 2f * margin);
-        float dx = r.X < view.X ? view.X - r.X : r.Right > view.Right ? view.Right - r.Right : 0f;
-        float dy = r.Y < view.Y ? view.Y - r.Y : r.Bottom > view.Bottom ? view.Bottom - r.Bottom : 0f;
-        MoveContent(new Vector2(dx, dy));
+        ScreenRect c = child.ScreenRect;
+        var r = new ScreenRect(c.X - margin, c.Y - margin, c.Width + 2f * margin, c.Height + 2f * margin);
+        MoveContent(new Vector2(Into(r.X, r.Width, view.X, view.Width), Into(r.Y, r.Height, view.Y, view.Height)));
+    }
+
+    /// <summary>The shift that brings the span at <paramref name="at"/> into the view's span.</summary>
+    private static float Into(float at, float length, float viewAt, float viewLength)
+    {
+        if (length > viewLength || at < viewAt) return viewAt - at;
+        float end = at + length, viewEnd = viewAt + viewLength;
+        return end > viewEnd ? viewEnd - end : 0f;
     }
 
     void IDragHandler.OnBeginDrag(Vector2 position) { }

@@ -141,7 +141,7 @@ public sealed class lvl_manager : Component
                 InterfaceSystem.Layout();
                 // Room for the card's pulse as well.
                 float pulse = Levels[marked].GetComponent<ScalePulse>() is { } p ? p.Factor - 1f : 0f;
-                newscroll.ScrollIntoView(card, card.ScreenRect.Width * pulse);
+                newscroll.ScrollTo(card, card.ScreenRect.Width * pulse);
             }
         }
     }
