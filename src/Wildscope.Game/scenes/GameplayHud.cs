@@ -274,7 +274,7 @@ public sealed class GameplayHud
 
     private static Slider VerticalZoomSlider(Transform parent, float start)
     {
-        UiRect rect = Widgets.Rect(ZoomSliderName, parent, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-34f, 40f),
+        UiRect rect = Widgets.Rect(ZoomSliderName, parent, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-34f, 0f),
             new Vector2(46f, 260f), new Vector2(1f, 0.5f));
         Image track = rect.SceneObject.AddComponent<Image>();
         track.Color = ControlFace;
