@@ -30,6 +30,7 @@ internal static class World
             foreach (Component c in o.components) c.destroyed = true;
         }
         Objects.Clear();
+        componentSerial = 0;
         Updaters.Clear();
         LateUpdaters.Clear();
         InterfaceDrawers.Clear();
