@@ -102,7 +102,7 @@ public static class IntroTemplates
             Layouts.Column(canvas, 0f, new Insets(0f, 60f, 0f, 0f));
             Layouts.Float(UiKit.Pin(UiKit.Card(canvas.Transform, "CaptionBack", new Vector2(900f, 120f), UiKit.Ink), UiKit.TopMiddle, 50f));
             UiKit.Text(canvas.Transform, "CaptionTitle", "LEVEL " + number, 30f, new Vector2(860f, 40f), color: UiKit.Accent);
-            UiKit.Text(canvas.Transform, "CaptionText", design.Objective, 24f, new Vector2(860f, 60f));
+            UiKit.Text(canvas.Transform, "CaptionText", design.Goal, 24f, new Vector2(860f, 60f));
         }
 
         Cs_Handler handler = root.AddComponent<Cs_Handler>();
