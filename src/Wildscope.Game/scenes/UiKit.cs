@@ -41,6 +41,8 @@ public static class UiKit
         CaptionSize = 16f,
         Spacing = 15f,
         ButtonHeight = 60f,
+        Button = Theme.Default.Button,
+        PrimaryButton = Theme.Default.Button with { Face = Accent },
         Panel = new PanelStyle(Ink, 16f, 20f),
     };
 
@@ -64,11 +66,11 @@ public static class UiKit
     }
 
     /// <summary>A rounded dark panel.</summary>
-    public static Image Panel(Transform parent, string name, Vector2 position, Vector2 size, Color? color = null, float radius = 16f) =>
-        Widgets.Panel(name, parent, position, size, color ?? Ink, radius);
+    public static Image Panel(Transform parent, string name, Vector2 position, Vector2 size, Color? color = null, float? radius = null) =>
+        Widgets.Panel(name, parent, position, size, color ?? Theme.Panel.Color, radius ?? Theme.Panel.CornerRadius);
 
     /// <summary>A rounded dark panel for a layout to place.</summary>
-    public static Image Card(Transform parent, string name, Vector2 size, Color? color = null, float radius = 16f) =>
+    public static Image Card(Transform parent, string name, Vector2 size, Color? color = null, float? radius = null) =>
         Panel(parent, name, Vector2.Zero, size, color, radius);
 
     /// <summary>A full-screen shade behind a dialog; it also blocks clicks on what lies under it.</summary>
@@ -102,12 +104,10 @@ public static class UiKit
     public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Action onClick,
         bool primary = false, float fontSize = 24f)
     {
-        Button button = Widgets.Button(name, parent, label, position, size, fontSize);
-        if (primary)
-        {
-            button.GetComponent<Image>()!.Color = Accent;
-            button.NormalColor = Color.White;
-        }
+        ButtonStyle style = (primary ? Theme.PrimaryButton : Theme.Button) with { FontSize = fontSize };
+        Button button = Widgets.Button(name, parent, label, position, size, style);
+        // The accent face shows at full strength, without the usual tint.
+        if (primary) button.NormalColor = Color.White;
         button.Clicked.AddListener(PlayClick);
         button.Clicked.AddListener(onClick);
         return button;
@@ -137,7 +137,7 @@ public static class UiKit
     public static Image Dialog(Transform shade, string name, float width, float spacing = 20f, Color? color = null)
     {
         Image card = Card(shade, name, new Vector2(width, 0f), color);
-        Layouts.Column(card, spacing, new Insets(20f, 28f), LayoutAlign.Start, LayoutAlign.Center);
+        Layouts.Column(card, spacing, new Insets(Theme.Panel.Padding, 28f), LayoutAlign.Start, LayoutAlign.Center);
         Layouts.Size(card, SizeRule.Fixed, SizeRule.Fit);
         return card;
     }
