@@ -41,8 +41,13 @@ public sealed class PrefsProbe : IDisposable
 
     public static PrefsProbe Fill(string dataDir, string prefix, int count) => new("fill", dataDir, prefix, count.ToString());
 
+    public static PrefsProbe Progress(string dataDir, int stopAt) => new("progress", dataDir, stopAt.ToString());
+
     /// <summary>Reads stdout until a line equal to <paramref name="line"/>; fails if the child ends or hangs first.</summary>
-    public async Task WaitForLineAsync(string line)
+    public Task WaitForLineAsync(string line) => WaitForLineAsync(read => read == line, $"'{line}'");
+
+    /// <summary>Reads stdout until a line that <paramref name="matches"/> and returns it; fails if the child ends or hangs first.</summary>
+    public async Task<string> WaitForLineAsync(Func<string, bool> matches, string what)
     {
         using var cancel = new CancellationTokenSource(HangGuard);
         while (true)
@@ -56,10 +61,10 @@ public sealed class PrefsProbe : IDisposable
             {
                 read = null;
             }
-            if (read == line)
-                return;
             if (read == null)
-                Assert.Fail($"the probe ended or hung before printing '{line}'. stderr: {Stderr}");
+                Assert.Fail($"the probe ended or hung before printing {what}. stderr: {Stderr}");
+            if (matches(read))
+                return read;
         }
     }
 
