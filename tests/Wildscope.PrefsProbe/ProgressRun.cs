@@ -6,7 +6,8 @@ namespace Wildscope.PrefsProbe;
 /// <summary>
 /// Plays the game's progress actions on the real scenes, headless: a won level, five rifle purchases and the
 /// twelve videos of the unlock-everything offer. Prints "commit N" after each commit of the store; at commit
-/// <c>stopAt</c> it prints "stopped N" and waits to be killed.
+/// <c>stopAt</c> it prints "stopped N" and waits to be killed. At the end it prints "saved True|False",
+/// "coins N" and "done N".
 /// </summary>
 public static class ProgressRun
 {
@@ -40,6 +41,8 @@ public static class ProgressRun
         BuyRifles(host);
         WatchEverythingVideos(host);
 
+        Console.Out.WriteLine("saved " + Preferences.IsSaved);
+        Console.Out.WriteLine("coins " + Preferences.GetInt(ProfileKeys.Coins));
         Preferences.Close();
         Console.Out.WriteLine("done " + commits);
         return 0;

@@ -25,6 +25,7 @@ public sealed class PreferenceStore : IDisposable
     private const long ApplicationId = 0x57534350;
     private const int BusyTimeoutMs = 10_000;
     private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
     private const int SqliteCorrupt = 11;
     private const int SqliteFull = 13;
     private const int SqliteCantOpen = 14;
@@ -279,10 +280,13 @@ public sealed class PreferenceStore : IDisposable
 
     private SqliteConnection OpenOrReplaceDamaged(string path)
     {
-        string? damage;
+        string? damage = NotAnSqliteFile(path);
         try
         {
-            return OpenStore(path);
+            // A file that is plainly not a database is moved aside unopened: SQLite would delete a journal
+            // beside a store it reads as empty.
+            if (damage == null)
+                return OpenStore(path);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
@@ -296,6 +300,18 @@ public sealed class PreferenceStore : IDisposable
         DebugLog.LogError($"Preferences: {path} is damaged ({Shorten(damage)}); moved it to {movedTo} and started a fresh store.");
         notices.Enqueue($"Your saved progress was damaged and could not be read. It was kept as {Path.GetFileName(movedTo)} and a new profile was started.");
         return OpenStore(path);
+    }
+
+    /// <summary>Why a non-empty file does not even start like an SQLite database, or null.</summary>
+    private static string? NotAnSqliteFile(string path)
+    {
+        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        Span<byte> head = stackalloc byte[16];
+        if (!File.Exists(path))
+            return null;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        return read == 0 || head[..read].SequenceEqual(magic) ? null : "not an SQLite database";
     }
 
     private static SqliteConnection OpenStore(string path)
@@ -388,6 +404,7 @@ public sealed class PreferenceStore : IDisposable
     {
         SqliteReadOnly => "the profile is read-only",
         SqliteFull => "the disk is full",
+        SqliteIoError => "the disk refused to write it",
         SqliteCantOpen => "the profile cannot be opened",
         _ => "the profile cannot be written",
     };

@@ -14,16 +14,31 @@ public sealed class PrefsProbe : IDisposable
     private readonly StringBuilder stderr = new();
 
     private PrefsProbe(params string[] args)
+        : this(fileSizeLimitKB: null, args)
+    {
+    }
+
+    /// <summary>With <paramref name="fileSizeLimitKB"/>, no file the child writes may grow past it (as on a full disk).</summary>
+    private PrefsProbe(int? fileSizeLimitKB, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "PrefsProbe", "Wildscope.PrefsProbe.dll");
         Assert.True(File.Exists(dll), $"the probe was not built next to the tests: {dll}");
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(fileSizeLimitKB == null ? DotnetHost() : "bash")
         {
             UseShellExecute = false,
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (fileSizeLimitKB is { } limit)
+        {
+            // Writes past the limit fail with EFBIG instead of raising SIGXFSZ; the runtime's double-mapped code
+            // pages are files too, so they are switched off.
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add($"trap '' XFSZ; ulimit -f {limit}; exec \"$0\" \"$@\"");
+            info.ArgumentList.Add(DotnetHost());
+            info.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        }
         info.ArgumentList.Add(dll);
         foreach (string arg in args)
             info.ArgumentList.Add(arg);
@@ -41,7 +56,8 @@ public sealed class PrefsProbe : IDisposable
 
     public static PrefsProbe Fill(string dataDir, string prefix, int count) => new("fill", dataDir, prefix, count.ToString());
 
-    public static PrefsProbe Progress(string dataDir, int stopAt) => new("progress", dataDir, stopAt.ToString());
+    public static PrefsProbe Progress(string dataDir, int stopAt, int? fileSizeLimitKB = null) =>
+        new(fileSizeLimitKB, "progress", dataDir, stopAt.ToString());
 
     /// <summary>Reads stdout until a line equal to <paramref name="line"/>; fails if the child ends or hangs first.</summary>
     public Task WaitForLineAsync(string line) => WaitForLineAsync(read => read == line, $"'{line}'");

@@ -46,6 +46,24 @@ public sealed class ProgressKillSweepTests
         }
     }
 
+    [Fact]
+    public async Task On_a_disk_that_fills_up_the_game_plays_on_unsaved_and_the_saved_part_stays_whole()
+    {
+        using var folder = new TempFolder();
+        using var probe = PrefsProbe.Progress(folder.Path, stopAt: 0, fileSizeLimitKB: 48);
+        string saved = await probe.WaitForLineAsync(line => line.StartsWith("saved ", StringComparison.Ordinal), "'saved ...'");
+        string coins = await probe.WaitForLineAsync(line => line.StartsWith("coins ", StringComparison.Ordinal), "'coins N'");
+        Assert.Equal(0, await probe.WaitForExitAsync());
+
+        Assert.Equal("saved False", saved);
+        long spent = Purchases.Sum(g => (long)Rifles.All[g].PurchasePrice);
+        Assert.Equal($"coins {SeedCoins + Gp_GraphicsHandler.LevelBonusCoins - spent}", coins);
+        string[] errors = probe.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(errors, e => e.Contains("unsaved profile"));
+        Assert.DoesNotContain(errors, e => e.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+        AssertWhole(ReadStore(folder.Path), "on the full disk");
+    }
+
     /// <summary>Every action in <paramref name="store"/> is there whole or not at all.</summary>
     private static void AssertWhole(Dictionary<string, long> store, string when = "at the end")
     {
