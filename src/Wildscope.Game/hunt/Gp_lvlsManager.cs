@@ -83,19 +83,36 @@ public sealed class Gp_lvlsManager : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>Loads the current level's layout under <see cref="AllLevels"/>; nothing for a level past the mode's bound.</summary>
+    /// <summary>Loads the current level's layout under <see cref="AllLevels"/>; nothing for a level past the mode's
+    /// bound; a layout that cannot be read takes the player back to the level list.</summary>
     public void ins_data()
     {
         string? path = LayoutPath(ModeManager.Curr_Mode, Global_Scripts.CurrLevelIndex);
         if (path == null) return;
         SceneObject? template = ResourceFolder.Load(path);
-        if (template == null) return;
+        if (template == null)
+        {
+            ReturnToLevelList();
+            return;
+        }
         SceneObject layout = SceneObject.Instantiate(template);
         if (AllLevels != null) layout.Transform.SetParent(AllLevels.Transform, false);
         layout.Transform.LocalPosition = Vector3.Zero;
         layout.Transform.LocalRotation = Quaternion.Identity;
         layout.SetActive(true);
         currentlvl = layout;
+    }
+
+    /// <summary>A layout that cannot be read (the reason is in the log): the clock stops, the player is told
+    /// and the menu opens on the mode's level list.</summary>
+    private static void ReturnToLevelList()
+    {
+        Global_Scripts.GameStarted = false;
+        Global_Scripts.timeOver = true;
+        PlayerNotice.Show($"Level {Global_Scripts.CurrLevelIndex + 1} could not be opened: its layout file is damaged. Pick another level.");
+        Preferences.SetInt(ProfileKeys.Backmode, 1);
+        ModeManager.ReturnToLevelList = true;
+        Scenes.Load(BuildList.Menu);
     }
 
     /// <summary>The layout path of a mode and level index ("Mode1_Levels/Lev (1)"), or null when it has none.</summary>
