@@ -189,7 +189,14 @@ public static class DebugLog
 
     private static void CloseFile()
     {
-        file?.Dispose();
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Lines a full disk refused stay unwritten; the file itself is closed all the same.
+        }
         file = null;
         FilePath = null;
     }

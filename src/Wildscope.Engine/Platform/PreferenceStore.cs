@@ -356,7 +356,21 @@ public sealed class PreferenceStore : IDisposable
     {
         if (!File.Exists(path) || NotAStoreFile(path) != null)
             throw new IOException("no readable store");
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        try
+        {
+            return OpenReadOnlyAt(path);
+        }
+        catch (SqliteException)
+        {
+            // A write-ahead store in a read-only folder cannot make its shared-memory file: read it as it lies.
+            string uri = "file:" + path.Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23") + "?immutable=1";
+            return OpenReadOnlyAt(uri);
+        }
+    }
+
+    private static SqliteConnection OpenReadOnlyAt(string dataSource)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = dataSource, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
         var connection = new SqliteConnection(builder.ToString());
         try
         {
