@@ -67,7 +67,7 @@ public sealed class AppSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SettingsException(fullPath, $"cannot be read: it {e.Message}", e);
+            throw new SettingsException(fullPath, $"cannot be read ({e.Message})", e);
         }
         return Parse(bytes, fullPath);
     }

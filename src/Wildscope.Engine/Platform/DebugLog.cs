@@ -120,30 +120,34 @@ public static class DebugLog
             capture.Add(message, level == Level.Error);
     }
 
-    /// <summary>Writes how often the last line repeated, if it did. Called under the lock.</summary>
+    /// <summary>Writes how often the last line repeated, if it did. Called under the lock; allocates nothing.</summary>
     private static void FlushRepeats()
     {
         if (repeats == 0)
             return;
-        string note = repeats == 1 ? "(the line above was logged once more)" : $"(the line above was logged {repeats} more times)";
+        if (repeats == 1)
+        {
+            repeats = 0;
+            WriteLine("(the line above was logged once more)", lastLevel);
+            return;
+        }
+        const string Head = "(the line above was logged ", Tail = " more times)";
+        Span<char> note = stackalloc char[64];
+        Head.CopyTo(note);
+        repeats.TryFormat(note[Head.Length..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        Tail.CopyTo(note[(Head.Length + digits)..]);
         repeats = 0;
-        WriteLine(note, lastLevel);
+        WriteLine(note[..(Head.Length + digits + Tail.Length)], lastLevel);
     }
 
-    private static void WriteLine(string text, Level level)
+    private static void WriteLine(ReadOnlySpan<char> text, Level level)
     {
-        switch (level)
-        {
-            case Level.Error:
-                Console.Error.WriteLine("error: " + text);
-                break;
-            case Level.Warning:
-                Console.Error.WriteLine("warning: " + text);
-                break;
-            default:
-                Console.Out.WriteLine(text);
-                break;
-        }
+        TextWriter console = level == Level.Info ? Console.Out : Console.Error;
+        if (level == Level.Error)
+            console.Write("error: ");
+        else if (level == Level.Warning)
+            console.Write("warning: ");
+        console.WriteLine(text);
         if (file != null)
             WriteFileLine(file, text, level);
     }
@@ -164,7 +168,7 @@ public static class DebugLog
         return string.Concat(message.AsSpan(0, end).TrimEnd(), $" … (cut: {message.Length} characters in all)");
     }
 
-    private static void WriteFileLine(StreamWriter writer, string message, Level level)
+    private static void WriteFileLine(StreamWriter writer, ReadOnlySpan<char> message, Level level)
     {
         Span<char> stamp = stackalloc char[32];
         DateTime.UtcNow.TryFormat(stamp, out int length, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'");
