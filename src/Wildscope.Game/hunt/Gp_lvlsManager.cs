@@ -90,7 +90,9 @@ public sealed class Gp_lvlsManager : Component
         string? path = LayoutPath(ModeManager.Curr_Mode, Global_Scripts.CurrLevelIndex);
         if (path == null) return;
         SceneObject? template = ResourceFolder.Load(path);
-        if (template == null)
+        string? unplayable = template == null ? null : CheckLayout(template);
+        if (unplayable != null) DebugLog.LogError($"Layout '{path}': {unplayable}");
+        if (template == null || unplayable != null)
         {
             ReturnToLevelList();
             return;
@@ -103,7 +105,13 @@ public sealed class Gp_lvlsManager : Component
         currentlvl = layout;
     }
 
-    /// <summary>A layout that cannot be read (the reason is in the log): the clock stops, the player is told
+    /// <summary>Why a layout that loaded cannot be played as a hunt (it spawns no animals), or null when it can.
+    /// Its counts and bounds were checked as it was read; animals that fall may come back, so a level may ask
+    /// for more kills than the layout spawns at once.</summary>
+    public static string? CheckLayout(SceneObject layout) =>
+        layout.GetComponent<Gp_MissionsManager>() == null ? "the layout has no animal spawner (Gp_MissionsManager) on its root" : null;
+
+    /// <summary>A layout that cannot be read or played (the reason is in the log): the clock stops, the player is told
     /// and the menu opens on the mode's level list.</summary>
     private static void ReturnToLevelList()
     {
