@@ -141,7 +141,10 @@ internal sealed class TemplateReader
                     o.Transform.LocalPosition = position;
                     break;
                 case "rotation":
-                    o.Transform.LocalRotation = values.ReadRotation(v, at);
+                    Quaternion rotation = values.ReadRotation(v, at);
+                    float turn = rotation.X + rotation.Y + rotation.Z + rotation.W;
+                    if (!float.IsFinite(turn) || rotation.LengthSquared() < 1e-6f) throw at.Fail($"a rotation needs finite angles or a unit quaternion, found {Describe(v)}");
+                    o.Transform.LocalRotation = rotation;
                     break;
                 case "scale":
                     Vector3 scale = v.ValueKind == JsonValueKind.Number ? new Vector3((float)v.GetDouble()) : values.ReadVector3(v, at);
