@@ -7,7 +7,6 @@ namespace Wildscope.PrefsProbe;
 ///   write-until-killed DATA_DIR PREFIX   sets PREFIX0=0, PREFIX1=1, ... forever, printing "wrote N" after each
 ///   fill DATA_DIR PREFIX COUNT           prints "ready", waits for a line on stdin, sets COUNT keys, prints "done"
 ///   get DATA_DIR KEY                     prints the value of KEY and whether the store saves ("7 saved"/"7 unsaved")
-///   progress DATA_DIR STOP_AT            plays the game's progress actions, stopping at commit STOP_AT (see <see cref="ProgressRun"/>)
 /// </summary>
 public static class Program
 {
@@ -24,9 +23,7 @@ public static class Program
             Preferences.Close();
             return 0;
         }
-        if (args.Length >= 3 && args[0] == "progress" && int.TryParse(args[2], out int stopAt))
-            return ProgressRun.Run(args[1], stopAt);
-        Console.Error.WriteLine("usage: write-until-killed DATA_DIR PREFIX | fill DATA_DIR PREFIX COUNT | get DATA_DIR KEY | progress DATA_DIR STOP_AT");
+        Console.Error.WriteLine("usage: write-until-killed DATA_DIR PREFIX | fill DATA_DIR PREFIX COUNT | get DATA_DIR KEY");
         return 2;
     }
 

@@ -4,8 +4,11 @@ using System.Text;
 
 namespace Wildscope.Engine.Tests.Platform;
 
-/// <summary>Runs tests/Wildscope.PrefsProbe (copied next to the tests into PrefsProbe/) as a child process.</summary>
-public sealed class PrefsProbe : IDisposable
+/// <summary>
+/// Runs a probe program as a child process: tests/Wildscope.PrefsProbe (copied next to the tests into
+/// PrefsProbe/) here, tests/Wildscope.GameProbe in the game's tests, which share this file.
+/// </summary>
+public sealed partial class PrefsProbe : IDisposable
 {
     // Guards against a hung child only; no test asserts on time.
     private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
@@ -14,14 +17,15 @@ public sealed class PrefsProbe : IDisposable
     private readonly StringBuilder stderr = new();
 
     private PrefsProbe(params string[] args)
-        : this(fileSizeLimitKB: null, args)
+        : this("PrefsProbe", fileSizeLimitKB: null, args)
     {
     }
 
-    /// <summary>With <paramref name="fileSizeLimitKB"/>, no file the child writes may grow past it (as on a full disk).</summary>
-    private PrefsProbe(int? fileSizeLimitKB, params string[] args)
+    /// <summary>Starts Wildscope.<paramref name="probe"/>.dll from the folder <paramref name="probe"/> next to the tests.
+    /// With <paramref name="fileSizeLimitKB"/>, no file the child writes may grow past it (as on a full disk).</summary>
+    private PrefsProbe(string probe, int? fileSizeLimitKB, params string[] args)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "PrefsProbe", "Wildscope.PrefsProbe.dll");
+        string dll = Path.Combine(AppContext.BaseDirectory, probe, $"Wildscope.{probe}.dll");
         Assert.True(File.Exists(dll), $"the probe was not built next to the tests: {dll}");
         var info = new ProcessStartInfo(fileSizeLimitKB == null ? DotnetHost() : "bash")
         {
@@ -55,9 +59,6 @@ public sealed class PrefsProbe : IDisposable
     public static PrefsProbe WriteUntilKilled(string dataDir, string prefix) => new("write-until-killed", dataDir, prefix);
 
     public static PrefsProbe Fill(string dataDir, string prefix, int count) => new("fill", dataDir, prefix, count.ToString());
-
-    public static PrefsProbe Progress(string dataDir, int stopAt, int? fileSizeLimitKB = null) =>
-        new(fileSizeLimitKB, "progress", dataDir, stopAt.ToString());
 
     /// <summary>Reads stdout until a line equal to <paramref name="line"/>; fails if the child ends or hangs first.</summary>
     public Task WaitForLineAsync(string line) => WaitForLineAsync(read => read == line, $"'{line}'");

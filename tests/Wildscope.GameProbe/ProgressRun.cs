@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Game;
 
-namespace Wildscope.PrefsProbe;
+namespace Wildscope.GameProbe;
 
 /// <summary>
 /// Plays the game's progress actions on the real scenes, headless: a won level, five rifle purchases and the

@@ -1,7 +1,8 @@
 using Microsoft.Data.Sqlite;
-using Wildscope.Game;
+using Wildscope.Engine;
+using Wildscope.Engine.Tests.Platform;
 
-namespace Wildscope.Engine.Tests.Platform;
+namespace Wildscope.Game.Tests.State;
 
 /// <summary>
 /// The game's progress actions played by a real process that is killed at every commit of its store: what was
