@@ -67,6 +67,7 @@ public sealed class ModeManager : Component
         if (ReturnToLevelList)
         {
             ReturnToLevelList = false;
+            EnvirponmentPanel?.SetActive(false);
             waitted();
         }
     }

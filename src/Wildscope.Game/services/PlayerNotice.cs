@@ -6,8 +6,8 @@ namespace Wildscope.Game;
 /// <summary>
 /// A sentence for the player across the top of the screen, over every scene, for <see cref="ShowSeconds"/>
 /// seconds each: the profile's notices as the preference store raises them (moved aside, cannot be saved) and
-/// whatever the game hands to <see cref="Show"/>. While the profile is not being saved, a tag in the corner says
-/// so. Kept across scene loads; made once at start-up.
+/// whatever the game hands to <see cref="Show"/>. While the profile is not being saved, a tag at the bottom edge
+/// says so. Kept across scene loads; made once at start-up.
 /// </summary>
 public sealed class PlayerNotice : Component
 {
@@ -60,14 +60,17 @@ public sealed class PlayerNotice : Component
         banner = strip.SceneObject;
         banner.SetActive(false);
 
-        UiRect corner = Widgets.Rect(UnsavedTagName, canvas, Vector2.One, Vector2.One, new Vector2(-16f, -120f), new Vector2(260f, 36f), Vector2.One);
-        Text tag = corner.SceneObject.AddComponent<Text>();
-        tag.Content = "Progress not saved";
-        tag.FontSize = 20f;
-        tag.Alignment = TextAlignment.MiddleRight;
+        // A small pill at the bottom edge, where no screen keeps its controls.
+        var bottom = new Vector2(0.5f, 0f);
+        UiRect pill = Widgets.Rect(UnsavedTagName, canvas, bottom, bottom, new Vector2(0f, 4f), new Vector2(220f, 28f), bottom);
+        Image pillBack = pill.SceneObject.AddComponent<Image>();
+        pillBack.Color = Backdrop;
+        pillBack.CornerRadius = 10f;
+        pillBack.RaycastTarget = false;
+        Text tag = Widgets.Label("Text", pill.Transform, "Progress not saved", 18f, Vector2.Zero, Vector2.Zero);
+        tag.SceneObject.GetComponent<UiRect>()!.Stretch();
         tag.Color = Warning;
-        tag.RaycastTarget = false;
-        unsavedTag = corner.SceneObject;
+        unsavedTag = pill.SceneObject;
         unsavedTag.SetActive(false);
     }
 

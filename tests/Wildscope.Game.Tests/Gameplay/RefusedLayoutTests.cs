@@ -42,6 +42,7 @@ public sealed class RefusedLayoutTests : GameplaySceneFixture
         ModeManager modes = SceneObject.FindFirst<ModeManager>()!;
         Assert.True(modes.LevelsSelectionPanel!.ActiveInHierarchy);
         Assert.True(modes.levels_Mode[0].ActiveInHierarchy);
+        Assert.False(modes.EnvirponmentPanel!.ActiveInHierarchy);
         Assert.Single(log.Errors, e => e.Contains("Mode1_Levels/Lev (3)"));
         Assert.DoesNotContain(log.Lines, l => l.Contains("   at "));
     }
