@@ -6,7 +6,6 @@ namespace Wildscope.PrefsProbe;
 /// Usage:
 ///   write-until-killed DATA_DIR PREFIX   sets PREFIX0=0, PREFIX1=1, ... forever, printing "wrote N" after each
 ///   fill DATA_DIR PREFIX COUNT           prints "ready", waits for a line on stdin, sets COUNT keys, prints "done"
-///   get DATA_DIR KEY                     prints the value of KEY and whether the store saves ("7 saved"/"7 unsaved")
 /// </summary>
 public static class Program
 {
@@ -16,14 +15,7 @@ public static class Program
             return WriteUntilKilled(args[1], args[2]);
         if (args.Length >= 4 && args[0] == "fill" && int.TryParse(args[3], out int count))
             return Fill(args[1], args[2], count);
-        if (args.Length >= 3 && args[0] == "get")
-        {
-            Preferences.Open(args[1]);
-            Console.Out.WriteLine($"{Preferences.GetInt(args[2])} {(Preferences.IsSaved ? "saved" : "unsaved")}");
-            Preferences.Close();
-            return 0;
-        }
-        Console.Error.WriteLine("usage: write-until-killed DATA_DIR PREFIX | fill DATA_DIR PREFIX COUNT | get DATA_DIR KEY");
+        Console.Error.WriteLine("usage: write-until-killed DATA_DIR PREFIX | fill DATA_DIR PREFIX COUNT");
         return 2;
     }
 

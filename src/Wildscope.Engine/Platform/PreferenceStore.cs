@@ -149,7 +149,7 @@ public sealed class PreferenceStore : IDisposable
             {
                 return statements.Select.ExecuteScalar();
             }
-            catch (SqliteException e)
+            catch (SqliteException e) when (IsSaved)
             {
                 FallBackToMemory(e);
                 statements.Select.Parameters[0].Value = key;
