@@ -48,6 +48,23 @@ public sealed class ProgressKillSweepTests
     }
 
     [Fact]
+    public async Task A_kill_while_the_run_goes_on_lands_inside_or_between_commits_and_leaves_every_action_whole()
+    {
+        var random = new Random(17);
+        for (int trial = 0; trial < 12; trial++)
+        {
+            using var folder = new TempFolder();
+            using (var probe = PrefsProbe.Progress(folder.Path, stopAt: 0))
+            {
+                // The child does not wait: the kill comes while it writes on.
+                await probe.WaitForLineAsync("commit " + random.Next(1, 20));
+                probe.Kill();
+            }
+            AssertWhole(ReadStore(folder.Path), $"trial {trial}");
+        }
+    }
+
+    [Fact]
     public async Task On_a_disk_that_fills_up_the_game_plays_on_unsaved_and_the_saved_part_stays_whole()
     {
         using var folder = new TempFolder();
