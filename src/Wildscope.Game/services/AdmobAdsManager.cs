@@ -8,8 +8,8 @@ namespace Wildscope.Game;
 /// returns. No operation reports failure, and errors of the ad network are dropped. The first manager
 /// created survives scene loads; later ones remove themselves. Without an ad network nothing ever loads.
 /// <para>Banner, interstitial, rewarded and app-open events arrive on the ad network's thread and are handed to
-/// the main-thread queue, so the flags, log lines and the reward callback change only on the main thread. An
-/// app-open ad is never shown over another full-screen advert.</para>
+/// the main-thread queue, so the flags, log lines and the reward callback change only on the main thread. No
+/// full-screen advert is shown over another.</para>
 /// </summary>
 public sealed class AdmobAdsManager : Component
 {
@@ -383,7 +383,7 @@ public sealed class AdmobAdsManager : Component
     public void ShowInterstitial()
     {
         if (!PreferenceManager.GetAdsStatus() || !isAdsInitialized || !AdsOn || !IsInternetConnection() || !CheckInitialization()) return;
-        if (interstitial == null || !interstitial.IsLoaded()) return;
+        if (interstitial == null || !interstitial.IsLoaded() || FullScreenAdShowing) return;
         try
         {
             interstitial.Show();
@@ -403,6 +403,10 @@ public sealed class AdmobAdsManager : Component
     private void OnInterstitialOpening() => MainThread.Post(interstitialDisplayed ??= () => DebugLog.Log(LogPrefix + "Admob:iad:Displayed"));
 
     private void OnInterstitialClosed() => MainThread.Post(interstitialClosed ??= () => DebugLog.Log(LogPrefix + "Admob:iad:Closed"));
+
+    /// <summary>A full-screen advert (or the consent form) is up or an app-open ad is on its way: no other may
+    /// cover it.</summary>
+    public bool FullScreenAdShowing => isShowingAd || AdOverlay.ShowsModal;
 
     // ---- App-open ad ----
 
@@ -448,7 +452,7 @@ public sealed class AdmobAdsManager : Component
     /// rewarded video, an interstitial, the consent form) is up.</summary>
     public void ShowAdmobAppOpenAd()
     {
-        if (!isAdsInitialized || Preferences.GetInt(ProfileKeys.RemoveAds) == 1 || openAdd == null || isShowingAd || AdOverlay.ShowsModal) return;
+        if (!isAdsInitialized || Preferences.GetInt(ProfileKeys.RemoveAds) == 1 || openAdd == null || FullScreenAdShowing) return;
         AppOpenAd ad = openAdd;
         isShowingAd = true;
         try
@@ -524,7 +528,7 @@ public sealed class AdmobAdsManager : Component
     {
         DebugLog.Log("Calling reward");
         _ac = ac;
-        if (!PreferenceManager.GetAdsStatus() || rewardedAd == null || !rewardedAd.IsLoaded()) return;
+        if (!PreferenceManager.GetAdsStatus() || rewardedAd == null || !rewardedAd.IsLoaded() || FullScreenAdShowing) return;
         try
         {
             rewardedAd.Show();

@@ -447,6 +447,29 @@ public class AdmobAdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void Neither_an_interstitial_nor_a_rewarded_video_covers_a_showing_app_open_ad()
+    {
+        AdmobAdsManager manager = Started();
+        manager.LoadRewardedVideo();
+        ads.Settle();
+        Screen.SetFocused(false);
+        Screen.SetFocused(true);
+        ads.Settle();
+        Assert.True(FullScreenShown);
+        int rewards = 0;
+
+        manager.ShowInterstitial();
+        manager.ShowRewardedVideo(() => rewards++);
+        ads.Settle();
+        ads.Host.Step(40);
+
+        Assert.False(AdmobAdsManager.InterstitialShowd);
+        Assert.Single(SceneObject.FindAll<Transform>(), t => t.SceneObject.Name == "FullScreenAd");
+        Assert.DoesNotContain("QZ >> Admob:rad:Displaying", log.Lines);
+        Assert.Equal(0, rewards);
+    }
+
+    [Fact]
     public void An_app_open_ad_that_fails_to_show_is_discarded_and_another_requested()
     {
         AdmobAdsManager manager = Started();
