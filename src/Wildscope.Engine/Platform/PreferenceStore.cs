@@ -237,12 +237,12 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (SqliteException e)
         {
-            unusable = Reason(e);
+            unusable = TakesFiles(dir) ? Reason(e) : "the data folder is read-only";
             detail = e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unusable = e is UnauthorizedAccessException ? "the data folder is read-only" : "the data folder cannot be used";
+            unusable = e is UnauthorizedAccessException || (Directory.Exists(dir) && !TakesFiles(dir)) ? "the data folder is read-only" : "the data folder cannot be used";
             detail = e.Message;
         }
         SqliteConnection memory = OpenMemory();
@@ -257,6 +257,20 @@ public sealed class PreferenceStore : IDisposable
         }
         GoUnsaved(unusable, detail);
         return memory;
+    }
+
+    /// <summary>Whether a new file can be made in <paramref name="dir"/> (one is made and removed at once).</summary>
+    private static bool TakesFiles(string dir)
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(dir, $".{FileName}-{Guid.NewGuid():N}.probe"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Why the files in the store's place cannot be opened as one, or null when they can.</summary>
