@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Wildscope.Engine;
 
 /// <summary>
-/// The app's settings file (JSON object; property names case-insensitive, comments and trailing commas allowed,
-/// unknown properties ignored, null or missing means "not set"):
+/// The app's settings file (JSON object of at most <see cref="MaxFileBytes"/> in a regular file; property names
+/// case-insensitive, comments, trailing commas and a UTF-8 byte-order mark allowed, unknown properties ignored
+/// and kept in <see cref="UnknownKeys"/>, null or missing means "not set"):
 /// <code>
 /// {
 ///   "dataDir": "saves",              // relative to the settings file's folder
