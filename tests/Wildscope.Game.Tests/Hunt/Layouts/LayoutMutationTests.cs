@@ -114,6 +114,8 @@ public sealed class LayoutMutationTests : IDisposable
             Assert.True(float.IsFinite(p.X + p.Y + p.Z) && p.Length() < 200_000f, $"{what}: {t.SceneObject.Name} at {p}");
             Assert.True(float.IsFinite(s.X + s.Y + s.Z) && s.Length() < 20_000f, $"{what}: {t.SceneObject.Name} scaled {s}");
         }
+        foreach (movejeep vehicle in layout.GetComponentsInChildren<movejeep>(true))
+            Assert.True(vehicle.speed is >= 0f and <= 50f, $"{what}: a vehicle at {vehicle.speed} units a second");
         if (layout.GetComponent<HuntingGround>() is { } ground)
         {
             Assert.InRange(ground.Size, 50f, 4000f);
