@@ -30,7 +30,7 @@ public sealed class MeshSkin : Component
     /// <summary>The mesh this copy draws (the shared rest mesh until the first <see cref="Apply"/>).</summary>
     public Mesh? Mesh => Renderer?.Mesh;
 
-    /// <summary>Poses the mesh from the bones; skipped while the model is out of sight or, far away, between refreshes.</summary>
+    /// <summary>Poses the mesh from the bones; skipped while the model is out of sight or, small on screen, between refreshes.</summary>
     public void Apply()
     {
         if (Data == null || Renderer == null) return;
@@ -40,7 +40,14 @@ public sealed class MeshSkin : Component
             frame++;
             if (SmallInterval > 1 && frame % SmallInterval != 0 && LooksSmall()) return;
         }
-        else
+        Pose();
+    }
+
+    /// <summary>Poses the mesh from the bones now, seen or not.</summary>
+    public void Pose()
+    {
+        if (Data == null || Renderer == null) return;
+        if (own == null)
         {
             Mesh rest = Data.Rest;
             own = new Mesh(rest.Name, (Vector3[])rest.Positions.Clone(), (Vector3[])rest.Normals.Clone(), rest.Uvs, rest.Indices, rest.Colors);

@@ -183,8 +183,15 @@ internal static class QuadrupedBuilder
             var at = new Vector3(hip.X, length * heights[i], hip.Z + length * forward[i]);
             if (i == 0) at.Y = hip.Y + pivot + p.Torso.Y * 0.12f;
             int bone = i < knee ? legBone : shinBone;
-            var ring = new LoftRing(at, r * across[i], r * deep[i], i < knee ? upper : lower, bone) { Right = Vector3.UnitX };
-            if (i == knee) ring = ring.Blend(legBone, 0.5f) with { Bone = shinBone, Weight = 0.5f };
+            float wide = r * across[i], depth = r * deep[i];
+            if (i < 2)
+            {
+                // The top of the leg stays inside the barrel.
+                wide = MathF.Min(wide, MathF.Max(r * 1.3f, p.Torso.X * 0.47f - MathF.Abs(hip.X)));
+                depth = MathF.Min(depth, p.Torso.Z * 0.15f);
+            }
+            var ring = new LoftRing(at, wide, depth, i < knee ? upper : lower, bone) { Right = Vector3.UnitX };
+            if (i == knee) ring = ring.Blend(legBone, 0.5f);
             if (i == 0) ring = ring with { Bone = legBone, Bone2 = parts.BodyBone, Weight = 0.6f, Top = p.Coat, Under = p.Coat };
             rings[i] = ring;
         }

@@ -32,7 +32,6 @@ internal static class QuadrupedFeatures
                 Headgear.BrowShovel(skin, p, parts, ModelColors.Antler);
                 break;
             case AnimalSpecies.Zebra:
-                Headgear.BackRidge(skin, p, parts, p.Dark, 0.6f);
                 Paint(skin, parts, (at, n, c) => Zebra(p, at, n, c));
                 break;
             case AnimalSpecies.Gazelle:
@@ -45,7 +44,7 @@ internal static class QuadrupedFeatures
                 break;
             case AnimalSpecies.Giraffe:
                 Headgear.Ossicones(skin, p, parts, p.Coat, new Color(0.15f, 0.1f, 0.07f));
-                Paint(skin, parts, (at, n, c) => Patches(p, at, c, 0.2f, 0.09f, p.Dark));
+                Paint(skin, parts, (at, n, c) => Patches(p, at, c, 0.2f, 0.05f, p.Dark));
                 break;
             case AnimalSpecies.Buffalo:
                 Headgear.BossHorns(skin, p, parts, new Color(0.36f, 0.33f, 0.29f));
@@ -72,7 +71,6 @@ internal static class QuadrupedFeatures
                 break;
             case AnimalSpecies.Hyena:
                 Paint(skin, parts, (at, n, c) => Spots(p, at, n, c, 0.11f, 0.27f, new Color(0.3f, 0.22f, 0.15f)));
-                Headgear.BackRidge(skin, p, parts, p.Dark, 0.8f);
                 break;
             case AnimalSpecies.Rhino:
                 Headgear.NoseHorns(skin, p, parts, new Color(0.55f, 0.5f, 0.45f));
