@@ -39,7 +39,10 @@ public static class Rifles
     public const int HuntCount = ListCount;
 
     /// <summary>Narrowest and widest zoomed field of view, in degrees (the zoom slider's range).</summary>
-    public const float MinZoomFov = 5f, MaxZoomFov = 15f;
+    public const float MinZoomFov = 2f, MaxZoomFov = 15f;
+
+    /// <summary>A scope's field of view times its magnification, in degrees (a 4× scope shows 6°).</summary>
+    public const float ScopeFieldAtOnePower = 24f;
 
     private static RifleProfile[]? profiles;
 
@@ -48,13 +51,13 @@ public static class Rifles
 
     /// <summary>
     /// Rifle <paramref name="rifle"/>'s handling: its shown damage, magazine and reload; heavier rifles fire
-    /// slower and kick harder; the scope's field of view is 60° over the shown magnification (within the zoom
-    /// slider's range); steadier rifles scatter less from the hip; aim speed while zoomed scales with the view.
+    /// slower and kick harder; the scope's field of view is <see cref="ScopeFieldAtOnePower"/> over the shown
+    /// magnification (within the zoom slider's range); steadier rifles scatter less from the hip; aim speed while zoomed scales with the view.
     /// </summary>
     public static RifleProfile Profile(int rifle)
     {
         RifleFigures f = All[rifle];
-        float fov = Math.Clamp(60f / f.MaxZoom, MinZoomFov, MaxZoomFov);
+        float fov = Math.Clamp(ScopeFieldAtOnePower / f.MaxZoom, MinZoomFov, MaxZoomFov);
         return new RifleProfile(
             f.Name,
             f.Damage,
