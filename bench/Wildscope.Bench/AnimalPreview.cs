@@ -8,7 +8,8 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Saves a PNG of every species' model on a plain meadow: standing close up from the side and three quarters,
-/// lying dead, and as a scope at 6° shows it 100 m away. Run under Xvfb on machines without a display.
+/// lying dead, and as a scope at 6° shows it 100 m away; and one of the nine rifles side by side. Run under
+/// Xvfb on machines without a display.
 /// </summary>
 public static class AnimalPreview
 {
@@ -72,12 +73,42 @@ public static class AnimalPreview
                 RL.Raylib.UnloadImage(image);
                 Console.WriteLine($"{species}: {path}  vertices {standing.Mesh!.VertexCount}, triangles {standing.Mesh.TriangleCount}");
             }
+            if (only == null || only.Equals("rifles", StringComparison.OrdinalIgnoreCase)) Rifles(renderer, surface, env, outputDirectory);
         }
         finally
         {
             RL.Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    private static void Rifles(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, string outputDirectory)
+    {
+        var items = new DrawList();
+        for (int i = 0; i < Wildscope.Game.Rifles.All.Count; i++)
+        {
+            SceneObject rifle = Wildscope.Game.Rifles.BuildModel(i, "Rifle" + i);
+            Matrix4x4 at = Matrix4x4.CreateRotationY(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation((i % 3) * 1.6f - 1.6f, 1.2f - (i / 3) * 0.45f, 0f);
+            foreach (MeshRenderer r in rifle.GetComponentsInChildren<MeshRenderer>())
+                items.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld * at);
+        }
+        var camera = new RenderCamera { Position = new Vector3(0f, 0.85f, -3.1f), Rotation = Quaternion.Identity, FieldOfView = 40f, Near = 0.05f, Far = 100f };
+        var close = camera with { Position = new Vector3(-1.3f, 1.28f, -0.6f), Rotation = LookAt(new Vector3(0.35f, -0.1f, 1f)), Viewport = new ViewportRect(0.6f, 0.62f, 0.38f, 0.36f) };
+        for (int frame = 0; frame < 3; frame++)
+        {
+            RL.Raylib.BeginDrawing();
+            renderer.BeginFrame(surface);
+            renderer.DrawView(camera, env, items);
+            renderer.DrawView(close, env, items);
+            renderer.EndFrame();
+            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+            RL.Raylib.EndDrawing();
+        }
+        string path = Path.Combine(outputDirectory, "rifles.png");
+        RL.Image image = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.ExportImage(image, path);
+        RL.Raylib.UnloadImage(image);
+        Console.WriteLine($"rifles: {path}");
     }
 
     private static Quaternion LookAt(Vector3 direction)
