@@ -74,6 +74,7 @@ public static class AnimalPreview
                 Console.WriteLine($"{species}: {path}  vertices {standing.Mesh!.VertexCount}, triangles {standing.Mesh.TriangleCount}");
             }
             if (only == null || only.Equals("rifles", StringComparison.OrdinalIgnoreCase)) Rifles(renderer, surface, env, outputDirectory);
+            if (only == null || only.Equals("stage", StringComparison.OrdinalIgnoreCase)) Stage(renderer, surface, env, outputDirectory);
         }
         finally
         {
@@ -109,6 +110,32 @@ public static class AnimalPreview
         RL.Raylib.ExportImage(image, path);
         RL.Raylib.UnloadImage(image);
         Console.WriteLine($"rifles: {path}");
+    }
+
+    /// <summary>The celebration's trophy stage, as its own camera sees it.</summary>
+    private static void Stage(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, string outputDirectory)
+    {
+        Wildscope.Game.CelebrationTemplates.Register();
+        SceneObject stage = SceneObject.Instantiate(ResourceFolder.Load(Wildscope.Game.CelebrationTemplates.ForestPath)!);
+        var items = new DrawList();
+        foreach (MeshRenderer r in stage.GetComponentsInChildren<MeshRenderer>())
+            if (r.Mesh != null && r.Material != null && !r.Material.Blended) items.Add(r.Mesh, r.Material, r.Transform.LocalToWorld);
+        Transform eye = stage.Transform.FindChild(Wildscope.Game.CelebrationTemplates.CameraName)!;
+        var camera = new RenderCamera { Position = eye.Position, Rotation = eye.Rotation, FieldOfView = 50f, Near = 0.1f, Far = 60f };
+        for (int frame = 0; frame < 3; frame++)
+        {
+            RL.Raylib.BeginDrawing();
+            renderer.BeginFrame(surface);
+            renderer.DrawView(camera, env, items);
+            renderer.EndFrame();
+            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+            RL.Raylib.EndDrawing();
+        }
+        string path = Path.Combine(outputDirectory, "stage.png");
+        RL.Image image = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.ExportImage(image, path);
+        RL.Raylib.UnloadImage(image);
+        Console.WriteLine($"stage: {path}");
     }
 
     private static Quaternion LookAt(Vector3 direction)

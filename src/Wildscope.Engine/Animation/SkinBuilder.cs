@@ -5,10 +5,11 @@ namespace Wildscope.Engine;
 /// <summary>
 /// Builds a skinned model (load time only): smooth tubes lofted through cross-sections and ellipsoids, each
 /// vertex bound to bones under one root, all in the root's space as the bones stand when they are added.
-/// <see cref="Finish"/> makes the <see cref="SkinData"/> for a <see cref="MeshSkin"/>. Faces are wound as
-/// <see cref="Mesh"/> describes and each piece's normals are smoothed across its faces.
+/// <see cref="Finish"/> makes the <see cref="SkinData"/> for a <see cref="MeshSkin"/>; a builder without a root
+/// makes a still mesh (<see cref="ToMesh"/>), its bone indices unused. Faces are wound as <see cref="Mesh"/>
+/// describes and each piece's normals are smoothed across its faces.
 /// </summary>
-public sealed class SkinBuilder(Transform root)
+public sealed class SkinBuilder(Transform? root = null)
 {
     private readonly List<Transform> bones = [];
     private readonly List<Vector3> positions = [];
@@ -25,6 +26,7 @@ public sealed class SkinBuilder(Transform root)
     /// <summary>Adds a bone (an object under the root) and returns its index.</summary>
     public int AddBone(Transform t)
     {
+        if (root == null) throw new InvalidOperationException("A builder without a root has no bones.");
         if (t != root && !t.IsChildOf(root)) throw new ArgumentException($"Bone '{t.SceneObject.Name}' is not under the root.");
         int at = bones.IndexOf(t);
         if (at >= 0) return at;
@@ -103,12 +105,16 @@ public sealed class SkinBuilder(Transform root)
     /// <summary>The rest mesh, its bones and their rest poses.</summary>
     public (SkinData Data, Transform[] Bones) Finish(string name)
     {
-        var mesh = new Mesh(name, [.. positions], [.. normals], [.. uvs], [.. indices], [.. colors]);
+        if (root == null) throw new InvalidOperationException("A builder without a root makes a still mesh: use ToMesh.");
+        Mesh mesh = ToMesh(name);
         Matrix4x4.Invert(root.LocalToWorld, out Matrix4x4 worldToRoot);
         var rest = new Matrix4x4[bones.Count];
         for (int i = 0; i < bones.Count; i++) rest[i] = bones[i].LocalToWorld * worldToRoot;
         return (new SkinData(mesh, [.. bone], [.. bone2], [.. weight], rest), [.. bones]);
     }
+
+    /// <summary>The mesh as built.</summary>
+    public Mesh ToMesh(string name) => new(name, [.. positions], [.. normals], [.. uvs], [.. indices], [.. colors]);
 
     private static Vector3 Tangent(ReadOnlySpan<LoftRing> rings, int r)
     {

@@ -27,8 +27,8 @@ public static class RifleModel
     public static SceneObject Build(RifleFigures f, RifleStock stock, string name)
     {
         var root = new SceneObject(name);
-        var skin = new SkinBuilder(root.Transform);
-        int b = skin.AddBone(root.Transform);
+        var skin = new SkinBuilder();
+        const int b = 0;
         Color metal = f.Metal;
         Color wood = f.Stock;
 
@@ -37,28 +37,28 @@ public static class RifleModel
         Receiver(skin, b, metal, stock == RifleStock.Tactical);
         Barrel(skin, b, f, metal);
         Scope(skin, b, f);
-        Mesh rifle = skin.Finish(f.Name).Data.Rest;
+        Mesh rifle = skin.ToMesh(f.Name);
         Renderer(root, rifle, Body);
 
         var boltObject = new SceneObject(BoltName);
         boltObject.Transform.SetParent(root.Transform, false);
         boltObject.Transform.LocalPosition = new Vector3(0f, 0.018f, -0.08f);
-        var bolt = new SkinBuilder(boltObject.Transform);
-        int bb = bolt.AddBone(boltObject.Transform);
+        var bolt = new SkinBuilder();
+        const int bb = 0;
         PartRod(bolt, bb, [new(0f, 0f, -0.09f), new(0f, 0f, 0.08f)], 0.012f, 0.012f, BluedLight, 10);
         PartRod(bolt, bb, [new(0.008f, 0f, -0.04f), new(0.04f, -0.012f, -0.05f), new(0.065f, -0.03f, -0.06f)], 0.005f, 0.005f, metal, 6);
         bolt.Ellipsoid(new Vector3(0.07f, -0.035f, -0.062f), new Vector3(0.011f, 0.011f, 0.013f), Quaternion.Identity, metal, bb, 10);
-        Renderer(boltObject, bolt.Finish(f.Name + " bolt").Data.Rest, Body);
+        Renderer(boltObject, bolt.ToMesh(f.Name + " bolt"), Body);
 
         var lensObject = new SceneObject(LensName);
         lensObject.Transform.SetParent(root.Transform, false);
-        var lenses = new SkinBuilder(lensObject.Transform);
-        int lb = lenses.AddBone(lensObject.Transform);
+        var lenses = new SkinBuilder();
+        const int lb = 0;
         float front = ScopeFront(f), back = -f.ScopeLength * 0.5f;
         lenses.Ellipsoid(new Vector3(0f, ScopeHeight, front + 0.002f), new Vector3(ObjectiveRadius(f) * 0.86f, ObjectiveRadius(f) * 0.86f, 0.004f), Quaternion.Identity, Lens, lb, 14);
         lenses.Ellipsoid(new Vector3(0f, ScopeHeight, back - 0.002f), new Vector3(0.017f, 0.017f, 0.003f), Quaternion.Identity, Lens, lb, 12);
         lenses.Recolour(0, (p, n, c) => MathF.Abs(n.Z) < 0.7f ? LensRim : c);
-        Renderer(lensObject, lenses.Finish(f.Name + " lenses").Data.Rest, Glass);
+        Renderer(lensObject, lenses.ToMesh(f.Name + " lenses"), Glass);
         return root;
     }
 
