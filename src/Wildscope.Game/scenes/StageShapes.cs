@@ -23,9 +23,18 @@ public static class StageShapes
             last = y;
             rings[i] = new LoftRing(new Vector3(0f, y, 0f), r, r, c, 0) { Right = Vector3.UnitX };
         }
-        if (!edged) skin.Tube(rings, segments);
-        else
-            for (int i = 0; i + 1 < rings.Length; i++) skin.Tube(rings.AsSpan(i, 2), segments);
+        if (edged)
+        {
+            // Each inner ring twice: the faces either side of it share no vertex, so the edge stays sharp.
+            var doubled = new LoftRing[rings.Length * 2 - 2];
+            for (int i = 0; i < rings.Length; i++)
+            {
+                if (i > 0) doubled[i * 2 - 1] = rings[i];
+                if (i < rings.Length - 1) doubled[i * 2] = rings[i];
+            }
+            rings = doubled;
+        }
+        skin.Tube(rings, segments);
         return skin.ToMesh(name);
     }
 
