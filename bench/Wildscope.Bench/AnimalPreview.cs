@@ -22,7 +22,7 @@ public static class AnimalPreview
         {
             using var renderer = new RaylibRenderer();
             using var surface = new RenderSurface(1280, 720);
-            Material sky = SkyMaterials.Create(SkyPreset.Day);
+            Material sky = SkyMaterials.Create(Wildscope.Game.Skies.Day);
             var env = new RenderEnvironment { Sky = sky };
             env.AddLight(new DirectionalLight(SkyMaterials.SunDirection(sky), new Color(1f, 0.94f, 0.84f)));
             env.Ambient = AmbientLight.Trilight(sky.GetColor(SkyMaterials.TopColor, Color.Gray), sky.GetColor(SkyMaterials.HorizonColor, Color.Gray),

@@ -19,7 +19,7 @@ public sealed class AnimalModelTests
     [MemberData(nameof(FourLegged))]
     public void TheLivingModelHasAHeadOnItsBodyAndStandsOnItsFeetAtTheSpeciesSize(AnimalSpecies species)
     {
-        SceneObject root = AnimalModels.Build(species);
+        SceneObject root = AnimalModels.Build(species, layer: 13);
         Transform body = Part(root.Transform, nameof(ModelPart.Body));
         Transform head = Part(body, nameof(ModelPart.Head));
         Part(Part(body, nameof(ModelPart.LegFrontLeft)), nameof(ModelPart.ShinFrontLeft));
@@ -30,7 +30,7 @@ public sealed class AnimalModelTests
         // One skinned mesh draws the whole animal.
         Assert.Same(root.GetComponent<MeshRenderer>(), Assert.Single(root.GetComponentsInChildren<MeshRenderer>()));
         Assert.Same(root.GetComponent<MeshRenderer>(), root.GetComponent<MeshSkin>()!.Renderer);
-        Assert.All(root.GetComponentsInChildren<Transform>(), t => Assert.Equal(Layers.Animal, t.SceneObject.Layer));
+        Assert.All(root.GetComponentsInChildren<Transform>(), t => Assert.Equal(13, t.SceneObject.Layer));
 
         Bounds all = AnimalGround.Bounds(root);
         Assert.Equal(0f, all.Min.Y, 0.03f);
@@ -45,7 +45,7 @@ public sealed class AnimalModelTests
     [MemberData(nameof(Birds))]
     public void ABirdIsCentredOnItsBodyWithItsWingsSpreadToItsWingspan(AnimalSpecies species)
     {
-        SceneObject root = AnimalModels.Build(species);
+        SceneObject root = AnimalModels.Build(species, layer: 13);
         Transform body = Part(root.Transform, nameof(ModelPart.Body));
         Transform head = Part(body, nameof(ModelPart.Head));
         Transform left = Part(body, nameof(ModelPart.WingLeft)), right = Part(body, nameof(ModelPart.WingRight));
@@ -53,7 +53,7 @@ public sealed class AnimalModelTests
         Animator animator = root.GetComponent<Animator>()!;
         Assert.Equal(ModelPoser.FlyState, animator.CurrentState);
         Assert.NotNull(root.GetComponent<ModelPoser>());
-        Assert.Single(root.GetComponentsInChildren<MeshRenderer>());
+        Assert.Equal(13, Assert.Single(root.GetComponentsInChildren<MeshRenderer>()).SceneObject.Layer);
         Part(left, nameof(ModelPart.WingTipLeft));
         Part(right, nameof(ModelPart.WingTipRight));
 
