@@ -110,6 +110,7 @@ public static class AnimalModels
     private static BodyPlan Quadruped(SceneObject root, AnimalSpecies species, bool living, Action<BodyPlan>? pose = null)
     {
         BodyPlan plan = Plans.Of(species);
+        plan.TailTuft = QuadrupedFeatures.Tufted(species);
         Skin(root, species, skin =>
         {
             QuadrupedParts parts = QuadrupedBuilder.Build(root, skin, plan, QuadrupedFeatures.TorsoRings(species));

@@ -223,22 +223,23 @@ internal static class Headgear
             skin.Ellipsoid(parts.OnHead(p.NoseAt + new Vector3(side * p.Snout.X * 0.22f, p.Snout.Y * 0.3f, -p.Snout.Z * 0.12f)), new Vector3(0.05f, 0.035f, 0.045f), Quaternion.Identity, color, parts.HeadBone, 6);
     }
 
-    /// <summary>A bristly crest along the spine from the shoulders to the hips (a boar's, a warthog's).</summary>
+    /// <summary>A bristly crest along the spine from the shoulders to the hips (a boar's, a warthog's), its
+    /// foot sunk into the back.</summary>
     public static void BackRidge(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color, float height)
     {
         float pivot = p.BodyPivot;
-        Span<LoftRing> ridge = stackalloc LoftRing[9];
+        Span<LoftRing> ridge = stackalloc LoftRing[11];
         for (int i = 0; i < ridge.Length; i++)
         {
             float t = (float)i / (ridge.Length - 1);
-            float z = (0.42f - 0.8f * t) * p.Torso.Z;
-            float tall = height * 0.12f * (0.6f + 0.4f * MathF.Sin(t * MathF.PI)) * (i % 2 == 0 ? 1f : 0.7f);
-            float hump = p.Shoulders != Vector3.Zero ? (p.Shoulders.Y - p.Torso.Y) * 0.6f * MathF.Exp(-MathF.Pow((z / (p.Torso.Z * 0.5f) - 0.45f) / 0.3f, 2f)) : 0f;
-            var at = new Vector3(0f, pivot + p.SpineAt(z) + p.Torso.Y * 0.44f + hump, z);
-            ridge[i] = new LoftRing(at, 0.025f, tall, color, parts.BodyBone) { Right = Vector3.UnitX };
+            float u = 0.8f - 1.5f * t;
+            (float y, _, float half) = QuadrupedBuilder.Barrel(p, u);
+            float tall = height * 0.07f * (0.5f + 0.5f * MathF.Sin(t * MathF.PI)) * (i % 2 == 0 ? 1f : 0.75f);
+            var at = new Vector3(0f, pivot + y + half + tall * 0.3f, u * p.Torso.Z * 0.5f);
+            ridge[i] = new LoftRing(at, 0.022f, tall, color, parts.BodyBone) { Right = Vector3.UnitX };
         }
         ridge[0] = ridge[0].Blend(parts.NeckBone, 0.5f);
-        skin.Tube(ridge, 6, 0.05f, 0.05f);
+        skin.Tube(ridge, 6, 0.04f, 0.04f);
     }
 
     private static void Tine(SkinBuilder skin, int bone, Vector3 from, Vector3 reach, float radius, Color color) =>

@@ -71,19 +71,8 @@ internal static class QuadrupedBuilder
         for (int i = 0; i < torsoRings; i++)
         {
             float u = -0.97f + (chestU + 0.97f) * i / (torsoRings - 1);
-            float z = u * L * 0.5f;
-            float round = MathF.Pow(MathF.Max(0f, 1f - MathF.Pow(MathF.Abs(u), 2.4f)), 0.42f);
-            float chest = u > 0f ? 1f + 0.08f * u : 1f - 0.05f * u * u;
-            float width = W * 0.5f * MathF.Max(round, 0.25f), height = H * 0.5f * MathF.Max(round, 0.3f) * chest;
-            float y = p.SpineAt(z) + H * 0.5f * (1f - MathF.Max(round, 0.3f)) * 0.2f - (chest - 1f) * H * 0.3f;
-            if (p.Shoulders != Vector3.Zero)
-            {
-                float hump = MathF.Exp(-MathF.Pow((u - 0.45f) / 0.3f, 2f));
-                height += (p.Shoulders.Y - H) * 0.5f * hump;
-                width += (p.Shoulders.X - W) * 0.5f * hump;
-                y += (p.Shoulders.Y - H) * 0.35f * hump;
-            }
-            rings.Add(new LoftRing(new Vector3(0f, y, z) + lift, width, height, back, b) { Under = belly, Right = Vector3.UnitX });
+            (float y, float width, float height) = Barrel(p, u);
+            rings.Add(new LoftRing(new Vector3(0f, y, u * L * 0.5f) + lift, width, height, back, b) { Under = belly, Right = Vector3.UnitX });
         }
 
         // The neck, from the chest up to the head, thinning as it goes and blending from body to neck to head.
@@ -121,6 +110,27 @@ internal static class QuadrupedBuilder
         HeadRing(snout + along * (p.Snout.Z * 0.15f), p.Snout.X * 0.48f, p.Snout.Y * 0.48f, muzzle, jaw);
         HeadRing(nose - along * (p.Snout.Z * 0.08f), p.Snout.X * 0.4f, p.Snout.Y * 0.36f, ModelColors.EyeAndNose, muzzle);
         skin.Tube(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rings), Around, L * 0.04f, p.Snout.Z * 0.08f);
+    }
+
+    /// <summary>The barrel's cross-section at <paramref name="u"/> along it (-1 the rump, 1 the chest): its centre
+    /// above the body pivot and its half width and height. The back line stays level as the ends round off, and a
+    /// hump swells over the shoulders.</summary>
+    public static (float Y, float Width, float Height) Barrel(BodyPlan p, float u)
+    {
+        float H = p.Torso.Y, W = p.Torso.X;
+        float z = u * p.Torso.Z * 0.5f;
+        float round = MathF.Pow(MathF.Max(0f, 1f - MathF.Pow(MathF.Abs(u), 2.4f)), 0.42f);
+        float chest = u > 0f ? 1f + 0.08f * u : 1f - 0.05f * u * u;
+        float width = W * 0.5f * MathF.Max(round, 0.25f), height = H * 0.5f * MathF.Max(round, 0.3f) * chest;
+        float y = p.SpineAt(z) + H * 0.5f * (1f - MathF.Max(round, 0.3f)) * 0.2f - (chest - 1f) * H * 0.3f;
+        if (p.Shoulders != Vector3.Zero)
+        {
+            float hump = MathF.Exp(-MathF.Pow((u - 0.45f) / 0.3f, 2f));
+            height += (p.Shoulders.Y - H) * 0.5f * hump;
+            width += (p.Shoulders.X - W) * 0.5f * hump;
+            y += (p.Shoulders.Y - H) * 0.35f * hump;
+        }
+        return (y, width, height);
     }
 
     private static void Ears(SkinBuilder skin, BodyPlan p, QuadrupedParts parts)
@@ -211,19 +221,24 @@ internal static class QuadrupedBuilder
 
     private static void Tail(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, float pivot)
     {
+        // A long tail hangs in a curve; a tufted one ends dark.
         Vector3 at = parts.Tail.Transform.LocalPosition + new Vector3(0f, pivot, 0f);
         float droop = p.TailDroop * Angles.Deg2Rad;
         var dir = new Vector3(0f, -MathF.Sin(droop), -MathF.Cos(droop));
         var sag = new Vector3(0f, -1f, 0f);
         Color color = p.PaleTail ? p.Light : p.Coat;
-        float w = p.Tail.X * 0.5f, h = p.Tail.Y * 0.5f, len = p.Tail.Z;
-        Span<LoftRing> rings = stackalloc LoftRing[5];
+        float len = p.Tail.Z;
+        float w = MathF.Max(p.Tail.X * 0.5f, len * 0.045f), h = MathF.Max(p.Tail.Y * 0.5f, len * 0.045f);
+        float curve = len > p.Torso.Z * 0.3f ? 0.3f : 0.12f;
+        Span<LoftRing> rings = stackalloc LoftRing[7];
         for (int i = 0; i < rings.Length; i++)
         {
             float t = (float)i / (rings.Length - 1);
-            Vector3 c = at + dir * (len * t) + sag * (len * 0.15f * t * t) - dir * (len * 0.1f);
-            float swell = p.PaleTail ? 0.8f + 0.4f * MathF.Sin(t * MathF.PI) : 1f - 0.55f * t;
-            rings[i] = new LoftRing(c, w * swell, h * swell, i == 0 ? p.Coat : color, parts.TailBone) { Right = Vector3.UnitX };
+            Vector3 c = at + dir * (len * t) + sag * (len * curve * t * t) - dir * (len * 0.1f);
+            float swell = p.PaleTail ? 0.8f + 0.4f * MathF.Sin(t * MathF.PI) : 1f - 0.5f * t;
+            bool tuft = p.TailTuft && t > 0.75f;
+            if (tuft) swell *= 1.8f;
+            rings[i] = new LoftRing(c, w * swell, h * swell, i == 0 ? p.Coat : tuft ? p.Dark : color, parts.TailBone) { Right = Vector3.UnitX };
             if (i == 0) rings[i] = rings[i] with { Bone2 = parts.BodyBone, Weight = 0.5f };
         }
         skin.Tube(rings, 7, 0f, w * 0.8f);

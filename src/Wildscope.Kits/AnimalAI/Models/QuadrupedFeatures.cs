@@ -15,6 +15,10 @@ internal static class QuadrupedFeatures
         _ => 16,
     };
 
+    /// <summary>The species whose tail ends in a dark tuft.</summary>
+    public static bool Tufted(AnimalSpecies species) => species is AnimalSpecies.Zebra or AnimalSpecies.Giraffe or AnimalSpecies.Buffalo
+        or AnimalSpecies.Lion or AnimalSpecies.Elephant or AnimalSpecies.Warthog or AnimalSpecies.Hyena;
+
     public static void Add(AnimalSpecies species, SkinBuilder skin, QuadrupedParts parts, BodyPlan p)
     {
         switch (species)
