@@ -11,7 +11,7 @@ namespace Wildscope.Bench;
 /// </summary>
 public static class AnimalFrameBench
 {
-    private const int Warmup = 400, Block = 40, Pairs = 8;
+    private const int Warmup = 600, Block = 40, Pairs = 12;
 
     public static int Run()
     {

@@ -230,6 +230,9 @@ internal static class QuadrupedBuilder
         float len = p.Tail.Z;
         float w = MathF.Max(p.Tail.X * 0.5f, len * 0.045f), h = MathF.Max(p.Tail.Y * 0.5f, len * 0.045f);
         float curve = len > p.Torso.Z * 0.3f ? 0.3f : 0.12f;
+        // The tip stays clear of the ground.
+        float tipHeight = (at + dir * (len * 0.9f)).Y - 2f * w - 0.05f;
+        curve = Math.Clamp(tipHeight / len, 0f, curve);
         Span<LoftRing> rings = stackalloc LoftRing[7];
         for (int i = 0; i < rings.Length; i++)
         {
