@@ -113,7 +113,7 @@ public static class AnimalModels
         plan.TailTuft = QuadrupedFeatures.Tufted(species);
         Skin(root, species, skin =>
         {
-            QuadrupedParts parts = QuadrupedBuilder.Build(root, skin, plan, QuadrupedFeatures.TorsoRings(species));
+            QuadrupedParts parts = QuadrupedBuilder.Build(root, skin, plan, QuadrupedFeatures.TorsoRings(species), QuadrupedFeatures.Around(species));
             QuadrupedFeatures.Add(species, skin, parts, plan);
         }, living, pose == null ? null : _ => pose(plan));
         return plan;

@@ -12,9 +12,9 @@ namespace Wildscope.Kits.AnimalAI.Models;
 /// </summary>
 internal static class QuadrupedBuilder
 {
-    private const int Around = 14, LegAround = 8;
+    private const int LegAround = 8;
 
-    public static QuadrupedParts Build(SceneObject root, SkinBuilder skin, BodyPlan p, int torsoRings)
+    public static QuadrupedParts Build(SceneObject root, SkinBuilder skin, BodyPlan p, int torsoRings, int around)
     {
         float pivot = p.BodyPivot;
         float L = p.Torso.Z, H = p.Torso.Y, W = p.Torso.X;
@@ -41,7 +41,7 @@ internal static class QuadrupedBuilder
         PartBuilder.Marker(head, "Skull", p.SkullAt, p.Skull);
 
         parts.BodyFrom = skin.VertexCount;
-        MainBody(skin, p, parts, pivot, torsoRings, neckBaseLocal, neckTopLocal);
+        MainBody(skin, p, parts, pivot, torsoRings, around, neckBaseLocal, neckTopLocal);
         Ears(skin, p, parts);
         Eyes(skin, p, parts, head);
         parts.BodyTo = skin.VertexCount;
@@ -57,7 +57,7 @@ internal static class QuadrupedBuilder
     }
 
     /// <summary>Rump to nose in one tube: the barrel's rings, a neck curving up from the chest, the skull and muzzle.</summary>
-    private static void MainBody(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, float pivot, int torsoRings,
+    private static void MainBody(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, float pivot, int torsoRings, int around,
         Vector3 neckBase, Vector3 neckTop)
     {
         float L = p.Torso.Z, H = p.Torso.Y, W = p.Torso.X;
@@ -109,7 +109,7 @@ internal static class QuadrupedBuilder
         HeadRing(snout - along * (p.Snout.Z * 0.25f), p.Snout.X * 0.52f, p.Snout.Y * 0.52f, face, jaw);
         HeadRing(snout + along * (p.Snout.Z * 0.15f), p.Snout.X * 0.48f, p.Snout.Y * 0.48f, muzzle, jaw);
         HeadRing(nose - along * (p.Snout.Z * 0.08f), p.Snout.X * 0.4f, p.Snout.Y * 0.36f, ModelColors.EyeAndNose, muzzle);
-        skin.Tube(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rings), Around, L * 0.04f, p.Snout.Z * 0.08f);
+        skin.Tube(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rings), around, L * 0.04f, p.Snout.Z * 0.08f);
     }
 
     /// <summary>The barrel's cross-section at <paramref name="u"/> along it (-1 the rump, 1 the chest): its centre

@@ -7,6 +7,9 @@ namespace Wildscope.Kits.AnimalAI.Models;
 /// pattern, painted into the vertex colours with soft edges.</summary>
 internal static class QuadrupedFeatures
 {
+    /// <summary>Vertices round the body: more where a pattern needs them.</summary>
+    public static int Around(AnimalSpecies species) => TorsoRings(species) > 16 ? 20 : 14;
+
     /// <summary>Rings along the barrel: more where a pattern needs them.</summary>
     public static int TorsoRings(AnimalSpecies species) => species switch
     {
@@ -48,7 +51,7 @@ internal static class QuadrupedFeatures
                 break;
             case AnimalSpecies.Giraffe:
                 Headgear.Ossicones(skin, p, parts, p.Coat, new Color(0.15f, 0.1f, 0.07f));
-                Paint(skin, parts, (at, n, c) => Patches(p, at, c, 0.2f, 0.05f, p.Dark));
+                Paint(skin, parts, (at, n, c) => Patches(p, at, c, 0.24f, 0.08f, p.Dark));
                 break;
             case AnimalSpecies.Buffalo:
                 Headgear.BossHorns(skin, p, parts, new Color(0.36f, 0.33f, 0.29f));
