@@ -45,10 +45,11 @@ public static class AnimalPreview
                 items.Add(standing.Mesh!, standing.Material!, Matrix4x4.CreateRotationY(2.3f) * Matrix4x4.CreateTranslation(size * 1.1f, lift, size * 0.4f));
                 items.Add(lying.Mesh!, lying.Material!, Matrix4x4.CreateTranslation(size * 0.3f, 0f, -size * 1.3f));
                 items.Add(standing.Mesh!, standing.Material!, Matrix4x4.CreateRotationY(1.2f) * Matrix4x4.CreateTranslation(0f, lift, 300f));
-                Vector3 eye = new(-size * 1.9f, b.Size.Y * 0.75f + lift, -size * 0.5f);
+                // Birds are seen from below, as a hunter sees them.
+                Vector3 eye = bird ? new(-size * 1.2f, 0.3f, -size * 0.9f) : new(-size * 1.9f, b.Size.Y * 0.75f + lift, -size * 0.5f);
                 Vector3 look = new(0f, b.Center.Y + lift, size * 0.2f);
                 var close = new RenderCamera { Position = eye, Rotation = LookAt(look - eye), FieldOfView = 50f, Near = 0.1f, Far = 500f };
-                Vector3 far = new(0f, 1.7f + lift, 200f);
+                Vector3 far = new(0f, 1.7f + (bird ? 0f : lift), 200f);
                 var scope = close with
                 {
                     Position = far,
