@@ -159,8 +159,9 @@ public sealed class AnimalModelTests
         Color[] colors = skin.Data!.Rest.Colors!;
         float Light(Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
         var barrel = Enumerable.Range(0, colors.Length).Where(v => skin.Data.Bone[v] == body && skin.Data.Weight[v] > 0.99f).ToList();
-        float brightest = barrel.Max(v => Light(colors[v]));
-        float share = barrel.Count(v => Light(colors[v]) < brightest * 0.45f) / (float)barrel.Count;
+        // Against the coat's own colour on the back and flanks (a pale belly is no pattern).
+        float coat = barrel.Where(v => skin.Data.Rest.Normals[v].Y > 0.2f).Max(v => Light(colors[v]));
+        float share = barrel.Count(v => Light(colors[v]) < coat * 0.6f) / (float)barrel.Count;
         Assert.InRange(share, least, most);
     }
 
