@@ -101,9 +101,9 @@ public static class RifleModel
         // The pistol grip, sweeping down and back from the wrist.
         bool upright = kind == RifleStock.Tactical;
         Vector3[] grip = upright
-            ? [new(0f, -0.04f, -0.2f), new(0f, -0.1f, -0.225f), new(0f, -0.155f, -0.245f)]
-            : [new(0f, -0.045f, -0.24f), new(0f, -0.09f, -0.235f), new(0f, -0.13f, -0.215f)];
-        if (kind != RifleStock.Safari) PartRod(skin, bone, grip, 0.018f, 0.016f, wood, 10, 1.35f, pointed: false);
+            ? [new(0f, -0.03f, -0.19f), new(0f, -0.07f, -0.21f), new(0f, -0.115f, -0.23f), new(0f, -0.155f, -0.245f)]
+            : [new(0f, -0.035f, -0.26f), new(0f, -0.07f, -0.25f), new(0f, -0.105f, -0.235f), new(0f, -0.13f, -0.215f)];
+        if (kind != RifleStock.Safari) PartRod(skin, bone, grip, 0.024f, 0.017f, wood, 12, 1.4f);
         if (kind == RifleStock.Thumbhole)
             PartRod(skin, bone, [new(0f, -0.125f, -0.23f), new(0f, -0.12f, -0.3f), new(0f, -0.09f, -0.37f)], 0.014f, 0.02f, wood, 10, 1.3f, pointed: false);
 
@@ -173,7 +173,7 @@ public static class RifleModel
         ];
         var rings = new LoftRing[shape.Length];
         for (int i = 0; i < shape.Length; i++)
-            rings[i] = new LoftRing(new Vector3(0f, y, shape[i].Z), shape[i].R, shape[i].R, tube, bone) { Right = Vector3.UnitX };
+            rings[i] = new LoftRing(new Vector3(0f, y, shape[i].Z), shape[i].R, shape[i].R, Sheen(tube), bone) { Right = Vector3.UnitX, Under = ModelColors(tube, 0.75f) };
         skin.Tube(rings, 14, 0f, 0f);
         // Turrets: elevation on top, windage on the right, each with a knurled cap.
         PartRod(skin, bone, [new(0f, y + 0.012f, 0f), new(0f, y + 0.032f, 0f)], 0.011f, 0.011f, BluedLight, 12, pointed: false);
@@ -199,7 +199,7 @@ public static class RifleModel
         {
             float t = (float)i / (points.Length - 1);
             float r = from + (to - from) * t;
-            rings[i] = new LoftRing(points[i], r, r * flat, color, bone) { Right = Vector3.UnitX };
+            rings[i] = new LoftRing(points[i], r, r * flat, Sheen(color), bone) { Right = Vector3.UnitX, Under = ModelColors(color, 0.75f) };
         }
         skin.Tube(rings, segments, pointed ? from * 0.5f : 0f, pointed ? to * 1.5f : 0f);
     }
@@ -212,6 +212,13 @@ public static class RifleModel
     }
 
     private static Color ModelColors(Color c, float factor) => new(c.R * factor, c.G * factor, c.B * factor);
+
+    /// <summary>A surface's colour where it faces the sky: lifted, and a little cooler on steel.</summary>
+    private static Color Sheen(Color c)
+    {
+        float cool = c.R > c.B * 1.4f ? 0f : 1f;
+        return new Color(MathF.Min(1f, c.R * 1.15f + 0.02f), MathF.Min(1f, c.G * 1.15f + 0.02f + 0.01f * cool), MathF.Min(1f, c.B * 1.15f + 0.02f + 0.04f * cool));
+    }
 
     private static Color ModelPalette(int rgb) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
 }
