@@ -20,9 +20,6 @@ public static class HuntFrameBench
     /// else level 14 of the first mode (bears by day).</summary>
     private static readonly int Mode = int.TryParse(Environment.GetEnvironmentVariable("HUNT_BENCH_MODE"), out int m) ? m : 0;
     private static readonly int Level = int.TryParse(Environment.GetEnvironmentVariable("HUNT_BENCH_LEVEL"), out int l) ? l : 13;
-    private const int Warmup = 300;
-    private const int Frames = 1200;
-
     // The software renderer of a display-less machine draws a level in about a tenth of a second.
     private const int WindowWarmup = 60;
     private const int WindowFrames = 300;
@@ -32,9 +29,9 @@ public static class HuntFrameBench
         string data = Path.Combine(Path.GetTempPath(), "wildscope-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            FrameStats.Result logic = Headless(data);
-            Console.WriteLine($"hunt of mode {Mode} level index {Level} with {Animals} animals, headless (game logic only), median of {Frames} frames");
-            Console.WriteLine($"  {logic.MedianMicroseconds / 1000.0:F3} ms/frame, {logic.BytesPerFrame:F1} B/frame");
+            Interleaved.Result logic = Headless(data);
+            Console.WriteLine($"hunt of {Describe()} with {Animals} animals, headless (game logic only); {Interleaved.MachineLoad()}");
+            Interleaved.Print([logic]);
             if (!window) return 0;
             (double game, double drawing, double bytes) = Windowed(data);
             Console.WriteLine($"hunt with {Animals} animals, window host 1280 x 720, mean of {WindowFrames} frames each");
@@ -77,25 +74,10 @@ public static class HuntFrameBench
         return true;
     }
 
-    /// <summary>Once the layout is in: adds animals of the level's kind up to <see cref="Animals"/>.</summary>
-    private static void Populate()
-    {
-        Gp_MissionsManager spawner = SceneObject.FindFirst<Gp_MissionsManager>()!;
-        int have = SceneObject.FindAll<DamageManager>().Length;
-        var random = new Random(5);
-        for (int i = have; i < Animals; i++)
-        {
-            float angle = (random.NextSingle() - 0.5f) * 1.6f, distance = 30f + random.NextSingle() * 60f;
-            var at = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
-            if (Ground.TrySample(at.X, at.Z, out float y)) at.Y = y;
-            SceneObject.Instantiate(spawner.TargetsObject[0], at, Quaternion.Identity);
-        }
-        // The level's animals must not end it while it is measured.
-        Global_Scripts.timeOver = false;
-        gp_gametime.timemanager!.time = 100_000f;
-    }
+    public static string Describe() => $"mode {Mode} level index {Level}";
 
-    private static FrameStats.Result Headless(string data)
+    /// <summary>The gameplay scene on the bench's level, headless, past its intro and briefing with the layout in.</summary>
+    public static HeadlessHost OpenHunt(string data)
     {
         Open(data);
         var host = new HeadlessHost();
@@ -103,10 +85,42 @@ public static class HuntFrameBench
         if (!host.RunUntil(Briefed, 600)) throw new InvalidOperationException("no briefing");
         if (!host.RunUntil(() => Gp_lvlsManager.instance?.currentlvl != null, 600)) throw new InvalidOperationException("no layout");
         host.Step();
+        return host;
+    }
+
+    /// <summary>Once the layout is in: adds animals of the level's kind up to <paramref name="count"/>, standing
+    /// 30 m to <paramref name="spread"/> m in front of the hunter; returns all of them, the level's own first.</summary>
+    public static List<SceneObject> Populate(int count = Animals, float spread = 90f)
+    {
+        Gp_MissionsManager spawner = SceneObject.FindFirst<Gp_MissionsManager>()!;
+        var animals = new List<SceneObject>();
+        foreach (DamageManager d in SceneObject.FindAll<DamageManager>()) animals.Add(d.SceneObject);
+        var random = new Random(5);
+        for (int i = animals.Count; i < count; i++)
+        {
+            float angle = (random.NextSingle() - 0.5f) * 1.6f, distance = 30f + random.NextSingle() * (spread - 30f);
+            var at = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
+            if (Ground.TrySample(at.X, at.Z, out float y)) at.Y = y;
+            animals.Add(SceneObject.Instantiate(spawner.TargetsObject[0], at, Quaternion.Identity));
+        }
+        KeepRunning();
+        return animals;
+    }
+
+    /// <summary>The level's animals must not end it while it is measured.</summary>
+    public static void KeepRunning()
+    {
+        Global_Scripts.timeOver = false;
+        gp_gametime.timemanager!.time = 100_000f;
+    }
+
+    private static Interleaved.Result Headless(string data)
+    {
+        HeadlessHost host = OpenHunt(data);
         Populate();
-        FrameStats.Result all = FrameStats.Measure(() => host.Step(), Warmup, Frames);
+        Interleaved.Result[] all = Interleaved.Run([new Interleaved.Case("hunt", KeepRunning, () => host.Step())], blockFrames: 100, rounds: 12);
         if (Environment.GetEnvironmentVariable("HUNT_BENCH_SPLIT") == "1") Split(host);
-        return all;
+        return all[0];
     }
 
     private static void Split(HeadlessHost host)
