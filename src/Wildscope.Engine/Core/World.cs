@@ -88,6 +88,7 @@ internal static class World
         c.SceneObject = o;
         c.traits = ComponentTraits.Of(c.GetType());
         o.components.Add(c);
+        if (c.traits.HasLeftView && o.leftViewListeners++ == 0) SceneRenderer.WatchLeftView(o);
         if (IsAsset(o)) return c;
         if (batchDepth > 0)
         {
@@ -343,6 +344,7 @@ internal static class World
         DeferredCalls.Cancel(c, null);
         Sequences.StopAll(c);
         c.SceneObject.components.Remove(c);
+        if (c.traits.HasLeftView) c.SceneObject.leftViewListeners--;
     }
 
     private static void MarkTreeDestroyed(SceneObject o)

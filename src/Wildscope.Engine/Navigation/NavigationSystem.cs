@@ -10,12 +10,15 @@ internal sealed class NavigationSystem : EngineSystem
 
     private readonly List<NavAgent> agents = new();
     private readonly List<NavObstacle> obstacles = new();
+    private readonly ObstacleGrid grid = new();
+    private bool gridStale;
 
     private NavigationSystem()
     {
     }
 
-    public List<NavObstacle> Obstacles => obstacles;
+    /// <summary>The enabled obstacles' footprints as of this frame's navigation step.</summary>
+    public ObstacleGrid Grid => grid;
 
     public void Add(NavAgent agent)
     {
@@ -43,6 +46,7 @@ internal sealed class NavigationSystem : EngineSystem
         obstacle.slot = obstacles.Count;
         obstacles.Add(obstacle);
         obstacle.RefreshFootprint();
+        gridStale = true;
     }
 
     public void Remove(NavObstacle obstacle)
@@ -54,13 +58,16 @@ internal sealed class NavigationSystem : EngineSystem
         moved.slot = slot;
         obstacles.RemoveAt(obstacles.Count - 1);
         obstacle.slot = -1;
+        gridStale = true;
     }
 
     public override void AfterUpdate()
     {
         float dt = GameTime.DeltaTime;
         if (dt <= 0f) return;
-        for (int i = 0; i < obstacles.Count; i++) obstacles[i].RefreshFootprint();
+        for (int i = 0; i < obstacles.Count; i++) gridStale |= obstacles[i].RefreshFootprint();
+        if (gridStale) grid.Build(obstacles);
+        gridStale = false;
         for (int i = 0; i < agents.Count; i++) agents[i].Step(dt);
     }
 
@@ -70,5 +77,6 @@ internal sealed class NavigationSystem : EngineSystem
         foreach (NavObstacle o in obstacles) o.slot = -1;
         agents.Clear();
         obstacles.Clear();
+        grid.Build(obstacles);
     }
 }

@@ -42,6 +42,17 @@ public sealed class SceneRenderer : EngineSystem
 
     public static int RendererCount => Renderers.Count;
 
+    /// <summary>Objects with a component that listens for their renderers leaving every view; only these are
+    /// worth the view test.</summary>
+    private static readonly List<SceneObject> LeftViewWatched = new();
+
+    internal static void WatchLeftView(SceneObject o)
+    {
+        if (o.leftViewWatched) return;
+        o.leftViewWatched = true;
+        LeftViewWatched.Add(o);
+    }
+
     internal static void Add(MeshRenderer r)
     {
         if (r.registrySlot >= 0) return;
@@ -154,40 +165,40 @@ public sealed class SceneRenderer : EngineSystem
     // Depths may change at run time (a chase camera taking over), so sort on every read; the list is short.
     private static void SortCameras() => CameraList.Sort(ByDepth);
 
-    /// <summary>Marks each renderer seen or not, and tells objects whose renderers all left every view.</summary>
+    /// <summary>Marks the watched objects' renderers seen or not, and tells objects whose renderers all left every view.</summary>
     public override void AfterLateUpdate()
     {
-        if (CameraList.Count == 0 || Renderers.Count == 0) return;
+        if (CameraList.Count == 0 || LeftViewWatched.Count == 0) return;
         float aspect = Screen.Aspect;
         if (frustums.Length < CameraList.Count) frustums = new Frustum[CameraList.Count * 2];
         for (int c = 0; c < CameraList.Count; c++) frustums[c] = CameraList[c].ToRenderCamera().Frustum(aspect);
-        for (int i = 0; i < Renderers.Count; i++)
+        for (int w = LeftViewWatched.Count - 1; w >= 0; w--)
         {
-            MeshRenderer r = Renderers[i];
-            // Only objects with a component that listens are worth the view test.
-            if (!ListensForLeftView(r.SceneObject)) continue;
-            bool seen = false;
-            for (int c = 0; c < CameraList.Count && !seen; c++)
+            SceneObject o = LeftViewWatched[w];
+            if (o.leftViewListeners == 0 || o.destroyed)
             {
-                Camera cam = CameraList[c];
-                if (!Draws(cam, r, cam.Transform.Position)) continue;
-                (Vector3 center, float radius) = r.WorldSphere;
-                seen = frustums[c].Intersects(center, radius);
+                o.leftViewWatched = false;
+                LeftViewWatched[w] = LeftViewWatched[^1];
+                LeftViewWatched.RemoveAt(LeftViewWatched.Count - 1);
+                continue;
             }
-            bool wasSeen = r.seen;
-            r.seen = seen;
-            if (wasSeen && !seen && !AnyRendererSeen(r.SceneObject)) TellLeftView(r.SceneObject);
+            List<Component> components = o.components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not MeshRenderer { registrySlot: >= 0 } r) continue;
+                bool seen = false;
+                for (int c = 0; c < CameraList.Count && !seen; c++)
+                {
+                    Camera cam = CameraList[c];
+                    if (!Draws(cam, r, cam.Transform.Position)) continue;
+                    (Vector3 center, float radius) = r.WorldSphere;
+                    seen = frustums[c].Intersects(center, radius);
+                }
+                bool wasSeen = r.seen;
+                r.seen = seen;
+                if (wasSeen && !seen && !AnyRendererSeen(o)) TellLeftView(o);
+            }
         }
-    }
-
-    private static bool ListensForLeftView(SceneObject o)
-    {
-        List<Component> components = o.components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i].traits.HasLeftView) return true;
-        }
-        return false;
     }
 
     private static bool AnyRendererSeen(SceneObject o)
@@ -218,5 +229,7 @@ public sealed class SceneRenderer : EngineSystem
         ViewFacing.Clear();
         CameraList.Clear();
         LightList.Clear();
+        foreach (SceneObject o in LeftViewWatched) o.leftViewWatched = false;
+        LeftViewWatched.Clear();
     }
 }
