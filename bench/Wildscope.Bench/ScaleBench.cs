@@ -8,11 +8,14 @@ namespace Wildscope.Bench;
 /// <summary>
 /// Headless game logic per frame with 10, 30, 100, 300 and 1,000 animals in a real hunt (the gameplay scene on
 /// the level <see cref="HuntFrameBench"/> plays). The 1,000 animals are spawned once; each case switches all but
-/// its first N off, and the cases run interleaved in one process.
+/// its first N off, and the cases run interleaved in one process. SCALE_BENCH_COUNTS (such as "1000") measures
+/// other counts, for a profiler.
 /// </summary>
 public static class ScaleBench
 {
-    private static readonly int[] Counts = [10, 30, 100, 300, 1000];
+    private static readonly int[] Counts = Environment.GetEnvironmentVariable("SCALE_BENCH_COUNTS") is { Length: > 0 } counts
+        ? counts.Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray()
+        : [10, 30, 100, 300, 1000];
 
     public static int Run()
     {

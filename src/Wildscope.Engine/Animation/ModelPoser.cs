@@ -40,6 +40,10 @@ public sealed class ModelPoser : Component
     private float phase;
     private float deathBlend;
 
+    // The pose's inputs as last applied: a standing animal keeps its pose without touching its parts.
+    private Vector4 posedAngles = new(float.NaN);
+    private Vector3 posedShift;
+
     /// <summary>How far into the walk cycle the legs are, in radians.</summary>
     public float Phase => phase;
 
@@ -72,22 +76,27 @@ public sealed class ModelPoser : Component
 
         float swing = LegSwing * (0.35f + 0.65f * gait) * (speed > 0.05f ? 1f : 0f);
         float s = MathF.Sin(phase);
+        float lunge = attacking && animator != null ? MathF.Sin(Math.Clamp(animator.NormalizedTime, 0f, 1f) * MathF.PI) : 0f;
+        float nod = 4f * gait * MathF.Sin(phase * 2f);
+        float tail = 12f * MathF.Sin(phase * 1.5f + 1f) * (0.3f + gait);
+        float flap = flying ? 50f * MathF.Sin(GameTime.Time * MathF.Tau * WingBeatsPerSecond) : 0f;
+        float bob = 0.04f * gait * MathF.Abs(MathF.Sin(phase));
+        var angles = new Vector4(swing * s, nod + 35f * lunge, tail, flap);
+        var shift = new Vector3(lunge, bob, deathBlend);
+        if (angles == posedAngles && shift == posedShift) return;
+        posedAngles = angles;
+        posedShift = shift;
+
         // Diagonal pairs move together, as in a trot.
         Pose(ModelPart.LegFrontLeft, Angles.AngleAxis(swing * s, Vector3.UnitX));
         Pose(ModelPart.LegBackRight, Angles.AngleAxis(swing * s, Vector3.UnitX));
         Pose(ModelPart.LegFrontRight, Angles.AngleAxis(-swing * s, Vector3.UnitX));
         Pose(ModelPart.LegBackLeft, Angles.AngleAxis(-swing * s, Vector3.UnitX));
 
-        float lunge = attacking && animator != null ? MathF.Sin(Math.Clamp(animator.NormalizedTime, 0f, 1f) * MathF.PI) : 0f;
-        float nod = 4f * gait * MathF.Sin(phase * 2f);
         Pose(ModelPart.Head, Angles.AngleAxis(nod + 35f * lunge, Vector3.UnitX), new Vector3(0f, 0f, 0.25f * lunge));
-        Pose(ModelPart.Tail, Angles.AngleAxis(12f * MathF.Sin(phase * 1.5f + 1f) * (0.3f + gait), Vector3.UnitY));
-
-        float flap = flying ? 50f * MathF.Sin(GameTime.Time * MathF.Tau * WingBeatsPerSecond) : 0f;
+        Pose(ModelPart.Tail, Angles.AngleAxis(tail, Vector3.UnitY));
         Pose(ModelPart.WingLeft, Angles.AngleAxis(flap, Vector3.UnitZ));
         Pose(ModelPart.WingRight, Angles.AngleAxis(-flap, Vector3.UnitZ));
-
-        float bob = 0.04f * gait * MathF.Abs(MathF.Sin(phase));
         Pose(ModelPart.Body, Angles.AngleAxis(90f * deathBlend, Vector3.UnitZ), new Vector3(0f, bob - DeathDrop * deathBlend, 0f));
     }
 
