@@ -46,15 +46,17 @@ public static class HuntFrameBench
         }
     }
 
-    private static void Open(string data)
+    private static void Open(string data) => Open(data, Mode, Level);
+
+    private static void Open(string data, int mode, int level)
     {
         FrameLoop.Reset();
         Preferences.Close();
         Preferences.Open(data);
         Preferences.SetInt("tutorial", 1);
         BuildList.Register();
-        ModeManager.Curr_Mode = Mode;
-        Global_Scripts.CurrLevelIndex = Level;
+        ModeManager.Curr_Mode = mode;
+        Global_Scripts.CurrLevelIndex = level;
         DamageManager.KilledAnimal = 0;
         GameTime.TargetFrameRate = -1;
     }
@@ -77,9 +79,12 @@ public static class HuntFrameBench
     public static string Describe() => $"mode {Mode} level index {Level}";
 
     /// <summary>The gameplay scene on the bench's level, headless, past its intro and briefing with the layout in.</summary>
-    public static HeadlessHost OpenHunt(string data)
+    public static HeadlessHost OpenHunt(string data) => OpenHunt(data, Mode, Level);
+
+    /// <summary>The gameplay scene on a given mode and level index, as <see cref="OpenHunt(string)"/>.</summary>
+    public static HeadlessHost OpenHunt(string data, int mode, int level)
     {
-        Open(data);
+        Open(data, mode, level);
         var host = new HeadlessHost();
         if (!host.StartScene(BuildList.Gameplay)) throw new InvalidOperationException("no gameplay scene");
         if (!host.RunUntil(Briefed, 600)) throw new InvalidOperationException("no briefing");
@@ -111,7 +116,7 @@ public static class HuntFrameBench
     public static void KeepRunning()
     {
         Global_Scripts.timeOver = false;
-        gp_gametime.timemanager!.time = 100_000f;
+        gp_gametime.timemanager!.time = 3600f;
     }
 
     private static Interleaved.Result Headless(string data)

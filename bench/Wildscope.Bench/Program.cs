@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|scale]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|scale|alloc]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -21,13 +21,15 @@ public static class Program
             case "rain":
             case "storm":
                 return RainFrameBench.Run(storm: which == "storm");
+            case "alloc":
+                return AllocBench.Run();
             case "scale":
                 return ScaleBench.Run();
             case "hunt":
             case "hunt-window":
                 return HuntFrameBench.Run(window: which == "hunt-window");
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, scale");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, scale, alloc");
                 return 2;
         }
     }

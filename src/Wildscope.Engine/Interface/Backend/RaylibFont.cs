@@ -5,36 +5,42 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// The interface font, rasterised at a few sizes; each character is drawn from the smallest size at least as
-/// large as asked (or the largest), smoothly scaled. Falls back to Raylib's built-in font when the file is
+/// large as asked (or the largest), smoothly scaled. A size is rasterised the first time text asks for it, so
+/// the window opens without waiting for all of them. Falls back to Raylib's built-in font when the file is
 /// missing. Needs an open window.
 /// </summary>
 internal sealed class RaylibFont : IFontMetrics, IDisposable
 {
     private static readonly int[] AtlasSizes = { 24, 48, 96, 160 };
 
-    private readonly FontAtlas[] atlases;
+    private readonly string? path;
+    private readonly int[] sizes;
+    private readonly FontAtlas?[] atlases;
+    private int[]? codepoints;
 
-    private RaylibFont(FontAtlas[] atlases) => this.atlases = atlases;
+    private RaylibFont(string path)
+    {
+        this.path = path;
+        sizes = AtlasSizes;
+        atlases = new FontAtlas?[AtlasSizes.Length];
+    }
 
-    public float BaselineRatio => atlases[0].BaselineRatio;
+    private RaylibFont(FontAtlas builtIn)
+    {
+        sizes = [builtIn.BaseSize];
+        atlases = [builtIn];
+    }
+
+    public float BaselineRatio => Atlas(0).BaselineRatio;
 
     public static RaylibFont Load(string? path)
     {
         if (path is null || !File.Exists(path))
         {
             DebugLog.LogError($"Interface font '{path}' not found; drawing text with the built-in font.");
-            return new RaylibFont(new[] { new FontAtlas(Raylib.GetFontDefault(), false) });
+            return new RaylibFont(new FontAtlas(Raylib.GetFontDefault(), false));
         }
-        int[] codepoints = Codepoints();
-        var list = new FontAtlas[AtlasSizes.Length];
-        for (int i = 0; i < AtlasSizes.Length; i++)
-        {
-            Font font = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
-            list[i] = new FontAtlas(font, true);
-        }
-        return new RaylibFont(list);
+        return new RaylibFont(path);
     }
 
     public float Advance(int codepoint, float pixelSize) => For(pixelSize).Advance(codepoint, pixelSize);
@@ -44,19 +50,29 @@ internal sealed class RaylibFont : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        foreach (FontAtlas a in atlases)
+        foreach (FontAtlas? a in atlases)
         {
-            if (a.Owned) Raylib.UnloadFont(a.Font);
+            if (a is { Owned: true }) Raylib.UnloadFont(a.Font);
         }
     }
 
     private FontAtlas For(float pixelSize)
     {
-        for (int i = 0; i < atlases.Length; i++)
+        for (int i = 0; i < sizes.Length; i++)
         {
-            if (atlases[i].BaseSize >= pixelSize) return atlases[i];
+            if (sizes[i] >= pixelSize) return Atlas(i);
         }
-        return atlases[^1];
+        return Atlas(sizes.Length - 1);
+    }
+
+    private FontAtlas Atlas(int index)
+    {
+        if (atlases[index] is { } loaded) return loaded;
+        codepoints ??= Codepoints();
+        Font font = Raylib.LoadFontEx(path!, sizes[index], codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
+        return atlases[index] = new FontAtlas(font, true);
     }
 
     /// <summary>Printable ASCII, Latin-1 and the punctuation and symbols menus use.</summary>
