@@ -13,6 +13,7 @@ public static class ResourceFolder
     public const string TemplateExtension = ".tpl.json";
 
     private static readonly Dictionary<string, SceneObject> Registered = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<SceneObject>> Builders = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SceneObject> Loaded = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
     private static readonly List<string> LoadChain = new();
@@ -64,8 +65,20 @@ public static class ResourceFolder
         string key = NormalizeOrThrow(path);
         if (template.destroyed) throw new ArgumentException($"Cannot register the destroyed object '{template.Name}' as a template.", nameof(template));
         SceneObject stored = World.IsAsset(template) ? template : CopyAsTemplate(template);
+        Builders.Remove(key);
         Registered[key] = stored;
         return stored;
+    }
+
+    /// <summary>Registers a template made in code at <paramref name="path"/> the first time it is loaded, in
+    /// place of any there before: <paramref name="build"/> runs then, in a <see cref="BuildTemplates"/> scope,
+    /// and may load other templates. A start-up that never needs the template never pays for it.</summary>
+    public static void RegisterBuilder(string path, Func<SceneObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        string key = NormalizeOrThrow(path);
+        Registered.Remove(key);
+        Builders[key] = build;
     }
 
     /// <summary>
@@ -110,6 +123,7 @@ public static class ResourceFolder
     internal static void Reset()
     {
         Registered.Clear();
+        Builders.Clear();
         Loaded.Clear();
         Assets.Clear();
         LoadChain.Clear();
@@ -121,6 +135,7 @@ public static class ResourceFolder
     {
         string key = ResourcePath.Normalize(path, out string problem) ?? throw new TemplateException(path, null, null, null, problem);
         if (Registered.TryGetValue(key, out SceneObject? template) && !template.destroyed) return template;
+        if (Builders.Remove(key, out Func<SceneObject>? build)) return Build(key, build);
         if (Loaded.TryGetValue(key, out template) && !template.destroyed) return template;
 
         string fileName = key + TemplateExtension;
@@ -151,6 +166,28 @@ public static class ResourceFolder
         }
         Loaded[key] = template;
         return template;
+    }
+
+    private static SceneObject Build(string key, Func<SceneObject> build)
+    {
+        // On the chain, a builder that loads its own path is told the template refers to itself.
+        LoadChain.Add(key);
+        SceneObject template;
+        try
+        {
+            using (BuildTemplates()) template = build();
+        }
+        catch
+        {
+            // A builder that failed is tried again at the next load.
+            Builders[key] = build;
+            throw;
+        }
+        finally
+        {
+            LoadChain.RemoveAt(LoadChain.Count - 1);
+        }
+        return Register(key, template);
     }
 
     private static string NormalizeOrThrow(string path) =>
