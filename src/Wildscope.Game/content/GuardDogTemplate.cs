@@ -36,7 +36,7 @@ public static class GuardDogTemplate
     private static SceneObject Build()
     {
         SpeciesProfile profile = Species.Of(AnimalSpecies.Dog);
-        SceneObject root = AnimalModels.Build(AnimalSpecies.Dog);
+        SceneObject root = AnimalModels.Build(AnimalSpecies.Dog, GameLayers.Animal);
         root.Name = "Guard Dog";
         root.GetComponent<Animator>()!.Controller = Controller;
         // The dog's "speed" is the share of its top speed, so a full run reads 1.
@@ -53,7 +53,7 @@ public static class GuardDogTemplate
         root.AddComponent<PhysicsBody>().IsKinematic = true;
 
         AudioSource voice = root.AddComponent<AudioSource>();
-        voice.Clip = bark ??= ClipSynth.Bark();
+        voice.Clip = bark ??= GameSounds.Bark();
         voice.Loop = true;
         voice.PlayOnEnable = true;
 
@@ -78,7 +78,7 @@ public static class GuardDogTemplate
         mind.punchRate = PunchRate;
         mind.enemycol = reach;
         mind.barksound = bark;
-        mind.attacksound = bite ??= ClipSynth.Bite();
+        mind.attacksound = bite ??= GameSounds.Bite();
         return root;
     }
 
