@@ -16,7 +16,7 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
     // Glyph spacing in the atlas, as Raylib's own font loading uses.
     private const int GlyphPadding = 4;
 
-    /// <summary>One size rasterised on the CPU: glyph data and the atlas image, both in Raylib's memory.</summary>
+    /// <summary>One size rasterised on the CPU: glyph data and the atlas image with its mipmaps, both in Raylib's memory.</summary>
     private readonly record struct Raster(int Size, nint Glyphs, nint Recs, Raylib_cs.Image Atlas);
 
     private readonly int[] sizes;
@@ -69,6 +69,8 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
             if (glyphs == null) return new Raster(size, 0, 0, default);
             Rectangle* recs;
             Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            // Mipmaps made here, off the main thread, upload with the atlas.
+            Raylib.ImageMipmaps(&atlas);
             return new Raster(size, (nint)glyphs, (nint)recs, atlas);
         }
     }
@@ -115,7 +117,6 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
             Texture = Raylib.LoadTextureFromImage(raster.Atlas),
         };
         Raylib.UnloadImage(raster.Atlas);
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
         return atlases[index] = new FontAtlas(font, true);
     }
