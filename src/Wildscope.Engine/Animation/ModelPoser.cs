@@ -7,7 +7,9 @@ namespace Wildscope.Engine;
 /// ("Body", "Head", "LegFrontLeft", ...) swing in a walk or run cycle whose pace follows the float
 /// parameter "speed", the head lunges in the "Attack" state, wings flap while "Fly"ing, and the body rolls
 /// onto its side in the "Dead" state. Parts are found by name anywhere under the object, so legs and head
-/// placed under "Body" roll with it. Parts a model lacks are skipped.
+/// placed under "Body" roll with it. Parts a model lacks are skipped. A model that looks small to the main
+/// camera (far off, and not brought near by a zoomed view) is posed every second or fourth frame, with the
+/// time of the frames in between.
 /// </summary>
 public sealed class ModelPoser : Component
 {
@@ -40,6 +42,18 @@ public sealed class ModelPoser : Component
     private float phase;
     private float deathBlend;
 
+    /// <summary>Up to this distance, as seen through a 60° view, the model is posed every frame; up to twice
+    /// it every second frame, beyond every fourth.</summary>
+    public const float FullRateDistance = 40f;
+
+    private static readonly float FullRateReach = FullRateDistance * MathF.Tan(30f * MathF.PI / 180f);
+    private static int nextStagger;
+
+    // Frames left until the next pose, and the game time they have gathered; staggered so models far off
+    // do not all pose in the same frame.
+    private int framesToPose = nextStagger++ & 3;
+    private float pendingTime;
+
     // The pose's inputs as last applied: a standing animal keeps its pose without touching its parts.
     private Vector4 posedAngles = new(float.NaN);
     private Vector3 posedShift;
@@ -63,7 +77,11 @@ public sealed class ModelPoser : Component
 
     protected override void OnLateUpdate()
     {
-        float dt = GameTime.DeltaTime;
+        pendingTime += GameTime.DeltaTime;
+        if (--framesToPose > 0) return;
+        framesToPose = FramesPerPose();
+        float dt = pendingTime;
+        pendingTime = 0f;
         float speed = animator != null && speedId >= 0 ? MathF.Abs(animator.GetFloat(speedId)) : 0f;
         bool dead = animator != null && animator.IsInState(DeadState);
         bool attacking = animator != null && animator.IsInState(AttackState);
@@ -98,6 +116,14 @@ public sealed class ModelPoser : Component
         Pose(ModelPart.WingLeft, Angles.AngleAxis(flap, Vector3.UnitZ));
         Pose(ModelPart.WingRight, Angles.AngleAxis(-flap, Vector3.UnitZ));
         Pose(ModelPart.Body, Angles.AngleAxis(90f * deathBlend, Vector3.UnitZ), new Vector3(0f, bob - DeathDrop * deathBlend, 0f));
+    }
+
+    /// <summary>1, 2 or 4 by how large the model looks to the main camera; 1 without one.</summary>
+    private int FramesPerPose()
+    {
+        if (Camera.Main is not { } camera) return 1;
+        float seen = Vector3.Distance(camera.Transform.Position, Transform.Position) * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
+        return seen <= FullRateReach ? 1 : seen <= 2f * FullRateReach ? 2 : 4;
     }
 
     private static Transform? FindPart(Transform under, string name)
