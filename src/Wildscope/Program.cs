@@ -51,13 +51,15 @@ public static class Program
         try
         {
             DebugLog.Open(DataFolders.DataDir);
-            Preferences.Open(DataFolders.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The data folder {DataFolders.DataDir} cannot be used: {e.Message}");
-            return 2;
+            return DataFolderUnusable(e);
         }
+        // The preference store opens on a worker thread while the services start and the window opens; the
+        // first scene waits for it.
+        string dataDir = DataFolders.DataDir;
+        Task preferences = Task.Run(() => Preferences.Open(dataDir));
         AnalyticsEventLog analytics = AnalyticsEventLog.Open(DataFolders.DataDir);
         AnalyticsService.Current = analytics;
         BackendSettings backend = BackendConfig.Settings;
@@ -72,10 +74,11 @@ public static class Program
         AdServices.Network = adNetwork;
         try
         {
-            return Run(options);
+            return Run(options, preferences);
         }
         finally
         {
+            PreferencesOpened(preferences, out _);
             PushService.Current = null;
             AdServices.Network = null;
             adNetwork.Dispose();
@@ -86,7 +89,29 @@ public static class Program
         }
     }
 
-    private static int Run(AppOptions options)
+    private static int DataFolderUnusable(Exception e)
+    {
+        Console.Error.WriteLine($"The data folder {DataFolders.DataDir} cannot be used: {e.Message}");
+        return 2;
+    }
+
+    /// <summary>Waits for the preference store; false with the reason when the data folder cannot hold it.</summary>
+    private static bool PreferencesOpened(Task opening, out Exception? problem)
+    {
+        problem = null;
+        try
+        {
+            opening.Wait();
+            return true;
+        }
+        catch (AggregateException e) when (e.InnerException is IOException or UnauthorizedAccessException)
+        {
+            problem = e.InnerException;
+            return false;
+        }
+    }
+
+    private static int Run(AppOptions options, Task preferences)
     {
         InputScript? script = null;
         if (options.ScriptFile != null)
@@ -122,6 +147,7 @@ public static class Program
                 var runner = new ScriptRunner(script!, scripted, screenshot: null);
                 headless.BeforeFrame += runner.BeforeFrame;
             }
+            if (!PreferencesOpened(preferences, out Exception? problem)) return DataFolderUnusable(problem!);
             if (!headless.StartScene(start)) return 3;
             return headless.Run(options.Frames ?? int.MaxValue);
         }
@@ -132,6 +158,7 @@ public static class Program
             var runner = new ScriptRunner(script!, scripted, window.RequestScreenshot);
             window.BeforeFrame += runner.BeforeFrame;
         }
+        if (!PreferencesOpened(preferences, out Exception? unusable)) return DataFolderUnusable(unusable!);
         if (!Scenes.LoadNow(start)) return 3;
         return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
     }
