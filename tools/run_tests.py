@@ -86,7 +86,8 @@ def main():
         if not ok:
             broken.append(label)
             sys.stdout.write(output)
-        summary = match.group(0) if match else "no result"
+        took = re.search(r"Duration: ([^-]+?) -", output)
+        summary = (match.group(0) + (f" in {took.group(1)}" if took else "")) if match else "no result"
         print(f"{label}: {methods} methods, {summary}, exit {code}")
 
     print(f"tests took {time.monotonic() - started:.1f} s in {len(runs)} processes")
