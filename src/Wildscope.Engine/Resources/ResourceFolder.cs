@@ -16,6 +16,7 @@ public static class ResourceFolder
     private static readonly Dictionary<string, Func<SceneObject>> Builders = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SceneObject> Loaded = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<object>> AssetBuilders = new(StringComparer.Ordinal);
     private static readonly List<string> LoadChain = new();
     private static string root = DefaultRoot;
     private static int resets;
@@ -95,7 +96,19 @@ public static class ResourceFolder
     public static void RegisterAsset(string path, object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        Assets[NormalizeOrThrow(path)] = asset;
+        string key = NormalizeOrThrow(path);
+        AssetBuilders.Remove(key);
+        Assets[key] = asset;
+    }
+
+    /// <summary>Registers an asset made in code at <paramref name="path"/> the first time it is asked for (by
+    /// <see cref="LoadAsset{T}"/> or a template that refers to it), in place of any there before.</summary>
+    public static void RegisterAssetBuilder(string path, Func<object> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        string key = NormalizeOrThrow(path);
+        Assets.Remove(key);
+        AssetBuilders[key] = build;
     }
 
     /// <summary>The asset registered at <paramref name="path"/>, or null and one error line if there is
@@ -107,7 +120,7 @@ public static class ResourceFolder
             DebugLog.LogError($"Asset '{path}': {problem}.");
             return null;
         }
-        if (!Assets.TryGetValue(key, out object? asset))
+        if (!TryGetAsset(key, out object? asset))
         {
             DebugLog.LogError($"Asset '{path}' is not registered.");
             return null;
@@ -117,7 +130,14 @@ public static class ResourceFolder
         return null;
     }
 
-    internal static bool TryGetAsset(string normalizedPath, out object asset) => Assets.TryGetValue(normalizedPath, out asset!);
+    internal static bool TryGetAsset(string normalizedPath, out object asset)
+    {
+        if (Assets.TryGetValue(normalizedPath, out asset!)) return true;
+        if (!AssetBuilders.Remove(normalizedPath, out Func<object>? build)) return false;
+        asset = build() ?? throw new InvalidOperationException($"The builder of asset '{normalizedPath}' made nothing.");
+        Assets[normalizedPath] = asset;
+        return true;
+    }
 
     /// <summary>Forgets every template and asset and goes back to the default folder.</summary>
     internal static void Reset()
@@ -126,6 +146,7 @@ public static class ResourceFolder
         Builders.Clear();
         Loaded.Clear();
         Assets.Clear();
+        AssetBuilders.Clear();
         LoadChain.Clear();
         root = DefaultRoot;
         resets++;

@@ -160,6 +160,27 @@ public sealed class TemplateLoadingTests : ResourceTest
     }
 
     [Fact]
+    public void AnAssetBuilderRunsWhenTheAssetIsFirstAskedFor()
+    {
+        int built = 0;
+        ResourceFolder.RegisterAssetBuilder("Meshes/Rock", () =>
+        {
+            built++;
+            return new MeshStub();
+        });
+        Assert.Equal(0, built);
+        MeshStub rock = ResourceFolder.LoadAsset<MeshStub>("Meshes/Rock")!;
+        Assert.Same(rock, ResourceFolder.LoadAsset<MeshStub>("Meshes/Rock"));
+        Assert.Equal(1, built);
+
+        // Registering the asset itself replaces a builder not yet run.
+        var stone = new MeshStub();
+        ResourceFolder.RegisterAssetBuilder("Meshes/Stone", () => throw new InvalidOperationException("not to be built"));
+        ResourceFolder.RegisterAsset("Meshes/Stone", stone);
+        Assert.Same(stone, ResourceFolder.LoadAsset<MeshStub>("Meshes/Stone"));
+    }
+
+    [Fact]
     public void ABuilderThatLoadsItselfOrFailsGivesNullAndAnErrorAndIsTriedAgain()
     {
         int tries = 0;
