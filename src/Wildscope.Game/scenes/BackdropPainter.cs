@@ -13,6 +13,7 @@ public static class BackdropPainter
     public const int Height = 360;
 
     private static Texture? painted;
+    private static Task<Texture>? painting;
 
     private static readonly Color SkyTop = new(0.09f, 0.11f, 0.26f);
     private static readonly Color SkyHorizon = new(0.98f, 0.56f, 0.28f);
@@ -28,7 +29,10 @@ public static class BackdropPainter
     };
 
     /// <summary>The painted backdrop (row 0 is the top of the picture).</summary>
-    public static Texture Backdrop() => painted ??= Paint();
+    public static Texture Backdrop() => painted ??= painting?.Result ?? Paint();
+
+    /// <summary>Starts painting the backdrop on a worker thread, so the splash finds it ready.</summary>
+    public static void PaintAhead() => painting ??= Task.Run(Paint);
 
     // The splash paints this before its first frame: rows in parallel, compiled optimised at once.
     private static Texture Paint()
