@@ -129,7 +129,7 @@ public static class HuntFrameBench
 
     private static void Split(HeadlessHost host)
     {
-        void Report(string what) => Console.WriteLine($"  {what}: {FrameStats.Measure(() => host.Step(), 100, 600).MedianMicroseconds:F0} us");
+        void Report(string what) => Console.WriteLine($"  {what}: {FrameStats.Measure(() => host.Step(), 600).MedianMicroseconds:F0} us");
         Report("all");
         foreach (var c in SceneObject.FindAll<Canvas>()) c.SceneObject.SetActive(false);
         Report("no canvases");
