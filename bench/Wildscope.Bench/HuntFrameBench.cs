@@ -169,6 +169,8 @@ public static class HuntFrameBench
         using var window = new WindowHost(FontPath());
         if (!Scenes.LoadNow(BuildList.Gameplay)) throw new InvalidOperationException("no gameplay scene");
         string[] names = ["the hunt", "the hunt without its animals", "drawing only"];
+        // HUNT_BENCH_PLAYED_ONLY=1 measures the hunt as played alone, with nothing switched between blocks.
+        int settings = Environment.GetEnvironmentVariable("HUNT_BENCH_PLAYED_ONLY") == "1" ? 1 : 3;
         var frames = new List<double>[3];
         var blocks = new List<double>[3];
         var bytes = new long[3];
@@ -208,12 +210,13 @@ public static class HuntFrameBench
             blocks[setting].Add(Interleaved.Median(block.ToArray()));
             block.Clear();
             inBlock = 0;
-            setting = (setting + 1) % 3;
+            setting = (setting + 1) % settings;
             if (setting == 0 && ++round == WindowRounds)
             {
                 FrameLoop.Quit();
                 return;
             }
+            if (settings == 1) return;
             foreach (SceneObject a in animals) if (a.IsAlive) a.SetActive(setting != 1);
             foreach (Component c in game!) if (c.IsAlive) c.Enabled = setting != 2;
             KeepRunning();
@@ -221,7 +224,7 @@ public static class HuntFrameBench
         window.Run();
         Console.WriteLine($"hunt of {Describe()} with {Animals} animals, window host 1280 x 720, {WindowRounds} interleaved blocks of {WindowBlock} frames; {Interleaved.MachineLoad()}");
         double all = Interleaved.Median(frames[0].ToArray());
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < settings; i++)
         {
             double median = Interleaved.Median(frames[i].ToArray());
             string ratio = i == 0 ? "" : $"   hunt / this {all / median:F3}";
