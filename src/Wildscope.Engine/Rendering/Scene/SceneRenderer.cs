@@ -165,7 +165,9 @@ public sealed class SceneRenderer : EngineSystem
     // Depths may change at run time (a chase camera taking over), so sort on every read; the list is short.
     private static void SortCameras() => CameraList.Sort(ByDepth);
 
-    /// <summary>Marks the watched objects' renderers seen or not, and tells objects whose renderers all left every view.</summary>
+    /// <summary>Marks the renderers of the watched objects seen or not, and tells the objects whose renderers,
+    /// their own and their children's (an animal drawn in parts), all left every view. A renderer reports to the
+    /// nearest object at or above it with a component that listens; only those objects are visited.</summary>
     public override void AfterLateUpdate()
     {
         if (CameraList.Count == 0 || LeftViewWatched.Count == 0) return;
@@ -182,30 +184,46 @@ public sealed class SceneRenderer : EngineSystem
                 LeftViewWatched.RemoveAt(LeftViewWatched.Count - 1);
                 continue;
             }
-            List<Component> components = o.components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is not MeshRenderer { registrySlot: >= 0 } r) continue;
-                bool seen = false;
-                for (int c = 0; c < CameraList.Count && !seen; c++)
-                {
-                    Camera cam = CameraList[c];
-                    if (!Draws(cam, r, cam.Transform.Position)) continue;
-                    (Vector3 center, float radius) = r.WorldSphere;
-                    seen = frustums[c].Intersects(center, radius);
-                }
-                bool wasSeen = r.seen;
-                r.seen = seen;
-                if (wasSeen && !seen && !AnyRendererSeen(o)) TellLeftView(o);
-            }
+            bool wasSeen = false, seen = false;
+            MarkSeen(o.Transform, isListener: true, ref wasSeen, ref seen);
+            if (wasSeen && !seen && !AnyRendererSeen(o.Transform)) TellLeftView(o);
         }
     }
 
-    private static bool AnyRendererSeen(SceneObject o)
+    /// <summary>Updates the renderers on <paramref name="t"/> and below it, down to objects that listen
+    /// themselves (they report for their own part).</summary>
+    private static void MarkSeen(Transform t, bool isListener, ref bool wasSeen, ref bool seen)
     {
-        foreach (Component c in o.components)
+        if (!isListener && t.SceneObject.leftViewListeners > 0) return;
+        List<Component> components = t.SceneObject.components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is MeshRenderer { seen: true }) return true;
+            if (components[i] is not MeshRenderer { registrySlot: >= 0 } r) continue;
+            bool now = false;
+            for (int c = 0; c < CameraList.Count && !now; c++)
+            {
+                Camera cam = CameraList[c];
+                if (!Draws(cam, r, cam.Transform.Position)) continue;
+                (Vector3 center, float radius) = r.WorldSphere;
+                now = frustums[c].Intersects(center, radius);
+            }
+            wasSeen |= r.seen;
+            seen |= now;
+            r.seen = now;
+        }
+        for (int i = 0; i < t.ChildCount; i++) MarkSeen(t.GetChild(i), isListener: false, ref wasSeen, ref seen);
+    }
+
+    private static bool AnyRendererSeen(Transform t)
+    {
+        List<Component> components = t.SceneObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { seen: true }) return true;
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (AnyRendererSeen(t.GetChild(i))) return true;
         }
         return false;
     }
