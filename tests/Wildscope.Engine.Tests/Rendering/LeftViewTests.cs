@@ -60,4 +60,29 @@ public sealed class LeftViewTests
         host.Step();
         Assert.Equal(2, watcher.Told);
     }
+    [Fact]
+    public void Renderers_in_parts_report_to_the_nearest_listener_above_them()
+    {
+        // An animal drawn in parts: the listener on the root, the renderers on its children; a rider on it
+        // listens for itself.
+        var animal = new SceneObject("animal");
+        Watcher animalWatcher = animal.AddComponent<Watcher>();
+        SceneObject body = Thing("body", Vector3.Zero, 1), head = Thing("head", Vector3.Zero, 1), rider = Thing("rider", Vector3.Zero, 1);
+        body.Transform.SetParent(animal.Transform, false);
+        head.Transform.SetParent(body.Transform, false);
+        rider.Transform.SetParent(body.Transform, false);
+        Watcher riderWatcher = rider.AddComponent<Watcher>();
+        animal.Transform.Position = new Vector3(0f, 0f, 10f);
+        host.Step(2);
+
+        // The rider alone leaves the view: only it is told.
+        rider.Transform.LocalPosition = new Vector3(0f, 0f, -30f);
+        host.Step(2);
+        Assert.Equal((0, 1), (animalWatcher.Told, riderWatcher.Told));
+
+        // The whole animal leaves: the root is told once.
+        animal.Transform.Position = new Vector3(0f, 0f, -10f);
+        host.Step(3);
+        Assert.Equal((1, 1), (animalWatcher.Told, riderWatcher.Told));
+    }
 }
