@@ -77,17 +77,65 @@ internal sealed class NavigationSystem : EngineSystem
     // One on its way out (an animal swapped for its variant on the spot) is no longer in the way.
     private static bool Spaced(NavAgent a) => a.KeepApart && !a.SceneObject.destroyQueued;
 
-    /// <summary>Pushes each two agents that keep apart and overlap away from each other, half the overlap each.</summary>
+    // Spaced agents binned by cell (as of the pass's start) and sorted by cell, so each agent meets only the
+    // agents of the cells around it; a pass is then linear in the agents, not quadratic.
+    private long[] cellKeys = new long[64];
+    private int[] cellAgents = new int[64];
+    private readonly List<int> nearby = new(64);
+
+    /// <summary>Pushes each two agents that keep apart and overlap away from each other, half the overlap each,
+    /// pair by pair in the agents' order.</summary>
     private void KeepAgentsApart()
     {
+        int count = 0;
+        float widest = 0f;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            if (!Spaced(agents[i])) continue;
+            widest = MathF.Max(widest, agents[i].Radius);
+            count++;
+        }
+        if (count < 2) return;
+        if (cellKeys.Length < count)
+        {
+            cellKeys = new long[count * 2];
+            cellAgents = new int[count * 2];
+        }
+        // Wide enough that two agents that touch, even after the pushes of this pass, share or neighbour a cell.
+        float cell = MathF.Max(0.5f, 2f * widest) * 1.5f;
+        int n = 0;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            if (!Spaced(agents[i])) continue;
+            cellKeys[n] = CellKey(agents[i].Transform.Position, cell, 0, 0);
+            cellAgents[n++] = i;
+        }
+        Array.Sort(cellKeys, cellAgents, 0, n);
+
         for (int i = 0; i < agents.Count; i++)
         {
             NavAgent a = agents[i];
             if (!Spaced(a)) continue;
-            for (int j = i + 1; j < agents.Count; j++)
+            nearby.Clear();
+            Vector3 at = a.Transform.Position;
+            for (int dz = -1; dz <= 1; dz++)
             {
-                NavAgent b = agents[j];
-                if (!Spaced(b)) continue;
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    long key = CellKey(at, cell, dx, dz);
+                    int k = Array.BinarySearch(cellKeys, 0, n, key);
+                    if (k < 0) continue;
+                    while (k > 0 && cellKeys[k - 1] == key) k--;
+                    for (; k < n && cellKeys[k] == key; k++)
+                    {
+                        if (cellAgents[k] > i) nearby.Add(cellAgents[k]);
+                    }
+                }
+            }
+            if (nearby.Count > 1) nearby.Sort();
+            for (int m = 0; m < nearby.Count; m++)
+            {
+                NavAgent b = agents[nearby[m]];
                 Vector3 pa = a.Transform.Position, pb = b.Transform.Position;
                 var gap = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
                 float clear = a.Radius + b.Radius;
@@ -100,6 +148,12 @@ internal sealed class NavigationSystem : EngineSystem
                 b.Nudge(half);
             }
         }
+    }
+
+    private static long CellKey(Vector3 p, float cell, int dx, int dz)
+    {
+        long x = (long)MathF.Floor(p.X / cell) + dx, z = (long)MathF.Floor(p.Z / cell) + dz;
+        return (x << 32) ^ (z & 0xFFFFFFFFL);
     }
 
     public override void Reset()
