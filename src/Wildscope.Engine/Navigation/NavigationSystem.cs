@@ -118,18 +118,16 @@ internal sealed class NavigationSystem : EngineSystem
             if (!Spaced(a)) continue;
             nearby.Clear();
             Vector3 at = a.Transform.Position;
-            for (int dz = -1; dz <= 1; dz++)
+            // The three cells of a column are neighbours in the sorted keys: one search a column.
+            for (int dx = -1; dx <= 1; dx++)
             {
-                for (int dx = -1; dx <= 1; dx++)
+                long first = CellKey(at, cell, dx, -1), last = CellKey(at, cell, dx, 1);
+                int k = Array.BinarySearch(cellKeys, 0, n, first);
+                if (k < 0) k = ~k;
+                else while (k > 0 && cellKeys[k - 1] == first) k--;
+                for (; k < n && cellKeys[k] <= last; k++)
                 {
-                    long key = CellKey(at, cell, dx, dz);
-                    int k = Array.BinarySearch(cellKeys, 0, n, key);
-                    if (k < 0) continue;
-                    while (k > 0 && cellKeys[k - 1] == key) k--;
-                    for (; k < n && cellKeys[k] == key; k++)
-                    {
-                        if (cellAgents[k] > i) nearby.Add(cellAgents[k]);
-                    }
+                    if (cellAgents[k] > i) nearby.Add(cellAgents[k]);
                 }
             }
             if (nearby.Count > 1) nearby.Sort();
@@ -150,10 +148,12 @@ internal sealed class NavigationSystem : EngineSystem
         }
     }
 
+    /// <summary>Column, then row, in one sortable number: the row's sign bit is flipped so that rows sort in
+    /// order within a column.</summary>
     private static long CellKey(Vector3 p, float cell, int dx, int dz)
     {
-        long x = (long)MathF.Floor(p.X / cell) + dx, z = (long)MathF.Floor(p.Z / cell) + dz;
-        return (x << 32) ^ (z & 0xFFFFFFFFL);
+        int x = (int)MathF.Floor(p.X / cell) + dx, z = (int)MathF.Floor(p.Z / cell) + dz;
+        return ((long)x << 32) | (uint)(z ^ int.MinValue);
     }
 
     public override void Reset()
