@@ -45,7 +45,7 @@ public static class HuntFrameBench
         }
     }
 
-    private static void Open(string data) => Open(data, Mode, Level);
+    internal static void Open(string data) => Open(data, Mode, Level);
 
     private static void Open(string data, int mode, int level)
     {
@@ -61,7 +61,7 @@ public static class HuntFrameBench
     }
 
     /// <summary>Skips the level's intro, then, once the briefing is up (time stands still behind it), confirms it.</summary>
-    private static bool Briefed()
+    internal static bool Briefed()
     {
         // A running level's intro shows its button only after 30 s; the bench does not wait for it.
         if (SceneObject.FindFirst<Gp_cutsceneManager>() is { } intro && intro.main_Parent is { IsAlive: true } && intro.intro != null)
@@ -246,7 +246,7 @@ public static class HuntFrameBench
         return list;
     }
 
-    private static string? FontPath()
+    internal static string? FontPath()
     {
         string path = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         return Directory.Exists(path) ? Directory.GetFiles(path, "*.ttf").FirstOrDefault() : null;
