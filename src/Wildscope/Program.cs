@@ -52,7 +52,10 @@ public static class Program
         BackendConfig.Apply(settings.Values);
         AdUnitSettings.Apply(settings.Values);
         // An unusable data folder leaves an unsaved profile in memory; the store logs it and the game shows it.
-        Preferences.Open(DataFolders.DataDir);
+        // The store opens on a worker thread while the services start and the window opens; the first scene waits
+        // for it.
+        string dataDir = DataFolders.DataDir;
+        Task preferences = Task.Run(() => Preferences.Open(dataDir));
         AnalyticsEventLog analytics = AnalyticsEventLog.Open(DataFolders.DataDir);
         AnalyticsService.Current = analytics;
         BackendSettings backend = BackendConfig.Settings;
@@ -67,10 +70,11 @@ public static class Program
         AdServices.Network = adNetwork;
         try
         {
-            return Run(options);
+            return Run(options, preferences);
         }
         finally
         {
+            preferences.Wait();
             PushService.Current = null;
             AdServices.Network = null;
             adNetwork.Dispose();
@@ -81,7 +85,7 @@ public static class Program
         }
     }
 
-    private static int Run(AppOptions options)
+    private static int Run(AppOptions options, Task preferences)
     {
         InputScript? script = null;
         if (options.ScriptFile != null)
@@ -117,6 +121,7 @@ public static class Program
                 var runner = new ScriptRunner(script!, scripted, screenshot: null);
                 headless.BeforeFrame += runner.BeforeFrame;
             }
+            preferences.Wait();
             if (!headless.StartScene(start)) return 3;
             return headless.Run(options.Frames ?? int.MaxValue);
         }
@@ -127,6 +132,7 @@ public static class Program
             var runner = new ScriptRunner(script!, scripted, window.RequestScreenshot);
             window.BeforeFrame += runner.BeforeFrame;
         }
+        preferences.Wait();
         if (!Scenes.LoadNow(start)) return 3;
         return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
     }
