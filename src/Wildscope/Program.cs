@@ -42,22 +42,20 @@ public static class Program
         settings.ApplyPlatformOverrides();
         if (options.DataDir != null) DataFolders.DataDirOverride = options.DataDir;
         else if (settings.DataDir != null) DataFolders.DataDirOverride = settings.DataDir;
+
+        // The log opens first, so what the settings' readers complain about reaches its file too.
+        DebugLog.Open(DataFolders.DataDir);
+        WarnOfUnknownKeys(settings, options.SettingsFile);
         if (settings.TargetFrameRate is { } fps) GameTime.TargetFrameRate = fps;
         GameLinks.Apply(settings.Values);
         RemoteConfigSettings.Apply(settings.Values);
         BackendConfig.Apply(settings.Values);
         AdUnitSettings.Apply(settings.Values);
-
-        try
-        {
-            DebugLog.Open(DataFolders.DataDir);
-            Preferences.Open(DataFolders.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The data folder {DataFolders.DataDir} cannot be used: {e.Message}");
-            return 2;
-        }
+        // An unusable data folder leaves an unsaved profile in memory; the store logs it and the game shows it.
+        // The store opens on a worker thread while the services start and the window opens; the first scene waits
+        // for it.
+        string dataDir = DataFolders.DataDir;
+        Task preferences = Task.Run(() => Preferences.Open(dataDir));
         AnalyticsEventLog analytics = AnalyticsEventLog.Open(DataFolders.DataDir);
         AnalyticsService.Current = analytics;
         BackendSettings backend = BackendConfig.Settings;
@@ -72,10 +70,11 @@ public static class Program
         AdServices.Network = adNetwork;
         try
         {
-            return Run(options);
+            return Run(options, preferences);
         }
         finally
         {
+            preferences.Wait();
             PushService.Current = null;
             AdServices.Network = null;
             adNetwork.Dispose();
@@ -86,7 +85,7 @@ public static class Program
         }
     }
 
-    private static int Run(AppOptions options)
+    private static int Run(AppOptions options, Task preferences)
     {
         InputScript? script = null;
         if (options.ScriptFile != null)
@@ -122,6 +121,7 @@ public static class Program
                 var runner = new ScriptRunner(script!, scripted, screenshot: null);
                 headless.BeforeFrame += runner.BeforeFrame;
             }
+            preferences.Wait();
             if (!headless.StartScene(start)) return 3;
             return headless.Run(options.Frames ?? int.MaxValue);
         }
@@ -132,8 +132,16 @@ public static class Program
             var runner = new ScriptRunner(script!, scripted, window.RequestScreenshot);
             window.BeforeFrame += runner.BeforeFrame;
         }
+        preferences.Wait();
         if (!Scenes.LoadNow(start)) return 3;
         return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
+    }
+
+    private static void WarnOfUnknownKeys(AppSettings settings, string? file)
+    {
+        List<string> unknown = [.. settings.UnknownKeys, .. settings.UnknownValueKeys(SettingKeys.Known).Select(k => "values." + k)];
+        if (unknown.Count > 0)
+            DebugLog.LogWarning($"Settings {Path.GetFullPath(file!)}: ignored unknown keys: {string.Join(", ", unknown)}.");
     }
 
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");
