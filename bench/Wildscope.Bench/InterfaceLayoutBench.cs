@@ -23,7 +23,7 @@ public static class InterfaceLayoutBench
             Preferences.Open(data);
             BuildList.Register();
             var host = new HeadlessHost(1.0 / 60.0);
-            if (!host.StartScene(BuildList.Menu)) return 3;
+            if (!host.StartScene(GameScenes.Menu)) return 3;
             host.Step(120);
 
             Interleaved.Result[] r = Interleaved.Run(

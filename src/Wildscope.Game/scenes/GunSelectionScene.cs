@@ -68,7 +68,7 @@ public static class GunSelectionScene
         Showroom();
         Animator cameraAnimator = ShowroomCamera();
 
-        UiKit.ClickSound();
+        UiKit.ClickSoundObject();
         Canvas canvas = UiKit.Canvas("GunSelectionCanvas");
         Transform root = canvas.Transform;
 

@@ -13,7 +13,7 @@ namespace Wildscope.Game;
 /// </summary>
 public static class IntroTemplates
 {
-    public const string Folder = "Cutscenes/";
+    public const string Folder = Gp_cutsceneManager.DefaultFolder;
     public const string CameraName = "IntroCamera";
     public const string CaptionName = "IntroCaption";
 

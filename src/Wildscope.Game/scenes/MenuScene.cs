@@ -85,7 +85,7 @@ public static class MenuScene
         // The menus draw at the full resolution again after a hunt that lowered it.
         new SceneObject("QualitySettings").AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Mainmenu;
         SceneObject showcase = MenuShowcase.Build();
-        UiKit.ClickSound();
+        UiKit.ClickSoundObject();
         Canvas canvas = UiKit.Canvas(CanvasName);
         Transform root = canvas.Transform;
 
@@ -538,7 +538,7 @@ public static class MenuScene
         bool primary = false, float fontSize = 24f)
     {
         Button button = UiKit.Button(parent, name, label, position, size, onClick, primary, fontSize);
-        button.Clicked.RemoveListener(UiKit.PlayClick);
+        button.Clicked.RemoveListener(ClickSound.Play);
         return button;
     }
 

@@ -49,16 +49,13 @@ public static class UiKit
     /// <summary>The gap between a screen's edge and what is pinned to it.</summary>
     public const float Margin = 30f;
 
-    /// <summary>Name of the object whose audio source plays the button click.</summary>
-    public const string ClickSoundName = "ButtonClickSound";
-
     /// <summary>A screen canvas at the 1280 x 720 reference size.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0) => Widgets.Canvas(name, sortOrder);
 
     /// <summary>The object that plays the button click; one per scene.</summary>
-    public static AudioSource ClickSound()
+    public static AudioSource ClickSoundObject()
     {
-        var o = new SceneObject(ClickSoundName);
+        var o = new SceneObject(ClickSound.ObjectName);
         AudioSource source = o.AddComponent<AudioSource>();
         source.Clip = GameSounds.Click();
         source.Volume = 0.6f;
@@ -108,7 +105,7 @@ public static class UiKit
         Button button = Widgets.Button(name, parent, label, position, size, style);
         // The accent face shows at full strength, without the usual tint.
         if (primary) button.NormalColor = Color.White;
-        button.Clicked.AddListener(PlayClick);
+        button.Clicked.AddListener(ClickSound.Play);
         button.Clicked.AddListener(onClick);
         return button;
     }
@@ -161,11 +158,4 @@ public static class UiKit
     }
 
     private static float Inward(float at) => at <= 0f ? 1f : at >= 1f ? -1f : 0f;
-
-    public static void PlayClick()
-    {
-        SceneObject? o = SceneObject.Find(ClickSoundName);
-        AudioSource? source = o?.GetComponent<AudioSource>();
-        if (source != null) source.PlayOneShot(source.Clip);
-    }
 }
