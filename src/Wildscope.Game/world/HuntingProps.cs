@@ -32,10 +32,11 @@ internal static class HuntingProps
     /// <summary>Textured stone for jungle rocks.</summary>
     public static Material StoneMaterial => stone ??= new Material("Stone") { Texture = ProceduralTextures.Rock() };
 
-    /// <summary>The ground's material: meadow grass or snow, about 5 to 6 m a tile on a usual ground.</summary>
+    /// <summary>The ground's material: close-up grain over the ground's own vertex colours (the biome's palette),
+    /// warm on grass and cool on snow, about 2.8 m a tile on a usual ground.</summary>
     public static Material Ground(Terrain terrain) => terrain == Terrain.Snow
-        ? snow ??= new Material("Snow ground") { Texture = ProceduralTextures.Snow(), TextureScale = new Vector2(64f, 64f) }
-        : grass ??= new Material("Grass ground") { Texture = ProceduralTextures.Grass(), TextureScale = new Vector2(64f, 64f) };
+        ? snow ??= new Material("Snow ground") { Texture = ProceduralTextures.GroundDetail(256, 5, -0.6f), TextureScale = new Vector2(128f, 128f) }
+        : grass ??= new Material("Grass ground") { Texture = ProceduralTextures.GroundDetail(256, 2, 0.5f), TextureScale = new Vector2(128f, 128f) };
 
     /// <summary>The running levels' track: packed dirt, or snow pressed grey by the wheels; the texture repeats
     /// every few metres along the track's length (its mesh's u) and once across it.</summary>
@@ -46,8 +47,8 @@ internal static class HuntingProps
     /// <summary>The ground's low-detail material: the same look from a 64-pixel texture (a sixteenth of the
     /// full one), for devices short of memory or graphics power.</summary>
     public static Material LowGround(Terrain terrain) => terrain == Terrain.Snow
-        ? lowSnow ??= new Material("Snow ground, low detail") { Texture = ProceduralTextures.Snow(64), TextureScale = new Vector2(64f, 64f) }
-        : lowGrass ??= new Material("Grass ground, low detail") { Texture = ProceduralTextures.Grass(64), TextureScale = new Vector2(64f, 64f) };
+        ? lowSnow ??= new Material("Snow ground, low detail") { Texture = ProceduralTextures.GroundDetail(64, 5, -0.6f), TextureScale = new Vector2(128f, 128f) }
+        : lowGrass ??= new Material("Grass ground, low detail") { Texture = ProceduralTextures.GroundDetail(64, 2, 0.5f), TextureScale = new Vector2(128f, 128f) };
 
     /// <summary>A faint grain laid over <see cref="Painted"/>: leafy and warm in the jungle, frosted and cool on snow.</summary>
     public static Texture PropTexture(Terrain terrain) => terrain == Terrain.Snow

@@ -108,6 +108,7 @@ internal static class ShaderSources
         uniform sampler2D shadowMap;
         uniform mat4 lightMatrix;
         uniform vec4 shadowParams;   // taps (0 none, 1 soft, 2 softer), texel size, light share mask bits, strength
+        uniform float sway;
         out vec4 finalColor;
         """ + Grade + """
 
@@ -166,7 +167,8 @@ internal static class ShaderSources
         {
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            // Swaying blades keep their up-facing normals on both sides, lit like the ground they grow from.
+            if (!gl_FrontFacing && sway <= 0.0) n = -n;
             vec3 color = albedo.rgb;
             if (unlit == 0)
             {

@@ -6,8 +6,8 @@ namespace Wildscope.Engine;
 /// <summary>
 /// The sun's (or moon's) shadow map: a depth texture drawn from the light with an orthographic box over the
 /// stretch of ground a view looks at (round the eye for a wide view, further out along the sight for a narrow
-/// one), snapped to whole texels so its edges do not crawl as the view turns. Opaque surfaces cast; swaying
-/// grass does not. Created on first use; needs an open window.
+/// one), snapped to whole texels so its edges do not crawl as the view turns. Opaque surfaces cast; grass (a
+/// material that sways at least <see cref="GrassSway"/>) does not. Created on first use; needs an open window.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -17,6 +17,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     private static readonly int[] Sizes = [0, 1024, 2048];
 
     private const float Depth = 400f;
+
+    /// <summary>Materials that sway this far or more are grass: too fine to cast, and they would shade themselves.</summary>
+    private const float GrassSway = 0.1f;
 
     private RL.RenderTexture2D _target;
     private RL.Material _depth;
@@ -68,7 +71,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             ref readonly var item = ref items[i];
             var material = item.Material;
-            if (material.Blended || material.Shading != Shading.Lit || material.Wind >= 0.25f || material.HeatOnly) continue;
+            if (material.Blended || material.Shading != Shading.Lit || material.Wind >= GrassSway || material.HeatOnly) continue;
             var bounds = item.Mesh.Bounds.Transform(item.World);
             var c = Vector3.Transform(RaylibSpace.ToRender(bounds.Center), view);
             var r = bounds.Extents.Length();
