@@ -14,7 +14,7 @@ public static class EnvironmentAssets
     public static readonly Color AmbientSky = new(0.75f, 0.8f, 0.9f);
     public static readonly Color AmbientEquator = new(0.65f, 0.66f, 0.65f);
     public static readonly Color AmbientGround = new(0.45f, 0.41f, 0.34f);
-    public const float AmbientIntensity = 0.4f;
+    public const float AmbientIntensity = 0.55f;
 
     /// <summary>The fog a running level switches on: sand-coloured haze.</summary>
     public static readonly Color SandHaze = new(0.74f, 0.66f, 0.52f);
@@ -41,7 +41,7 @@ public static class EnvironmentAssets
 
         using (ResourceFolder.BuildTemplates())
         {
-            registry.forsetLight = Sun(null, "Jungle sun", day, JungleSun, 1.25f);
+            registry.forsetLight = Sun(null, "Jungle sun", day, JungleSun, 1.1f);
             registry.SnowLight = Sun(null, "Snow light", winter, WinterSun, 1.15f);
             registry.NightMoonLight = Sun(null, "Moonlight", night, Moon, 0.22f);
             registry.RainyWeatherLight = Sun(null, "Rain light", rain, Overcast, 0.45f);

@@ -11,7 +11,7 @@ namespace Wildscope.Game;
 /// </summary>
 /// <param name="isFree">Whether a prop of the given radius may stand at (x, z).</param>
 /// <param name="heightAt">Height of the ground at (x, z).</param>
-internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, Func<Vector2, float, bool> isFree, Func<Vector2, float> heightAt)
+internal sealed class GroundBuilder(Transform root, Terrain terrain, Biome biome, int seed, Func<Vector2, float, bool> isFree, Func<Vector2, float> heightAt)
 {
     public const string GroundName = "Ground";
     public const string TreesName = "Trees";
@@ -36,7 +36,7 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
     public Transform Trees(int count, Func<Random, Vector2> randomPoint)
     {
         Transform trees = Child(root, TreesName).Transform;
-        TreeForm[] forms = HuntingProps.Trees(terrain);
+        TreeForm[] forms = HuntingProps.Trees(biome);
         var random = new Random(seed * 3 + 1);
         for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
         {
@@ -68,8 +68,8 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
     public Transform Rocks(int count, Func<Random, Vector2> randomPoint)
     {
         Transform rocks = Child(root, RocksName).Transform;
-        Mesh[] meshes = HuntingProps.Rocks(terrain);
-        Material material = HuntingProps.RockMaterial(terrain);
+        Mesh[] meshes = HuntingProps.Rocks(biome);
+        Material material = HuntingProps.RockMaterial(biome);
         var random = new Random(seed * 3 + 2);
         for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
         {
@@ -92,6 +92,32 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
         return rocks;
     }
 
+    /// <summary>Up to <paramref name="count"/> fallen logs under a new "Logs" object, each with a collider along it.</summary>
+    public void Logs(int count, Func<Random, Vector2> randomPoint)
+    {
+        Transform logs = Child(root, "Logs").Transform;
+        Mesh mesh = HuntingProps.Log(biome);
+        var random = new Random(seed * 3 + 4);
+        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
+        {
+            float scale = 0.8f + 0.5f * random.NextSingle();
+            float yaw = 360f * random.NextSingle();
+            Vector2 at = randomPoint(random);
+            if (!isFree(at, 2.2f * scale)) continue;
+            var log = new SceneObject("Log");
+            log.Transform.SetParent(logs, false);
+            log.Transform.LocalPosition = new Vector3(at.X, heightAt(at) - 0.08f, at.Y);
+            log.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
+            log.Transform.LocalScale = new Vector3(scale);
+            Draw(log, mesh, HuntingProps.Painted);
+            var box = log.AddComponent<BoxCollider>();
+            box.Size = new Vector3(4f, 0.6f, 0.6f);
+            box.Center = new Vector3(0f, 0.28f, 0f);
+            log.AddComponent<NavObstacle>().Radius = 1.2f;
+            placed++;
+        }
+    }
+
     /// <summary>Up to <paramref name="count"/> bushes and tufts (drifts and twigs on snow) under a new
     /// "Undergrowth" object, merged into one mesh for each of <paramref name="patches"/> patches;
     /// <paramref name="patchOf"/> tells which patch (0 to <paramref name="patches"/> − 1) holds a point.</summary>
@@ -99,8 +125,8 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
     {
         Transform parent = Child(root, "Undergrowth").Transform;
         bool snow = terrain == Terrain.Snow;
-        Mesh big = snow ? HuntingProps.Mound : HuntingProps.Bush;
-        Mesh small = snow ? HuntingProps.Twigs : HuntingProps.Tuft;
+        Mesh big = snow ? HuntingProps.Mound : HuntingProps.Bush(biome);
+        Mesh small = snow ? HuntingProps.Twigs : HuntingProps.Tuft(biome);
         var combiners = new MeshCombiner?[patches];
         var random = new Random(seed * 3 + 3);
         for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)

@@ -105,13 +105,14 @@ public sealed class HuntingGround : Component, ITerrainDetail
         Biome = Biomes.Current(Terrain);
         Field = BuildField(shape);
         Vector3 origin = Origin(shape);
-        var builder = new GroundBuilder(Transform, Terrain, Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
+        var builder = new GroundBuilder(Transform, Terrain, Biome, Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
         Func<Random, Vector2> anywhere = random => RandomPoint(shape, random);
         GroundPalette palette = GroundPalette.Of(Biome);
         GroundRenderer = builder.Ground(Field, Painted(MeshBuilder.HeightField(Field), shape, palette));
         ReadSightLines();
         Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), anywhere);
         Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks), anywhere);
+        if (Biome != Biome.Savanna) builder.Logs(Math.Clamp(RockCount, 0, MaxRocks) / 3, anywhere);
         builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), anywhere, UndergrowthPatches * UndergrowthPatches, at =>
         {
             int px = Math.Clamp((int)((at.X - origin.X) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);

@@ -104,7 +104,7 @@ public sealed class RunningTrack : Component, ITerrainDetail
         }
         TrackShape shape = Shape;
         Field = BuildField(shape);
-        var builder = new GroundBuilder(Transform, Terrain, Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
+        var builder = new GroundBuilder(Transform, Terrain, Biomes.Current(Terrain), Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
         GroundRenderer = builder.Ground(Field, GroundMesh(Field));
         LayRoad();
         Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), random => RandomPoint(shape, random, 0.1f));
