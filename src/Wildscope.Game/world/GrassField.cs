@@ -28,9 +28,9 @@ internal static class GrassField
 
     public static Mesh Tuft(Biome biome) => biome switch
     {
-        Biome.Savanna => savannaTuft ??= Blades("Savanna tuft", 12, 0.95f, 0.05f, 0.45f, new Color(0.6f, 0.5f, 0.3f), new Color(1.05f, 1f, 0.82f)),
+        Biome.Savanna => savannaTuft ??= Blades("Savanna tuft", 12, 0.62f, 0.04f, 0.45f, new Color(0.6f, 0.5f, 0.3f), new Color(1.05f, 1f, 0.82f)),
         Biome.Snow => snowStalks ??= Blades("Snow stalks", 5, 0.6f, 0.025f, 0.2f, new Color(0.36f, 0.28f, 0.2f), new Color(0.62f, 0.52f, 0.36f)),
-        _ => jungleTuft ??= Blades("Grass tuft", 11, 0.5f, 0.05f, 0.4f, new Color(0.55f, 0.65f, 0.45f), new Color(0.98f, 1.02f, 0.82f)),
+        _ => jungleTuft ??= Blades("Grass tuft", 11, 0.42f, 0.045f, 0.4f, new Color(0.55f, 0.65f, 0.45f), new Color(0.98f, 1.02f, 0.82f)),
     };
 
     /// <param name="isFree">Whether a tuft may stand at a point (clear of the clearings' middles and the ground's edge).</param>

@@ -35,8 +35,8 @@ internal sealed class GroundPalette
     public static readonly GroundPalette Savanna = new()
     {
         GrassLight = Hex(0xD8B866), GrassMid = Hex(0xB9954C), GrassDark = Hex(0x8E9A4C),
-        Dirt = Hex(0xA4673E), Rock = Hex(0xB0A088), RockShade = Hex(0x7E6E5C), Sand = Hex(0xD9C08A), Snow = Hex(0xF2F5F8),
-        Bare = 0.28f, RockSlope = 0.06f,
+        Dirt = Hex(0xA06A44), Rock = Hex(0xB0A088), RockShade = Hex(0x7E6E5C), Sand = Hex(0xD9C08A), Snow = Hex(0xF2F5F8),
+        Bare = 0.16f, RockSlope = 0.06f,
     };
 
     /// <summary>On snow the "grass" tones are the snow's own: lit, shaded and deep shade.</summary>
