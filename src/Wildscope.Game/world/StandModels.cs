@@ -109,12 +109,26 @@ internal static class StandModels
     private static Mesh Ledge()
     {
         var c = new MeshCombiner();
-        c.Add(MeshBuilder.Cylinder(2.6f, 1.3f, 7), MeshCombiner.At(new Vector3(0f, 0.55f, 0f), new Vector3(1f, 1f, 0.85f), Angles.FromEuler(0f, 10f, 0f)), Rock, 0.14f);
+        c.Add(Slab(), MeshCombiner.At(new Vector3(0f, 0.55f, 0f), new Vector3(1f, 1f, 0.85f), Angles.FromEuler(0f, 10f, 0f)), Rock, 0.1f);
         Mesh[] boulders = HuntingProps.Rocks(Biome.Jungle);
         c.Add(boulders[0], MeshCombiner.At(new Vector3(-2.6f, 0.3f, -1f), new Vector3(1.1f, 0.8f, 1f)), Rock, 0.14f);
         c.Add(boulders[1], MeshCombiner.At(new Vector3(2.5f, 0.2f, 0.6f), new Vector3(0.9f, 0.7f, 0.9f)), Rock, 0.14f);
         c.Add(boulders[2], MeshCombiner.At(new Vector3(0.5f, 0.2f, -2.5f), new Vector3(1.3f, 0.6f, 0.9f)), Rock, 0.14f);
         return c.ToMesh("Rock ledge");
+    }
+
+    /// <summary>The ledge's slab: a nine-sided prism 1.3 m high whose rim wavers in and out, flat on top, faceted.</summary>
+    private static Mesh Slab()
+    {
+        Mesh prism = MeshBuilder.Cylinder(2.6f, 1.3f, 9);
+        var positions = new Vector3[prism.VertexCount];
+        for (int i = 0; i < positions.Length; i++)
+        {
+            Vector3 p = prism.Positions[i];
+            float wobble = 1f + 0.12f * LowPoly.Hash(new Vector3(p.X, 0f, p.Z), 11) * (p.Y < 0f ? 1.4f : 1f);
+            positions[i] = new Vector3(p.X * wobble, p.Y, p.Z * wobble);
+        }
+        return LowPoly.Faceted("Ledge slab", positions, prism.Indices, Color.White, 0.08f, 11);
     }
 
     /// <summary>An open safari jeep facing +Z: a khaki body with a chamfered top, wheel arches, a sloping bonnet and
