@@ -105,7 +105,7 @@ public sealed class SceneRenderer : EngineSystem
         env.Sky = heat ? null : RenderSettings.Sky;
         env.Ambient = RenderSettings.Ambient;
         FogSettings fog = RenderSettings.FogSettings;
-        if (!fog.Enabled) fog = SkyAtmosphere.Haze(RenderSettings.Sky);
+        if (!fog.Enabled && !heat && SkyAtmosphere.Haze(RenderSettings.Sky) is { Enabled: true } haze) fog = haze;
         env.Fog = heat ? fog with { Enabled = true, Color = RenderSettings.HeatSkyColor } : fog;
         env.Grade = heat ? ColorGrade.Neutral : SkyAtmosphere.Grade(RenderSettings.Sky);
         env.Wind = SkyAtmosphere.WindOf(RenderSettings.Sky);
