@@ -27,7 +27,7 @@ internal sealed class GroundPalette
 
     public static readonly GroundPalette Jungle = new()
     {
-        GrassLight = Hex(0x8DB04E), GrassMid = Hex(0x6A9238), GrassDark = Hex(0x466E2C),
+        GrassLight = Hex(0x7E9E4A), GrassMid = Hex(0x5F8237), GrassDark = Hex(0x43632B),
         Dirt = Hex(0x7A5C3C), Rock = Hex(0x8C877C), RockShade = Hex(0x5F5B55), Sand = Hex(0xC9B47E), Snow = Hex(0xF2F5F8),
         Bare = 0.12f, RockSlope = 0.07f,
     };
@@ -84,7 +84,7 @@ internal sealed class GroundPalette
 
     /// <summary>The palette is the colour seen in full light; the sun and sky light add up to more than 1, so the
     /// ground is painted a little darker to land on it.</summary>
-    private const float Exposure = 0.74f;
+    private const float Exposure = 0.72f;
 
     /// <summary>Noise in [-1, 1] (mostly within ±0.5) spread over 0 to 1.</summary>
     private static float Spread(float noise) => Math.Clamp(noise * 1.1f + 0.5f, 0f, 1f);

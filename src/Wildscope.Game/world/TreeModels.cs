@@ -13,8 +13,8 @@ internal static class TreeModels
 {
     private static readonly Color Bark = Hex(0x5A3F2B);
     private static readonly Color DeadWood = Hex(0x8A7A66);
-    private static readonly Color Crown = Hex(0x3F7A2F);
-    private static readonly Color CrownLight = Hex(0x62A03E);
+    private static readonly Color Crown = Hex(0x3A6E2C);
+    private static readonly Color CrownLight = Hex(0x548C36);
     private static readonly Color Needles = Hex(0x2C5A38);
     private static readonly Color NeedlesDark = Hex(0x22492E);
     private static readonly Color Fronds = Hex(0x5E9440);
