@@ -9,7 +9,7 @@ namespace Wildscope.Game;
 /// view is not drawn. Blades sway in the wind (their vertex alpha runs from 0 at the root to 1 at the tip). The
 /// count follows the quality tier; on snow only a few dry stalks stand out of the drifts. Load time only.
 /// </summary>
-internal static class GrassField
+public static class GrassField
 {
     /// <summary>Tufts at each quality tier (low, medium, high) on grass; snow has a sixth of them.</summary>
     public static readonly int[] Tufts = [2200, 4500, 8000];

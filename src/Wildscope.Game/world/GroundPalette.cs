@@ -8,7 +8,7 @@ namespace Wildscope.Game;
 /// tones), bare dirt, rock on the steep slopes, sand in the hollows and snow. The ground's detail texture is near
 /// grey, so these colours are what the player sees from afar; the texture adds the grain up close.
 /// </summary>
-internal sealed class GroundPalette
+public sealed class GroundPalette
 {
     public required Color GrassLight { get; init; }
     public required Color GrassMid { get; init; }
@@ -56,12 +56,13 @@ internal sealed class GroundPalette
 
     /// <summary>The colour of the ground at local point <paramref name="p"/> with normal <paramref name="normal"/>;
     /// <paramref name="standDistance"/> is its distance from the stand, <paramref name="hillHeight"/> the ground's
-    /// hill height (to tell hollows from crests).</summary>
-    public Color At(Vector3 p, Vector3 normal, float standDistance, float hillHeight, int seed)
+    /// hill height (to tell hollows from crests). With <paramref name="wrap"/> above 0 the pattern repeats every
+    /// <paramref name="wrap"/> metres along x, for ground laid in tiles.</summary>
+    public Color At(Vector3 p, Vector3 normal, float standDistance, float hillHeight, int seed, float wrap = 0f)
     {
-        float broad = Spread(GroundNoise.Octaves(p.X, p.Z, seed + 101, 1f / 38f, 2.3f));
-        float fine = Spread(GroundNoise.Octaves(p.X, p.Z, seed + 211, 1f / 6f, 2.1f));
-        float patches = Spread(GroundNoise.Octaves(p.X, p.Z, seed + 307, 1f / 16f, 2.2f));
+        float broad = Spread(Noise(p, seed + 101, 38f, wrap));
+        float fine = Spread(Noise(p, seed + 211, 6f, wrap));
+        float patches = Spread(Noise(p, seed + 307, 16f, wrap));
 
         Color grass = broad < 0.5f
             ? Color.Lerp(GrassDark, GrassMid, broad * 2f)
@@ -84,7 +85,13 @@ internal sealed class GroundPalette
 
     /// <summary>The palette is the colour seen in full light; the sun and sky light add up to more than 1, so the
     /// ground is painted a little darker to land on it.</summary>
-    private const float Exposure = 0.72f;
+    public const float Exposure = 0.72f;
+
+    /// <summary>Octaves of noise with features about <paramref name="metres"/> across, repeating along x every
+    /// <paramref name="wrap"/> metres when that is above 0.</summary>
+    private static float Noise(Vector3 p, int seed, float metres, float wrap) => wrap > 0f
+        ? GroundNoise.Octaves(p.X, p.Z, seed, MathF.Max(1f, MathF.Round(wrap / metres)) / wrap, 2f, wrap)
+        : GroundNoise.Octaves(p.X, p.Z, seed, 1f / metres, 2.2f);
 
     /// <summary>Noise in [-1, 1] (mostly within ±0.5) spread over 0 to 1.</summary>
     private static float Spread(float noise) => Math.Clamp(noise * 1.1f + 0.5f, 0f, 1f);

@@ -175,7 +175,15 @@ public sealed class RunningTrack : Component, ITerrainDetail
         Vector2 perUv = HuntingProps.Ground(Terrain).TextureScale;
         var scale = new Vector2(MathF.Round(Length / TextureMetres) / perUv.X, field.Depth / TextureMetres / perUv.Y);
         for (int i = 0; i < mesh.Uvs.Length; i++) mesh.Uvs[i] *= scale;
-        mesh.MarkChanged();
+        // Painted from the biome's palette in a pattern that repeats with the tile, so the laid copies join.
+        GroundPalette palette = GroundPalette.Of(Biomes.Current(Terrain));
+        var colors = new Color[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            Vector3 p = mesh.Positions[i];
+            colors[i] = palette.At(p, mesh.Normals[i], float.PositiveInfinity, 0f, Seed, Length);
+        }
+        mesh.SetData(mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, colors);
         return mesh;
     }
 
