@@ -64,7 +64,11 @@ public static class TierFrameBench
                 game.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
                 items = loop.Capture();
                 bare.AddRange(loop.Frames(Block));
-                if (bare.Count >= Rounds * Block) done = true;
+                if (bare.Count >= Rounds * Block)
+                {
+                    done = true;
+                    FrameLoop.Quit();
+                }
             }
             last = Stopwatch.GetTimestamp();
         };
