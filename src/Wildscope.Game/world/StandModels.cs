@@ -28,8 +28,8 @@ internal static class StandModels
     };
 
     /// <summary>A high seat of round timber: four splayed legs with cross braces, a floor of planks at 5 m, a railing
-    /// of poles at hip height with boards below it at the back and sides, a lean-to plank roof on two back posts and
-    /// a ladder at the back.</summary>
+    /// of poles at hip height on the legs' tops with boards below it at the back and sides, and a ladder at the
+    /// back. No roof: the shooter's view stays open all round.</summary>
     private static Mesh Tower()
     {
         var c = new MeshCombiner();
@@ -38,11 +38,9 @@ internal static class StandModels
         foreach (float x in new[] { -half, half })
             foreach (float z in new[] { -half, half })
             {
-                var top = new Vector3(x, floor + 2.2f, z);
                 var foot = new Vector3(x * (1f + splay / half), 0f, z * (1f + splay / half));
-                c.Add(LowPoly.Limb(foot, new Vector3(x, floor, z), 0.12f, 0.1f, 7), Matrix4x4.Identity, Wood);
-                // The roof's posts carry on from the back legs, out of the shooter's view.
-                if (z < 0f) c.Add(LowPoly.Limb(new Vector3(x, floor, z), top, 0.07f, 0.06f, 6), Matrix4x4.Identity, Weathered);
+                // The legs end in short posts that carry the railing.
+                c.Add(LowPoly.Limb(foot, new Vector3(x, floor + 1.02f, z), 0.12f, 0.09f, 7), Matrix4x4.Identity, Wood);
             }
 
         // Cross braces on the four sides, between 0.8 m and 4.2 m.
@@ -82,15 +80,6 @@ internal static class StandModels
             c.Add(MeshBuilder.Box(new Vector3(0.04f, 0.19f, 2.5f)), MeshCombiner.At(new Vector3(-half, y, 0f)), tone, 0.05f);
         }
 
-        // A lean-to roof of planks over the back half, sloping to the back.
-        Quaternion pitch = Angles.FromEuler(-10f, 0f, 0f);
-        for (int i = 0; i < 7; i++)
-        {
-            float x = -1.35f + i * 0.45f;
-            Color tone = Color.Lerp(DarkWood, Weathered, 0.25f + 0.5f * random.NextSingle());
-            c.Add(MeshBuilder.Box(new Vector3(0.44f, 0.05f, 1.9f)), MeshCombiner.At(new Vector3(x, floor + 2.25f, -0.75f), Vector3.One, pitch), tone, 0.04f);
-        }
-
         // Ladder up the back, from 1.4 m behind the seat to its floor.
         float run = 1.4f;
         var ground = new Vector3(0f, 0f, -half - run);
@@ -110,7 +99,7 @@ internal static class StandModels
     {
         var c = new MeshCombiner();
         c.Add(Slab(), MeshCombiner.At(new Vector3(0f, 0.55f, 0f), new Vector3(1f, 1f, 0.85f), Angles.FromEuler(0f, 10f, 0f)), Rock, 0.1f);
-        Mesh[] boulders = HuntingProps.Rocks(Biome.Jungle);
+        Mesh[] boulders = [LowPoly.Lump(7, 0.22f, 31, Color.White, 0.1f), LowPoly.Lump(7, 0.22f, 62, Color.White, 0.1f), LowPoly.Lump(7, 0.22f, 93, Color.White, 0.1f)];
         c.Add(boulders[0], MeshCombiner.At(new Vector3(-2.6f, 0.3f, -1f), new Vector3(1.1f, 0.8f, 1f)), Rock, 0.14f);
         c.Add(boulders[1], MeshCombiner.At(new Vector3(2.5f, 0.2f, 0.6f), new Vector3(0.9f, 0.7f, 0.9f)), Rock, 0.14f);
         c.Add(boulders[2], MeshCombiner.At(new Vector3(0.5f, 0.2f, -2.5f), new Vector3(1.3f, 0.6f, 0.9f)), Rock, 0.14f);

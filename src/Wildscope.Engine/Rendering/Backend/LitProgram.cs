@@ -65,12 +65,14 @@ internal sealed unsafe class LitProgram : IDisposable
         for (var i = 1; i < lights.Length; i++)
             if (lights[i].Direction.LengthSquared() > 0f && Vector3.Dot(Vector3.Normalize(lights[i].Direction), first) > 0.95f) mask |= 1 << i;
         RL.Raylib.SetShaderValueMatrix(shader, _lightMatrix, map.LightMatrix);
-        RL.Raylib.SetShaderValue(shader, _shadowParams, new Vector4(tier, map.TexelSize, mask, ShadowStrength), RL.ShaderUniformDataType.Vec4);
+        // A weak light (the moon, an overcast sun) casts fainter shadows.
+        var strength = Math.Clamp(lights[0].Intensity * 0.75f, 0.3f, MaxShadowStrength);
+        RL.Raylib.SetShaderValue(shader, _shadowParams, new Vector4(tier, map.TexelSize, mask, strength), RL.ShaderUniformDataType.Vec4);
         Material.Maps[(int)RL.MaterialMapIndex.Specular].Texture = map.Texture;
     }
 
-    /// <summary>How much of the shadowed lights a shadow takes away; the rest keeps shadows from going flat.</summary>
-    private const float ShadowStrength = 0.85f;
+    /// <summary>The most of the shadowed lights a shadow takes away; the rest keeps shadows from going flat.</summary>
+    private const float MaxShadowStrength = 0.85f;
 
     public void SetView(RenderEnvironment environment, Vector3 cameraRenderPosition)
     {
