@@ -41,7 +41,7 @@ public static class EnvironmentAssets
 
         using (ResourceFolder.BuildTemplates())
         {
-            registry.forsetLight = Sun(null, "Jungle sun", day, JungleSun, 1.1f);
+            registry.forsetLight = Sun(null, "Jungle sun", day, JungleSun, 0.95f);
             registry.SnowLight = Sun(null, "Snow light", winter, WinterSun, 1.15f);
             registry.NightMoonLight = Sun(null, "Moonlight", night, Moon, 0.22f);
             registry.RainyWeatherLight = Sun(null, "Rain light", rain, Overcast, 0.45f);
@@ -117,7 +117,7 @@ public static class EnvironmentAssets
     private static void Atmosphere(Material day, Material winter, Material rain, Material snowRain, Material night, Material storm)
     {
         bool savanna = Biomes.Current(Terrain.Jungle) == Biome.Savanna;
-        SkyAtmosphere.Set(day, 0.0032f, savanna ? new ColorGrade(new Color(1.05f, 1f, 0.9f), 1.02f, 1.04f) : new ColorGrade(new Color(1.02f, 1f, 0.96f), 0.98f, 1.05f));
+        SkyAtmosphere.Set(day, 0.0032f, savanna ? new ColorGrade(new Color(1.05f, 1f, 0.9f), 1.02f, 1.04f) : new ColorGrade(new Color(1.02f, 1f, 0.96f), 0.92f, 1.02f));
         SkyAtmosphere.Set(winter, 0.003f, new ColorGrade(new Color(0.97f, 0.99f, 1.04f), 0.95f, 1.04f));
         SkyAtmosphere.Set(rain, 0.0055f, new ColorGrade(new Color(0.97f, 1f, 0.98f), 0.78f, 0.96f), 1.6f);
         SkyAtmosphere.Set(snowRain, 0.005f, new ColorGrade(new Color(0.96f, 0.98f, 1.03f), 0.78f, 0.96f), 1.5f);

@@ -12,7 +12,7 @@ namespace Wildscope.Game;
 public static class GrassField
 {
     /// <summary>Tufts at each quality tier (low, medium, high) on grass; snow has a sixth of them.</summary>
-    public static readonly int[] Tufts = [2200, 4500, 8000];
+    public static readonly int[] Tufts = [1600, 3200, 6400];
 
     /// <summary>Grass grows within this distance of the stand.</summary>
     public const float Reach = 150f;
@@ -28,9 +28,9 @@ public static class GrassField
 
     public static Mesh Tuft(Biome biome) => biome switch
     {
-        Biome.Savanna => savannaTuft ??= Blades("Savanna tuft", 12, 0.62f, 0.04f, 0.45f, new Color(0.6f, 0.5f, 0.3f), new Color(1.05f, 1f, 0.82f)),
-        Biome.Snow => snowStalks ??= Blades("Snow stalks", 5, 0.6f, 0.025f, 0.2f, new Color(0.36f, 0.28f, 0.2f), new Color(0.62f, 0.52f, 0.36f)),
-        _ => jungleTuft ??= Blades("Grass tuft", 11, 0.42f, 0.045f, 0.4f, new Color(0.55f, 0.65f, 0.45f), new Color(0.98f, 1.02f, 0.82f)),
+        Biome.Savanna => savannaTuft ??= Blades("Savanna tuft", 9, 0.62f, 0.045f, 0.45f, new Color(0.6f, 0.5f, 0.3f), new Color(1.05f, 1f, 0.82f)),
+        Biome.Snow => snowStalks ??= Blades("Snow stalks", 4, 0.6f, 0.03f, 0.2f, new Color(0.36f, 0.28f, 0.2f), new Color(0.62f, 0.52f, 0.36f)),
+        _ => jungleTuft ??= Blades("Grass tuft", 8, 0.42f, 0.05f, 0.4f, new Color(0.55f, 0.65f, 0.45f), new Color(0.98f, 1.02f, 0.82f)),
     };
 
     /// <param name="isFree">Whether a tuft may stand at a point (clear of the clearings' middles and the ground's edge).</param>
@@ -73,8 +73,8 @@ public static class GrassField
         }
     }
 
-    /// <summary>A tuft of <paramref name="count"/> tapered blades leaning out from the middle, each a strip of three
-    /// triangles from a dark root to a light tip (colours multiply the ground's tint).</summary>
+    /// <summary>A tuft of <paramref name="count"/> blades leaning out from the middle, each one triangle from a dark
+    /// root to a light tip (colours multiply the ground's tint): few triangles, so a software renderer keeps up.</summary>
     private static Mesh Blades(string name, int count, float height, float width, float lean, Color root, Color tip)
     {
         var positions = new List<Vector3>();
@@ -92,15 +92,12 @@ public static class GrassField
             float l = lean * (0.5f + random.NextSingle());
             Vector3 basePoint = outward * 0.12f * random.NextSingle();
             int start = positions.Count;
-            // Root pair, middle pair, tip: the blade bends outwards as it rises.
-            Vector3 mid = basePoint + outward * (l * 0.35f * h) + Vector3.UnitY * (h * 0.55f);
+            // Root pair and tip, leaning outwards.
             Vector3 top = basePoint + outward * (l * h) + Vector3.UnitY * h;
             Add(basePoint - across * width, 0f);
             Add(basePoint + across * width, 0f);
-            Add(mid - across * width * 0.6f, 0.55f);
-            Add(mid + across * width * 0.6f, 0.55f);
             Add(top, 1f);
-            indices.AddRange([start, start + 2, start + 1, start + 1, start + 2, start + 3, start + 2, start + 4, start + 3]);
+            indices.AddRange([start, start + 2, start + 1]);
 
             void Add(Vector3 p, float share)
             {
