@@ -12,7 +12,7 @@ namespace Wildscope.Game;
 public static class GrassField
 {
     /// <summary>Tufts at each quality tier (low, medium, high) on grass; snow has a sixth of them.</summary>
-    public static readonly int[] Tufts = [1600, 3200, 6400];
+    public static readonly int[] Tufts = [1200, 3200, 6400];
 
     /// <summary>Grass grows within this distance of the stand.</summary>
     public const float Reach = 150f;
