@@ -6,7 +6,7 @@ namespace Wildscope.Game;
 /// <summary>
 /// What a level's intro flies over: on its first frame it lays out the current level's own hunting ground — a copy
 /// of the level layout's ground and stand (the same seed, so the same hills and trees), without its spawner and
-/// environment settings — or, for a running level, a ground of its terrain with the track kept clear; then it
+/// environment settings — or, for a running level, a nearly level ground of its terrain with the track kept clear; then it
 /// puts up the level's sky, its sun or moon and its weather. All of it goes with the intro; the layout sets the
 /// hunt's own environment when play begins.
 /// </summary>
@@ -45,6 +45,8 @@ public sealed class IntroScenery : Component
             HuntingGround ground = scenery.AddComponent<HuntingGround>();
             ground.Seed = 900 + level;
             ground.Terrain = design.Terrain;
+            // Nearly level, so the flat track lies on it the whole way.
+            ground.HillHeight = 0.3f;
             ground.TreeCount = 140;
             ground.RockCount = 20;
             ground.BushCount = 160;
