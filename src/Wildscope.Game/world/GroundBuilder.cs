@@ -50,7 +50,7 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, Biome biome
             tree.Transform.LocalPosition = new Vector3(at.X, heightAt(at) - 0.15f, at.Y);
             tree.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
             tree.Transform.LocalScale = new Vector3(scale);
-            Draw(tree, form.Mesh, HuntingProps.Painted);
+            Draw(tree, form.Mesh, HuntingProps.Foliage);
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.Radius = form.TrunkRadius;
             trunk.Height = form.TrunkHeight;
@@ -145,7 +145,7 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, Biome biome
         {
             if (patch == null) continue;
             SceneObject o = Child(parent, "Patch");
-            Draw(o, patch.ToMesh("Undergrowth"), HuntingProps.Painted);
+            Draw(o, patch.ToMesh("Undergrowth"), snow ? HuntingProps.Painted : HuntingProps.Foliage);
         }
     }
 

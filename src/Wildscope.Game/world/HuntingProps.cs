@@ -13,7 +13,7 @@ internal static class HuntingProps
     private static readonly Color Bark = new(0.36f, 0.25f, 0.16f);
     private static readonly Color SnowWhite = new(0.93f, 0.95f, 0.99f);
 
-    private static Material? painted, stone, grass, snow, lowGrass, lowSnow, dirtTrack, snowTrack;
+    private static Material? painted, foliage, stone, grass, snow, lowGrass, lowSnow, dirtTrack, snowTrack;
     private static Texture? jungleGrain, snowGrain;
     private static TreeForm[]? jungleTrees, savannaTrees, snowTrees;
     private static Mesh[]? jungleRocks, savannaRocks, snowRocks;
@@ -21,6 +21,10 @@ internal static class HuntingProps
 
     /// <summary>Plain white, so the vertex colours show as they are.</summary>
     public static Material Painted => painted ??= new Material("Painted");
+
+    /// <summary>Vertex-coloured like <see cref="Painted"/>, swaying gently in the wind (trees, bushes and ferns, whose
+    /// vertex alpha runs from 0 where they stand to 1 at their tops).</summary>
+    public static Material Foliage => foliage ??= new Material("Foliage") { Wind = 0.07f };
 
     /// <summary>Textured stone for jungle rocks.</summary>
     public static Material StoneMaterial => stone ??= new Material("Stone") { Texture = ProceduralTextures.Rock() };
@@ -101,7 +105,7 @@ internal static class HuntingProps
         ? dryTuft ??= Clump("Dry clump", Hex(0xA08848), Hex(0xC2A45C), 3, 0.4f)
         : tuft ??= Clump("Fern", Hex(0x4E8A34), Hex(0x6EA842), 3, 0.42f);
 
-    private static Mesh Clump(string name, Color dark, Color light, int lumps, float size) => Combine(name, c =>
+    private static Mesh Clump(string name, Color dark, Color light, int lumps, float size) => LowPoly.Swaying(Combine(name, c =>
     {
         for (int i = 0; i < lumps; i++)
         {
@@ -111,7 +115,7 @@ internal static class HuntingProps
             float s = size * (i == 0 ? 0.8f : 0.6f);
             c.Add(LowPoly.Lump(6, 0.2f, name.Length + i, Color.White), MeshCombiner.At(at, new Vector3(s, s * 0.75f, s)), i == 0 ? light : dark, 0.05f);
         }
-    });
+    }), 0f, size * 1.2f);
 
     /// <summary>A soft drift of snow, about 1.8 m across.</summary>
     public static Mesh Mound => mound ??= Combine("Snow mound", c =>

@@ -119,6 +119,19 @@ internal static class LowPoly
         return Faceted("Frond", p, [.. indices], Color.White, 0.05f, 17);
     }
 
+    /// <summary>A copy of <paramref name="mesh"/> whose vertex alpha rises from 0 at height <paramref name="from"/> to 1
+    /// at <paramref name="to"/>: how far each vertex sways on a swaying material (a crown, not its trunk's foot).</summary>
+    public static Mesh Swaying(Mesh mesh, float from, float to)
+    {
+        var colors = new Color[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            Color c = mesh.Colors is { } own ? own[i] : Color.White;
+            colors[i] = c.WithAlpha(GroundNoise.Smooth(from, to, mesh.Positions[i].Y));
+        }
+        return new Mesh(mesh.Name, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, colors);
+    }
+
     /// <summary>A repeatable value in [-1, 1] for a point (the same for points within a millimetre).</summary>
     public static float Hash(Vector3 p, int seed)
     {

@@ -7,7 +7,8 @@ namespace Wildscope.Game;
 /// The tree species of the hunting grounds as faceted low-poly models (see docs/art-direction.md): broadleaf trees
 /// with clustered crowns on forked trunks, slim pines of drooping tiers, palms with curved trunks and arching
 /// fronds, flat-topped acacias, bare dead trees and snow-laden spruces. Each species comes in a few variants; the
-/// ground scales and turns every tree it plants. Origin at the foot of the trunk; vertex-coloured.
+/// ground scales and turns every tree it plants. Origin at the foot of the trunk; vertex-coloured, the alpha saying how
+/// far each part sways on <see cref="HuntingProps.Foliage"/>.
 /// </summary>
 internal static class TreeModels
 {
@@ -218,11 +219,14 @@ internal static class TreeModels
         return LowPoly.Faceted("Tier", [.. positions], [.. indices], Color.White, 0.06f, seed);
     }
 
+    /// <summary>The tree's parts in one mesh that sways from a third of its height up (logs lie still).</summary>
     private static Mesh Combine(string name, Action<MeshCombiner> build)
     {
         var c = new MeshCombiner();
         build(c);
-        return c.ToMesh(name);
+        Mesh mesh = c.ToMesh(name);
+        float top = mesh.Bounds.Center.Y + mesh.Bounds.Extents.Y;
+        return name == "Log" ? mesh : LowPoly.Swaying(mesh, top * 0.3f, top);
     }
 
     private static Color Hex(int rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
