@@ -32,11 +32,15 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, Biome biome
     }
 
     /// <summary>Up to <paramref name="count"/> trees under a new "Trees" object, which it returns; each
-    /// candidate point is drawn by <paramref name="randomPoint"/> from the random source it is given.</summary>
-    public Transform Trees(int count, Func<Random, Vector2> randomPoint)
+    /// candidate point is drawn by <paramref name="randomPoint"/> from the random source it is given. Each tree is an
+    /// object named after its species with its colliders; the trees are drawn merged, one mesh for each of
+    /// <paramref name="patches"/> patches (<paramref name="patchOf"/> tells which patch holds a point), so a ground
+    /// of trees costs a few draws.</summary>
+    public Transform Trees(int count, Func<Random, Vector2> randomPoint, int patches = 1, Func<Vector2, int>? patchOf = null)
     {
         Transform trees = Child(root, TreesName).Transform;
         TreeForm[] forms = HuntingProps.Trees(biome);
+        var combiners = new MeshCombiner?[Math.Max(patches, 1)];
         var random = new Random(seed * 3 + 1);
         for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
         {
@@ -45,12 +49,13 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, Biome biome
             float yaw = 360f * random.NextSingle();
             Vector2 at = randomPoint(random);
             if (!isFree(at, form.CrownRadius * scale)) continue;
-            var tree = new SceneObject("Tree");
+            var tree = new SceneObject(form.Mesh.Name);
             tree.Transform.SetParent(trees, false);
             tree.Transform.LocalPosition = new Vector3(at.X, heightAt(at) - 0.15f, at.Y);
             tree.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
             tree.Transform.LocalScale = new Vector3(scale);
-            Draw(tree, form.Mesh, HuntingProps.Foliage);
+            MeshCombiner patch = combiners[patchOf?.Invoke(at) ?? 0] ??= new MeshCombiner();
+            patch.Add(form.Mesh, MeshCombiner.At(tree.Transform.LocalPosition, new Vector3(scale), tree.Transform.LocalRotation), Color.White, 0f);
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.Radius = form.TrunkRadius;
             trunk.Height = form.TrunkHeight;
@@ -60,6 +65,11 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, Biome biome
             crown.Center = new Vector3(0f, form.CrownHeight, 0f);
             tree.AddComponent<NavObstacle>().Radius = form.TrunkRadius + 0.3f;
             placed++;
+        }
+        foreach (MeshCombiner? patch in combiners)
+        {
+            if (patch == null) continue;
+            Draw(Child(root, "Tree patch"), patch.ToMesh("Trees"), HuntingProps.Foliage);
         }
         return trees;
     }

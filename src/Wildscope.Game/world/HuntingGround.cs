@@ -32,7 +32,7 @@ public sealed class HuntingGround : Component, ITerrainDetail
     public const int MaxRocks = 80;
     public const int MaxBushes = 400;
 
-    /// <summary>Undergrowth is merged into this many meshes a side, so the patches out of view are not drawn.</summary>
+    /// <summary>Trees and undergrowth are merged into this many meshes a side, so the patches out of view are not drawn.</summary>
     private const int UndergrowthPatches = 4;
 
     public int Seed;
@@ -110,15 +110,16 @@ public sealed class HuntingGround : Component, ITerrainDetail
         GroundPalette palette = GroundPalette.Of(Biome);
         GroundRenderer = builder.Ground(Field, Painted(MeshBuilder.HeightField(Field), shape, palette));
         ReadSightLines();
-        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), anywhere);
-        Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks), anywhere);
-        if (Biome != Biome.Savanna) builder.Logs(Math.Clamp(RockCount, 0, MaxRocks) / 3, anywhere);
-        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), anywhere, UndergrowthPatches * UndergrowthPatches, at =>
+        Func<Vector2, int> patchOf = at =>
         {
             int px = Math.Clamp((int)((at.X - origin.X) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
             int pz = Math.Clamp((int)((at.Y - origin.Z) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
             return pz * UndergrowthPatches + px;
-        });
+        };
+        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), anywhere, UndergrowthPatches * UndergrowthPatches, patchOf);
+        Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks), anywhere);
+        if (Biome != Biome.Savanna) builder.Logs(Math.Clamp(RockCount, 0, MaxRocks) / 3, anywhere);
+        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), anywhere, UndergrowthPatches * UndergrowthPatches, patchOf);
         GrassField.Build(Transform, Biome, palette, shape, at => InsideRim(shape, at.X, at.Y) && at.LengthSquared() > 9f, at => HeightAt(shape, at.X, at.Y));
     }
 

@@ -107,10 +107,11 @@ public sealed class RunningTrack : Component, ITerrainDetail
         var builder = new GroundBuilder(Transform, Terrain, Biomes.Current(Terrain), Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
         GroundRenderer = builder.Ground(Field, GroundMesh(Field));
         LayRoad();
-        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), random => RandomPoint(shape, random, 0.1f));
+        Func<Vector2, int> patchOf = at =>
+            (at.Y > 0f ? PatchesAlong : 0) + Math.Clamp((int)((at.X + Length) / Length * PatchesAlong), 0, PatchesAlong - 1);
+        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), random => RandomPoint(shape, random, 0.1f), 2 * PatchesAlong, patchOf);
         Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks), random => RandomPoint(shape, random, 0.5f));
-        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), random => RandomPoint(shape, random, 0.6f), 2 * PatchesAlong, at =>
-            (at.Y > 0f ? PatchesAlong : 0) + Math.Clamp((int)((at.X + Length) / Length * PatchesAlong), 0, PatchesAlong - 1));
+        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), random => RandomPoint(shape, random, 0.6f), 2 * PatchesAlong, patchOf);
         Built = true;
     }
 

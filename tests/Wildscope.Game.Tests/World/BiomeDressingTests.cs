@@ -98,8 +98,11 @@ public sealed class BiomeDressingTests : IDisposable
         Assert.Equal(mesh.VertexCount, mesh.Colors!.Length);
         Assert.True(mesh.Colors.Distinct().Count() > 100, "the ground is one flat colour");
 
-        var names = ground.Trees!.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!.Name).ToArray();
+        // Each tree is named after its species; all of them are drawn in a few merged patches.
+        var names = Enumerable.Range(0, ground.Trees!.ChildCount).Select(i => ground.Trees.GetChild(i).SceneObject.Name).ToArray();
         Assert.Equal(commonest, names.GroupBy(n => n).MaxBy(g => g.Count())!.Key);
+        Assert.Empty(ground.Trees.SceneObject.GetComponentsInChildren<MeshRenderer>());
+        Assert.InRange(root.GetComponentsInChildren<MeshRenderer>().Count(r => r.Mesh!.Name == "Trees"), 1, 16);
 
         MeshRenderer[] grass = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.Material == GrassField.Material).ToArray();
         Assert.NotEmpty(grass);
