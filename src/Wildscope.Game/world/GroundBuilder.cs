@@ -49,13 +49,16 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, Biome biome
             float yaw = 360f * random.NextSingle();
             Vector2 at = randomPoint(random);
             if (!isFree(at, form.CrownRadius * scale)) continue;
+            // A lean of a few degrees and a tint a few percent lighter or darker, so no two trees match.
+            float leanX = 6f * (random.NextSingle() - 0.5f), leanZ = 6f * (random.NextSingle() - 0.5f);
+            float tint = 0.94f + 0.12f * random.NextSingle();
             var tree = new SceneObject(form.Mesh.Name);
             tree.Transform.SetParent(trees, false);
             tree.Transform.LocalPosition = new Vector3(at.X, heightAt(at) - 0.15f, at.Y);
-            tree.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
+            tree.Transform.LocalRotation = Angles.FromEuler(leanX, yaw, leanZ);
             tree.Transform.LocalScale = new Vector3(scale);
             MeshCombiner patch = combiners[patchOf?.Invoke(at) ?? 0] ??= new MeshCombiner();
-            patch.Add(form.Mesh, MeshCombiner.At(tree.Transform.LocalPosition, new Vector3(scale), tree.Transform.LocalRotation), Color.White, 0f);
+            patch.Add(form.Mesh, MeshCombiner.At(tree.Transform.LocalPosition, new Vector3(scale), tree.Transform.LocalRotation), Color.White * tint, 0f);
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.Radius = form.TrunkRadius;
             trunk.Height = form.TrunkHeight;
