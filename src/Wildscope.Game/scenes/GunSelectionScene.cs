@@ -114,19 +114,25 @@ public static class GunSelectionScene
 
         var floor = new Material("Showroom floor") { Color = new Color(0.16f, 0.14f, 0.12f), Texture = ProceduralTextures.Noise(256, 11), TextureScale = new Vector2(6f, 6f) };
         var wall = new Material("Showroom wall") { Color = new Color(0.15f, 0.2f, 0.16f), Texture = ProceduralTextures.Noise(256, 12, 16), TextureScale = new Vector2(4f, 2f) };
-        var wood = new Material("Pedestal") { Color = new Color(0.3f, 0.18f, 0.1f) };
-        var brass = new Material("Brass trim") { Color = UiKit.AccentDark, Emission = new Color(0.12f, 0.07f, 0.01f) };
 
         Solid("Floor", MeshBuilder.Plane(new Vector2(20f, 20f)), floor, new Vector3(0f, 0f, 2f));
         Solid("BackWall", MeshBuilder.Box(new Vector3(14f, 6f, 0.3f)), wall, new Vector3(0f, 3f, 3.5f));
         Solid("LeftWall", MeshBuilder.Box(new Vector3(0.3f, 6f, 10f)), wall, new Vector3(-5.5f, 3f, 0f));
         Solid("RightWall", MeshBuilder.Box(new Vector3(0.3f, 6f, 10f)), wall, new Vector3(5.5f, 3f, 0f));
-        Solid("Pedestal", MeshBuilder.Cylinder(0.42f, 0.7f, 40), wood, new Vector3(0f, 0.35f, 0.3f));
-        Solid("PedestalTrim", MeshBuilder.Cylinder(0.44f, 0.04f, 40), brass, new Vector3(0f, 0.7f, 0.3f));
+        // A turned walnut pedestal with a brass band under its top, and brass sconces on the back wall.
+        Color walnut = new(0.3f, 0.18f, 0.1f), dark = new(0.16f, 0.1f, 0.06f), gilt = UiKit.AccentDark;
+        Material turned = StageShapes.Painted("Pedestal");
+        Solid("Pedestal", StageShapes.Lathe("Pedestal",
+        [
+            (0.5f, 0f, dark), (0.5f, 0.06f, walnut), (0.44f, 0.1f, walnut), (0.3f, 0.2f, walnut), (0.27f, 0.45f, walnut), (0.36f, 0.6f, walnut),
+            (0.45f, 0.64f, gilt), (0.45f, 0.67f, gilt), (0.44f, 0.7f, walnut), (0.01f, 0.72f, walnut),
+        ], 40, edged: true), turned, new Vector3(0f, 0f, 0.3f));
+        Material sconce = StageShapes.Painted("Sconce", new Color(0.25f, 0.17f, 0.05f));
+        Mesh lamp = StageShapes.Lathe("Sconce", [(0.02f, -0.14f, gilt), (0.06f, -0.1f, gilt), (0.11f, 0f, gilt), (0.09f, 0.05f, new Color(1f, 0.9f, 0.7f)), (0.01f, 0.06f, new Color(1f, 0.9f, 0.7f))], 16);
         for (int i = 0; i < 4; i++)
         {
             float x = -4.5f + i * 3f;
-            Solid("WallLamp" + i, MeshBuilder.Sphere(0.09f, 12), brass, new Vector3(x, 3.4f, 3.3f));
+            Solid("WallLamp" + i, lamp, sconce, new Vector3(x, 3.4f, 3.3f));
         }
     }
 
@@ -187,9 +193,9 @@ public static class GunSelectionScene
 
     private static UiRect TopBar(Transform root, guns_manager manager)
     {
-        // A strip along the top: the way back and the links on the left, the title in the middle, a link on
-        // the right that leaves room for the coin balance.
-        UiRect bar = Widgets.Rect("TopBar", root, UiKit.TopLeft, UiKit.TopRight, Vector2.Zero, new Vector2(0f, 84f), UiKit.TopMiddle);
+        // A strip along the top, below the top banner's: the way back and the links on the left, the title in
+        // the middle, a link on the right that leaves room for the coin balance.
+        UiRect bar = Widgets.Rect("TopBar", root, UiKit.TopLeft, UiKit.TopRight, new Vector2(0f, -UiKit.TopAdStrip), new Vector2(0f, 84f), UiKit.TopMiddle);
         bar.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
         Layouts.Row(bar, 16f, new Insets(20f, 15f, 286f, 15f), cross: LayoutAlign.Start);
         Transform b = bar.Transform;
@@ -203,7 +209,7 @@ public static class GunSelectionScene
 
     private static void CoinBalance(Transform root, guns_manager manager)
     {
-        Image panel = UiKit.Pin(UiKit.Card(root, "CoinPanel", new Vector2(250f, 54f), UiKit.InkLight, 27f), UiKit.TopRight, new Vector2(20f, 15f));
+        Image panel = UiKit.Pin(UiKit.Card(root, "CoinPanel", new Vector2(250f, 54f), UiKit.InkLight, 27f), UiKit.TopRight, new Vector2(20f, 15f + UiKit.TopAdStrip));
         Layouts.Row(panel, 4f, new Insets(10f, 0f, 8f, 0f));
         Image coin = UiKit.Card(panel.Transform, "CoinIcon", new Vector2(38f, 38f), UiKit.Accent, 19f);
         UiKit.Label(coin.Transform, "CoinIconMark", "$", 24f, Vector2.Zero, new Vector2(38f, 38f), color: UiKit.AccentDark);
@@ -214,8 +220,8 @@ public static class GunSelectionScene
     private static ScrollView GunList(Transform root, guns_manager manager)
     {
         const float entry = 84f;
-        ScrollView view = Widgets.ScrollView(ListName, root, Vector2.Zero, new Vector2(250f, 500f), new Vector2(250f, 0f));
-        UiKit.Anchor(view, new Vector2(0f, 0.5f), new Vector2(20f, -10f));
+        ScrollView view = Widgets.ScrollView(ListName, root, Vector2.Zero, new Vector2(250f, 440f), new Vector2(250f, 0f));
+        UiKit.Anchor(view, new Vector2(0f, 0.5f), new Vector2(20f, -44f));
         view.Horizontal = false;
         // One button a row, 10 apart and 12 in from the sides; the list grows with the rifles.
         Layouts.Column(view.Content!, 10f, new Insets(12f, 10f), cross: LayoutAlign.Start);
@@ -250,8 +256,8 @@ public static class GunSelectionScene
     private static UiRect Stats(Transform root, guns_manager manager)
     {
         UiRect group = Widgets.Rect("Stats", root, Vector2.Zero, new Vector2(330f, 430f));
-        UiKit.Anchor(group, new Vector2(1f, 0.5f), new Vector2(-20f, 10f));
-        manager.Gun_Stats = new SceneObject[Rifles.ListCount];
+        UiKit.Anchor(group, new Vector2(1f, 0.5f), new Vector2(-20f, -34f));
+        manager.Gun_Specification = new SceneObject[Rifles.ListCount];
         for (int i = 0; i < Rifles.ListCount; i++)
         {
             RifleFigures f = Rifles.All[i];
@@ -274,7 +280,7 @@ public static class GunSelectionScene
             UiKit.Text(p, SpecStem + i + "Owned", i == 0 ? "STARTER RIFLE" : f.PriceText.Length > 0 ? "PRICE  " + f.PriceText : "", 20f,
                 new Vector2(300f, 30f), color: UiKit.Good);
             panel.SceneObject.SetActive(i == 0);
-            manager.Gun_Stats[i] = panel.SceneObject;
+            manager.Gun_Specification[i] = panel.SceneObject;
         }
         return group;
     }
@@ -297,7 +303,7 @@ public static class GunSelectionScene
     private static UiRect NamePlate(Transform root, guns_manager manager)
     {
         UiRect plate = Widgets.Rect("GunNamePlate", root, Vector2.Zero, new Vector2(520f, 70f));
-        UiKit.Anchor(plate, UiKit.TopMiddle, new Vector2(0f, -98f));
+        UiKit.Anchor(plate, UiKit.TopMiddle, new Vector2(0f, -98f - UiKit.TopAdStrip));
         var controller = new AnimatorController { DefaultState = "still" };
         controller.AddState("still");
         controller.AddState(SlideOnState.SlideState, 0.45f, loop: false);

@@ -15,6 +15,25 @@ public sealed class ChangeAiTests
 
     private static WildAnimal[] Stags() => SceneObject.FindAll<WildAnimal>();
 
+    [Fact]
+    public void The_stag_writes_visible_once_it_and_all_its_parts_have_left_the_view()
+    {
+        using var f = new HuntFixture();
+        ChangeAi passive = Stag(60f);
+        // Its skin is drawn from the root; the thermal parts hang on its bones.
+        Assert.NotNull(passive.GetComponent<MeshRenderer>());
+        Assert.True(passive.SceneObject.GetComponentsInChildren<MeshRenderer>(true).Length > 1);
+        using LogCapture log = DebugLog.Capture();
+        Transform eye = f.Rig.Camera.Transform;
+        eye.LookAt(passive.Transform.Position);
+        f.Host.Step(3);
+        Assert.DoesNotContain("visible", log.Lines);
+
+        eye.LookAt(eye.Position - (passive.Transform.Position - eye.Position)); // turned away
+        f.Host.Step(3);
+        Assert.Single(log.Lines, l => l == "visible");
+    }
+
     [Theory]
     [InlineData(24.9f, true)]
     [InlineData(25f, false)]
