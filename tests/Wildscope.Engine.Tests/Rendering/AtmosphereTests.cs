@@ -7,7 +7,7 @@ public class AtmosphereTests : EngineTest
     [Fact]
     public void With_the_scene_fog_off_the_sky_s_haze_fogs_the_distance_in_its_horizon_colour()
     {
-        Material sky = SkyMaterials.Create(SkyPreset.Day);
+        Material sky = SkyMaterials.Create(SkyMaterialsTests.Clear);
         sky.SetFloat(SkyMaterials.Exposure, 0.5f);
         var grade = new ColorGrade(new Color(1.1f, 1f, 0.9f), 0.8f, 1.05f);
         SkyAtmosphere.Set(sky, 0.003f, grade, wind: 2f);
@@ -35,7 +35,7 @@ public class AtmosphereTests : EngineTest
     [Fact]
     public void A_sky_without_haze_leaves_the_distance_clear_and_the_picture_ungraded()
     {
-        RenderSettings.Sky = SkyMaterials.Create(SkyPreset.Night);
+        RenderSettings.Sky = SkyMaterials.Create(SkyMaterialsTests.Clear);
         RenderSettings.Fog = false;
         RenderEnvironment env = SceneRenderer.Environment();
         Assert.False(env.Fog.Enabled);
