@@ -36,6 +36,7 @@ public static class HuntFrameBench
             Interleaved.Print([logic]);
             if (!window) return 0;
             Windowed(data);
+            TierFrameBench.Run(data);
             return 0;
         }
         finally
