@@ -11,7 +11,8 @@ namespace Wildscope.Bench;
 /// draws the same meshes of the same views with the same lit shader (and, on the tiers that have them, the same
 /// shadow map) but without the engine's scene, culling, sky, interface or game. The level is loaded anew for each
 /// tier (its grass follows the tier); after warm-up, blocks of game frames and bare frames alternate, and each
-/// side's median frame time is reported with their ratio. Run under Xvfb on machines without a display.
+/// side's median frame time is reported with their ratio, and what the first view draws, by mesh. TIER_BENCH_TIERS
+/// (e.g. "low,medium") measures only those tiers. Run under Xvfb on machines without a display.
 /// </summary>
 public static class TierFrameBench
 {
@@ -23,12 +24,17 @@ public static class TierFrameBench
     public static void Run(string data)
     {
         Console.WriteLine($"hunt at each quality tier, window 1280 x 720, median frame of {Rounds} x {Block} frames a side, interleaved");
+        string? only = Environment.GetEnvironmentVariable("TIER_BENCH_TIERS");
         foreach ((string name, int level) in Tiers)
         {
+            if (!string.IsNullOrEmpty(only) && !only.Split(',').Contains(name)) continue;
             (double game, double bare, int items) = Measure(data, level);
             Console.WriteLine($"  {name,-6} (level {level}): game {game:F2} ms ({1000.0 / game:F1} fps), bare Raylib loop {bare:F2} ms, ratio {game / bare:F3}, {items} meshes");
+            Console.WriteLine($"         drawn in view by kind: {drawnByKind}");
         }
     }
+
+    private static string drawnByKind = "";
 
     private static (double Game, double Bare, int Items) Measure(string data, int level)
     {
@@ -63,6 +69,7 @@ public static class TierFrameBench
             {
                 game.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
                 items = loop.Capture();
+                drawnByKind = loop.DrawnByKind();
                 bare.AddRange(loop.Frames(Block));
                 if (bare.Count >= Rounds * Block)
                 {
@@ -114,6 +121,24 @@ public static class TierFrameBench
                 count += list.Count;
             }
             return count;
+        }
+
+        /// <summary>The meshes of the first view inside its frustum, counted by mesh name, with their triangles.</summary>
+        public string DrawnByKind()
+        {
+            if (views.Count == 0) return "";
+            (RenderCamera camera, DrawList items) = views[0];
+            Frustum frustum = camera.Frustum(1280f / 720f);
+            var kinds = new SortedDictionary<string, (int Count, int Triangles)>();
+            for (int i = 0; i < items.Count; i++)
+            {
+                ref readonly DrawItem item = ref items[i];
+                Bounds bounds = item.Mesh.Bounds.Transform(item.World);
+                if (!frustum.Intersects(bounds.Center, bounds.Extents.Length())) continue;
+                kinds.TryGetValue(item.Mesh.Name, out var k);
+                kinds[item.Mesh.Name] = (k.Count + 1, k.Triangles + item.Mesh.DrawnTriangleCount);
+            }
+            return $"{views.Count} views; " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value.Count} ({k.Value.Triangles / 1000.0:F1}k tris)"));
         }
 
         public IEnumerable<double> Frames(int count)
