@@ -20,6 +20,8 @@ public static class LevelPreview
         FrameLoop.Reset();
         GameResources.Register();
         (ModeManager.Curr_Mode, Global_Scripts.CurrLevelIndex) = (mode, level);
+        // LEVEL_PREVIEW_QUALITY picks the quality level (0 to 5) the level is built and drawn at.
+        if (int.TryParse(Environment.GetEnvironmentVariable("LEVEL_PREVIEW_QUALITY"), out int quality)) QualitySettings.Level = quality;
         Gp_lvlsManager? loader = null;
         Scenes.AddExtra(new SceneDefinition(SceneName, () => loader = Build()));
 
@@ -33,7 +35,7 @@ public static class LevelPreview
         };
         HuntLevel design = LevelDesign.Level(mode, level);
         string name = string.Create(CultureInfo.InvariantCulture,
-            $"level-m{mode}-l{level + 1}-{design.Terrain}-{design.Weather}.png").ToLowerInvariant();
+            $"level-m{mode}-l{level + 1}-{design.Terrain}-{design.Weather}-q{QualitySettings.Level}.png").ToLowerInvariant();
         string path = Path.GetFullPath(Path.Combine(outputDirectory, name));
         window.Run(frames, path);
         Console.WriteLine($"mode {mode} level {level + 1} ({design.Terrain}, {design.Weather}): {path}");

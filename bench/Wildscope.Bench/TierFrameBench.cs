@@ -12,7 +12,7 @@ namespace Wildscope.Bench;
 /// shadow map) but without the engine's scene, culling, sky, interface or game. The level is loaded anew for each
 /// tier (its grass follows the tier); after warm-up, blocks of game frames and bare frames alternate, and each
 /// side's median frame time is reported with their ratio, and what the first view draws, by mesh. TIER_BENCH_TIERS
-/// (e.g. "low,medium") measures only those tiers. Run under Xvfb on machines without a display.
+/// (e.g. "low,medium,low") measures those tiers in that order. Run under Xvfb on machines without a display.
 /// </summary>
 public static class TierFrameBench
 {
@@ -25,9 +25,10 @@ public static class TierFrameBench
     {
         Console.WriteLine($"hunt at each quality tier, window 1280 x 720, median frame of {Rounds} x {Block} frames a side, interleaved");
         string? only = Environment.GetEnvironmentVariable("TIER_BENCH_TIERS");
-        foreach ((string name, int level) in Tiers)
+        IEnumerable<(string Name, int Level)> tiers = string.IsNullOrEmpty(only) ? Tiers
+            : only.Split(',').SelectMany(n => Tiers.Where(t => t.Name == n.Trim()));
+        foreach ((string name, int level) in tiers)
         {
-            if (!string.IsNullOrEmpty(only) && !only.Split(',').Contains(name)) continue;
             (double game, double bare, int items) = Measure(data, level);
             Console.WriteLine($"  {name,-6} (level {level}): game {game:F2} ms ({1000.0 / game:F1} fps), bare Raylib loop {bare:F2} ms, ratio {game / bare:F3}, {items} meshes");
             Console.WriteLine($"         drawn in view by kind: {drawnByKind}");

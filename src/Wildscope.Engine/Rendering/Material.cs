@@ -51,6 +51,10 @@ public sealed class Material(string name, Shading shading = Shading.Lit)
     /// vertex alpha is not used as transparency.</summary>
     public float Wind { get; set; }
 
+    /// <summary>Drawn into the sun's shadow map. A wide, gently rolling surface (the ground) that would only shade
+    /// itself turns this off: it still receives shadows, and the map is drawn without its many triangles.</summary>
+    public bool CastsShadows { get; set; } = true;
+
     /// <summary>Both sides drawn (leaves, cards); the back side is lit as if facing the viewer.</summary>
     public bool DoubleSided { get; set; }
 

@@ -18,6 +18,9 @@ public sealed class HuntingGround : Component, ITerrainDetail, ITemplateChecked
     /// <summary>Height samples along each side of the ground.</summary>
     public const int Samples = 129;
 
+    /// <summary>The drawn ground on the low quality tier takes every this many samples of the collider's.</summary>
+    public const int LowTierStride = 2;
+
     /// <summary>Share of the ground's depth that lies behind the stand.</summary>
     public const float BackShare = 0.3f;
 
@@ -113,7 +116,9 @@ public sealed class HuntingGround : Component, ITerrainDetail, ITemplateChecked
         var builder = new GroundBuilder(Transform, Terrain, Biome, Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
         Func<Random, Vector2> anywhere = random => RandomPoint(shape, random);
         GroundPalette palette = GroundPalette.Of(Biome);
-        GroundRenderer = builder.Ground(Field, Painted(MeshBuilder.HeightField(Field), shape, palette));
+        // The low tier draws the ground from every other sample (a quarter of the triangles); the collider keeps them all.
+        HeightFieldData drawn = QualitySettings.Tier == 0 ? BuildField(shape, LowTierStride) : Field;
+        GroundRenderer = builder.Ground(Field, Painted(MeshBuilder.HeightField(drawn), shape, palette));
         ReadSightLines();
         Func<Vector2, int> patchOf = at =>
         {
@@ -159,13 +164,14 @@ public sealed class HuntingGround : Component, ITerrainDetail, ITemplateChecked
         return origin.Y + near + (far - near) * tz;
     }
 
-    /// <summary>The ground's heights in its local space.</summary>
-    public static HeightFieldData BuildField(in GroundShape shape)
+    /// <summary>The ground's heights in its local space, every <paramref name="stride"/> samples (1: all of them).</summary>
+    public static HeightFieldData BuildField(in GroundShape shape, int stride = 1)
     {
-        var heights = new float[Samples * Samples];
-        for (int r = 0; r < Samples; r++)
-            for (int c = 0; c < Samples; c++) heights[r * Samples + c] = Sample(shape, c, r);
-        return new HeightFieldData(Samples, Samples, heights, CellSize(shape), 1f, Origin(shape));
+        int samples = (Samples - 1) / stride + 1;
+        var heights = new float[samples * samples];
+        for (int r = 0; r < samples; r++)
+            for (int c = 0; c < samples; c++) heights[r * samples + c] = Sample(shape, c * stride, r * stride);
+        return new HeightFieldData(samples, samples, heights, CellSize(shape) * stride, 1f, Origin(shape));
     }
 
     /// <summary>True inside the rim of hills, where the ground is open for hunting.</summary>

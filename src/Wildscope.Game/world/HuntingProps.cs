@@ -32,20 +32,20 @@ internal static class HuntingProps
     /// <summary>The ground's material: close-up grain over the ground's own vertex colours (the biome's palette),
     /// warm on grass and cool on snow, about 2.8 m a tile on a usual ground.</summary>
     public static Material Ground(Terrain terrain) => terrain == Terrain.Snow
-        ? snow ??= new Material("Snow ground") { Texture = ProceduralTextures.GroundDetail(256, 5, -0.6f), TextureScale = new Vector2(128f, 128f) }
-        : grass ??= new Material("Grass ground") { Texture = ProceduralTextures.GroundDetail(256, 2, 0.5f), TextureScale = new Vector2(128f, 128f) };
+        ? snow ??= new Material("Snow ground") { Texture = ProceduralTextures.GroundDetail(256, 5, -0.6f), TextureScale = new Vector2(128f, 128f), CastsShadows = false }
+        : grass ??= new Material("Grass ground") { Texture = ProceduralTextures.GroundDetail(256, 2, 0.5f), TextureScale = new Vector2(128f, 128f), CastsShadows = false };
 
     /// <summary>The running levels' track: packed dirt, or snow pressed grey by the wheels; the texture repeats
     /// every few metres along the track's length (its mesh's u) and once across it.</summary>
     public static Material Road(Terrain terrain) => terrain == Terrain.Snow
-        ? snowTrack ??= new Material("Snow track") { Texture = ProceduralTextures.Noise(256, 7), Color = new Color(0.78f, 0.8f, 0.85f), TextureScale = new Vector2(160f, 1f) }
-        : dirtTrack ??= new Material("Dirt track") { Texture = ProceduralTextures.Noise(256, 7), Color = new Color(0.6f, 0.48f, 0.33f), TextureScale = new Vector2(160f, 1f) };
+        ? snowTrack ??= new Material("Snow track") { Texture = ProceduralTextures.Noise(256, 7), Color = new Color(0.78f, 0.8f, 0.85f), TextureScale = new Vector2(160f, 1f), CastsShadows = false }
+        : dirtTrack ??= new Material("Dirt track") { Texture = ProceduralTextures.Noise(256, 7), Color = new Color(0.6f, 0.48f, 0.33f), TextureScale = new Vector2(160f, 1f), CastsShadows = false };
 
     /// <summary>The ground's low-detail material: the same look from a 64-pixel texture (a sixteenth of the
     /// full one), for devices short of memory or graphics power.</summary>
     public static Material LowGround(Terrain terrain) => terrain == Terrain.Snow
-        ? lowSnow ??= new Material("Snow ground, low detail") { Texture = ProceduralTextures.GroundDetail(64, 5, -0.6f), TextureScale = new Vector2(128f, 128f) }
-        : lowGrass ??= new Material("Grass ground, low detail") { Texture = ProceduralTextures.GroundDetail(64, 2, 0.5f), TextureScale = new Vector2(128f, 128f) };
+        ? lowSnow ??= new Material("Snow ground, low detail") { Texture = ProceduralTextures.GroundDetail(64, 5, -0.6f), TextureScale = new Vector2(128f, 128f), CastsShadows = false }
+        : lowGrass ??= new Material("Grass ground, low detail") { Texture = ProceduralTextures.GroundDetail(64, 2, 0.5f), TextureScale = new Vector2(128f, 128f), CastsShadows = false };
 
     /// <summary>A faint grain laid over <see cref="Painted"/>: leafy and warm in the jungle, frosted and cool on snow.</summary>
     public static Texture PropTexture(Terrain terrain) => terrain == Terrain.Snow

@@ -119,4 +119,19 @@ public sealed class HuntingGroundTests : IDisposable
         Assert.Equal(150, first.Length);
         Assert.Equal(first, Positions());
     }
+
+    [Theory]
+    [InlineData(1, 65)]
+    [InlineData(3, HuntingGround.Samples)]
+    public void The_low_tier_draws_a_coarser_ground_on_the_colliders_own_heights(int quality, int drawnSide)
+    {
+        QualitySettings.Level = quality;
+        HuntingGround ground = Build(g => (g.Seed, g.HillHeight, g.LookoutRise, g.TreeCount, g.RockCount, g.BushCount) = (11, 9f, 6f, 0, 0, 0));
+        Mesh drawn = ground.GroundRenderer!.Mesh!;
+        Assert.Equal(drawnSide * drawnSide, drawn.VertexCount);
+        Assert.Equal(HuntingGround.Samples * HuntingGround.Samples, ground.Field!.Columns * ground.Field.Rows);
+        // Each drawn vertex stands on a sample of the collider, so props placed on the collider sit on the drawn ground.
+        foreach (Vector3 p in drawn.Positions) Assert.Equal(HuntingGround.HeightAt(ground.Shape, p.X, p.Z), p.Y, 0.001f);
+        Assert.False(ground.GroundRenderer.Material!.CastsShadows);
+    }
 }

@@ -7,7 +7,9 @@ namespace Wildscope.Engine;
 /// The sun's (or moon's) shadow map: a depth texture drawn from the light with an orthographic box over the
 /// stretch of ground a view looks at (round the eye for a wide view, further out along the sight for a narrow
 /// one), snapped to whole texels so its edges do not crawl as the view turns. Opaque surfaces cast; grass (a
-/// material that sways at least <see cref="GrassSway"/>) does not. Created on first use; needs an open window.
+/// material that sways at least <see cref="GrassSway"/>) and materials that do not cast shadows do not. On the
+/// medium tier a map serves a few views in a row (<see cref="ShadowMapReuse"/>). Created on first use; needs an
+/// open window.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -21,6 +23,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Materials that sway this far or more are grass: too fine to cast, and they would shade themselves.</summary>
     private const float GrassSway = 0.1f;
 
+    private readonly ShadowMapReuse _reuse = new();
     private RL.RenderTexture2D _target;
     private RL.Material _depth;
     private int _size;
@@ -50,6 +53,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var centre = RaylibSpace.ToRender(camera.Position + flat * ahead);
         var direction = Vector3.Normalize(RaylibSpace.ToRender(lightDirection));
         var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
+        if (_reuse.Keep(tier, centre, direction, camera.FieldOfView, reach)) return true;
 
         var view = Matrix4x4.CreateLookAt(centre - direction * (Depth * 0.5f), centre, up);
         // Snap the box to the texel grid in light space.
@@ -71,7 +75,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             ref readonly var item = ref items[i];
             var material = item.Material;
-            if (material.Blended || material.Shading != Shading.Lit || material.Wind >= GrassSway || material.HeatOnly) continue;
+            if (material.Blended || material.Shading != Shading.Lit || material.Wind >= GrassSway || material.HeatOnly || !material.CastsShadows) continue;
             var bounds = item.Mesh.Bounds.Transform(item.World);
             var c = Vector3.Transform(RaylibSpace.ToRender(bounds.Center), view);
             var r = bounds.Extents.Length();
