@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Wildscope.Engine;
 
@@ -130,7 +131,7 @@ internal sealed class NavigationSystem : EngineSystem
                     if (cellAgents[k] > i) nearby.Add(cellAgents[k]);
                 }
             }
-            if (nearby.Count > 1) nearby.Sort();
+            SortAscending(CollectionsMarshal.AsSpan(nearby));
             for (int m = 0; m < nearby.Count; m++)
             {
                 NavAgent b = agents[nearby[m]];
@@ -145,6 +146,22 @@ internal sealed class NavigationSystem : EngineSystem
                 a.Nudge(-half);
                 b.Nudge(half);
             }
+        }
+    }
+
+    /// <summary>Insertion sort of a few agent indices; unlike a list sort it never allocates, not even the
+    /// first time.</summary>
+    private static void SortAscending(Span<int> values)
+    {
+        for (int i = 1; i < values.Length; i++)
+        {
+            int v = values[i], j = i - 1;
+            while (j >= 0 && values[j] > v)
+            {
+                values[j + 1] = values[j];
+                j--;
+            }
+            values[j + 1] = v;
         }
     }
 
