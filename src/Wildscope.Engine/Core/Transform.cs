@@ -16,6 +16,10 @@ public sealed class Transform : Component
     private readonly List<Transform> children = new();
 
     private bool dirty = true;
+    // Every pose change anywhere bumps the count: a transform checked since the last change is up to date
+    // without walking its parents again.
+    private static long changes;
+    private long checkedAt = -1;
     private int poseStamp;
     private int parentPoseStamp;
     private Vector3 worldPosition;
@@ -240,12 +244,19 @@ public sealed class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        MarkDirty();
     }
 
-    private void MarkDirty() => dirty = true;
+    private void MarkDirty()
+    {
+        dirty = true;
+        changes++;
+    }
 
     private void Refresh()
     {
+        if (checkedAt == changes) return;
+        checkedAt = changes;
         if (parent == null)
         {
             if (!dirty) return;
