@@ -123,9 +123,7 @@ internal sealed class NavigationSystem : EngineSystem
             for (int dx = -1; dx <= 1; dx++)
             {
                 long first = CellKey(at, cell, dx, -1), last = CellKey(at, cell, dx, 1);
-                int k = Array.BinarySearch(cellKeys, 0, n, first);
-                if (k < 0) k = ~k;
-                else while (k > 0 && cellKeys[k - 1] == first) k--;
+                int k = FirstAtLeast(cellKeys, n, first);
                 for (; k < n && cellKeys[k] <= last; k++)
                 {
                     if (cellAgents[k] > i) nearby.Add(cellAgents[k]);
@@ -147,6 +145,19 @@ internal sealed class NavigationSystem : EngineSystem
                 b.Nudge(half);
             }
         }
+    }
+
+    /// <summary>Index of the first of the <paramref name="n"/> sorted keys that is not below <paramref name="key"/>.</summary>
+    private static int FirstAtLeast(long[] keys, int n, long key)
+    {
+        int low = 0, high = n;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (keys[mid] < key) low = mid + 1;
+            else high = mid;
+        }
+        return low;
     }
 
     /// <summary>Insertion sort of a few agent indices; unlike a list sort it never allocates, not even the
