@@ -8,8 +8,9 @@ namespace Wildscope.Engine;
 /// the South button press it, left and right step a focused slider, and Escape and the East button press the
 /// current <see cref="BackAction"/>. A widget is reachable when it takes the pointer and a press at its
 /// centre would reach it (nothing covers it); inside a scroll view it only needs its view uncovered, and the
-/// view scrolls to show it. A newly shown <see cref="FirstFocus"/> takes the focus; when the focus is lost
-/// (its panel closed or covered) it goes to the last focused widget that can be reached again, else the newest <see cref="FirstFocus"/>, else the top-left one.
+/// view scrolls to show it. When the focus is lost (its widget closed or covered) it goes to a newly shown
+/// <see cref="FirstFocus"/>, else the last focused widget that can be reached again, else a first focus, else
+/// the top-left widget.
 /// The focus shows (<see cref="SelectionState.Selected"/>, <see cref="FocusRect"/>) from the first key or
 /// button until the mouse is used. While the cursor is locked (mouse look) nothing is navigated.
 /// </summary>
@@ -33,6 +34,7 @@ public sealed class FocusNavigator : EngineSystem
     private readonly List<Selectable> history = new();
     private Selectable? focused;
     private bool visible;
+    private bool placedByDefault;
     private int shownSequence;
     private int consumedSequence;
     private Vector2 heldDirection;
@@ -95,6 +97,7 @@ public sealed class FocusNavigator : EngineSystem
         history.Clear();
         focused = null;
         visible = false;
+        placedByDefault = false;
         shownSequence = 0;
         consumedSequence = 0;
         heldDirection = Vector2.Zero;
@@ -142,15 +145,16 @@ public sealed class FocusNavigator : EngineSystem
     /// <summary>Takes a newly shown first focus, or finds a new focus when the old one cannot be reached.</summary>
     private void KeepFocus()
     {
-        FirstFocus? newest = NewestReachable(firstFocus, consumedSequence);
-        if (newest != null && newest.GetComponent<Selectable>() is { } marked)
+        bool lost = focused == null || !IsReachable(focused);
+        if (NewestReachable(firstFocus, consumedSequence, lost || placedByDefault) is { } mark)
         {
-            SetFocus(marked);
+            SetFocus(mark.Widget!);
             return;
         }
-        if (focused == null || !IsReachable(focused)) ChooseFocus();
+        if (lost) ChooseFocus();
     }
 
+    /// <summary>The last focused widget that can be reached again, else a first focus, else the top-left widget.</summary>
     private void ChooseFocus()
     {
         for (int i = history.Count - 1; i >= 0; i--)
@@ -161,9 +165,9 @@ public sealed class FocusNavigator : EngineSystem
                 return;
             }
         }
-        if (NewestReachable(firstFocus, 0) is { } mark && mark.GetComponent<Selectable>() is { } marked)
+        if (NewestReachable(firstFocus, 0, true) is { } mark)
         {
-            SetFocus(marked);
+            SetFocus(mark.Widget!);
             return;
         }
         CollectCandidates();
@@ -180,12 +184,13 @@ public sealed class FocusNavigator : EngineSystem
             }
         }
         focused = best;
-        consumedSequence = shownSequence;
+        placedByDefault = true;
     }
 
     private void SetFocus(Selectable selectable)
     {
         focused = selectable;
+        placedByDefault = false;
         consumedSequence = shownSequence;
         history.Remove(selectable);
         history.Add(selectable);
@@ -259,15 +264,16 @@ public sealed class FocusNavigator : EngineSystem
         }
     }
 
-    /// <summary>The most recently shown reachable mark shown after <paramref name="after"/>.</summary>
-    private static FirstFocus? NewestReachable(List<FirstFocus> marks, int after)
+    /// <summary>The most recently shown reachable mark shown after <paramref name="after"/>; only those that
+    /// take the focus from the player unless <paramref name="any"/>.</summary>
+    private static FirstFocus? NewestReachable(List<FirstFocus> marks, int after, bool any)
     {
         FirstFocus? best = null;
         int bestSequence = after;
         foreach (FirstFocus mark in marks)
         {
-            if (mark.ShownSequence <= bestSequence) continue;
-            if (mark.GetComponent<Selectable>() is { } s && IsReachable(s))
+            if (mark.ShownSequence <= bestSequence || !(any || mark.TakeFromPlayer)) continue;
+            if (mark.Widget is { } s && IsReachable(s))
             {
                 best = mark;
                 bestSequence = mark.ShownSequence;

@@ -100,7 +100,7 @@ public sealed class GameplayPanels
         SceneObject buttons = Widgets.Rect(SuccessButtonsName, p, new Vector2(0f, -262f), new Vector2(1000f, 80f)).SceneObject;
         Transform b = buttons.Transform;
         var size = new Vector2(180f, 66f);
-        UiKit.Button(b, NextButtonName, "NEXT", new Vector2(-390f, 0f), size, controller.OnTapNext, primary: true, fontSize: 28f)
+        MenuFocus.First(UiKit.Button(b, NextButtonName, "NEXT", new Vector2(-390f, 0f), size, controller.OnTapNext, primary: true, fontSize: 28f))
             .SceneObject.AddComponent<ScalePulse>();
         UiKit.Button(b, SuccessRestartButtonName, "Restart", new Vector2(-195f, 0f), size, controller.OnTapRestart_Success);
         UiKit.Button(b, SuccessModesButtonName, "Modes", new Vector2(0f, 0f), size, controller.OnTapModeSelection);
@@ -148,7 +148,7 @@ public sealed class GameplayPanels
         Transform card = Dialog(root, FailedPanelName, new Vector2(620f, 330f), out SceneObject panel);
         UiKit.Label(card, "FailedTitle", "MISSION FAILED", 54f, new Vector2(0f, 105f), new Vector2(600f, 70f), color: UiKit.Danger);
         UiKit.Label(card, "FailedSubtitle", "The quarry got away this time.", 24f, new Vector2(0f, 45f), new Vector2(600f, 34f));
-        UiKit.Button(card, FailedRestartButtonName, "Try again", new Vector2(0f, -30f), new Vector2(300f, 64f), controller.OnTapRestart, primary: true, fontSize: 26f);
+        MenuFocus.First(UiKit.Button(card, FailedRestartButtonName, "Try again", new Vector2(0f, -30f), new Vector2(300f, 64f), controller.OnTapRestart, primary: true, fontSize: 26f));
         UiKit.Button(card, FailedModesButtonName, "Modes", new Vector2(-105f, -112f), new Vector2(190f, 58f), controller.OnTapModeSelection);
         UiKit.Button(card, FailedHomeButtonName, "Home", new Vector2(105f, -112f), new Vector2(190f, 58f), controller.OnTapHome);
         Failed = panel;
@@ -158,7 +158,9 @@ public sealed class GameplayPanels
     {
         Transform card = Dialog(root, PausedPanelName, new Vector2(520f, 380f), out SceneObject panel);
         UiKit.Label(card, "PausedTitle", "PAUSED", 54f, new Vector2(0f, 128f), new Vector2(480f, 70f), color: UiKit.Accent);
-        UiKit.Button(card, ResumeButtonName, "Resume", new Vector2(0f, 35f), new Vector2(320f, 66f), controller.OnTapResume, primary: true, fontSize: 28f);
+        // Escape resumes through the hunt's own keys; the gamepad's B button presses Resume.
+        MenuFocus.FirstAndBack(UiKit.Button(card, ResumeButtonName, "Resume", new Vector2(0f, 35f), new Vector2(320f, 66f), controller.OnTapResume, primary: true, fontSize: 28f),
+            onEscape: false);
         UiKit.Button(card, PausedRestartButtonName, "Restart", new Vector2(0f, -45f), new Vector2(320f, 58f), controller.OnTapRestart);
         UiKit.Button(card, PausedHomeButtonName, "Home", new Vector2(0f, -120f), new Vector2(320f, 58f), controller.OnTapHome);
         Paused = panel;
@@ -176,8 +178,8 @@ public sealed class GameplayPanels
         UiKit.Label(c, "ObjectiveTitle", "OBJECTIVE", 30f, new Vector2(0f, 118f), new Vector2(740f, 44f), color: UiKit.Accent);
         ObjectiveText = UiKit.Label(c, ObjectiveTextName, "", 30f, new Vector2(0f, 25f), new Vector2(720f, 120f));
         ObjectiveText.Wrap = true;
-        UiKit.Button(c, ObjectiveOkButtonName, "OK, let's hunt", new Vector2(0f, -105f), new Vector2(300f, 66f), controller.OnObjectiveOk,
-            primary: true, fontSize: 26f);
+        MenuFocus.First(UiKit.Button(c, ObjectiveOkButtonName, "OK, let's hunt", new Vector2(0f, -105f), new Vector2(300f, 66f), controller.OnObjectiveOk,
+            primary: true, fontSize: 26f));
         Objective = layer;
         Objective.SetActive(false);
     }
@@ -202,7 +204,7 @@ public sealed class GameplayPanels
             UiKit.Label(card, "TutorialKey" + i, lines[i].Key, 24f, new Vector2(-160f, y), new Vector2(260f, 36f), TextAlignment.MiddleRight, UiKit.Accent);
             UiKit.Label(card, "TutorialWhat" + i, lines[i].What, 24f, new Vector2(170f, y), new Vector2(360f, 36f), TextAlignment.MiddleLeft);
         }
-        UiKit.Button(card, TutorialOkButtonName, "OK", new Vector2(0f, -185f), new Vector2(240f, 64f), controller.start_tutorial, primary: true, fontSize: 28f);
+        MenuFocus.First(UiKit.Button(card, TutorialOkButtonName, "OK", new Vector2(0f, -185f), new Vector2(240f, 64f), controller.start_tutorial, primary: true, fontSize: 28f));
         Tutorial = panel;
         Tutorial.SetActive(true);
     }
@@ -231,7 +233,8 @@ public sealed class GameplayPanels
             cover.SceneObject.SetActive(rifle != 0);
             WeaponLocks[rifle] = cover.SceneObject;
         }
-        UiKit.Button(card, WeaponCloseButtonName, "Back to the hunt", new Vector2(0f, -140f), new Vector2(300f, 58f), weaponPanel.Close, primary: true);
+        MenuFocus.FirstAndBack(UiKit.Button(card, WeaponCloseButtonName, "Back to the hunt", new Vector2(0f, -140f), new Vector2(300f, 58f), weaponPanel.Close, primary: true),
+            onEscape: false);
         Weapons = panel;
         Weapons.SetActive(false);
     }

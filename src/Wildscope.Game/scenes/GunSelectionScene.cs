@@ -183,7 +183,7 @@ public static class GunSelectionScene
     {
         UiRect bar = Widgets.Rect("TopBar", root, UiKit.TopLeft, UiKit.TopRight, Vector2.Zero, new Vector2(0f, 84f), UiKit.TopMiddle);
         bar.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
-        UiKit.Anchor(UiKit.Button(bar.Transform, BackName, "BACK", Vector2.Zero, new Vector2(140f, 54f), manager.backButton),
+        UiKit.Anchor(MenuFocus.Back(UiKit.Button(bar.Transform, BackName, "BACK", Vector2.Zero, new Vector2(140f, 54f), manager.backButton)),
             UiKit.TopLeft, new Vector2(20f, -15f));
         UiKit.Anchor(UiKit.Button(bar.Transform, MoreGamesName, "MORE GAMES", Vector2.Zero, new Vector2(170f, 54f), manager.OnMoreButtonClicked, fontSize: 20f),
             UiKit.TopLeft, new Vector2(176f, -15f));
@@ -311,7 +311,7 @@ public static class GunSelectionScene
         Button tryButton = UiKit.Button(video.Transform, TryName, "TRY", Vector2.Zero, new Vector2(110f, 62f), manager.onclick_Trial, fontSize: 22f);
         UiKit.Anchor(tryButton, new Vector2(1f, 0.5f), new Vector2(130f, 0f));
 
-        Button select = UiKit.Button(g, SelectName, "HUNT WITH IT", new Vector2(0f, -40f), new Vector2(260f, 66f), manager.onSelect, primary: true, fontSize: 28f);
+        Button select = MenuFocus.First(UiKit.Button(g, SelectName, "HUNT WITH IT", new Vector2(0f, -40f), new Vector2(260f, 66f), manager.onSelect, primary: true, fontSize: 28f));
         select.SceneObject.AddComponent<ScalePulse>().Factor = 1.06f;
         manager.Selectbtn = select.SceneObject;
 
@@ -324,7 +324,7 @@ public static class GunSelectionScene
 
     private static SceneObject Inspect(Transform root, guns_manager manager)
     {
-        Button done = UiKit.Button(root, InspectDoneName, "DONE", Vector2.Zero, new Vector2(160f, 58f), () => { }, primary: true);
+        Button done = MenuFocus.FirstAndBack(UiKit.Button(root, InspectDoneName, "DONE", Vector2.Zero, new Vector2(160f, 58f), () => { }, primary: true));
         UiKit.Anchor(done, UiKit.BottomMiddle, new Vector2(0f, 40f));
         Text tip = UiKit.Label(done.Transform, InspectDoneName + "Tip", "Drag the rifle to turn it", 22f, new Vector2(0f, 60f), new Vector2(400f, 30f));
         tip.RaycastTarget = false;
@@ -370,7 +370,7 @@ public static class GunSelectionScene
         Text done = UiKit.Label(s, "VideoCountDone", "Unlocked by videos!", 22f, new Vector2(0f, -40f), new Vector2(480f, 30f), color: UiKit.Good);
         done.SceneObject.SetActive(false);
         manager.total_watch = UiKit.Label(more.Transform, "VideoCount", "0", 20f, new Vector2(0f, -26f), new Vector2(200f, 26f));
-        Button close = UiKit.Button(s, LowCashCloseName, "OK", new Vector2(0f, -100f), new Vector2(160f, 54f), () => shade.SceneObject.SetActive(false), primary: true);
+        Button close = MenuFocus.FirstAndBack(UiKit.Button(s, LowCashCloseName, "OK", new Vector2(0f, -100f), new Vector2(160f, 54f), () => shade.SceneObject.SetActive(false), primary: true));
         close.Transform.SetAsLastSibling();
         shade.SceneObject.SetActive(false);
         manager.LowCashText = shade.SceneObject;
@@ -398,18 +398,18 @@ public static class GunSelectionScene
 
         UiRect offer = Widgets.Rect(TrialName + "Offer", s, Vector2.Zero, new Vector2(540f, 300f));
         UiKit.Label(offer.Transform, TrialName + "OfferText", "Watch a short video and take it on your next hunt.", 22f, new Vector2(0f, 30f), new Vector2(480f, 60f));
-        UiKit.Button(offer.Transform, TrialVideoName, "WATCH VIDEO", new Vector2(0f, -45f), new Vector2(220f, 56f),
-            () => AdmobAdsManager.Instance?.ShowRewardedVideo(manager.Unlock_gun_Trial), primary: true, fontSize: 22f);
+        MenuFocus.First(UiKit.Button(offer.Transform, TrialVideoName, "WATCH VIDEO", new Vector2(0f, -45f), new Vector2(220f, 56f),
+            () => AdmobAdsManager.Instance?.ShowRewardedVideo(manager.Unlock_gun_Trial), primary: true, fontSize: 22f));
 
         UiRect ready = Widgets.Rect(TrialName + "Ready", s, Vector2.Zero, new Vector2(540f, 300f));
         UiKit.Label(ready.Transform, TrialName + "ReadyText", "Trial ready - press HUNT WITH IT.", 24f, new Vector2(0f, 20f), new Vector2(480f, 60f), color: UiKit.Good);
         ready.SceneObject.SetActive(false);
 
-        UiKit.Button(s, TrialCloseName, "CLOSE", new Vector2(0f, -115f), new Vector2(160f, 50f), () =>
+        MenuFocus.Back(UiKit.Button(s, TrialCloseName, "CLOSE", new Vector2(0f, -115f), new Vector2(160f, 50f), () =>
         {
             shade.SceneObject.SetActive(false);
             manager.no_video_trail();
-        });
+        }));
         shade.SceneObject.SetActive(false);
         manager.Unlock_gun_trail = shade.SceneObject;
     }

@@ -117,14 +117,14 @@ public static class MenuScene
         UiKit.Label(c, "Title", "WILDSCOPE", 64f, new Vector2(0f, 250f), new Vector2(400f, 80f), color: UiKit.Cream);
         UiKit.Label(c, "Subtitle", "SNIPER  HUNTING", 22f, new Vector2(0f, 200f), new Vector2(400f, 30f), color: UiKit.Accent);
 
-        Button play = MenuButton(c, PlayButtonName, "HUNT", new Vector2(0f, 100f), new Vector2(320f, 76f), menu.OnPlayButtonClicked, primary: true, fontSize: 34f);
+        Button play = MenuFocus.First(MenuButton(c, PlayButtonName, "HUNT", new Vector2(0f, 100f), new Vector2(320f, 76f), menu.OnPlayButtonClicked, primary: true, fontSize: 34f));
         ScalePulse pulse = play.SceneObject.AddComponent<ScalePulse>();
         pulse.Factor = 1.06f;
         pulse.Period = 1.4f;
         Button rate = MenuButton(c, RateButtonName, "Rate us", new Vector2(0f, 10f), new Vector2(320f, 60f), menu.OnRateButtonClicked);
         Button more = MenuButton(c, MoreGamesButtonName, "More games", new Vector2(0f, -65f), new Vector2(320f, 60f), menu.MoreApps_link);
         Button privacy = MenuButton(c, PrivacyButtonName, "Privacy", new Vector2(0f, -140f), new Vector2(320f, 60f), menu.OnClickPrivacy);
-        Button exit = MenuButton(c, ExitButtonName, "Exit", new Vector2(0f, -290f), new Vector2(320f, 60f), menu.OnExit);
+        Button exit = MenuFocus.Back(MenuButton(c, ExitButtonName, "Exit", new Vector2(0f, -290f), new Vector2(320f, 60f), menu.OnExit));
         exit.GetComponent<Image>()!.Color = new Color(0.85f, 0.8f, 0.78f);
         menu.MainMenuPanel = panel;
         menu.Playbtn = play.SceneObject;
@@ -176,8 +176,8 @@ public static class MenuScene
         MenuButton(p, JungleButtonName, "Jungle", new Vector2(413f, -140f), new Vector2(128f, 46f), () => modes.Environmen_Sel(0), fontSize: 20f);
         MenuButton(p, SnowButtonName, "Snow", new Vector2(547f, -140f), new Vector2(128f, 46f), () => modes.Environmen_Sel(1), fontSize: 20f);
 
-        Button select = SlidingButton(p, ModeSelectButtonName, "SELECT", modes.Select_Env, UiKit.Accent);
-        Button video = SlidingButton(p, ModeVideoButtonName, "WATCH VIDEO TO UNLOCK", modes.WatchVideoAd, UiKit.Good, fontSize: 20f);
+        Button select = MenuFocus.Confirm(SlidingButton(p, ModeSelectButtonName, "SELECT", modes.Select_Env, UiKit.Accent));
+        Button video = MenuFocus.Confirm(SlidingButton(p, ModeVideoButtonName, "WATCH VIDEO TO UNLOCK", modes.WatchVideoAd, UiKit.Good, fontSize: 20f));
         select.SceneObject.SetActive(false);
         video.SceneObject.SetActive(false);
         modes.selectButton = select.SceneObject;
@@ -190,6 +190,7 @@ public static class MenuScene
             showcase.SetActive(true);
         });
         back.Clicked.AddListener(menu.Backtolevels);
+        MenuFocus.Back(back);
         UiKit.Anchor(back, UiKit.BottomLeft, new Vector2(30f, 30f));
 
         modes.EnvirponmentPanel = panel;
@@ -208,6 +209,7 @@ public static class MenuScene
         button.TargetGraphic = face;
         button.DisabledColor = new Color(0.55f, 0.55f, 0.55f, 1f);
         button.Interactable = !StartsLocked[m];
+        if (m == GameModes.Campaign) MenuFocus.First(button);
         ScalePulse pulse = face.SceneObject.AddComponent<ScalePulse>();
         pulse.Factor = 1.05f;
         pulse.Enabled = false;
@@ -309,7 +311,7 @@ public static class MenuScene
         manager.level_times = Detail(d, "Time", 230f);
         manager.details = details.SceneObject;
 
-        Button start = SlidingButton(l, LevelStartName(m), "START", manager.LevelSelected, UiKit.Accent, y: 140f);
+        Button start = MenuFocus.Confirm(SlidingButton(l, LevelStartName(m), "START", manager.LevelSelected, UiKit.Accent, y: 140f));
         start.SceneObject.SetActive(false);
         manager.Start_button = start;
 
@@ -319,7 +321,7 @@ public static class MenuScene
             list.SetActive(false);
             menu.OnBackToMain();
         });
-        UiKit.Anchor(back, UiKit.BottomLeft, new Vector2(30f, 30f));
+        UiKit.Anchor(MenuFocus.Back(back), UiKit.BottomLeft, new Vector2(30f, 30f));
         manager.BackMain = back.SceneObject;
         list.SetActive(false);
         return list;
@@ -365,6 +367,8 @@ public static class MenuScene
         Image marker = UiKit.Panel(b, "NextMarker", new Vector2(0f, 100f), new Vector2(110f, 28f), UiKit.Good, 14f);
         marker.RaycastTarget = false;
         UiKit.Label(marker.Transform, "NextText", "PLAY NEXT", 15f, Vector2.Zero, new Vector2(110f, 28f), color: new Color(0.05f, 0.12f, 0.04f));
+        // The list opens with the focus on the level to play next.
+        marker.SceneObject.AddComponent<FirstFocus>().Target = button;
         marker.SceneObject.SetActive(false);
 
         Button video = UiKit.Button(b, LevelVideoName(m, i), "VIDEO", new Vector2(0f, -84f), new Vector2(120f, 30f), manager.GetReward, fontSize: 16f);
@@ -458,7 +462,7 @@ public static class MenuScene
             21f, new Vector2(0f, 30f), new Vector2(560f, 130f));
         text.Wrap = true;
         MenuButton(dialog.Transform, PrivacyPolicyButtonName, "Read the policy", new Vector2(-130f, -110f), new Vector2(230f, 58f), menu.OnPrivcyButtonClicked);
-        MenuButton(dialog.Transform, PrivacyCloseButtonName, "Close", new Vector2(130f, -110f), new Vector2(230f, 58f), menu.OnClickCross, primary: true);
+        MenuFocus.FirstAndBack(MenuButton(dialog.Transform, PrivacyCloseButtonName, "Close", new Vector2(130f, -110f), new Vector2(230f, 58f), menu.OnClickCross, primary: true));
         shade.SetActive(false);
         menu.PrivacySubPanel = shade;
     }
@@ -469,7 +473,7 @@ public static class MenuScene
         Image dialog = UiKit.Panel(shade.Transform, "ExitDialog", new Vector2(0f, 60f), new Vector2(520f, 240f));
         UiKit.Label(dialog.Transform, "ExitTitle", "Leave the hunt?", 34f, new Vector2(0f, 60f), new Vector2(480f, 50f));
         MenuButton(dialog.Transform, ExitYesButtonName, "Yes", new Vector2(-120f, -50f), new Vector2(200f, 60f), menu.OnClickYes);
-        MenuButton(dialog.Transform, ExitNoButtonName, "No", new Vector2(120f, -50f), new Vector2(200f, 60f), menu.OnClickNo, primary: true);
+        MenuFocus.FirstAndBack(MenuButton(dialog.Transform, ExitNoButtonName, "No", new Vector2(120f, -50f), new Vector2(200f, 60f), menu.OnClickNo, primary: true));
         shade.SetActive(false);
         menu.ExitPanel = shade;
     }

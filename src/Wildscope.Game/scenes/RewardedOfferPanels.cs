@@ -39,11 +39,11 @@ public sealed class RewardedOfferPanels
         UiKit.Label(d, popupName + "StartsIn", "VIDEO STARTS IN", 16f, new Vector2(0f, 18f), new Vector2(300f, 24f),
             color: new Color(0.85f, 0.82f, 0.72f));
         Text timer = UiKit.Label(d, TimerName(popupName), "", 64f, new Vector2(0f, -30f), new Vector2(300f, 76f));
-        UiKit.Button(d, closeName, "No thanks", new Vector2(0f, -130f), new Vector2(220f, 56f), () =>
+        MenuFocus.FirstAndBack(UiKit.Button(d, closeName, "No thanks", new Vector2(0f, -130f), new Vector2(220f, 56f), () =>
         {
             component.EndAd_Calling();
             popup.SceneObject.SetActive(false);
-        });
+        }));
 
         AudioSource tick = popup.SceneObject.AddComponent<AudioSource>();
         tick.Clip = ClipSynth.CountdownTick();
@@ -71,7 +71,7 @@ public sealed class RewardedOfferPanels
         UiKit.Label(b, name + "Title", title, 34f, new Vector2(0f, 90f), new Vector2(540f, 46f), color: titleColor);
         Text body = UiKit.Label(b, name + "Text", text, 22f, new Vector2(0f, 15f), new Vector2(540f, 80f));
         body.Wrap = true;
-        ok = UiKit.Button(b, okName, "OK", new Vector2(0f, -90f), new Vector2(180f, 56f), () => shade.SceneObject.SetActive(false), primary: true);
+        ok = MenuFocus.FirstAndBack(UiKit.Button(b, okName, "OK", new Vector2(0f, -90f), new Vector2(180f, 56f), () => shade.SceneObject.SetActive(false), primary: true));
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
     }

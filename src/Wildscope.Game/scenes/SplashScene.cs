@@ -73,7 +73,7 @@ public static class SplashScene
             24f, new Vector2(0f, 35f), new Vector2(660f, 180f));
         body.Wrap = true;
         UiKit.Button(c, PolicyButtonName, "Privacy policy", new Vector2(-160f, -140f), new Vector2(270f, 64f), splash.privcy_link);
-        UiKit.Button(c, AcceptButtonName, "Accept", new Vector2(160f, -140f), new Vector2(270f, 64f), splash.ok, primary: true)
+        MenuFocus.First(UiKit.Button(c, AcceptButtonName, "Accept", new Vector2(160f, -140f), new Vector2(270f, 64f), splash.ok, primary: true))
             .AddComponent<ScalePulse>();
         return rect.SceneObject;
     }

@@ -160,7 +160,7 @@ public class FocusNavigatorTests : InterfaceTest
     }
 
     [Fact]
-    public void A_first_focus_waits_until_it_can_be_reached_and_yields_to_the_player()
+    public void A_first_focus_waits_until_it_can_be_reached_and_leaves_the_players_focus_alone()
     {
         Grid();
         Host.Step(1);
@@ -173,11 +173,32 @@ public class FocusNavigatorTests : InterfaceTest
         Host.Step(2);
         Assert.Equal("late", FocusedName);
 
-        // A mark the player navigated away from does not take the focus back.
+        // A mark the player navigated away from does not take the focus back, nor does a new one shown
+        // while the player's widget can be reached; one that takes it from the player does.
         Push("keys", new Vector2(-1f, 0f));
-        Assert.NotEqual("late", FocusedName);
+        string players = FocusedName;
+        Assert.NotEqual("late", players);
         Host.Step(5);
-        Assert.NotEqual("late", FocusedName);
+        Assert.Equal(players, FocusedName);
+        CountingButton("other", Root, new Vector2(-500f, -300f), new Vector2(150f, 60f), clicks).SceneObject.AddComponent<FirstFocus>();
+        Host.Step(2);
+        Assert.Equal(players, FocusedName);
+        Button confirm = CountingButton("confirm", Root, new Vector2(0f, -300f), new Vector2(150f, 60f), clicks);
+        confirm.SceneObject.SetActive(false);
+        confirm.SceneObject.AddComponent<FirstFocus>().TakeFromPlayer = true;
+        confirm.SceneObject.SetActive(true);
+        Host.Step(2);
+        Assert.Equal("confirm", FocusedName);
+    }
+
+    [Fact]
+    public void A_first_focus_can_name_another_widget()
+    {
+        Grid();
+        SceneObject marker = Widgets.Rect("Marker", Root, new Vector2(0f, -300f), new Vector2(10f, 10f)).SceneObject;
+        marker.AddComponent<FirstFocus>().Target = SceneObject.Find("r1c2")!.GetComponent<Button>();
+        Host.Step(1);
+        Assert.Equal("r1c2", FocusedName);
     }
 
     [Fact]
