@@ -8,7 +8,7 @@ namespace Wildscope.Engine;
 /// the South button press it, left and right step a focused slider, and Escape and the East button press the
 /// current <see cref="BackAction"/>. A widget is reachable when it takes the pointer and a press at its
 /// centre would reach it (nothing covers it); inside a scroll view it only needs its view uncovered, and the
-/// view scrolls to show it. When the focus is lost (its widget closed or covered) it goes to a newly shown
+/// view scrolls to show it while the focus is shown. When the focus is lost (its widget closed or covered) it goes to a newly shown
 /// <see cref="FirstFocus"/>, else the last focused widget that can be reached again, else a first focus, else
 /// the top-left widget.
 /// The focus shows (<see cref="SelectionState.Selected"/>, <see cref="FocusRect"/>) from the first key or
@@ -75,14 +75,14 @@ public sealed class FocusNavigator : EngineSystem
         Vector2 direction = ReadDirection();
         if (StepDirection(direction))
         {
-            visible = true;
+            Show();
             if (focused == null) ChooseFocus();
             else if (direction.Y == 0f && focused is Slider slider) Step(slider, direction.X);
             else Move(direction);
         }
         if (SubmitPressed())
         {
-            visible = true;
+            Show();
             if (focused is { IsInteractable: true } target) target.Submit();
         }
         bool escape = Input.GetKeyDown(KeyCode.Escape);
@@ -133,6 +133,14 @@ public sealed class FocusNavigator : EngineSystem
     }
 
     internal void RemoveBackAction(BackAction mark) => backActions.Remove(mark);
+
+    /// <summary>Shows the focus, scrolling it into view (a focus placed unseen leaves the scroll views alone).</summary>
+    private void Show()
+    {
+        if (visible) return;
+        visible = true;
+        if (focused != null) ScrollIntoView(focused);
+    }
 
     /// <summary>A click moves the focus to the clicked widget; moving or clicking the mouse hides it.</summary>
     private void FollowPointer()
@@ -195,7 +203,7 @@ public sealed class FocusNavigator : EngineSystem
         history.Remove(selectable);
         history.Add(selectable);
         if (history.Count > HistorySize) history.RemoveAt(0);
-        ScrollIntoView(selectable);
+        if (visible) ScrollIntoView(selectable);
     }
 
     /// <summary>Moves the focus to the reachable widget nearest in <paramref name="direction"/> (screen, Y down).</summary>
