@@ -47,6 +47,7 @@ public static class Program
         RemoteConfigSettings.Apply(settings.Values);
         BackendConfig.Apply(settings.Values);
         AdUnitSettings.Apply(settings.Values);
+        GameOptions.ApplyDefaults(settings.Values);
 
         try
         {
@@ -104,6 +105,7 @@ public static class Program
 
         BuildList.Register();
         Scenes.AddExtra(DemoScene.Definition);
+        GameOptions.Load();
         if (options.Level is (int mode, int level))
         {
             ModeManager.Curr_Mode = mode;

@@ -35,6 +35,7 @@ public sealed class FocusNavigator : EngineSystem
     private Selectable? focused;
     private bool visible;
     private bool placedByDefault;
+    private bool escapeUsed;
     private int shownSequence;
     private int consumedSequence;
     private Vector2 heldDirection;
@@ -55,6 +56,12 @@ public sealed class FocusNavigator : EngineSystem
     /// <summary>The shown focus's screen rectangle, for the focus frame; null while none is shown.</summary>
     public static ScreenRect? FocusRect => FocusVisible ? RectOf(Instance.focused!) : null;
 
+    /// <summary>Escape pressed a back action this frame; a scene with an Escape of its own leaves it alone.</summary>
+    public static bool EscapeUsed => Instance.escapeUsed;
+
+    /// <summary>While set, keys and buttons are left to the caller (a key being bound); the focus stays.</summary>
+    public static bool Suspended { get; set; }
+
     /// <summary>Gives the focus to <paramref name="selectable"/> (shown only once the player navigates).</summary>
     public static void Focus(Selectable selectable)
     {
@@ -64,7 +71,8 @@ public sealed class FocusNavigator : EngineSystem
 
     public override void BeforeUpdate()
     {
-        if (Input.CursorLocked)
+        escapeUsed = false;
+        if (Input.CursorLocked || Suspended)
         {
             heldDirection = Vector2.Zero;
             return;
@@ -98,6 +106,8 @@ public sealed class FocusNavigator : EngineSystem
         focused = null;
         visible = false;
         placedByDefault = false;
+        escapeUsed = false;
+        Suspended = false;
         shownSequence = 0;
         consumedSequence = 0;
         heldDirection = Vector2.Zero;
@@ -251,6 +261,7 @@ public sealed class FocusNavigator : EngineSystem
             if (mark.GetComponent<Selectable>() is { } s && IsReachable(s)) best = mark;
         }
         if (best?.GetComponent<Selectable>() is not { } target) return;
+        escapeUsed = escape;
         target.Submit();
     }
 
