@@ -216,29 +216,35 @@ public sealed class FocusNavigator : EngineSystem
         if (visible) ScrollIntoView(selectable);
     }
 
-    /// <summary>Moves the focus to the reachable widget nearest in <paramref name="direction"/> (screen, Y down).</summary>
+    /// <summary>Moves the focus to the reachable widget nearest in <paramref name="direction"/> (screen, Y down):
+    /// the smallest sum of the gaps between the rectangles along and across the direction, nearer centres
+    /// breaking ties. Only widgets whose centre lies beyond the focused one's count.</summary>
     private void Move(Vector2 direction)
     {
         Selectable from = focused!;
         ScreenRect a = RectOf(from);
         CollectCandidates();
         Selectable? best = null;
-        float bestScore = float.MaxValue;
+        float bestScore = float.MaxValue, bestDistance = float.MaxValue;
         foreach (Selectable s in candidates)
         {
             if (ReferenceEquals(s, from)) continue;
             ScreenRect b = RectOf(s);
             Vector2 d = b.Center - a.Center;
-            float along = Vector2.Dot(d, direction);
-            if (along <= 1f) continue;
-            bool overlaps = direction.X != 0f
-                ? b.Y < a.Bottom && a.Y < b.Bottom
-                : b.X < a.Right && a.X < b.Right;
-            float across = overlaps ? 0f : MathF.Abs(direction.X != 0f ? d.Y : d.X);
-            float score = along + across * 2f;
-            if (score < bestScore)
+            if (Vector2.Dot(d, direction) <= 1f) continue;
+            bool horizontal = direction.X != 0f;
+            float along = horizontal
+                ? (direction.X > 0f ? b.X - a.Right : a.X - b.Right)
+                : (direction.Y > 0f ? b.Y - a.Bottom : a.Y - b.Bottom);
+            float across = horizontal
+                ? MathF.Max(0f, MathF.Max(b.Y - a.Bottom, a.Y - b.Bottom))
+                : MathF.Max(0f, MathF.Max(b.X - a.Right, a.X - b.Right));
+            float score = MathF.Max(0f, along) + across;
+            float distance = d.LengthSquared();
+            if (score < bestScore || (score == bestScore && distance < bestDistance))
             {
                 bestScore = score;
+                bestDistance = distance;
                 best = s;
             }
         }

@@ -35,6 +35,7 @@ public sealed class GameplayPanels
     public const string ResumeButtonName = "ResumeButton";
     public const string PausedRestartButtonName = "PausedRestartButton";
     public const string PausedHomeButtonName = "PausedHomeButton";
+    public const string PausedOptionsButtonName = "PausedOptionsButton";
     public const string ObjectivePanelName = "ObjectivePanel";
     public const string ObjectiveTextName = "ObjectiveText";
     public const string ObjectiveOkButtonName = "ObjectiveOkButton";
@@ -71,6 +72,9 @@ public sealed class GameplayPanels
     public Text DoubleScore { get; private set; } = null!;
     public AnimatedLoading Loading { get; private set; } = null!;
 
+    /// <summary>The options screen, opened from the pause panel.</summary>
+    public OptionsMenu Options { get; private set; } = null!;
+
     public static GameplayPanels Build(Gp_GraphicsHandler controller, WeaponPanelControl weaponPanel)
     {
         var panels = new GameplayPanels();
@@ -85,6 +89,7 @@ public sealed class GameplayPanels
         panels.Loading = LoadingPanel.Build(root);
         panels.Loading.SceneObject.SetActive(true);
         panels.BuildObjective(root, controller);
+        panels.Options = OptionsScreen.Build(root);
         return panels;
     }
 
@@ -156,13 +161,14 @@ public sealed class GameplayPanels
 
     private void BuildPaused(Transform root, Gp_GraphicsHandler controller)
     {
-        Transform card = Dialog(root, PausedPanelName, new Vector2(520f, 380f), out SceneObject panel);
-        UiKit.Label(card, "PausedTitle", "PAUSED", 54f, new Vector2(0f, 128f), new Vector2(480f, 70f), color: UiKit.Accent);
+        Transform card = Dialog(root, PausedPanelName, new Vector2(520f, 460f), out SceneObject panel);
+        UiKit.Label(card, "PausedTitle", "PAUSED", 54f, new Vector2(0f, 165f), new Vector2(480f, 70f), color: UiKit.Accent);
         // Escape resumes through the hunt's own keys; the gamepad's B button presses Resume.
-        MenuFocus.FirstAndBack(UiKit.Button(card, ResumeButtonName, "Resume", new Vector2(0f, 35f), new Vector2(320f, 66f), controller.OnTapResume, primary: true, fontSize: 28f),
+        MenuFocus.FirstAndBack(UiKit.Button(card, ResumeButtonName, "Resume", new Vector2(0f, 72f), new Vector2(320f, 66f), controller.OnTapResume, primary: true, fontSize: 28f),
             onEscape: false);
-        UiKit.Button(card, PausedRestartButtonName, "Restart", new Vector2(0f, -45f), new Vector2(320f, 58f), controller.OnTapRestart);
-        UiKit.Button(card, PausedHomeButtonName, "Home", new Vector2(0f, -120f), new Vector2(320f, 58f), controller.OnTapHome);
+        UiKit.Button(card, PausedRestartButtonName, "Restart", new Vector2(0f, -8f), new Vector2(320f, 58f), controller.OnTapRestart);
+        UiKit.Button(card, PausedOptionsButtonName, "Options", new Vector2(0f, -83f), new Vector2(320f, 58f), () => Options.Open());
+        UiKit.Button(card, PausedHomeButtonName, "Home", new Vector2(0f, -158f), new Vector2(320f, 58f), controller.OnTapHome);
         Paused = panel;
     }
 

@@ -90,7 +90,7 @@ public static class MenuScene
         ModeManager modes = modeObject.AddComponent<ModeManager>();
         menu.menuShowcaseModel = showcase;
 
-        SceneObject mainPanel = MainMenu(root, menu);
+        SceneObject mainPanel = MainMenu(root, menu, out Transform buttonColumn);
         SceneObject modePanel = ModeSelection(root, menu, modes, mainPanel, showcase);
         SceneObject levelPanel = LevelSelection(root, menu, modes, modePanel);
         menu.LevelSelection = levelPanel;
@@ -100,6 +100,7 @@ public static class MenuScene
         RewardedOffer(root, mainPanel, modePanel, modes, lists);
         PrivacyPanel(root, menu);
         ExitPanel(root, menu);
+        OptionsScreen.OpenButton(buttonColumn, new Vector2(0f, -215f), OptionsScreen.Build(root));
 
         AnimatedLoading loading = LoadingPanel.Build(root);
         menu.animatedLoading = loading;
@@ -107,13 +108,14 @@ public static class MenuScene
         foreach (lvl_manager list in lists) list.animatedLoading = loading;
     }
 
-    private static SceneObject MainMenu(Transform root, M_GraphicsHandler menu)
+    private static SceneObject MainMenu(Transform root, M_GraphicsHandler menu, out Transform buttonColumn)
     {
         SceneObject panel = Widgets.Fill(MainMenuPanelName, root).SceneObject;
         Transform p = panel.Transform;
         Image column = UiKit.Panel(p, "MenuColumn", Vector2.Zero, new Vector2(420f, 720f), new Color(0.03f, 0.05f, 0.04f, 0.62f), 0f);
         UiKit.Anchor(column, new Vector2(0f, 0.5f), new Vector2(60f, 0f));
         Transform c = column.Transform;
+        buttonColumn = c;
         UiKit.Label(c, "Title", "WILDSCOPE", 64f, new Vector2(0f, 250f), new Vector2(400f, 80f), color: UiKit.Cream);
         UiKit.Label(c, "Subtitle", "SNIPER  HUNTING", 22f, new Vector2(0f, 200f), new Vector2(400f, 30f), color: UiKit.Accent);
 
@@ -138,7 +140,6 @@ public static class MenuScene
         UiKit.Label(promo.Transform, "MoreFromUsTitle", "More from the makers", 18f, new Vector2(0f, 36f), new Vector2(380f, 28f), color: UiKit.Accent);
         MenuButton(promo.Transform, PromotedGameButtonName, "Velmar", new Vector2(-95f, -16f), new Vector2(170f, 52f), menu.velmar_link, fontSize: 22f);
         MenuButton(promo.Transform, OtherGameButtonName, "Deep Trail", new Vector2(95f, -16f), new Vector2(170f, 52f), menu.Trokal2_AdLink, fontSize: 22f);
-        SettingsPopup.Build(p, c, new Vector2(0f, -215f));
         return panel;
     }
 

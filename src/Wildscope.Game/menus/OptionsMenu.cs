@@ -1,0 +1,47 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game;
+
+/// <summary>
+/// The options screen: one page shown at a time under its tab, every control showing the current value of
+/// its option each time the screen opens and after each change. The screen builder wires the controls.
+/// </summary>
+public sealed class OptionsMenu : Component
+{
+    public SceneObject[] Pages = [];
+    public Button[] Tabs = [];
+
+    /// <summary>Each control's "show the current value" step.</summary>
+    public readonly List<Action> Refreshers = new();
+
+    /// <summary>The tab look of the page shown and of the others.</summary>
+    public Color ActiveTabColor = UiKit.Accent;
+    public Color TabColor = UiKit.InkLight;
+
+    public int Page { get; private set; }
+
+    public void ShowPage(int page)
+    {
+        Page = Math.Clamp(page, 0, Pages.Length - 1);
+        for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == Page);
+        for (int i = 0; i < Tabs.Length; i++)
+        {
+            if (Tabs[i].TargetGraphic is { } g) g.Color = i == Page ? ActiveTabColor : TabColor;
+        }
+    }
+
+    public void Refresh()
+    {
+        foreach (Action refresh in Refreshers) refresh();
+    }
+
+    public void Open() => SceneObject.SetActive(true);
+
+    public void Close() => SceneObject.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        ShowPage(Page);
+        Refresh();
+    }
+}
