@@ -26,7 +26,7 @@ public sealed class FocusNavigator : EngineSystem
     /// <summary>Screen pixels kept between a focused widget and the edge of its scroll view.</summary>
     public const float ScrollMargin = 12f;
 
-    private const int HistorySize = 16;
+    private const int HistorySize = 64;
 
     private readonly List<FirstFocus> firstFocus = new();
     private readonly List<BackAction> backActions = new();

@@ -35,6 +35,7 @@ public class MainMenuTests : MenuSceneFixture
         SceneObject dialog = SceneObject.Find(OptionsScreen.PanelName)!;
         Assert.True(dialog.ActiveInHierarchy);
 
+        Click(OptionsScreen.TabName(2));
         SceneObject.Find(OptionsScreen.QualitySliderName)!.GetComponent<Slider>()!.Value = 1f;
         Assert.Equal(1, QualitySettings.Level);
 

@@ -37,11 +37,13 @@ public abstract class MenuSceneFixture : IDisposable
         lvl_manager.selected_level = 0;
         Global_Scripts.CurrLevelIndex = 0;
         Gp_GraphicsHandler.Modeselection_Direct = false;
+        GameOptions.Reset();
     }
 
     public void Dispose()
     {
         FrameLoop.Reset();
+        GameOptions.Reset();
         ExternalLinks.Opener = realOpener;
         AnalyticsService.Current = null;
         Preferences.Close();
