@@ -27,11 +27,13 @@ public abstract class GameplaySceneFixture : IDisposable
         DamageManager.KilledAnimal = 0;
         Global_Scripts.timeOver = false;
         Global_Scripts.GameStarted = false;
+        GameOptions.Reset();
     }
 
     public void Dispose()
     {
         FrameLoop.Reset();
+        GameOptions.Reset();
         AnalyticsService.Current = null;
         ModeManager.Curr_Mode = 0;
         ModeManager.modes_name = null;
