@@ -10,7 +10,9 @@ namespace Wildscope.Game;
 /// </summary>
 public sealed class KeyCapture : Component
 {
-    private static readonly KeyCode[] Candidates = Array.FindAll(Enum.GetValues<KeyCode>(), k => k is not (KeyCode.None or KeyCode.Escape));
+    /// <summary>Every key but Escape (it cancels) and the window's own F11 (full screen) and F12 (screenshot).</summary>
+    private static readonly KeyCode[] Candidates =
+        Array.FindAll(Enum.GetValues<KeyCode>(), k => k is not (KeyCode.None or KeyCode.Escape or KeyCode.F11 or KeyCode.F12));
 
     /// <summary>Shown while waiting; its label names the action.</summary>
     public SceneObject? Prompt;
