@@ -4,7 +4,8 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// The options screen: one page shown at a time under its tab, every control showing the current value of
-/// its option each time the screen opens and after each change. The screen builder wires the controls.
+/// its option each time the screen opens and after each change; the gamepad's shoulder buttons turn the
+/// pages. The screen builder wires the controls.
 /// </summary>
 public sealed class OptionsMenu : Component
 {
@@ -43,5 +44,14 @@ public sealed class OptionsMenu : Component
     {
         ShowPage(Page);
         Refresh();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (FocusNavigator.Suspended) return;
+        int turn = (Input.GetGamepadButtonDown(GamepadButton.RightShoulder) ? 1 : 0) - (Input.GetGamepadButtonDown(GamepadButton.LeftShoulder) ? 1 : 0);
+        if (turn == 0) return;
+        ShowPage((Page + turn + Pages.Length) % Pages.Length);
+        FocusNavigator.Focus(Tabs[Page]);
     }
 }

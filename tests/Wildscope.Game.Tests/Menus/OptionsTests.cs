@@ -197,8 +197,12 @@ public class OptionsTests : MenuSceneFixture
         PadTo(OptionsScreen.OpenButtonName, GamepadButton.DpadDown);
         Pad(GamepadButton.South);
         SceneObject panel = Find(OptionsScreen.PanelName);
-        PadTo(OptionsScreen.TabName(2), GamepadButton.DpadRight);
-        Pad(GamepadButton.South);
+        // The shoulders turn the pages, round from the first to the last.
+        Pad(GamepadButton.LeftShoulder);
+        Assert.Equal(OptionsScreen.TabName(3), FocusedName);
+        Assert.True(Find(OptionsScreen.PageName(3)).ActiveSelf);
+        Pad(GamepadButton.LeftShoulder);
+        Assert.Equal(OptionsScreen.TabName(2), FocusedName);
         PadTo(OptionsScreen.ControlName(OptionKeys.VSync), GamepadButton.DpadDown);
         Pad(GamepadButton.South);
         Assert.False(GameOptions.VSync);
