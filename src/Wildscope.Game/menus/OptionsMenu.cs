@@ -42,6 +42,8 @@ public sealed class OptionsMenu : Component
 
     protected override void OnEnable()
     {
+        // F11 switches the window by itself; the screen shows, and from now on keeps, the mode in use.
+        if (Screen.FullScreen != GameOptions.FullScreen) GameOptions.Set(OptionKeys.FullScreen, Screen.FullScreen ? 1 : 0);
         ShowPage(Page);
         Refresh();
     }

@@ -133,6 +133,19 @@ public class OptionsTests : MenuSceneFixture
     }
 
     [Fact]
+    public void A_window_switched_with_F11_shows_and_is_kept_when_the_options_open()
+    {
+        OpenMenu();
+        Screen.FullScreen = true; // what the window host does on F11
+        Click(OptionsScreen.OpenButtonName);
+        Click(OptionsScreen.TabName(2));
+        Assert.Equal("< Full screen >", Caption(OptionsScreen.ControlName(OptionKeys.FullScreen)));
+        Assert.True(GameOptions.FullScreen);
+        Click(OptionsScreen.ControlName(OptionKeys.FullScreen));
+        Assert.False(Screen.FullScreen);
+    }
+
+    [Fact]
     public void The_options_screen_works_with_the_keyboard_alone()
     {
         OpenMenu();
