@@ -113,7 +113,8 @@ public static class GameOptions
             if (Decode(Preferences.GetInt(key)) is { } source) bindings.Bind(action, source);
             else DebugLog.Log($"Options: the stored key of {action} is not a key; the default stays.");
         }
-        ApplyAll();
+        ApplySettings();
+        ApplyBindings();
     }
 
     /// <summary>Sets an option (clamped to its range), keeps it in the profile and applies it.</summary>
@@ -123,7 +124,7 @@ public static class GameOptions
         int kept = Constrain(key, value);
         Preferences.SetInt(OptionKeys.Profile(key), kept);
         Values[key] = kept;
-        ApplyAll();
+        ApplySettings();
     }
 
     public static void Bind(string action, ButtonSource key)
@@ -151,9 +152,6 @@ public static class GameOptions
     /// <summary>The value of an option: the profile's once the player chose one, else the default.</summary>
     public static int Get(string key) => Values.TryGetValue(key, out int value) ? value : throw new ArgumentException($"'{key}' is not an option", nameof(key));
 
-    /// <summary>The level the automatic choice runs at: the device rater's, or the engine's default before it rated.</summary>
-    public static int AutomaticLevel => ratedTier is { } tier ? GPULevelChecker.QualityLevelOf(tier) : QualitySettings.Level;
-
     private static void CacheLook()
     {
         mouseLookScale = MouseSensitivity / 100f;
@@ -162,7 +160,7 @@ public static class GameOptions
         invertY = Get(OptionKeys.InvertY) != 0;
     }
 
-    private static void ApplyAll()
+    private static void ApplySettings()
     {
         CacheLook();
         AudioListener.Volume = MasterVolume / 100f;
@@ -173,7 +171,6 @@ public static class GameOptions
         Screen.FullScreen = FullScreen;
         TouchControlsSetting.Mode = TouchControls;
         ApplyQuality();
-        ApplyBindings();
     }
 
     private static void ApplyQuality()
