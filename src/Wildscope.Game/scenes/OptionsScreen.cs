@@ -72,10 +72,6 @@ public static class OptionsScreen
         return menu;
     }
 
-    /// <summary>The main menu's button that opens the screen.</summary>
-    public static Button OpenButton(Transform parent, Vector2 at, OptionsMenu menu) =>
-        UiKit.Button(parent, OpenButtonName, "Settings", at, new Vector2(320f, 60f), menu.Open);
-
     private static void ControlsPage(OptionsMenu menu, Transform page)
     {
         PercentSlider(menu, page, 0, "Mouse sensitivity", OptionKeys.MouseSensitivity, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 10);
