@@ -23,9 +23,6 @@ public sealed class FocusNavigator : EngineSystem
     public const float RepeatDelay = 0.4f;
     public const float RepeatInterval = 0.12f;
 
-    /// <summary>Screen pixels kept between a focused widget and the edge of its scroll view.</summary>
-    public const float ScrollMargin = 12f;
-
     private const int HistorySize = 64;
 
     private readonly List<FirstFocus> firstFocus = new();
@@ -346,14 +343,8 @@ public sealed class FocusNavigator : EngineSystem
 
     private static void ScrollIntoView(Selectable selectable)
     {
-        if (ScrollViewOf(selectable) is not { } view) return;
-        ScreenRect v = ViewRect(view), r = RectOf(selectable);
-        float dx = r.X < v.X + ScrollMargin ? v.X + ScrollMargin - r.X
-            : r.Right > v.Right - ScrollMargin ? v.Right - ScrollMargin - r.Right : 0f;
-        float dy = r.Y < v.Y + ScrollMargin ? v.Y + ScrollMargin - r.Y
-            : r.Bottom > v.Bottom - ScrollMargin ? v.Bottom - ScrollMargin - r.Bottom : 0f;
-        if (dx == 0f && dy == 0f) return;
-        view.MoveContent(new Vector2(dx, dy));
+        if (ScrollViewOf(selectable) is not { } view || selectable.GetComponent<UiRect>() is not { } rect) return;
+        view.ScrollTo(rect);
         InterfaceSystem.Layout();
     }
 
