@@ -12,6 +12,9 @@ public sealed class OptionsMenu : Component
     public SceneObject[] Pages = [];
     public Button[] Tabs = [];
 
+    /// <summary>Per page, a control of the screen's foot shown only with that page (or null).</summary>
+    public SceneObject?[] PageFeet = [];
+
     /// <summary>Each control's "show the current value" step.</summary>
     public readonly List<Action> Refreshers = new();
 
@@ -25,6 +28,7 @@ public sealed class OptionsMenu : Component
     {
         Page = Math.Clamp(page, 0, Pages.Length - 1);
         for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == Page);
+        for (int i = 0; i < PageFeet.Length; i++) PageFeet[i]?.SetActive(i == Page);
         for (int i = 0; i < Tabs.Length; i++)
         {
             if (Tabs[i].TargetGraphic is { } g) g.Color = i == Page ? ActiveTabColor : TabColor;

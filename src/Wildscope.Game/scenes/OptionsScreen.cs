@@ -25,11 +25,13 @@ public static class OptionsScreen
     public static readonly string[] PageTitles = ["CONTROLS", "AUDIO", "GRAPHICS", "KEYS"];
 
     private const float CardWidth = 840f;
-    private const float CardHeight = 620f;
-    private const float RowHeight = 58f;
-    private const float TopRow = 130f;
-    private const float ControlX = 190f;
+    private const float CardHeight = 630f;
+    private const float PageWidth = CardWidth - 48f;
+    private const float PageHeight = 390f;
+    private const float RowHeight = 48f;
+    private const float CaptionWidth = 380f;
     private static readonly Vector2 ControlSize = new(300f, 46f);
+    private static readonly Vector2 SliderSize = new(220f, 26f);
 
     public static string TabName(int page) => "OptionsTab" + page;
     public static string PageName(int page) => "OptionsPage" + page;
@@ -45,65 +47,75 @@ public static class OptionsScreen
         SceneObject panel = shade.SceneObject;
         OptionsMenu menu = panel.AddComponent<OptionsMenu>();
         SettingPanel settings = panel.AddComponent<SettingPanel>();
-        Transform card = UiKit.Panel(panel.Transform, "OptionsCard", Vector2.Zero, new Vector2(CardWidth, CardHeight), UiKit.Ink with { A = 0.96f }).Transform;
-        UiKit.Label(card, "OptionsTitle", "OPTIONS", 36f, new Vector2(0f, 268f), new Vector2(600f, 48f), color: UiKit.Accent);
+        // A card of fixed size: the title, the tabs, the page shown, and Back at the foot.
+        Image card = UiKit.Card(panel.Transform, "OptionsCard", new Vector2(CardWidth, CardHeight), UiKit.Ink with { A = 0.96f });
+        Layouts.Column(card, 14f, new Insets(24f, 20f));
+        Transform c = card.Transform;
+        UiKit.Text(c, "OptionsTitle", "OPTIONS", 36f, new Vector2(600f, 48f), color: UiKit.Accent);
 
+        Transform tabs = UiKit.Row(c, "OptionsTabs", 10f).Transform;
         menu.Tabs = new Button[PageTitles.Length];
         menu.Pages = new SceneObject[PageTitles.Length];
         for (int i = 0; i < PageTitles.Length; i++)
         {
             int page = i;
-            var at = new Vector2((i - (PageTitles.Length - 1) / 2f) * 196f, 205f);
-            Button tab = UiKit.Button(card, TabName(i), PageTitles[i], at, new Vector2(186f, 48f), () => menu.ShowPage(page), fontSize: 20f);
+            Button tab = UiKit.Control(tabs, TabName(i), PageTitles[i], new Vector2(186f, 48f), () => menu.ShowPage(page), fontSize: 20f);
             UiKit.ButtonText(tab).Color = UiKit.Cream;
             menu.Tabs[i] = tab;
-            menu.Pages[i] = Widgets.Fill(PageName(i), card).SceneObject;
         }
         MenuFocus.First(menu.Tabs[0]);
+        for (int i = 0; i < PageTitles.Length; i++)
+        {
+            UiRect page = Widgets.Rect(PageName(i), c, Vector2.Zero, new Vector2(PageWidth, PageHeight));
+            Layouts.Column(page, 10f, new Insets(0f, 8f), cross: LayoutAlign.Start);
+            menu.Pages[i] = page.SceneObject;
+        }
 
         ControlsPage(menu, menu.Pages[0].Transform);
         AudioPage(menu, settings, menu.Pages[1].Transform);
         GraphicsPage(menu, settings, menu.Pages[2].Transform);
-        KeysPage(menu, card, menu.Pages[3].Transform);
 
-        Button close = UiKit.Button(card, CloseButtonName, "Back", Vector2.Zero, new Vector2(180f, 54f), menu.Close, primary: true);
-        UiKit.Anchor(MenuFocus.Back(close), UiKit.BottomLeft, new Vector2(24f, 20f));
+        // The foot: Back on the left, the keys page's reset on the right while that page shows.
+        UiRect foot = Widgets.Rect("OptionsFoot", c, Vector2.Zero, new Vector2(PageWidth, 54f));
+        Layouts.Row(foot, 0f);
+        MenuFocus.Back(UiKit.Control(foot.Transform, CloseButtonName, "Back", new Vector2(180f, 54f), menu.Close, primary: true));
+        Layouts.Space(foot.Transform, Vector2.Zero, fill: true);
+        KeysPage(menu, c, menu.Pages[3].Transform, foot.Transform);
         panel.SetActive(false);
         return menu;
     }
 
     private static void ControlsPage(OptionsMenu menu, Transform page)
     {
-        PercentSlider(menu, page, 0, "Mouse sensitivity", OptionKeys.MouseSensitivity, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 10);
-        PercentSlider(menu, page, 1, "Scoped sensitivity", OptionKeys.ScopedSensitivity, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 10);
-        PercentSlider(menu, page, 2, "Gamepad look speed", OptionKeys.GamepadSensitivity, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 10);
-        Switch(menu, page, 3, "Invert vertical look", OptionKeys.InvertY);
-        Choice(menu, page, 4, "Touch controls", OptionKeys.TouchControls, ["Automatic", "On", "Off"], [0, 1, 2]);
-        Note(page, 5, "Automatic shows the on-screen controls once the screen is touched.");
+        PercentSlider(menu, page, "Mouse sensitivity", OptionKeys.MouseSensitivity, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 10);
+        PercentSlider(menu, page, "Scoped sensitivity", OptionKeys.ScopedSensitivity, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 10);
+        PercentSlider(menu, page, "Gamepad look speed", OptionKeys.GamepadSensitivity, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 10);
+        Switch(menu, page, "Invert vertical look", OptionKeys.InvertY);
+        Choice(menu, page, "Touch controls", OptionKeys.TouchControls, ["Automatic", "On", "Off"], [0, 1, 2]);
+        Note(page, "Automatic shows the on-screen controls once the screen is touched.");
     }
 
     private static void AudioPage(OptionsMenu menu, SettingPanel settings, Transform page)
     {
-        PercentSlider(menu, page, 0, "Master volume", OptionKeys.MasterVolume, 0, 100, 5);
-        PercentSlider(menu, page, 1, "Music and ambience", OptionKeys.MusicVolume, 0, 100, 5);
-        PercentSlider(menu, page, 2, "Effects", OptionKeys.EffectsVolume, 0, 100, 5);
-        Caption(page, 3, "Sound");
-        Button sound = UiKit.Button(page, SoundButtonName, SoundCaption(), RowControl(3), ControlSize, settings.Soundfun, fontSize: 20f);
+        PercentSlider(menu, page, "Master volume", OptionKeys.MasterVolume, 0, 100, 5);
+        PercentSlider(menu, page, "Music and ambience", OptionKeys.MusicVolume, 0, 100, 5);
+        PercentSlider(menu, page, "Effects", OptionKeys.EffectsVolume, 0, 100, 5);
+        Transform row = Row(page, "Sound");
+        Button sound = UiKit.Control(row, SoundButtonName, SoundCaption(), ControlSize, settings.Soundfun, fontSize: 20f);
         sound.Clicked.AddListener(() => UiKit.ButtonText(sound).Content = SoundCaption());
         menu.Refreshers.Add(() => UiKit.ButtonText(sound).Content = SoundCaption());
     }
 
     private static void GraphicsPage(OptionsMenu menu, SettingPanel settings, Transform page)
     {
-        Caption(page, 0, "Automatic quality");
-        Button automatic = UiKit.Button(page, AutomaticQualityName, "", RowControl(0), ControlSize, () => { }, fontSize: 20f);
+        Button automatic = UiKit.Control(Row(page, "Automatic quality"), AutomaticQualityName, "", ControlSize, () => { }, fontSize: 20f);
 
-        Caption(page, 1, "Quality");
+        Transform qualityRow = Row(page, "Quality");
         int last = QualitySettings.Names.Length - 1;
-        Slider quality = Widgets.Slider(QualitySliderName, page, RowControl(1) + new Vector2(-40f, 0f), new Vector2(220f, 26f), 0f, last, QualitySettings.Level);
+        Slider quality = Widgets.Slider(QualitySliderName, qualityRow, Vector2.Zero, SliderSize, 0f, last, QualitySettings.Level);
         quality.WholeNumbers = true;
         settings.MySLider = quality;
-        Text qualityName = ValueLabel(page, 1, "");
+        Text qualityName = ValueLabel(qualityRow, "Quality");
         quality.ValueChanged.AddListener(value =>
         {
             settings.QualityFun();
@@ -118,46 +130,44 @@ public static class OptionsScreen
         });
         menu.Refreshers.Add(() =>
         {
-            bool auto = GameOptions.Quality == GameOptions.AutomaticQuality;
-            UiKit.ButtonText(automatic).Content = auto ? "On" : "Off";
+            UiKit.ButtonText(automatic).Content = GameOptions.Quality == GameOptions.AutomaticQuality ? "On" : "Off";
             quality.SetValueWithoutNotify(QualitySettings.Level);
             qualityName.Content = QualitySettings.Names[QualitySettings.Level];
         });
 
-        Choice(menu, page, 2, "Window", OptionKeys.FullScreen, ["Windowed", "Full screen"], [0, 1]);
-        Switch(menu, page, 3, "Vertical sync", OptionKeys.VSync);
+        Choice(menu, page, "Window", OptionKeys.FullScreen, ["Windowed", "Full screen"], [0, 1]);
+        Switch(menu, page, "Vertical sync", OptionKeys.VSync);
         string[] caps = Array.ConvertAll(GameOptions.FrameCaps, c => c == 0 ? "No cap" : c + " fps");
-        Choice(menu, page, 4, "Frame rate cap", OptionKeys.FrameCap, caps, GameOptions.FrameCaps);
-        Note(page, 5, "F11 also switches between windowed and full screen.");
+        Choice(menu, page, "Frame rate cap", OptionKeys.FrameCap, caps, GameOptions.FrameCaps);
+        Note(page, "F11 also switches between windowed and full screen.");
     }
 
-    private static void KeysPage(OptionsMenu menu, Transform card, Transform page)
+    private static void KeysPage(OptionsMenu menu, Transform card, Transform page, Transform foot)
     {
         ControlBindings bindings = GameOptions.Bindings;
-        int count = bindings.Actions.Count;
-        var contentSize = new Vector2(CardWidth - 60f, count * 52f + 10f);
-        ScrollView list = Widgets.ScrollView(KeyListName, page, new Vector2(0f, -10f), new Vector2(CardWidth - 60f, 370f), contentSize);
+        ScrollView list = Widgets.ScrollView(KeyListName, page, Vector2.Zero, new Vector2(PageWidth, PageHeight - 16f), new Vector2(PageWidth, 0f));
         list.Horizontal = false;
         list.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.2f);
+        // One action a row: its name, its key, and the other actions on the same key.
+        Layouts.Column(list.Content!, 6f, new Insets(16f, 8f), cross: LayoutAlign.Start);
+        Layouts.Size(list.Content!, SizeRule.Fixed, SizeRule.Fit);
         Transform content = list.Content!.Transform;
 
         KeyCapture capture = page.SceneObject.AddComponent<KeyCapture>();
         Image prompt = UiKit.Panel(card, KeyPromptName, new Vector2(0f, -10f), new Vector2(620f, 150f), UiKit.Ink with { A = 0.98f });
+        Layouts.Float(prompt);
         capture.PromptText = UiKit.Label(prompt.Transform, KeyPromptName + "Text", "", 24f, Vector2.Zero, new Vector2(600f, 130f), color: UiKit.Cream);
         capture.Prompt = prompt.SceneObject;
         prompt.SceneObject.SetActive(false);
         capture.Finished.AddListener(menu.Refresh);
 
-        for (int i = 0; i < count; i++)
+        foreach (string action in bindings.Actions)
         {
-            string action = bindings.Actions[i];
-            float y = -31f - i * 52f;
-            Text caption = UiKit.Label(content, "Action." + action, action, 21f, Vector2.Zero, new Vector2(300f, 44f), TextAlignment.MiddleLeft);
-            UiKit.Anchor(caption, UiKit.TopLeft, new Vector2(20f, y + 22f));
-            Button key = UiKit.Button(content, BindingName(action), "", Vector2.Zero, new Vector2(220f, 44f), () => capture.Begin(action), fontSize: 20f);
-            UiKit.Anchor(key, UiKit.TopLeft, new Vector2(330f, y + 22f));
-            Text conflict = UiKit.Label(content, ConflictName(action), "", 17f, Vector2.Zero, new Vector2(210f, 44f), TextAlignment.MiddleLeft, UiKit.Danger);
-            UiKit.Anchor(conflict, UiKit.TopLeft, new Vector2(565f, y + 22f));
+            UiRect row = Widgets.Rect("Row." + action, content, Vector2.Zero, new Vector2(PageWidth - 40f, 44f));
+            Layouts.Row(row, 12f);
+            UiKit.Text(row.Transform, "Action." + action, action, 21f, new Vector2(300f, 44f), TextAlignment.MiddleLeft);
+            Button key = UiKit.Control(row.Transform, BindingName(action), "", new Vector2(220f, 44f), () => capture.Begin(action), fontSize: 20f);
+            Text conflict = UiKit.Text(row.Transform, ConflictName(action), "", 17f, new Vector2(200f, 44f), TextAlignment.MiddleLeft, UiKit.Danger);
             conflict.Wrap = true;
             menu.Refreshers.Add(() =>
             {
@@ -167,22 +177,31 @@ public static class OptionsScreen
             });
         }
 
-        Button reset = UiKit.Button(page, ResetKeysName, "Reset keys", Vector2.Zero, new Vector2(200f, 54f), () =>
+        Button reset = UiKit.Control(foot, ResetKeysName, "Reset keys", new Vector2(200f, 54f), () =>
         {
             GameOptions.ResetBindings();
             menu.Refresh();
         });
-        UiKit.Anchor(reset, UiKit.BottomRight, new Vector2(-24f, 20f));
+        menu.PageFeet = [null, null, null, reset.SceneObject];
+    }
+
+    /// <summary>A row of the page: the caption on the left, then what the caller adds.</summary>
+    private static Transform Row(Transform page, string caption)
+    {
+        UiRect row = Widgets.Rect("Row." + caption, page, Vector2.Zero, new Vector2(PageWidth, RowHeight));
+        Layouts.Row(row, 12f);
+        UiKit.Text(row.Transform, "Caption." + caption, caption, 22f, new Vector2(CaptionWidth, 44f), TextAlignment.MiddleLeft);
+        return row.Transform;
     }
 
     /// <summary>A slider over a percentage in steps of <paramref name="step"/>, with the value beside it.</summary>
-    private static void PercentSlider(OptionsMenu menu, Transform page, int row, string caption, string option, int min, int max, int step)
+    private static void PercentSlider(OptionsMenu menu, Transform page, string caption, string option, int min, int max, int step)
     {
-        Caption(page, row, caption);
-        Slider slider = Widgets.Slider(ControlName(option), page, RowControl(row) + new Vector2(-40f, 0f), new Vector2(220f, 26f),
+        Transform row = Row(page, caption);
+        Slider slider = Widgets.Slider(ControlName(option), row, Vector2.Zero, SliderSize,
             MathF.Ceiling(min / (float)step), max / step, GameOptions.Get(option) / (float)step);
         slider.WholeNumbers = true;
-        Text value = ValueLabel(page, row, option);
+        Text value = ValueLabel(row, option);
         slider.ValueChanged.AddListener(v =>
         {
             GameOptions.Set(option, (int)v * step);
@@ -195,14 +214,13 @@ public static class OptionsScreen
         });
     }
 
-    private static void Switch(OptionsMenu menu, Transform page, int row, string caption, string option) =>
-        Choice(menu, page, row, caption, option, ["Off", "On"], [0, 1]);
+    private static void Switch(OptionsMenu menu, Transform page, string caption, string option) =>
+        Choice(menu, page, caption, option, ["Off", "On"], [0, 1]);
 
     /// <summary>A button showing the option's value among <paramref name="labels"/>; pressing it takes the next one.</summary>
-    private static void Choice(OptionsMenu menu, Transform page, int row, string caption, string option, string[] labels, int[] values)
+    private static void Choice(OptionsMenu menu, Transform page, string caption, string option, string[] labels, int[] values)
     {
-        Caption(page, row, caption);
-        Button button = UiKit.Button(page, ControlName(option), "", RowControl(row), ControlSize, () =>
+        Button button = UiKit.Control(Row(page, caption), ControlName(option), "", ControlSize, () =>
         {
             int at = Array.IndexOf(values, GameOptions.Get(option));
             GameOptions.Set(option, values[(at + 1) % values.Length]);
@@ -217,19 +235,11 @@ public static class OptionsScreen
         menu.Refreshers.Add(Show);
     }
 
-    private static void Caption(Transform page, int row, string text) =>
-        UiKit.Label(page, "Caption." + row + "." + text, text, 22f, new Vector2(-200f, RowY(row)), new Vector2(360f, 44f), TextAlignment.MiddleLeft);
+    private static void Note(Transform page, string text) =>
+        UiKit.Text(page, page.SceneObject.Name + "Note", text, 17f, new Vector2(PageWidth, 40f), color: new Color(0.8f, 0.78f, 0.7f));
 
-    private static void Note(Transform page, int row, string text) =>
-        UiKit.Label(page, "Note." + row, text, 17f, new Vector2(0f, RowY(row)), new Vector2(CardWidth - 80f, 40f), color: new Color(0.8f, 0.78f, 0.7f));
-
-    private static Text ValueLabel(Transform page, int row, string option) =>
-        UiKit.Label(page, ValueName(option.Length > 0 ? option : "Row" + row), "", 20f, RowControl(row) + new Vector2(120f, 0f), new Vector2(110f, 40f),
-            TextAlignment.MiddleRight);
-
-    private static float RowY(int row) => TopRow - row * RowHeight;
-
-    private static Vector2 RowControl(int row) => new(ControlX, RowY(row));
+    private static Text ValueLabel(Transform row, string option) =>
+        UiKit.Text(row, ValueName(option), "", 20f, new Vector2(110f, 40f), TextAlignment.MiddleRight);
 
     private static string SoundCaption() => SettingPanel.issound ? "Sound: off" : "Sound: on";
 }
