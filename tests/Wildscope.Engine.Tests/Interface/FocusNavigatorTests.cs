@@ -208,7 +208,10 @@ public class FocusNavigatorTests : InterfaceTest
         menuBack.SceneObject.AddComponent<BackAction>();
         Host.Step(1);
         Scripted.Press(KeyCode.Escape);
-        Host.Step(2);
+        Host.Step(1);
+        Assert.True(FocusNavigator.EscapeUsed);
+        Host.Step(1);
+        Assert.False(FocusNavigator.EscapeUsed);
         Assert.Equal(1, clicks["menuBack"]);
 
         SceneObject shade = Widgets.Fill("Shade", Root).SceneObject;
@@ -288,17 +291,23 @@ public class FocusNavigatorTests : InterfaceTest
         Assert.Equal(3f, whole.Value);
     }
 
-    [Fact]
-    public void Nothing_is_navigated_while_the_cursor_is_locked()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Nothing_is_navigated_while_the_cursor_is_locked_or_the_navigator_is_suspended(bool locked)
     {
         Grid();
         Host.Step(1);
-        Input.CursorLocked = true;
+        if (locked) Input.CursorLocked = true;
+        else FocusNavigator.Suspended = true;
+        Scripted.Press(KeyCode.Escape);
+        Host.Step(2);
+        Assert.False(FocusNavigator.EscapeUsed);
         Push("keys", new Vector2(1f, 0f));
         Scripted.Press(KeyCode.Return);
         Host.Step(2);
         Assert.Equal("r0c0", FocusedName);
         Assert.Equal(0, clicks.Values.Sum());
-        Assert.False(FocusNavigator.FocusVisible);
+        if (locked) Assert.False(FocusNavigator.FocusVisible);
     }
 }
