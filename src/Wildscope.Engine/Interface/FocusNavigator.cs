@@ -8,11 +8,11 @@ namespace Wildscope.Engine;
 /// the South button press it, left and right step a focused slider, and Escape and the East button press the
 /// current <see cref="BackAction"/>. A widget is reachable when it takes the pointer and a press at its
 /// centre would reach it (nothing covers it); inside a scroll view it only needs its view uncovered, and the
-/// view scrolls to show it while the focus is shown. When the focus is lost (its widget closed or covered) it goes to a newly shown
-/// <see cref="FirstFocus"/>, else the last focused widget that can be reached again, else a first focus, else
-/// the top-left widget.
-/// The focus shows (<see cref="SelectionState.Selected"/>, <see cref="FocusRect"/>) from the first key or
-/// button until the mouse is used. While the cursor is locked (mouse look) nothing is navigated.
+/// view scrolls to show it while the focus is shown. When the focus is lost (its widget closed or covered)
+/// it goes to a newly shown <see cref="FirstFocus"/>, else the last focused widget that can be reached
+/// again, else a first focus, else the top-left widget. The focus shows (<see cref="SelectionState.Selected"/>,
+/// <see cref="FocusRect"/>) from the first key or button until the mouse is used. While the cursor is locked
+/// (mouse look) or the navigator is <see cref="Suspended"/>, nothing is navigated.
 /// </summary>
 public sealed class FocusNavigator : EngineSystem
 {
