@@ -5,7 +5,8 @@ namespace Wildscope.Engine;
 /// <summary>
 /// Drives the interface without the pointer. One widget holds the focus: the arrows, the gamepad's D-pad and
 /// left stick move it to the nearest reachable widget in that direction (held, they repeat), Enter, Space and
-/// the South button press it, left and right step a focused slider, and Escape and the East button press the
+/// the South button press it, Tab and Shift+Tab go through the widgets in reading order, left and right
+/// step a focused slider, and Escape and the East button press the
 /// current <see cref="BackAction"/>. A widget is reachable when it takes the pointer and a press at its
 /// centre would reach it (nothing covers it); inside a scroll view it only needs its view uncovered, and the
 /// view scrolls to show it while the focus is shown. When the focus is lost (its widget closed or covered)
@@ -22,6 +23,9 @@ public sealed class FocusNavigator : EngineSystem
     /// <summary>Real seconds a direction is held before it repeats, then between repeats.</summary>
     public const float RepeatDelay = 0.4f;
     public const float RepeatInterval = 0.12f;
+
+    /// <summary>Pixels within which two widgets' centres count as one row of the tab order.</summary>
+    public const float TabRowHeight = 16f;
 
     private const int HistorySize = 64;
 
@@ -84,6 +88,12 @@ public sealed class FocusNavigator : EngineSystem
             if (focused == null) ChooseFocus();
             else if (direction.Y == 0f && focused is Slider slider) Step(slider, direction.X);
             else Move(direction);
+        }
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            Show();
+            if (focused == null) ChooseFocus();
+            else Cycle(Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) ? -1 : 1);
         }
         if (SubmitPressed())
         {
@@ -246,6 +256,31 @@ public sealed class FocusNavigator : EngineSystem
             }
         }
         if (best != null) SetFocus(best);
+    }
+
+    /// <summary>Tab order: rows top to bottom (centres within <see cref="TabRowHeight"/> pixels share a row),
+    /// left to right in a row; the focus goes to the next widget, or with <paramref name="step"/> -1 the
+    /// previous one, round from the last to the first.</summary>
+    private void Cycle(int step)
+    {
+        Selectable from = focused!;
+        CollectCandidates();
+        Selectable? next = null, wrap = null;
+        foreach (Selectable s in candidates)
+        {
+            if (ReferenceEquals(s, from)) continue;
+            int order = step * CompareTabOrder(s, from);
+            if (order > 0 && (next == null || step * CompareTabOrder(s, next) < 0)) next = s;
+            if (wrap == null || step * CompareTabOrder(s, wrap) < 0) wrap = s;
+        }
+        if ((next ?? wrap) is { } target) SetFocus(target);
+    }
+
+    private static int CompareTabOrder(Selectable a, Selectable b)
+    {
+        Vector2 pa = RectOf(a).Center, pb = RectOf(b).Center;
+        if (MathF.Abs(pa.Y - pb.Y) >= TabRowHeight) return pa.Y.CompareTo(pb.Y);
+        return pa.X.CompareTo(pb.X);
     }
 
     private static void Step(Slider slider, float sign)

@@ -66,6 +66,24 @@ public class FocusNavigatorTests : InterfaceTest
     }
 
     [Fact]
+    public void Tab_goes_through_the_widgets_in_reading_order_and_shift_tab_back_round_the_ends()
+    {
+        Grid();
+        Host.Step(1);
+        string[] order = ["r0c1", "r0c2", "side", "r1c0", "r1c1", "r1c2", "r0c0"];
+        foreach (string expected in order)
+        {
+            Scripted.Press(KeyCode.Tab);
+            Host.Step(2);
+            Assert.Equal(expected, FocusedName);
+        }
+        Scripted.Hold(KeyCode.LeftShift);
+        Scripted.Press(KeyCode.Tab);
+        Host.Step(2);
+        Assert.Equal("r1c2", FocusedName);
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_a_delay()
     {
         for (int i = 0; i < 6; i++) CountingButton("b" + i, Root, new Vector2(-500f + i * 200f, 0f), new Vector2(150f, 80f), clicks);
