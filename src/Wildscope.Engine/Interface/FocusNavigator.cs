@@ -29,6 +29,9 @@ public sealed class FocusNavigator : EngineSystem
 
     private const int HistorySize = 64;
 
+    /// <summary>Real seconds between looks for a widget to focus while there is none.</summary>
+    private const float RetrySeconds = 0.1f;
+
     private readonly List<FirstFocus> firstFocus = new();
     private readonly List<BackAction> backActions = new();
     private readonly List<Selectable> candidates = new();
@@ -41,6 +44,7 @@ public sealed class FocusNavigator : EngineSystem
     private int consumedSequence;
     private Vector2 heldDirection;
     private float repeatAt;
+    private float retryAt;
 
     private FocusNavigator()
     {
@@ -118,6 +122,8 @@ public sealed class FocusNavigator : EngineSystem
         shownSequence = 0;
         consumedSequence = 0;
         heldDirection = Vector2.Zero;
+        repeatAt = 0f;
+        retryAt = 0f;
     }
 
     /// <summary>Whether <paramref name="selectable"/> takes input now and nothing covers it.</summary>
@@ -176,7 +182,8 @@ public sealed class FocusNavigator : EngineSystem
             SetFocus(mark.Widget!);
             return;
         }
-        if (lost) ChooseFocus();
+        // With nothing to focus (a loading screen), look again a little later rather than every frame.
+        if (lost && (focused != null || GameTime.UnscaledTime >= retryAt)) ChooseFocus();
     }
 
     /// <summary>The last focused widget that can be reached again, else a first focus, else the top-left widget.</summary>
@@ -210,6 +217,7 @@ public sealed class FocusNavigator : EngineSystem
         }
         focused = best;
         placedByDefault = true;
+        if (best == null) retryAt = GameTime.UnscaledTime + RetrySeconds;
     }
 
     private void SetFocus(Selectable selectable)
