@@ -46,10 +46,10 @@ public sealed class AppOptions
                     break;
                 case "--scene": o.Scene = Value(args, ref i, arg); break;
                 case "--level": o.Level = ParseLevel(Value(args, ref i, arg)); break;
-                case "--data-dir": o.DataDir = Value(args, ref i, arg); break;
-                case "--settings": o.SettingsFile = Value(args, ref i, arg); break;
-                case "--script": o.ScriptFile = Value(args, ref i, arg); break;
-                case "--screenshot": o.ScreenshotPath = Value(args, ref i, arg); break;
+                case "--data-dir": o.DataDir = PathValue(args, ref i, arg); break;
+                case "--settings": o.SettingsFile = PathValue(args, ref i, arg); break;
+                case "--script": o.ScriptFile = PathValue(args, ref i, arg); break;
+                case "--screenshot": o.ScreenshotPath = PathValue(args, ref i, arg); break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
             }
         }
@@ -64,6 +64,15 @@ public sealed class AppOptions
             && mode >= 1 && mode <= Game.LevelDesign.ModeCount && level >= 1 && level <= Game.LevelDesign.LevelCount(mode - 1))
             return (mode - 1, level - 1);
         throw new ArgumentException($"--level needs MODE:LEVEL, a mode from 1 to {Game.LevelDesign.ModeCount} and one of its levels, not '{text}'.");
+    }
+
+    /// <summary>A file or folder name: an empty one would quietly mean the default or the current folder.</summary>
+    private static string PathValue(IReadOnlyList<string> args, ref int i, string option)
+    {
+        string value = Value(args, ref i, option);
+        if (string.IsNullOrWhiteSpace(value)) throw new ArgumentException($"{option} needs a path, not an empty value.");
+        if (value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0) throw new ArgumentException($"{option} holds a character no path may have.");
+        return value;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)

@@ -42,23 +42,21 @@ public static class Program
         settings.ApplyPlatformOverrides();
         if (options.DataDir != null) DataFolders.DataDirOverride = options.DataDir;
         else if (settings.DataDir != null) DataFolders.DataDirOverride = settings.DataDir;
+
+        // The log opens first, so what the settings' readers complain about reaches its file too.
+        DebugLog.Open(DataFolders.DataDir);
+        WarnOfUnknownKeys(settings, options.SettingsFile);
         if (settings.TargetFrameRate is { } fps) GameTime.TargetFrameRate = fps;
         GameLinks.Apply(settings.Values);
         RemoteConfigSettings.Apply(settings.Values);
         BackendConfig.Apply(settings.Values);
         AdUnitSettings.Apply(settings.Values);
         GameOptions.ApplyDefaults(settings.Values);
-
-        try
-        {
-            DebugLog.Open(DataFolders.DataDir);
-            Preferences.Open(DataFolders.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The data folder {DataFolders.DataDir} cannot be used: {e.Message}");
-            return 2;
-        }
+        // An unusable data folder leaves an unsaved profile in memory; the store logs it and the game shows it.
+        // The store opens on a worker thread while the services start and the window opens; the first scene waits
+        // for it.
+        string dataDir = DataFolders.DataDir;
+        Task preferences = Task.Run(() => Preferences.Open(dataDir));
         AnalyticsEventLog analytics = AnalyticsEventLog.Open(DataFolders.DataDir);
         AnalyticsService.Current = analytics;
         BackendSettings backend = BackendConfig.Settings;
@@ -73,10 +71,11 @@ public static class Program
         AdServices.Network = adNetwork;
         try
         {
-            return Run(options);
+            return Run(options, preferences);
         }
         finally
         {
+            preferences.Wait();
             PushService.Current = null;
             AdServices.Network = null;
             adNetwork.Dispose();
@@ -87,7 +86,7 @@ public static class Program
         }
     }
 
-    private static int Run(AppOptions options)
+    private static int Run(AppOptions options, Task preferences)
     {
         InputScript? script = null;
         if (options.ScriptFile != null)
@@ -105,7 +104,6 @@ public static class Program
 
         BuildList.Register();
         Scenes.AddExtra(DemoScene.Definition);
-        GameOptions.Load();
         if (options.Level is (int mode, int level))
         {
             ModeManager.Curr_Mode = mode;
@@ -124,6 +122,8 @@ public static class Program
                 var runner = new ScriptRunner(script!, scripted, screenshot: null);
                 headless.BeforeFrame += runner.BeforeFrame;
             }
+            preferences.Wait();
+            GameOptions.Load();
             if (!headless.StartScene(start)) return 3;
             return headless.Run(options.Frames ?? int.MaxValue);
         }
@@ -134,8 +134,17 @@ public static class Program
             var runner = new ScriptRunner(script!, scripted, window.RequestScreenshot);
             window.BeforeFrame += runner.BeforeFrame;
         }
+        preferences.Wait();
+        GameOptions.Load();
         if (!Scenes.LoadNow(start)) return 3;
         return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
+    }
+
+    private static void WarnOfUnknownKeys(AppSettings settings, string? file)
+    {
+        List<string> unknown = [.. settings.UnknownKeys, .. settings.UnknownValueKeys(SettingKeys.Known).Select(k => "values." + k)];
+        if (unknown.Count > 0)
+            DebugLog.LogWarning($"Settings {Path.GetFullPath(file!)}: ignored unknown keys: {string.Join(", ", unknown)}.");
     }
 
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");

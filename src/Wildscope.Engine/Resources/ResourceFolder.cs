@@ -12,9 +12,14 @@ public static class ResourceFolder
     /// <summary>The ending of template files; paths are given without it.</summary>
     public const string TemplateExtension = ".tpl.json";
 
+    /// <summary>The largest template file read.</summary>
+    public const int MaxTemplateBytes = 16 * 1024 * 1024;
+
     private static readonly Dictionary<string, SceneObject> Registered = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<SceneObject>> Builders = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SceneObject> Loaded = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<object>> AssetBuilders = new(StringComparer.Ordinal);
     private static readonly List<string> LoadChain = new();
     private static string root = DefaultRoot;
     private static int resets;
@@ -50,7 +55,8 @@ public static class ResourceFolder
         }
         catch (Exception e)
         {
-            DebugLog.LogError($"Template '{path}' failed to load: {e}");
+            // A fault of the loader itself, not of the file: one line still, never a trace on the player's console.
+            DebugLog.LogError($"Template '{path}' failed to load: {e.GetType().Name}: {e.Message}");
         }
         return null;
     }
@@ -64,8 +70,20 @@ public static class ResourceFolder
         string key = NormalizeOrThrow(path);
         if (template.destroyed) throw new ArgumentException($"Cannot register the destroyed object '{template.Name}' as a template.", nameof(template));
         SceneObject stored = World.IsAsset(template) ? template : CopyAsTemplate(template);
+        Builders.Remove(key);
         Registered[key] = stored;
         return stored;
+    }
+
+    /// <summary>Registers a template made in code at <paramref name="path"/> the first time it is loaded, in
+    /// place of any there before: <paramref name="build"/> runs then, in a <see cref="BuildTemplates"/> scope,
+    /// and may load other templates. A start-up that never needs the template never pays for it.</summary>
+    public static void RegisterBuilder(string path, Func<SceneObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        string key = NormalizeOrThrow(path);
+        Registered.Remove(key);
+        Builders[key] = build;
     }
 
     /// <summary>
@@ -82,7 +100,19 @@ public static class ResourceFolder
     public static void RegisterAsset(string path, object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        Assets[NormalizeOrThrow(path)] = asset;
+        string key = NormalizeOrThrow(path);
+        AssetBuilders.Remove(key);
+        Assets[key] = asset;
+    }
+
+    /// <summary>Registers an asset made in code at <paramref name="path"/> the first time it is asked for (by
+    /// <see cref="LoadAsset{T}"/> or a template that refers to it), in place of any there before.</summary>
+    public static void RegisterAssetBuilder(string path, Func<object> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        string key = NormalizeOrThrow(path);
+        Assets.Remove(key);
+        AssetBuilders[key] = build;
     }
 
     /// <summary>The asset registered at <paramref name="path"/>, or null and one error line if there is
@@ -94,7 +124,7 @@ public static class ResourceFolder
             DebugLog.LogError($"Asset '{path}': {problem}.");
             return null;
         }
-        if (!Assets.TryGetValue(key, out object? asset))
+        if (!TryGetAsset(key, out object? asset))
         {
             DebugLog.LogError($"Asset '{path}' is not registered.");
             return null;
@@ -104,14 +134,23 @@ public static class ResourceFolder
         return null;
     }
 
-    internal static bool TryGetAsset(string normalizedPath, out object asset) => Assets.TryGetValue(normalizedPath, out asset!);
+    internal static bool TryGetAsset(string normalizedPath, out object asset)
+    {
+        if (Assets.TryGetValue(normalizedPath, out asset!)) return true;
+        if (!AssetBuilders.Remove(normalizedPath, out Func<object>? build)) return false;
+        asset = build() ?? throw new InvalidOperationException($"The builder of asset '{normalizedPath}' made nothing.");
+        Assets[normalizedPath] = asset;
+        return true;
+    }
 
     /// <summary>Forgets every template and asset and goes back to the default folder.</summary>
     internal static void Reset()
     {
         Registered.Clear();
+        Builders.Clear();
         Loaded.Clear();
         Assets.Clear();
+        AssetBuilders.Clear();
         LoadChain.Clear();
         root = DefaultRoot;
         resets++;
@@ -121,6 +160,7 @@ public static class ResourceFolder
     {
         string key = ResourcePath.Normalize(path, out string problem) ?? throw new TemplateException(path, null, null, null, problem);
         if (Registered.TryGetValue(key, out SceneObject? template) && !template.destroyed) return template;
+        if (Builders.Remove(key, out Func<SceneObject>? build)) return Build(key, build);
         if (Loaded.TryGetValue(key, out template) && !template.destroyed) return template;
 
         string fileName = key + TemplateExtension;
@@ -133,7 +173,7 @@ public static class ResourceFolder
         byte[] json;
         try
         {
-            json = File.ReadAllBytes(file);
+            json = RegularFile.ReadAllBytes(file, MaxTemplateBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -151,6 +191,28 @@ public static class ResourceFolder
         }
         Loaded[key] = template;
         return template;
+    }
+
+    private static SceneObject Build(string key, Func<SceneObject> build)
+    {
+        // On the chain, a builder that loads its own path is told the template refers to itself.
+        LoadChain.Add(key);
+        SceneObject template;
+        try
+        {
+            using (BuildTemplates()) template = build();
+        }
+        catch
+        {
+            // A builder that failed is tried again at the next load.
+            Builders[key] = build;
+            throw;
+        }
+        finally
+        {
+            LoadChain.RemoveAt(LoadChain.Count - 1);
+        }
+        return Register(key, template);
     }
 
     private static string NormalizeOrThrow(string path) =>

@@ -32,9 +32,11 @@ public static class BuildList
         new SceneDefinition(GameplayOlderName, GameplayScene.Build),
     };
 
-    /// <summary>Gives the engine the build list, the name-only scenes and the templates made in code.</summary>
+    /// <summary>Gives the engine the build list, the name-only scenes and the templates made in code, and
+    /// starts painting the splash's backdrop.</summary>
     public static void Register()
     {
+        BackdropPainter.PaintAhead();
         Engine.Scenes.SetBuildList(Scenes);
         foreach (SceneDefinition extra in Extras) Engine.Scenes.AddExtra(extra);
         GameResources.Register();

@@ -44,11 +44,12 @@ public static class IntroTemplates
 
     public static void Register()
     {
-        using (ResourceFolder.BuildTemplates())
+        // The pieces every intro shares are made with the first intro built.
+        IntroPieces? shared = null;
+        for (int i = 0; i < LevelCount; i++)
         {
-            var shared = new IntroPieces();
-            for (int i = 0; i < LevelCount; i++)
-                ResourceFolder.Register(Gp_cutsceneManager.IntroPath(Folder, i), Build(i, shared));
+            int level = i;
+            ResourceFolder.RegisterBuilder(Gp_cutsceneManager.IntroPath(Folder, i), () => Build(level, shared ??= new IntroPieces()));
         }
     }
 

@@ -91,7 +91,7 @@ public static class GameOptions
         {
             if (!values.TryGetValue(key, out string? text)) continue;
             if (Parse(key, text) is { } value) Defaults[key] = value;
-            else DebugLog.Log($"Options: the setting {key} = \"{text}\" is not a valid value; the default stays.");
+            else DebugLog.LogWarning($"Options: the setting {key} = \"{text}\" is not a valid value; the default stays.");
         }
         foreach ((string key, int value) in Defaults) Values[key] = value;
         CacheLook();
@@ -111,7 +111,7 @@ public static class GameOptions
             string key = OptionKeys.Binding(action);
             if (!Preferences.HasKey(key)) continue;
             if (Decode(Preferences.GetInt(key)) is { } source) bindings.Bind(action, source);
-            else DebugLog.Log($"Options: the stored key of {action} is not a key; the default stays.");
+            else DebugLog.LogWarning($"Options: the stored key of {action} is not a key; the default stays.");
         }
         ApplySettings();
         ApplyBindings();

@@ -85,6 +85,9 @@ public class RemoteConfigSwitchTests : IDisposable
     {
         server.Body = BannerOff;
         FirebaseRemoteConfigAds remote = Switcher(server.Address);
+        // Only this fetch: the switcher's own, due after its start-up wait, would take over the callback on a
+        // machine slow to answer.
+        remote.CancelInvoke(nameof(FirebaseRemoteConfigAds.Init));
         remote.Initlize(() => { });
         FrameLoop.Step(0.1);
         var calls = new List<bool>();
@@ -172,6 +175,7 @@ public class RemoteConfigSwitchTests : IDisposable
         Assert.True(StepUntil(() => Fetched(log)));
 
         Assert.True(remote.GetAdStateValues(0));
-        Assert.Contains(log.Errors, e => e.Contains("no configuration address"));
+        Assert.Contains(log.Lines, e => e.Contains("no configuration address"));
+        Assert.Empty(log.Errors); // meant that way: information, not a fault
     }
 }
