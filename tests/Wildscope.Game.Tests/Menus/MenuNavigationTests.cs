@@ -78,13 +78,13 @@ public class MenuNavigationTests : IDisposable
     [MemberData(nameof(Pads))]
     public void A_first_start_reaches_the_hunt_briefing_without_the_mouse(bool pad)
     {
-        Assert.True(host.StartScene(BuildList.SplashIndex.ToString()));
+        Assert.True(host.StartScene(GameScenes.SplashIndex.ToString()));
         WaitForFocus(SplashScene.AcceptButtonName);
         Submit(pad);
         Assert.Equal(1, Preferences.GetInt(ProfileKeys.Privcy));
 
         WaitForFocus(MenuScene.PlayButtonName, 40);
-        Assert.Equal(BuildList.MenuIndex, Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(GameScenes.MenuIndex, Scenes.ActiveScene.BuildIndex);
         Submit(pad);
 
         // Mode selection opens on the campaign; up reaches the locked card above it and down comes back.
@@ -103,7 +103,7 @@ public class MenuNavigationTests : IDisposable
         Submit(pad);
 
         WaitForFocus(GunSelectionScene.SelectName, 30);
-        Assert.Equal(BuildList.GunSelectionIndex, Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(GameScenes.GunSelectionIndex, Scenes.ActiveScene.BuildIndex);
         Submit(pad);
 
         bool briefing = host.RunUntil(() =>
@@ -112,7 +112,7 @@ public class MenuNavigationTests : IDisposable
             return FocusedName == GameplayPanels.ObjectiveOkButtonName;
         }, 60 * 60);
         Assert.True(briefing, $"the briefing's OK never took the focus; it is on {FocusedName ?? "nothing"}");
-        Assert.Equal(BuildList.GameplayIndex, Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(GameScenes.GameplayIndex, Scenes.ActiveScene.BuildIndex);
         Assert.True(FocusNavigator.FocusVisible);
         Submit(pad);
         Assert.False(SceneObject.Find(GameplayPanels.ObjectiveOkButtonName)?.ActiveInHierarchy ?? false);
@@ -123,7 +123,7 @@ public class MenuNavigationTests : IDisposable
     public void Back_leaves_every_menu_screen_and_asks_before_leaving_the_game(bool pad)
     {
         Preferences.SetInt(ProfileKeys.Privcy, 1);
-        Assert.True(host.StartScene(BuildList.MenuIndex.ToString()));
+        Assert.True(host.StartScene(GameScenes.MenuIndex.ToString()));
         WaitForFocus(MenuScene.PlayButtonName);
 
         // The main menu's back asks to leave; back again keeps the game.
@@ -159,7 +159,7 @@ public class MenuNavigationTests : IDisposable
     [MemberData(nameof(Pads))]
     public void The_gun_shop_scrolls_its_list_to_the_focus_and_back_returns_to_the_menu(bool pad)
     {
-        Assert.True(host.StartScene(BuildList.GunSelectionIndex.ToString()));
+        Assert.True(host.StartScene(GameScenes.GunSelectionIndex.ToString()));
         WaitForFocus(GunSelectionScene.SelectName, 30);
 
         ScrollView list = SceneObject.Find(GunSelectionScene.ListName)!.GetComponent<ScrollView>()!;
@@ -180,6 +180,6 @@ public class MenuNavigationTests : IDisposable
         Assert.InRange(focused.Bottom, view.Y, view.Bottom);
 
         Back(pad);
-        Assert.True(host.RunUntil(() => Scenes.ActiveScene.BuildIndex == BuildList.MenuIndex, 60 * 30));
+        Assert.True(host.RunUntil(() => Scenes.ActiveScene.BuildIndex == GameScenes.MenuIndex, 60 * 30));
     }
 }
