@@ -28,6 +28,7 @@ public class MenuNavigationTests : IDisposable
         Global_Scripts.GameStarted = false;
         Global_Scripts.timeOver = false;
         Gp_GraphicsHandler.Modeselection_Direct = false;
+        ModeManager.ReturnToLevelList = false;
     }
 
     public void Dispose()
