@@ -29,7 +29,7 @@ public static class GameplayIntro
 
         Canvas canvas = UiKit.Canvas(CanvasName, SortOrder);
         canvas.Transform.SetParent(root.Transform, false);
-        UiKit.Pin(UiKit.Control(canvas.Transform, SkipButtonName, "SKIP  >>", new Vector2(220f, 64f), director.Play_game, primary: true, fontSize: 26f),
+        UiKit.Pin(MenuFocus.First(UiKit.Control(canvas.Transform, SkipButtonName, "SKIP  >>", new Vector2(220f, 64f), director.Play_game, primary: true, fontSize: 26f)),
             UiKit.BottomRight, 40f);
         canvas.SceneObject.SetActive(false);
         director.canvas_obj = canvas.SceneObject;
