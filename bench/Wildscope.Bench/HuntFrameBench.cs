@@ -36,6 +36,7 @@ public static class HuntFrameBench
             Interleaved.Print([logic]);
             if (!window) return 0;
             Windowed(data);
+            TierFrameBench.Run(data);
             return 0;
         }
         finally
@@ -85,7 +86,7 @@ public static class HuntFrameBench
     {
         Open(data, mode, level);
         var host = new HeadlessHost();
-        if (!host.StartScene(BuildList.Gameplay)) throw new InvalidOperationException("no gameplay scene");
+        if (!host.StartScene(GameScenes.Gameplay)) throw new InvalidOperationException("no gameplay scene");
         if (!host.RunUntil(Briefed, 600)) throw new InvalidOperationException("no briefing");
         if (!host.RunUntil(() => Gp_lvlsManager.instance?.currentlvl != null, 600)) throw new InvalidOperationException("no layout");
         host.Step();
@@ -167,7 +168,7 @@ public static class HuntFrameBench
     {
         Open(data);
         using var window = new WindowHost(FontPath());
-        if (!Scenes.LoadNow(BuildList.Gameplay)) throw new InvalidOperationException("no gameplay scene");
+        if (!Scenes.LoadNow(GameScenes.Gameplay)) throw new InvalidOperationException("no gameplay scene");
         string[] names = ["the hunt", "the hunt without its animals", "drawing only"];
         // HUNT_BENCH_PLAYED_ONLY=1 measures the hunt as played alone, with nothing switched between blocks.
         int settings = Environment.GetEnvironmentVariable("HUNT_BENCH_PLAYED_ONLY") == "1" ? 1 : 3;

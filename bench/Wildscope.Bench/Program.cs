@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|animals DIR [SPECIES]|hunt-animals|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|scale|alloc|hello]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|animals DIR [SPECIES]|hunt-animals|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|scale|alloc|hello|layout]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -34,8 +34,10 @@ public static class Program
             case "hunt":
             case "hunt-window":
                 return HuntFrameBench.Run(window: which == "hunt-window");
+            case "layout":
+                return InterfaceLayoutBench.Run();
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], animals [DIR] [SPECIES], hunt-animals, level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, scale, alloc, hello");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], animals [DIR] [SPECIES], hunt-animals, level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, scale, alloc, hello, layout");
                 return 2;
         }
     }

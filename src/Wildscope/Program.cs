@@ -51,6 +51,7 @@ public static class Program
         RemoteConfigSettings.Apply(settings.Values);
         BackendConfig.Apply(settings.Values);
         AdUnitSettings.Apply(settings.Values);
+        GameOptions.ApplyDefaults(settings.Values);
         // An unusable data folder leaves an unsaved profile in memory; the store logs it and the game shows it.
         // The store opens on a worker thread while the services start and the window opens; the first scene waits
         // for it.
@@ -122,6 +123,7 @@ public static class Program
                 headless.BeforeFrame += runner.BeforeFrame;
             }
             preferences.Wait();
+            GameOptions.Load();
             if (!headless.StartScene(start)) return 3;
             return headless.Run(options.Frames ?? int.MaxValue);
         }
@@ -133,6 +135,7 @@ public static class Program
             window.BeforeFrame += runner.BeforeFrame;
         }
         preferences.Wait();
+        GameOptions.Load();
         if (!Scenes.LoadNow(start)) return 3;
         return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
     }

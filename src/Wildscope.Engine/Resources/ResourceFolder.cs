@@ -21,13 +21,16 @@ public static class ResourceFolder
     private static readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Func<object>> AssetBuilders = new(StringComparer.Ordinal);
     private static readonly List<string> LoadChain = new();
+
+    /// <summary>Paths that failed to load, so a bad file is reported once however often it is asked for.</summary>
+    private static readonly HashSet<string> Refused = new(StringComparer.Ordinal);
     private static string root = DefaultRoot;
     private static int resets;
 
     /// <summary>"Resources" next to the application.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    /// <summary>The folder template files are read from. Setting it forgets the templates read so far.</summary>
+    /// <summary>The folder template files are read from. Setting it forgets the templates read (or refused) so far.</summary>
     public static string Root
     {
         get => root;
@@ -36,12 +39,14 @@ public static class ResourceFolder
             ArgumentException.ThrowIfNullOrWhiteSpace(value);
             root = Path.GetFullPath(value);
             Loaded.Clear();
+            Refused.Clear();
         }
     }
 
     /// <summary>
     /// The template at <paramref name="path"/>: one registered in code, else the file, read once and kept.
-    /// A missing or bad template, or a path outside the folder, gives null and one error line in the log.
+    /// A missing or bad template, or a path outside the folder, gives null and one error line in the log (the
+    /// first time it is asked for).
     /// </summary>
     public static SceneObject? Load(string path)
     {
@@ -51,12 +56,12 @@ public static class ResourceFolder
         }
         catch (TemplateException e)
         {
-            DebugLog.LogError(e.Message);
+            if (Refused.Add(path)) DebugLog.LogError(e.Message);
         }
         catch (Exception e)
         {
             // A fault of the loader itself, not of the file: one line still, never a trace on the player's console.
-            DebugLog.LogError($"Template '{path}' failed to load: {e.GetType().Name}: {e.Message}");
+            if (Refused.Add(path)) DebugLog.LogError($"Template '{path}' failed to load: {e.GetType().Name}: {e.Message}");
         }
         return null;
     }
@@ -152,6 +157,7 @@ public static class ResourceFolder
         Assets.Clear();
         AssetBuilders.Clear();
         LoadChain.Clear();
+        Refused.Clear();
         root = DefaultRoot;
         resets++;
     }

@@ -21,7 +21,9 @@ public sealed class GameplayShortcuts : Component
     {
         Gp_GraphicsHandler? c = controller;
         if (c == null) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) Escape(c);
+        // An Escape that closed a screen over the hunt (the options) or cancelled a key binding is not also a
+        // pause or resume.
+        if (Input.GetKeyDown(KeyCode.Escape) && !FocusNavigator.EscapeUsed && !FocusNavigator.Suspended) Escape(c);
         else if (Input.GetKeyDown(KeyCode.Tab)) Tab(c);
 
         float wheel = Input.MouseWheel;

@@ -35,6 +35,7 @@ public sealed class GameplayPanels
     public const string ResumeButtonName = "ResumeButton";
     public const string PausedRestartButtonName = "PausedRestartButton";
     public const string PausedHomeButtonName = "PausedHomeButton";
+    public const string PausedOptionsButtonName = "PausedOptionsButton";
     public const string ObjectivePanelName = "ObjectivePanel";
     public const string ObjectiveTextName = "ObjectiveText";
     public const string ObjectiveOkButtonName = "ObjectiveOkButton";
@@ -72,6 +73,9 @@ public sealed class GameplayPanels
     public Text DoubleScore { get; private set; } = null!;
     public AnimatedLoading Loading { get; private set; } = null!;
 
+    /// <summary>The options screen, opened from the pause panel.</summary>
+    public OptionsMenu Options { get; private set; } = null!;
+
     public static GameplayPanels Build(Gp_GraphicsHandler controller, WeaponPanelControl weaponPanel)
     {
         var panels = new GameplayPanels();
@@ -86,6 +90,7 @@ public sealed class GameplayPanels
         panels.Loading = LoadingPanel.Build(root);
         panels.Loading.SceneObject.SetActive(true);
         panels.BuildObjective(root, controller);
+        panels.Options = OptionsScreen.Build(root);
         return panels;
     }
 
@@ -105,7 +110,7 @@ public sealed class GameplayPanels
         SceneObject buttons = buttonsColumn.SceneObject;
         Transform b = buttons.Transform;
         var size = new Vector2(200f, 64f);
-        UiKit.Control(b, NextButtonName, "NEXT", size, controller.OnTapNext, primary: true, fontSize: 28f).SceneObject.AddComponent<ScalePulse>();
+        MenuFocus.First(UiKit.Control(b, NextButtonName, "NEXT", size, controller.OnTapNext, primary: true, fontSize: 28f)).SceneObject.AddComponent<ScalePulse>();
         UiKit.Control(b, SuccessRestartButtonName, "Restart", size, controller.OnTapRestart_Success);
         UiKit.Control(b, SuccessModesButtonName, "Modes", size, controller.OnTapModeSelection);
         UiKit.Control(b, SuccessHomeButtonName, "Home", size, controller.OnTapHome);
@@ -155,7 +160,7 @@ public sealed class GameplayPanels
         Transform card = Dialog(root, FailedPanelName, 620f, out SceneObject panel);
         UiKit.Text(card, "FailedTitle", "MISSION FAILED", 54f, new Vector2(600f, 70f), color: UiKit.Danger);
         UiKit.Text(card, "FailedSubtitle", "The quarry got away this time.", 24f, new Vector2(600f, 34f));
-        UiKit.Control(card, FailedRestartButtonName, "Try again", new Vector2(300f, 64f), controller.OnTapRestart, primary: true, fontSize: 26f);
+        MenuFocus.First(UiKit.Control(card, FailedRestartButtonName, "Try again", new Vector2(300f, 64f), controller.OnTapRestart, primary: true, fontSize: 26f));
         Transform more = UiKit.Row(card, "FailedMore", 20f).Transform;
         var size = new Vector2(190f, 58f);
         UiKit.Control(more, FailedModesButtonName, "Modes", size, controller.OnTapModeSelection);
@@ -167,9 +172,12 @@ public sealed class GameplayPanels
     {
         Transform card = Dialog(root, PausedPanelName, 520f, out SceneObject panel);
         UiKit.Text(card, "PausedTitle", "PAUSED", 54f, new Vector2(480f, 70f), color: UiKit.Accent);
-        UiKit.Control(card, ResumeButtonName, "Resume", new Vector2(320f, 66f), controller.OnTapResume, primary: true, fontSize: 28f);
+        // Escape resumes through the hunt's own keys; the gamepad's B button presses Resume.
+        MenuFocus.FirstAndBack(UiKit.Control(card, ResumeButtonName, "Resume", new Vector2(320f, 66f), controller.OnTapResume, primary: true, fontSize: 28f),
+            onEscape: false);
         var size = new Vector2(320f, 58f);
         UiKit.Control(card, PausedRestartButtonName, "Restart", size, controller.OnTapRestart);
+        UiKit.Control(card, PausedOptionsButtonName, "Options", size, () => Options.Open());
         UiKit.Control(card, PausedHomeButtonName, "Home", size, controller.OnTapHome);
         Paused = panel;
     }
@@ -185,7 +193,7 @@ public sealed class GameplayPanels
         UiKit.Text(c, "ObjectiveTitle", "OBJECTIVE", 30f, new Vector2(740f, 44f), color: UiKit.Accent);
         ObjectiveText = UiKit.Text(c, ObjectiveTextName, "", 30f, new Vector2(720f, 120f));
         ObjectiveText.Wrap = true;
-        UiKit.Control(c, ObjectiveOkButtonName, "OK, let's hunt", new Vector2(300f, 66f), controller.OnObjectiveOk, primary: true, fontSize: 26f);
+        MenuFocus.First(UiKit.Control(c, ObjectiveOkButtonName, "OK, let's hunt", new Vector2(300f, 66f), controller.OnObjectiveOk, primary: true, fontSize: 26f));
         Objective = layer;
         Objective.SetActive(false);
     }
@@ -215,7 +223,7 @@ public sealed class GameplayPanels
             UiKit.Text(line.Transform, "TutorialWhat" + i, lines[i].What, 24f, new Vector2(360f, 36f), TextAlignment.MiddleLeft);
         }
         Layouts.Space(card, new Vector2(0f, 16f));
-        UiKit.Control(card, TutorialOkButtonName, "OK", new Vector2(240f, 64f), controller.start_tutorial, primary: true, fontSize: 28f);
+        MenuFocus.First(UiKit.Control(card, TutorialOkButtonName, "OK", new Vector2(240f, 64f), controller.start_tutorial, primary: true, fontSize: 28f));
         Tutorial = panel;
         Tutorial.SetActive(true);
     }
@@ -230,21 +238,26 @@ public sealed class GameplayPanels
             int n = rifle;
             RifleFigures figures = Rifles.All[rifle];
             Button button = UiKit.Control(rack, WeaponButtonName(rifle), "", new Vector2(145f, 190f), () => weaponPanel.Choose(n));
+            // Name and calibre at the top, the key at the bottom; the lock covers it all.
             Transform b = button.Transform;
-            UiKit.Label(b, "RifleName" + rifle, figures.Name, 22f, new Vector2(0f, 50f), new Vector2(140f, 30f), color: UiKit.Ink.WithAlpha(1f));
-            UiKit.Label(b, "RifleCalibre" + rifle, figures.Calibre, 16f, new Vector2(0f, 22f), new Vector2(140f, 24f), color: UiKit.AccentDark);
-            UiKit.Label(b, "RifleSlot" + rifle, "Key " + HuntingRifles.SlotOf(rifle), 15f, new Vector2(0f, -60f), new Vector2(140f, 22f),
-                color: new Color(0.35f, 0.36f, 0.35f));
+            Layouts.Column(b, 0f, new Insets(0f, 30f, 0f, 24f));
+            Layouts.Float(UiKit.ButtonText(button));
+            UiKit.Text(b, "RifleName" + rifle, figures.Name, 22f, new Vector2(140f, 30f), color: UiKit.Ink.WithAlpha(1f));
+            UiKit.Text(b, "RifleCalibre" + rifle, figures.Calibre, UiKit.Theme.CaptionSize, new Vector2(140f, 24f), color: UiKit.AccentDark);
+            Layouts.Space(b, Vector2.Zero, fill: true);
+            UiKit.Text(b, "RifleSlot" + rifle, "Key " + HuntingRifles.SlotOf(rifle), 15f, new Vector2(140f, 22f), color: new Color(0.35f, 0.36f, 0.35f));
 
-            Image cover = Widgets.Fill(WeaponLockName(rifle), b).SceneObject.AddComponent<Image>();
+            Image cover = Layouts.Float(Widgets.Fill(WeaponLockName(rifle), b)).SceneObject.AddComponent<Image>();
             cover.Color = UiKit.Locked;
             cover.CornerRadius = 36f;
-            UiKit.Label(cover.Transform, "LockedText" + rifle, "LOCKED", 22f, new Vector2(0f, 10f), new Vector2(140f, 30f));
-            UiKit.Label(cover.Transform, "LockedHint" + rifle, "in the gun shop", 15f, new Vector2(0f, -18f), new Vector2(140f, 22f));
+            Layouts.Column(cover, 0f, main: LayoutAlign.Center);
+            UiKit.Text(cover.Transform, "LockedText" + rifle, "LOCKED", UiKit.Theme.BodySize, new Vector2(140f, 30f));
+            UiKit.Text(cover.Transform, "LockedHint" + rifle, "in the gun shop", 15f, new Vector2(140f, 22f));
             cover.SceneObject.SetActive(rifle != 0);
             WeaponLocks[rifle] = cover.SceneObject;
         }
-        UiKit.Control(card, WeaponCloseButtonName, "Back to the hunt", new Vector2(300f, 58f), weaponPanel.Close, primary: true);
+        MenuFocus.FirstAndBack(UiKit.Control(card, WeaponCloseButtonName, "Back to the hunt", new Vector2(300f, 58f), weaponPanel.Close, primary: true),
+            onEscape: false);
         Weapons = panel;
         Weapons.SetActive(false);
     }

@@ -85,7 +85,7 @@ public static class MenuScene
         // The menus draw at the full resolution again after a hunt that lowered it.
         new SceneObject("QualitySettings").AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Mainmenu;
         SceneObject showcase = MenuShowcase.Build();
-        UiKit.ClickSound();
+        UiKit.ClickSoundObject();
         Canvas canvas = UiKit.Canvas(CanvasName);
         Transform root = canvas.Transform;
 
@@ -95,16 +95,17 @@ public static class MenuScene
         ModeManager modes = modeObject.AddComponent<ModeManager>();
         menu.menuShowcaseModel = showcase;
 
-        SceneObject mainPanel = MainMenu(root, menu);
-        SceneObject modePanel = ModeSelection(root, menu, modes, mainPanel, showcase);
+        SceneObject mainPanel = MainMenu(root, menu, out Button settings);
+        SceneObject modePanel = ModeSelection(root, menu, modes, mainPanel, showcase, out Transform modesSide);
         SceneObject levelPanel = LevelSelection(root, menu, modes, modePanel);
         menu.LevelSelection = levelPanel;
         CoinBar(root, menu);
         Notices(root, menu, modes);
         lvl_manager[] lists = levelPanel.GetComponentsInChildren<lvl_manager>(true);
-        RewardedOffer(root, mainPanel, modePanel, modes, lists);
+        RewardedOffer(root, mainPanel, modesSide, modes, lists);
         PrivacyPanel(root, menu);
         ExitPanel(root, menu);
+        settings.Clicked.AddListener(OptionsScreen.Build(root).Open);
 
         AnimatedLoading loading = LoadingPanel.Build(root);
         menu.animatedLoading = loading;
@@ -112,7 +113,7 @@ public static class MenuScene
         foreach (lvl_manager list in lists) list.animatedLoading = loading;
     }
 
-    private static SceneObject MainMenu(Transform root, M_GraphicsHandler menu)
+    private static SceneObject MainMenu(Transform root, M_GraphicsHandler menu, out Button settings)
     {
         SceneObject panel = Widgets.Fill(MainMenuPanelName, root).SceneObject;
         Transform p = panel.Transform;
@@ -135,14 +136,14 @@ public static class MenuScene
         Layouts.Space(c, new Vector2(0f, 20f));
 
         var wide = new Vector2(320f, UiKit.Theme.ButtonHeight);
-        Button play = MenuButton(c, PlayButtonName, "HUNT", wide with { Y = 76f }, menu.OnPlayButtonClicked, primary: true, fontSize: 34f);
+        Button play = MenuFocus.First(MenuButton(c, PlayButtonName, "HUNT", wide with { Y = 76f }, menu.OnPlayButtonClicked, primary: true, fontSize: 34f));
         ScalePulse pulse = play.SceneObject.AddComponent<ScalePulse>();
         pulse.Factor = 1.06f;
         pulse.Period = 1.4f;
         Button rate = MenuButton(c, RateButtonName, "Rate us", wide, menu.OnRateButtonClicked);
         Button more = MenuButton(c, MoreGamesButtonName, "More games", wide, menu.MoreApps_link);
         Button privacy = MenuButton(c, PrivacyButtonName, "Privacy", wide, menu.OnClickPrivacy);
-        Button exit = MenuButton(c, ExitButtonName, "Exit", wide, menu.OnExit);
+        Button exit = MenuFocus.Back(MenuButton(c, ExitButtonName, "Exit", wide, menu.OnExit));
         exit.GetComponent<Image>()!.Color = new Color(0.85f, 0.8f, 0.78f);
         menu.MainMenuPanel = panel;
         menu.Playbtn = play.SceneObject;
@@ -158,13 +159,16 @@ public static class MenuScene
         var game = new Vector2(170f, 52f);
         MenuButton(games, PromotedGameButtonName, "Velmar", game, menu.velmar_link, fontSize: 22f);
         MenuButton(games, OtherGameButtonName, "Deep Trail", game, menu.Trokal2_AdLink, fontSize: 22f);
-        SettingsPopup.Build(p, c);
+        // The options screen is built over everything once the rest of the menu is; the button opens it.
+        settings = UiKit.Control(c, OptionsScreen.OpenButtonName, "Settings", wide, () => { });
         // Exit closes the column, under the settings button.
         exit.Transform.SetAsLastSibling();
         return panel;
     }
 
-    private static SceneObject ModeSelection(Transform root, M_GraphicsHandler menu, ModeManager modes, SceneObject mainPanel, SceneObject showcase)
+    /// <param name="side">The column right of the mode cards, where the unlock-everything button goes first.</param>
+    private static SceneObject ModeSelection(Transform root, M_GraphicsHandler menu, ModeManager modes, SceneObject mainPanel, SceneObject showcase,
+        out Transform side)
     {
         Image panelImage = UiKit.Shade(root, ModeSelectionPanelName, 0.5f);
         SceneObject panel = panelImage.SceneObject;
@@ -172,16 +176,21 @@ public static class MenuScene
         UiKit.Pin(UiKit.Text(p, "ModesTitle", "Choose your hunt", UiKit.Theme.TitleSize, new Vector2(370f, 56f), TextAlignment.MiddleLeft),
             UiKit.TopLeft, new Vector2(20f, 32f));
 
-        // Three cards to a row under the title, the briefing and the scenery on the right.
-        UiRect grid = UiKit.Pin(Widgets.Rect("ModeCards", p, Vector2.Zero, Vector2.Zero), UiKit.TopLeft, new Vector2(40f, 130f));
-        Layouts.Fit(Layouts.Grid(grid, new Vector2(300f, 200f), new Vector2(20f, 30f), 3));
+        // Under the title a row, centred on the screen so that a narrow window cuts both sides alike: the cards,
+        // three to a row, then the briefing and the scenery, which start a little higher.
+        UiRect body = UiKit.Pin(UiKit.Row(p, "ModesBody", 5f), UiKit.TopMiddle, 95f);
+        StackLayout across = body.GetComponent<StackLayout>()!;
+        across.CrossAlign = LayoutAlign.Start;
+        across.Padding = new Insets(15f, 0f, 0f, 0f);
+        UiRect grid = Widgets.Rect("ModeCards", body.Transform, Vector2.Zero, Vector2.Zero);
+        Layouts.Fit(Layouts.Grid(grid, new Vector2(300f, 200f), new Vector2(20f, 30f), 3, new Insets(0f, 35f, 0f, 0f)));
         var cards = new SceneObject[LevelDesign.ModeCount];
         var anims = new List<AttentionBob>();
         for (int m = 0; m < LevelDesign.ModeCount; m++) cards[m] = ModeCard(grid.Transform, modes, m, anims);
         modes.Modes_buttons = cards;
         modes.Levels_Modes_anim = anims.ToArray();
 
-        Transform side = UiKit.Pin(UiKit.Column(p, "ModeSide", 12f), UiKit.TopRight, new Vector2(25f, 95f)).Transform;
+        side = UiKit.Column(body.Transform, "ModeSide", 12f).Transform;
         Image briefing = UiKit.Card(side, "BriefingPanel", new Vector2(270f, 330f));
         Layouts.Column(briefing, 10f, new Insets(15f, 10f));
         UiKit.Text(briefing.Transform, "BriefingTitle", "BRIEFING", 20f, new Vector2(240f, 30f), color: UiKit.Accent);
@@ -202,8 +211,8 @@ public static class MenuScene
         MenuButton(scenery, JungleButtonName, "Jungle", choice, () => modes.Environmen_Sel(0), fontSize: 20f);
         MenuButton(scenery, SnowButtonName, "Snow", choice, () => modes.Environmen_Sel(1), fontSize: 20f);
 
-        Button select = SlidingButton(p, ModeSelectButtonName, "SELECT", modes.Select_Env, UiKit.Accent);
-        Button video = SlidingButton(p, ModeVideoButtonName, "WATCH VIDEO TO UNLOCK", modes.WatchVideoAd, UiKit.Good, fontSize: 20f);
+        Button select = MenuFocus.Confirm(SlidingButton(p, ModeSelectButtonName, "SELECT", modes.Select_Env, UiKit.Accent));
+        Button video = MenuFocus.Confirm(SlidingButton(p, ModeVideoButtonName, "WATCH VIDEO TO UNLOCK", modes.WatchVideoAd, UiKit.Good, fontSize: 20f));
         select.SceneObject.SetActive(false);
         video.SceneObject.SetActive(false);
         modes.selectButton = select.SceneObject;
@@ -216,7 +225,7 @@ public static class MenuScene
             showcase.SetActive(true);
         });
         back.Clicked.AddListener(menu.Backtolevels);
-        UiKit.Pin(back, UiKit.BottomLeft);
+        UiKit.Pin(MenuFocus.Back(back), UiKit.BottomLeft);
 
         modes.EnvirponmentPanel = panel;
         menu.EnvSelection = panel;
@@ -233,6 +242,7 @@ public static class MenuScene
         button.TargetGraphic = face;
         button.DisabledColor = new Color(0.55f, 0.55f, 0.55f, 1f);
         button.Interactable = !StartsLocked[m];
+        if (m == GameModes.Campaign) MenuFocus.First(button);
         ScalePulse pulse = face.SceneObject.AddComponent<ScalePulse>();
         pulse.Factor = 1.05f;
         pulse.Enabled = false;
@@ -335,7 +345,7 @@ public static class MenuScene
             buttons[i] = LevelButton(scroll.Content!.Transform, manager, m, i, plans[i], lockedFace, lockedPlate);
         manager.Levels = buttons;
 
-        Image details = UiKit.Panel(l, LevelDetailsName(m), new Vector2(-170f, -200f), new Vector2(700f, 120f));
+        Image details = UiKit.Pin(UiKit.Card(l, LevelDetailsName(m), new Vector2(700f, 120f)), UiKit.BottomLeft, new Vector2(120f, 100f));
         Layouts.Row(details, 20f, main: LayoutAlign.Center);
         Transform d = details.Transform;
         manager.Animal_txt = Detail(d, "Target");
@@ -343,7 +353,7 @@ public static class MenuScene
         manager.level_times = Detail(d, "Time");
         manager.details = details.SceneObject;
 
-        Button start = SlidingButton(l, LevelStartName(m), "START", manager.LevelSelected, UiKit.Accent, y: 140f);
+        Button start = MenuFocus.Confirm(SlidingButton(l, LevelStartName(m), "START", manager.LevelSelected, UiKit.Accent, y: 140f));
         start.SceneObject.SetActive(false);
         manager.Start_button = start;
 
@@ -353,7 +363,7 @@ public static class MenuScene
             list.SetActive(false);
             menu.OnBackToMain();
         });
-        UiKit.Pin(back, UiKit.BottomLeft);
+        UiKit.Pin(MenuFocus.Back(back), UiKit.BottomLeft);
         manager.BackMain = back.SceneObject;
         list.SetActive(false);
         return list;
@@ -402,6 +412,8 @@ public static class MenuScene
             new Vector2(0f, 14f));
         marker.RaycastTarget = false;
         UiKit.Label(marker.Transform, "NextText", "PLAY NEXT", 15f, Vector2.Zero, new Vector2(110f, 28f), color: new Color(0.05f, 0.12f, 0.04f));
+        // The list opens with the focus on the level to play next.
+        marker.SceneObject.AddComponent<FirstFocus>().Target = button;
         marker.SceneObject.SetActive(false);
 
         Button video = UiKit.Control(b, LevelVideoName(m, i), "VIDEO", new Vector2(120f, 30f), manager.GetReward, fontSize: 16f);
@@ -442,7 +454,7 @@ public static class MenuScene
     /// The menu's rewarded offer, opened by the mode and level video buttons and by the unlock-everything
     /// offer, which has a card on the main menu and a button on mode selection showing its video count.
     /// </summary>
-    private static void RewardedOffer(Transform root, SceneObject mainPanel, SceneObject modePanel, ModeManager modes, lvl_manager[] lists)
+    private static void RewardedOffer(Transform root, SceneObject mainPanel, Transform modesSide, ModeManager modes, lvl_manager[] lists)
     {
         RewardedOfferPanels panels = RewardedOfferPanels.Build(root, RewardedOfferPanelName, RewardedOfferCloseName, "FREE UNLOCK",
             "Watch the short video to the end to get your reward.", "Your reward is unlocked. Enjoy the hunt!", out Rewaded_Achievements offer);
@@ -468,10 +480,10 @@ public static class MenuScene
         Button watch = MenuButton(offerRow, EverythingButtonName, "WATCH", new Vector2(170f, 54f), everything.StartRewardedAd, fontSize: 22f);
         watch.GetComponent<Image>()!.Color = UiKit.Good;
 
-        Button modesButton = MenuButton(modePanel.Transform, ModesEverythingButtonName, "", new Vector2(270f, 54f), everything.StartRewardedAd);
+        // On mode selection the button heads the column beside the cards.
+        Button modesButton = MenuButton(modesSide, ModesEverythingButtonName, "", new Vector2(270f, 54f), everything.StartRewardedAd);
+        modesButton.Transform.SetAsFirstSibling();
         modesButton.GetComponent<Image>()!.Color = UiKit.Good;
-        // Below the top banner's strip.
-        UiKit.Pin(modesButton, UiKit.TopRight, new Vector2(270f, 20f + UiKit.TopAdStrip));
         Layouts.Row(modesButton, 0f, new Insets(12f, 0f));
         Layouts.Float(UiKit.ButtonText(modesButton));
         UiKit.Text(modesButton.Transform, "ModesEverythingText", "UNLOCK ALL", 20f, new Vector2(120f, 50f), TextAlignment.MiddleLeft,
@@ -500,7 +512,7 @@ public static class MenuScene
         Transform buttons = UiKit.Row(dialog, "PrivacyButtons").Transform;
         var size = new Vector2(230f, 58f);
         MenuButton(buttons, PrivacyPolicyButtonName, "Read the policy", size, menu.OnPrivcyButtonClicked);
-        MenuButton(buttons, PrivacyCloseButtonName, "Close", size, menu.OnClickCross, primary: true);
+        MenuFocus.FirstAndBack(MenuButton(buttons, PrivacyCloseButtonName, "Close", size, menu.OnClickCross, primary: true));
         shade.SetActive(false);
         menu.PrivacySubPanel = shade;
     }
@@ -516,7 +528,7 @@ public static class MenuScene
         Transform buttons = UiKit.Row(dialog.Transform, "ExitButtons", 40f).Transform;
         var size = new Vector2(200f, UiKit.Theme.ButtonHeight);
         MenuButton(buttons, ExitYesButtonName, "Yes", size, menu.OnClickYes);
-        MenuButton(buttons, ExitNoButtonName, "No", size, menu.OnClickNo, primary: true);
+        MenuFocus.FirstAndBack(MenuButton(buttons, ExitNoButtonName, "No", size, menu.OnClickNo, primary: true));
         shade.SetActive(false);
         menu.ExitPanel = shade;
     }
@@ -531,7 +543,7 @@ public static class MenuScene
         bool primary = false, float fontSize = 24f)
     {
         Button button = UiKit.Button(parent, name, label, position, size, onClick, primary, fontSize);
-        button.Clicked.RemoveListener(UiKit.PlayClick);
+        button.Clicked.RemoveListener(ClickSound.Play);
         return button;
     }
 

@@ -23,7 +23,7 @@ public static class SplashScene
     {
         AdServices.Ensure();
         StartupServices.Build();
-        UiKit.ClickSound();
+        UiKit.ClickSoundObject();
 
         Canvas canvas = UiKit.Canvas(CanvasName);
         Transform root = canvas.Transform;
@@ -74,7 +74,7 @@ public static class SplashScene
         Transform buttons = UiKit.Row(c, PrivacyName + "Buttons", 50f).Transform;
         var size = new Vector2(270f, 64f);
         UiKit.Control(buttons, PolicyButtonName, "Privacy policy", size, splash.privcy_link);
-        UiKit.Control(buttons, AcceptButtonName, "Accept", size, splash.ok, primary: true).AddComponent<ScalePulse>();
+        MenuFocus.First(UiKit.Control(buttons, AcceptButtonName, "Accept", size, splash.ok, primary: true)).AddComponent<ScalePulse>();
         return rect.SceneObject;
     }
 }

@@ -28,11 +28,13 @@ public abstract class GameplaySceneFixture : IDisposable
         Global_Scripts.timeOver = false;
         Global_Scripts.GameStarted = false;
         guns_manager.trial_gun = -1;
+        GameOptions.Reset();
     }
 
     public void Dispose()
     {
         FrameLoop.Reset();
+        GameOptions.Reset();
         AnalyticsService.Current = null;
         ModeManager.Curr_Mode = 0;
         ModeManager.modes_name = null;
@@ -41,6 +43,7 @@ public abstract class GameplaySceneFixture : IDisposable
         Global_Scripts.GameStarted = false;
         DamageManager.KilledAnimal = 0;
         Gp_GraphicsHandler.Modeselection_Direct = false;
+        ModeManager.ReturnToLevelList = false;
         Preferences.Close();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
@@ -70,7 +73,7 @@ public abstract class GameplaySceneFixture : IDisposable
     {
         ModeManager.Curr_Mode = mode;
         Global_Scripts.CurrLevelIndex = level;
-        Assert.True(host.StartScene(BuildList.Gameplay));
+        Assert.True(host.StartScene(GameScenes.Gameplay));
         host.Step(3);
     }
 

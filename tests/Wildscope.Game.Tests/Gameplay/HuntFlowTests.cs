@@ -45,6 +45,26 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         host.Step();
     }
 
+    /// <summary>Places the animal <paramref name="metres"/> off where nothing stands between the eye and its zones:
+    /// ahead, or the first bearing round the stand with a clear line to head and body.</summary>
+    private void PlaceInClearView(DamageManager animal, float metres)
+    {
+        Vector3 ahead = Vector3.Normalize(Eye.Forward with { Y = 0f });
+        for (int step = 0; step < 36; step++)
+        {
+            Vector3 bearing = Vector3.Transform(ahead, Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * MathF.PI / 18f));
+            Vector3 at = Eye.Position + bearing * metres;
+            if (!Ground.TrySample(at.X, at.Z, out float ground)) continue;
+            animal.Transform.SetPositionAndRotation(at with { Y = ground }, Angles.LookRotation(new Vector3(bearing.Z, 0f, -bearing.X)));
+            host.Step();
+            if (InView(Zone<Hit_Head>(animal)) && InView(Zone<Hit_Body>(animal))) return;
+        }
+        Assert.Fail("no bearing round the stand gives a clear line of fire");
+
+        bool InView(Transform zone) =>
+            Physics.Raycast(Eye.Position, Vector3.Normalize(zone.Position - Eye.Position), out RaycastHit hit) && hit.Transform.IsChildOf(animal.Transform);
+    }
+
     private static Transform Zone<T>(DamageManager animal) where T : HitZone => animal.GetComponentInChildren<T>()!.Transform;
 
     /// <summary>Turns the look onto <paramref name="zone"/>, lets the crosshair probe see it, raises the scope
@@ -135,6 +155,17 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         // The sequence ends on the buttons.
         Assert.True(host.RunUntil(() => Controller.successPanel.Transform.GetChild(0).SceneObject.ActiveSelf, 60 * 30));
         Assert.Equal(1f, GameTime.TimeScale);
+        // Keys and the gamepad start on NEXT once the buttons are in.
+        Assert.True(host.RunUntil(() => FocusNavigator.Focused?.SceneObject.Name == GameplayPanels.NextButtonName, 60 * 3));
+    }
+
+    [Fact]
+    public void Time_running_out_opens_the_failed_panel_with_the_focus_on_try_again()
+    {
+        Hunt(0, 0);
+        gp_gametime.timemanager!.time = 0.01f;
+        Assert.True(host.RunUntil(() => Controller.failedPanel!.ActiveInHierarchy
+            && FocusNavigator.Focused?.SceneObject.Name == GameplayPanels.FailedRestartButtonName, 60 * 20));
     }
 
     [Theory]
@@ -273,7 +304,7 @@ public sealed class HuntFlowTests : GameplaySceneFixture
 
         DamageManager last = animals[target - 1];
         Assert.True(last.hp > BulletMovement.StrikeDamage);
-        Place(last, 40f);
+        PlaceInClearView(last, 40f);
         Ready();
         Shoot(zone == "Head" ? Zone<Hit_Head>(last) : Zone<Hit_Body>(last));
         Assert.NotNull(SceneObject.FindFirst<BulletMovement>()); // the bullet camera, as the last far shot
@@ -284,7 +315,7 @@ public sealed class HuntFlowTests : GameplaySceneFixture
             Assert.Equal(1, Controller.onetime);
             for (int shot = 0; shot < 20 && last.hp > 0; shot++)
             {
-                Place(last, 40f);
+                PlaceInClearView(last, 40f);
                 Ready();
                 Shoot(Zone<Hit_Body>(last));
                 Assert.Null(SceneObject.FindFirst<BulletMovement>());
@@ -446,7 +477,7 @@ public sealed class HuntFlowTests : GameplaySceneFixture
 
         Controller.OnTapNext();
         host.Step(2);
-        Assert.Equal(BuildList.Menu, Scenes.ActiveScene.Name);
+        Assert.Equal(GameScenes.Menu, Scenes.ActiveScene.Name);
         Assert.Equal(1, Pref(ProfileKeys.Backmode));
         Assert.Equal(0, DamageManager.KilledAnimal);
     }
@@ -513,19 +544,19 @@ public sealed class HuntFlowTests : GameplaySceneFixture
     public static TheoryData<int, int, int, string, int> NextCases => new()
     {
         // mode, level index, Next counter so far -> scene, level index after
-        { 0, 3, 0, BuildList.Gameplay, 4 },
-        { 0, 18, 5, BuildList.Gameplay, 19 },
-        { 0, 4, 18, BuildList.Gameplay, 5 },
-        { 0, 4, 19, BuildList.Gameplay, 5 }, // the counter only grows: it never stops Next
-        { 0, 17, 250, BuildList.Gameplay, 18 },
-        { 0, 19, 0, BuildList.Menu, 19 },
-        { GameModes.Safari, 8, 0, BuildList.Gameplay, 9 },
-        { GameModes.Safari, 9, 0, BuildList.Menu, 9 },
-        { GameModes.Campaign, 13, 0, BuildList.Gameplay, 14 },
-        { GameModes.Campaign, 14, 0, BuildList.Menu, 14 },
-        { GameModes.Campaign, 2, 14, BuildList.Gameplay, 3 },
-        { GameModes.Safari, 8, 30, BuildList.Gameplay, 9 },
-        { 3, 18, 40, BuildList.Gameplay, 19 },
+        { 0, 3, 0, GameScenes.Gameplay, 4 },
+        { 0, 18, 5, GameScenes.Gameplay, 19 },
+        { 0, 4, 18, GameScenes.Gameplay, 5 },
+        { 0, 4, 19, GameScenes.Gameplay, 5 }, // the counter only grows: it never stops Next
+        { 0, 17, 250, GameScenes.Gameplay, 18 },
+        { 0, 19, 0, GameScenes.Menu, 19 },
+        { GameModes.Safari, 8, 0, GameScenes.Gameplay, 9 },
+        { GameModes.Safari, 9, 0, GameScenes.Menu, 9 },
+        { GameModes.Campaign, 13, 0, GameScenes.Gameplay, 14 },
+        { GameModes.Campaign, 14, 0, GameScenes.Menu, 14 },
+        { GameModes.Campaign, 2, 14, GameScenes.Gameplay, 3 },
+        { GameModes.Safari, 8, 30, GameScenes.Gameplay, 9 },
+        { 3, 18, 40, GameScenes.Gameplay, 19 },
     };
 
     [Theory]
@@ -543,6 +574,6 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         host.Step(2);
         Assert.Equal(scene, Scenes.ActiveScene.Name);
         Assert.Equal(0, DamageManager.KilledAnimal);
-        Assert.Equal(scene == BuildList.Gameplay ? counter + 1 : counter, Pref(ProfileKeys.LevelsModeStem + mode));
+        Assert.Equal(scene == GameScenes.Gameplay ? counter + 1 : counter, Pref(ProfileKeys.LevelsModeStem + mode));
     }
 }

@@ -37,11 +37,14 @@ public abstract class MenuSceneFixture : IDisposable
         lvl_manager.selected_level = 0;
         Global_Scripts.CurrLevelIndex = 0;
         Gp_GraphicsHandler.Modeselection_Direct = false;
+        ModeManager.ReturnToLevelList = false;
+        GameOptions.Reset();
     }
 
     public void Dispose()
     {
         FrameLoop.Reset();
+        GameOptions.Reset();
         ExternalLinks.Opener = realOpener;
         AnalyticsService.Current = null;
         Preferences.Close();
@@ -50,7 +53,7 @@ public abstract class MenuSceneFixture : IDisposable
 
     protected void OpenMenu()
     {
-        Assert.True(host.StartScene(BuildList.Menu));
+        Assert.True(host.StartScene(GameScenes.Menu));
         host.Step(2);
     }
 

@@ -102,6 +102,38 @@ public sealed class InputControlTests
     }
 
     [Theory]
+    [InlineData(false, 2f)]
+    [InlineData(true, 0.5f)]
+    public void The_players_sensitivities_scale_the_mouse_scoped_or_not_and_the_stick_and_invert_flips_the_look(bool zoomed, float mouseShare)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "wildscope-look-" + Guid.NewGuid().ToString("N"));
+        using var f = new AimingFixture();
+        Preferences.Open(dir);
+        try
+        {
+            GameOptions.Reset();
+            GameOptions.Set(OptionKeys.MouseSensitivity, 200);
+            GameOptions.Set(OptionKeys.ScopedSensitivity, 50);
+            GameOptions.Set(OptionKeys.GamepadSensitivity, 300);
+            GameOptions.Set(OptionKeys.InvertY, 1);
+            if (zoomed) f.Keys.HoldMouse(1);
+            f.Host.Step(30);
+            Assert.Equal(zoomed, f.Rig.Player.zoomed);
+            f.Keys.MoveMouseBy(new Vector2(20f, -20f)); // one unit right and one up
+            f.Keys.SetRightStick(new Vector2(0.5f, 0f));
+            f.Host.Step();
+            Assert.Equal(mouseShare + 0.0625f * 3f, f.Control.lookX, 4);
+            Assert.Equal(-mouseShare, f.Control.lookY, 4);
+        }
+        finally
+        {
+            GameOptions.Reset();
+            Preferences.Close();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
     [InlineData(KeyCode.R, nameof(InputControl.reloadPress))]
     [InlineData(KeyCode.Space, nameof(InputControl.jumpPress))]
     [InlineData(KeyCode.H, nameof(InputControl.holsterPress))]

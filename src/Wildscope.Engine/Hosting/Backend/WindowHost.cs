@@ -15,6 +15,7 @@ public sealed class WindowHost : IDisposable
     private RenderSurface? surface;
     private bool open;
     private int appliedFrameRate = int.MinValue;
+    private bool? appliedVSync;
     private string? screenshotRequest;
 
     /// <param name="fontPath">The interface's TTF font; null or missing falls back to Raylib's own.</param>
@@ -72,6 +73,7 @@ public sealed class WindowHost : IDisposable
     {
         ApplyFrameRate();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) ToggleFullScreen();
+        else ApplyWindowMode();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         Screen.WindowWidth = RL.Raylib.GetScreenWidth();
         Screen.WindowHeight = RL.Raylib.GetScreenHeight();
@@ -106,11 +108,22 @@ public sealed class WindowHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        int wanted = GameTime.TargetFrameRate;
+        if (FramePacing.VSync != appliedVSync)
+        {
+            appliedVSync = FramePacing.VSync;
+            if (FramePacing.VSync) RL.Raylib.SetWindowState(RL.ConfigFlags.VSyncHint);
+            else RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
+        }
+        int wanted = FramePacing.TargetFor(GameTime.TargetFrameRate);
         if (wanted == appliedFrameRate) return;
         appliedFrameRate = wanted;
-        // 600 and above (or none) means as fast as the machine draws.
-        RL.Raylib.SetTargetFPS(wanted <= 0 || wanted >= 600 ? 0 : wanted);
+        RL.Raylib.SetTargetFPS(wanted);
+    }
+
+    /// <summary>Follows <see cref="Screen.FullScreen"/> when the game sets it (F11 sets it from the window).</summary>
+    private static void ApplyWindowMode()
+    {
+        if (Screen.FullScreen != RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)) RL.Raylib.ToggleBorderlessWindowed();
     }
 
     private static void ToggleFullScreen()

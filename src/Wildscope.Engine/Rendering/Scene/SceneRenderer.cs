@@ -104,8 +104,10 @@ public sealed class SceneRenderer : EngineSystem
 
     internal static void Remove(Light l) => LightList.Remove(l);
 
-    /// <summary>The frame's sky, ambient light, fog and lights, from <see cref="RenderSettings"/> and the live lights.
-    /// A heat view has no sky and always has fog, in <see cref="RenderSettings.HeatSkyColor"/>.</summary>
+    /// <summary>The frame's sky, ambient light, fog and lights, from <see cref="RenderSettings"/> and the live lights;
+    /// while the scene's fog is off, the sky's haze (<see cref="SkyAtmosphere"/>) stands for it, and the sky gives
+    /// the grade and the wind. Shadows follow the quality tier. A heat view has no sky, no grade and no shadows,
+    /// and always has fog, in <see cref="RenderSettings.HeatSkyColor"/>.</summary>
     public static RenderEnvironment Environment()
     {
         RenderEnvironment env = SharedEnvironment;
@@ -114,7 +116,12 @@ public sealed class SceneRenderer : EngineSystem
         env.Sky = heat ? null : RenderSettings.Sky;
         env.Ambient = RenderSettings.Ambient;
         FogSettings fog = RenderSettings.FogSettings;
+        if (!fog.Enabled && !heat && SkyAtmosphere.Haze(RenderSettings.Sky) is { Enabled: true } haze) fog = haze;
         env.Fog = heat ? fog with { Enabled = true, Color = RenderSettings.HeatSkyColor } : fog;
+        env.Grade = heat ? ColorGrade.Neutral : SkyAtmosphere.Grade(RenderSettings.Sky);
+        env.Wind = SkyAtmosphere.WindOf(RenderSettings.Sky);
+        env.Time = GameTime.UnscaledTime;
+        env.Shadows = heat ? 0 : QualitySettings.Tier;
         env.ClearLights();
         foreach (Light l in LightList)
         {
