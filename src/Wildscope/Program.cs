@@ -42,7 +42,8 @@ public static class Program
         settings.ApplyPlatformOverrides();
         if (options.DataDir != null) DataFolders.DataDirOverride = options.DataDir;
         else if (settings.DataDir != null) DataFolders.DataDirOverride = settings.DataDir;
-        if (settings.TargetFrameRate is { } fps) GameTime.TargetFrameRate = fps;
+        if (settings.TargetFrameRate is { } fps) FramePacing.FrameCap = fps;
+        if (settings.VSync is { } vsync) FramePacing.VSync = vsync;
         GameLinks.Apply(settings.Values);
         RemoteConfigSettings.Apply(settings.Values);
         BackendConfig.Apply(settings.Values);

@@ -71,6 +71,7 @@ public static class FrameLoop
         Scenes.Reset();
         ResourceFolder.Reset();
         GameTime.Reset();
+        FramePacing.Reset();
         RenderSettings.Reset();
         QualitySettings.Reset();
         Screen.Reset();

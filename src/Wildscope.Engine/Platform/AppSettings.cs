@@ -10,7 +10,8 @@ namespace Wildscope.Engine;
 ///   "dataDir": "saves",              // relative to the settings file's folder
 ///   "systemMemoryMB": 4096, "graphicsMemoryMB": 1024, "processorCount": 4, "processorFrequencyMHz": 2400,
 ///   "networkReachable": false,
-///   "targetFrameRate": 60,
+///   "targetFrameRate": 60,           // the frame cap of every scene (FramePacing.FrameCap)
+///   "vsync": false,                  // vertical sync, on unless set false
 ///   "values": { "privacyUrl": "https://example.com/privacy", "adRetrySeconds": 30 }
 /// }
 /// </code>
@@ -31,6 +32,7 @@ public sealed class AppSettings
     public int? ProcessorFrequencyMHz { get; set; }
     public bool? NetworkReachable { get; set; }
     public int? TargetFrameRate { get; set; }
+    public bool? VSync { get; set; }
 
     /// <summary>Game settings by name: links, ad-unit ids, the remote-configuration address.</summary>
     public Dictionary<string, string> Values { get; } = new(StringComparer.Ordinal);
@@ -80,6 +82,8 @@ public sealed class AppSettings
             if (NetworkReachable != null)
                 writer.WriteBoolean("networkReachable", NetworkReachable.Value);
             WriteNumber(writer, "targetFrameRate", TargetFrameRate);
+            if (VSync != null)
+                writer.WriteBoolean("vsync", VSync.Value);
             writer.WriteStartObject("values");
             foreach ((string key, string value) in Values)
                 writer.WriteString(key, value);
@@ -147,13 +151,10 @@ public sealed class AppSettings
                 ProcessorFrequencyMHz = ReadPositive(value, property.Name, fullPath);
                 break;
             case "networkreachable":
-                NetworkReachable = value.ValueKind switch
-                {
-                    JsonValueKind.Null => null,
-                    JsonValueKind.True => true,
-                    JsonValueKind.False => false,
-                    _ => throw new SettingsException(fullPath, $"'{property.Name}' must be true or false"),
-                };
+                NetworkReachable = ReadFlag(value, property.Name, fullPath);
+                break;
+            case "vsync":
+                VSync = ReadFlag(value, property.Name, fullPath);
                 break;
             case "targetframerate":
                 TargetFrameRate = ReadPositive(value, property.Name, fullPath);
@@ -187,6 +188,14 @@ public sealed class AppSettings
         JsonValueKind.Null => null,
         JsonValueKind.String when !string.IsNullOrWhiteSpace(value.GetString()) => value.GetString(),
         _ => throw new SettingsException(fullPath, $"'{name}' must be a non-empty string"),
+    };
+
+    private static bool? ReadFlag(JsonElement value, string name, string fullPath) => value.ValueKind switch
+    {
+        JsonValueKind.Null => null,
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new SettingsException(fullPath, $"'{name}' must be true or false"),
     };
 
     private static int? ReadPositive(JsonElement value, string name, string fullPath)

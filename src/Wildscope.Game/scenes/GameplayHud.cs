@@ -37,6 +37,7 @@ public sealed class GameplayHud
     public const string ThermalButtonName = ThermalButton.Name;
     public const string ThermalSlotName = "ThermalSlot";
     public const string StickName = "MoveStick";
+    public const string TouchPadName = "TouchPad";
     public const string HealthBarName = "HealthBar";
     public const string RideDustName = "RideDust";
     public const string BloodName = "BloodOverlay";
@@ -71,6 +72,9 @@ public sealed class GameplayHud
     public SceneObject AutoFireOn { get; private set; } = null!;
     public SceneObject AutoFireOff { get; private set; } = null!;
     public SceneObject Stick { get; private set; } = null!;
+
+    /// <summary>The touch controls (stick, fire, zoom, reload), shown as <see cref="TouchControls.Mode"/> says.</summary>
+    public SceneObject TouchPad { get; private set; } = null!;
     public Slider ZoomSlider { get; private set; } = null!;
     /// <summary>Where the thermal button sits.</summary>
     public SceneObject Thermal { get; private set; } = null!;
@@ -227,7 +231,9 @@ public sealed class GameplayHud
     private void BuildControls(Transform root, Gp_GraphicsHandler controller, float zoomStart)
     {
         Controls = Widgets.Fill(ControlsName, root).SceneObject;
-        Transform c = Controls.Transform;
+        TouchPad = Widgets.Fill(TouchPadName, Controls.Transform).SceneObject;
+        Controls.AddComponent<TouchControlsDisplay>().Target = TouchPad;
+        Transform c = TouchPad.Transform;
 
         Image stick = Round(c, StickName, "", 200f, UiKit.BottomLeft, new Vector2(50f, 50f), ControlFace);
         Image knob = UiKit.Panel(stick.Transform, "Knob", Vector2.Zero, new Vector2(84f, 84f), new Color(1f, 1f, 1f, 0.55f), 42f);
@@ -244,11 +250,11 @@ public sealed class GameplayHud
         Press(Round(c, ReloadButtonName, "RELOAD", 90f, UiKit.BottomRight, new Vector2(-90f, 215f), ControlFace, 17f), ControlNames.Reload);
 
         // The thermal button goes here once the level loader that runs its countdown exists.
-        Image slot = UiKit.Panel(c, ThermalSlotName, Vector2.Zero, new Vector2(ThermalButton.Size, ThermalButton.Size), Color.Clear);
+        Image slot = UiKit.Panel(Controls.Transform, ThermalSlotName, Vector2.Zero, new Vector2(ThermalButton.Size, ThermalButton.Size), Color.Clear);
         slot.RaycastTarget = false;
         Thermal = UiKit.Anchor(slot, UiKit.BottomRight, new Vector2(-215f, 190f)).SceneObject;
 
-        ZoomSlider = VerticalZoomSlider(c, zoomStart);
+        ZoomSlider = VerticalZoomSlider(Controls.Transform, zoomStart);
         ZoomSlider.ValueChanged.AddListener(_ => controller.zoom_cam());
     }
 

@@ -62,7 +62,7 @@ public static class GameplayScene
         Gp_lvlsManager loader = loaderObject.AddComponent<Gp_lvlsManager>();
         loader.AllLevels = levels;
         loader.TimeCount = TimeTable(ModeManager.Curr_Mode);
-        ThermalButton.Build(hud.Thermal.Transform, loader);
+        Button thermalButton = ThermalButton.Build(hud.Thermal.Transform, loader);
         rig.Camera.SceneObject.AddComponent<ThermalView>();
 
         var briefingObject = new SceneObject(BriefingName);
@@ -107,6 +107,7 @@ public static class GameplayScene
         shortcuts.controller = controller;
         shortcuts.weaponPanel = weaponPanel;
         shortcuts.player = rig.Kit.Player;
+        shortcuts.thermalButton = thermalButton;
 
         Wire(controller, rig, data, hud, panels);
     }

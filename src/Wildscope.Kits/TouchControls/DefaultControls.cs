@@ -8,10 +8,11 @@ namespace Wildscope.Kits.TouchControls;
 /// <item>Mouse: motion is "Mouse X"/"Mouse Y", left button "Fire", right button "Zoom".</item>
 /// <item>Keyboard: W A S D (and the arrows) are "Forward"/"Left"/"Back"/"Right" and the movement stick, R "Reload",
 /// 0 to 9 "Select Weapon n", Space "Jump", Left Shift "Sprint", H "Holster Weapon", Q/E the previous/next weapon,
-/// X "Toggle Deadzone Aiming".</item>
+/// X "Toggle Deadzone Aiming", T "Thermal", Escape "Pause", F "Auto Fire", Tab "Weapon Panel", the wheel zooms.</item>
 /// <item>Gamepad: left stick the movement stick, right stick the look stick, right trigger "Fire", left trigger
 /// "Zoom", South "Jump", West "Reload", shoulders the previous/next weapon, North "Holster Weapon", left stick
-/// press "Sprint", right stick press "Toggle Deadzone Aiming".</item>
+/// press "Sprint", right stick press "Toggle Deadzone Aiming", D-pad up "Thermal", Start "Pause", East "Cancel",
+/// D-pad down "Auto Fire", Back "Weapon Panel", D-pad right / left "Zoom In" / "Zoom Out".</item>
 /// </list>
 /// </summary>
 public static class DefaultControls
@@ -31,7 +32,14 @@ public static class DefaultControls
             .AddButton(ControlNames.Left, ButtonSource.Key(KeyCode.A), ButtonSource.Key(KeyCode.LeftArrow))
             .AddButton(ControlNames.Right, ButtonSource.Key(KeyCode.D), ButtonSource.Key(KeyCode.RightArrow))
             .AddButton(ControlNames.Forward, ButtonSource.Key(KeyCode.W), ButtonSource.Key(KeyCode.UpArrow))
-            .AddButton(ControlNames.Back, ButtonSource.Key(KeyCode.S), ButtonSource.Key(KeyCode.DownArrow));
+            .AddButton(ControlNames.Back, ButtonSource.Key(KeyCode.S), ButtonSource.Key(KeyCode.DownArrow))
+            .AddButton(ControlNames.Thermal, ButtonSource.Key(KeyCode.T), ButtonSource.Pad(GamepadButton.DpadUp))
+            .AddButton(ControlNames.Pause, ButtonSource.Key(KeyCode.Escape), ButtonSource.Pad(GamepadButton.Start))
+            .AddButton(ControlNames.Cancel, ButtonSource.Pad(GamepadButton.East))
+            .AddButton(ControlNames.AutoFire, ButtonSource.Key(KeyCode.F), ButtonSource.Pad(GamepadButton.DpadDown))
+            .AddButton(ControlNames.WeaponPanel, ButtonSource.Key(KeyCode.Tab), ButtonSource.Pad(GamepadButton.Back))
+            .AddButton(ControlNames.ZoomIn, ButtonSource.Pad(GamepadButton.DpadRight))
+            .AddButton(ControlNames.ZoomOut, ButtonSource.Pad(GamepadButton.DpadLeft));
         for (int n = 0; n <= 9; n++) layout.AddButton(ControlNames.SelectWeapon(n), ButtonSource.Key(KeyCode.Alpha0 + n));
 
         layout.AddAxis(ControlNames.JoystickMoveX, AxisSource.Device(AxisSourceKind.LeftStickX),

@@ -29,6 +29,29 @@ public static class TouchControls
         }
     }
 
+    /// <summary>When the on-screen controls show; <see cref="TouchControlsMode.Automatic"/> until set (and after
+    /// <see cref="FrameLoop.Reset"/>). Options screens set it.</summary>
+    public static TouchControlsMode Mode
+    {
+        get => Sys.Mode;
+        set
+        {
+            TouchControlsSystem.Install();
+            Sys.Mode = value;
+        }
+    }
+
+    /// <summary>What the player used last: the keyboard or mouse (also before any input), a gamepad, or touch.</summary>
+    public static InputDevice LastDevice => Sys.LastDevice;
+
+    /// <summary>Whether the on-screen sticks and buttons should show now, by <see cref="Mode"/> and <see cref="LastDevice"/>.</summary>
+    public static bool ScreenControlsShown => Sys.Mode switch
+    {
+        TouchControlsMode.On => true,
+        TouchControlsMode.Off => false,
+        _ => Sys.LastDevice == InputDevice.Touch,
+    };
+
     /// <summary>Resolves a button name of the current layout; starts the per-frame sampling if needed.</summary>
     public static ButtonId Button(string name)
     {

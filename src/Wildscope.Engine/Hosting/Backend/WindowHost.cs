@@ -4,7 +4,7 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Runs the frame loop in a native window: a resizable 1280 x 720 window titled Wildscope, F11 for full
-/// screen, F12 for a screenshot in the pictures folder. The 3D scene is drawn offscreen at the
+/// screen, F12 for a screenshot in the pictures folder, paced by <see cref="FramePacing"/>. The 3D scene is drawn offscreen at the
 /// <see cref="Screen"/> resolution and scaled to the window, the interface on top at window resolution.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -15,6 +15,7 @@ public sealed class WindowHost : IDisposable
     private RenderSurface? surface;
     private bool open;
     private int appliedFrameRate = int.MinValue;
+    private bool? appliedVSync;
     private string? screenshotRequest;
 
     /// <param name="fontPath">The interface's TTF font; null or missing falls back to Raylib's own.</param>
@@ -62,7 +63,7 @@ public sealed class WindowHost : IDisposable
 
     private void Frame()
     {
-        ApplyFrameRate();
+        ApplyFramePacing();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) ToggleFullScreen();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         Screen.WindowWidth = RL.Raylib.GetScreenWidth();
@@ -96,13 +97,19 @@ public sealed class WindowHost : IDisposable
         renderer.EndFrame();
     }
 
-    private void ApplyFrameRate()
+    private void ApplyFramePacing()
     {
-        int wanted = GameTime.TargetFrameRate;
+        bool vsync = FramePacing.VSync;
+        if (vsync != appliedVSync)
+        {
+            appliedVSync = vsync;
+            if (vsync) RL.Raylib.SetWindowState(RL.ConfigFlags.VSyncHint);
+            else RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
+        }
+        int wanted = FramePacing.EffectiveFrameRate;
         if (wanted == appliedFrameRate) return;
         appliedFrameRate = wanted;
-        // 600 and above (or none) means as fast as the machine draws.
-        RL.Raylib.SetTargetFPS(wanted <= 0 || wanted >= 600 ? 0 : wanted);
+        RL.Raylib.SetTargetFPS(wanted);
     }
 
     private static void ToggleFullScreen()
