@@ -28,6 +28,11 @@ public static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Wildscope {AppOptions.GameVersion}");
+            return 0;
+        }
 
         AppSettings settings;
         try
@@ -127,7 +132,8 @@ public static class Program
             return headless.Run(options.Frames ?? int.MaxValue);
         }
 
-        using var window = new WindowHost(FontPath, scripted);
+        (int width, int height) = options.Window ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        using var window = new WindowHost(FontPath, scripted, width: width, height: height);
         if (scripted != null)
         {
             var runner = new ScriptRunner(script!, scripted, window.RequestScreenshot);

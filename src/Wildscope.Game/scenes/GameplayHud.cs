@@ -45,6 +45,8 @@ public sealed class GameplayHud
     public const string ScoreTextName = "ScoreText";
     public const string FailedTextName = "FailedText";
     public const string AdStripName = "AdTopStrip";
+    public const string AmmoName = "AmmoPanel";
+    public const string RoundsName = "RoundsText";
 
     /// <summary>Sort order of the display: over the scope (50), under the dialogs.</summary>
     public const int SortOrder = 60;
@@ -92,6 +94,9 @@ public sealed class GameplayHud
     public Text FailedText { get; private set; } = null!;
     public SceneObject AdStrip { get; private set; } = null!;
 
+    /// <summary>The rounds readout; the scene hands it the weapon manager.</summary>
+    public AmmoReadout Ammo { get; private set; } = null!;
+
     /// <param name="animal">The quarry's name shown over the kill count.</param>
     /// <param name="zoomStart">The zoom slider's starting value, the zoomed field of view of the rifle in hand.</param>
     public static GameplayHud Build(Gp_GraphicsHandler controller, WeaponPanelControl weaponPanel, string animal, float zoomStart)
@@ -99,12 +104,14 @@ public sealed class GameplayHud
         var hud = new GameplayHud();
         hud.BuildCrosshair();
         hud.Canvas = UiKit.Canvas(CanvasName, SortOrder);
+        hud.Canvas.FitReference = true;
         Transform root = hud.Canvas.Transform;
         hud.AdStrip = Strip(root);
         hud.Blood = BloodOverlay(root);
         hud.RideDust = RideDustOverlay(root);
         hud.BuildTopBar(root, controller, weaponPanel, animal);
         hud.BuildControls(root, controller, zoomStart);
+        hud.BuildAmmo(root);
         hud.BuildNotices(root);
         return hud;
     }
@@ -191,24 +198,28 @@ public sealed class GameplayHud
         Button pause = UiKit.Button(top, PauseButtonName, "II", Vector2.Zero, new Vector2(72f, 72f), controller.OnTapPause, fontSize: 30f);
         Dark(pause);
         PauseButton = UiKit.Anchor(pause, UiKit.TopRight, new Vector2(-20f, -16f)).SceneObject;
+        Hint(pause.Transform, "PauseHint", ControlNames.Pause, new Vector2(0f, -50f));
 
         Button autoOff = UiKit.Button(top, AutoFireOffName, "AUTO FIRE\nOFF", Vector2.Zero, new Vector2(150f, 72f), controller.autoshoot_off, fontSize: 18f);
         Dark(autoOff);
         AutoFireOff = UiKit.Anchor(autoOff, UiKit.TopRight, new Vector2(-104f, -16f)).SceneObject;
+        Hint(autoOff.Transform, "AutoFireOffHint", ControlNames.AutoFire, new Vector2(0f, -50f));
         Button autoOn = UiKit.Button(top, AutoFireOnName, "AUTO FIRE\nON", Vector2.Zero, new Vector2(150f, 72f), controller.autoshoot_on, primary: true, fontSize: 18f);
         autoOn.GetComponent<Image>()!.Color = UiKit.Good;
         AutoFireOn = UiKit.Anchor(autoOn, UiKit.TopRight, new Vector2(-104f, -16f)).SceneObject;
+        Hint(autoOn.Transform, "AutoFireOnHint", ControlNames.AutoFire, new Vector2(0f, -50f));
         AutoFireOn.SetActive(false);
 
         Button rifles = UiKit.Button(top, WeaponButtonName, "RIFLES", Vector2.Zero, new Vector2(130f, 72f), weaponPanel.Open, fontSize: 20f);
         Dark(rifles);
         WeaponButton = UiKit.Anchor(rifles, UiKit.TopRight, new Vector2(-266f, -16f)).SceneObject;
+        Hint(rifles.Transform, "WeaponPanelHint", ControlNames.WeaponPanel, new Vector2(0f, -50f));
         WeaponButton.SetActive(false);
 
         Image hint = UiKit.Panel(top, WeaponHintName, Vector2.Zero, new Vector2(280f, 52f), UiKit.Accent, 14f);
         hint.RaycastTarget = false;
-        UiKit.Anchor(hint, UiKit.TopRight, new Vector2(-200f, -96f));
-        UiKit.Label(hint.Transform, "WeaponHintText", "New! Change your rifle here (Tab)", 17f, Vector2.Zero, new Vector2(270f, 48f),
+        UiKit.Anchor(hint, UiKit.TopRight, new Vector2(-200f, -124f));
+        UiKit.Label(hint.Transform, "WeaponHintText", "New! Change your rifle here", 17f, Vector2.Zero, new Vector2(270f, 48f),
             color: new Color(0.12f, 0.08f, 0.02f));
         WeaponHint = hint.SceneObject;
         WeaponHint.SetActive(false);
@@ -253,6 +264,7 @@ public sealed class GameplayHud
         Image slot = UiKit.Panel(Controls.Transform, ThermalSlotName, Vector2.Zero, new Vector2(ThermalButton.Size, ThermalButton.Size), Color.Clear);
         slot.RaycastTarget = false;
         Thermal = UiKit.Anchor(slot, UiKit.BottomRight, new Vector2(-215f, 190f)).SceneObject;
+        Hint(slot.Transform, "ThermalHint", ControlNames.Thermal, new Vector2(0f, ThermalButton.Size * 0.5f + 16f));
 
         ZoomSlider = VerticalZoomSlider(Controls.Transform, zoomStart);
         ZoomSlider.ValueChanged.AddListener(_ => controller.zoom_cam());
@@ -275,6 +287,7 @@ public sealed class GameplayHud
         Image caption = UiKit.Panel(rect.Transform, "ZoomCaption", new Vector2(0f, 150f), new Vector2(72f, 26f), UiKit.Ink, 13f);
         caption.RaycastTarget = false;
         UiKit.Label(caption.Transform, "ZoomCaptionText", "ZOOM", 15f, Vector2.Zero, new Vector2(72f, 26f), color: UiKit.Accent);
+        Hint(rect.Transform, "ZoomSliderHint", ControlNames.ZoomIn, new Vector2(-8f, -150f), "WHEEL", "D-PAD ← →").GetComponent<UiRect>()!.SizeDelta = new Vector2(96f, 22f);
 
         Slider slider = rect.SceneObject.AddComponent<Slider>();
         slider.TargetGraphic = knob;
@@ -286,6 +299,47 @@ public sealed class GameplayHud
         slider.WholeNumbers = true;
         slider.SetValueWithoutNotify(start);
         return slider;
+    }
+
+    /// <summary>Rounds in the magazine at the bottom middle, and the keys that fire, zoom and reload.</summary>
+    private void BuildAmmo(Transform root)
+    {
+        Image plate = Plate(root, AmmoName, new Vector2(320f, 82f), UiKit.BottomMiddle, new Vector2(0f, 20f));
+        Text rounds = UiKit.Label(plate.Transform, RoundsName, "", 32f, new Vector2(-70f, 8f), new Vector2(150f, 40f));
+        Text caption = UiKit.Label(plate.Transform, "RoundsCaption", "ROUNDS", 14f, new Vector2(-70f, -24f), new Vector2(150f, 20f));
+        Image bar = UiKit.Panel(plate.Transform, "ReloadBar", new Vector2(-70f, -36f), new Vector2(120f, 6f), UiKit.Accent, 3f);
+        bar.RaycastTarget = false;
+        bar.FillMethod = ImageFillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        bar.SceneObject.SetActive(false);
+        (string Caption, string Control)[] actions = [("FIRE", ControlNames.Fire), ("ZOOM", ControlNames.Zoom), ("RELOAD", ControlNames.Reload)];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            float y = 24f - i * 24f;
+            UiKit.Label(plate.Transform, actions[i].Caption + "Caption", actions[i].Caption, 13f, new Vector2(28f, y), new Vector2(70f, 22f),
+                TextAlignment.MiddleRight).RaycastTarget = false;
+            Hint(plate.Transform, actions[i].Caption + "Hint", actions[i].Control, new Vector2(110f, y));
+        }
+        Ammo = plate.SceneObject.AddComponent<AmmoReadout>();
+        Ammo.rounds = rounds;
+        Ammo.caption = caption;
+        Ammo.reloadFill = bar;
+    }
+
+    /// <summary>A plate naming the key (or pad button) of <paramref name="control"/>, centred at <paramref name="at"/>.</summary>
+    private static ControlHint Hint(Transform parent, string name, string control, Vector2 at, string fixedText = "", string fixedPadText = "")
+    {
+        Image plate = UiKit.Panel(parent, name, at, new Vector2(76f, 22f), new Color(0f, 0f, 0f, 0.62f), 6f);
+        plate.RaycastTarget = false;
+        Text label = UiKit.Label(plate.Transform, name + "Text", "", 14f, Vector2.Zero, new Vector2(90f, 22f), color: UiKit.Accent);
+        label.RaycastTarget = false;
+        ControlHint hint = plate.SceneObject.AddComponent<ControlHint>();
+        hint.control = control;
+        hint.fixedText = fixedText;
+        hint.fixedPadText = fixedPadText;
+        hint.label = label;
+        hint.plate = plate;
+        return hint;
     }
 
     private void BuildNotices(Transform root)

@@ -75,6 +75,7 @@ public sealed class GameplayPanels
     {
         var panels = new GameplayPanels();
         Canvas canvas = UiKit.Canvas(CanvasName, SortOrder);
+        canvas.FitReference = true;
         Transform root = canvas.Transform;
         panels.BuildTutorial(root, controller);
         panels.BuildWeaponPanel(root, weaponPanel);

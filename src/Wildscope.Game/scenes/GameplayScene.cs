@@ -82,6 +82,7 @@ public static class GameplayScene
         FetchData_Manager presets = dataObject.AddComponent<FetchData_Manager>();
         EnvironmentAssets.Build(data, presets, rig.Camera.Transform);
 
+        hud.Ammo.weapons = rig.Kit.Weapons;
         timer.timerText = hud.Timer;
         timer.Timeup = hud.TimeUp;
         rig.Health.HealthBar = hud.HealthFill;

@@ -9,6 +9,8 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
     private readonly DrawList items = new();
     private readonly WindowBackends backends;
     private RaylibRenderer? renderer;
@@ -20,7 +22,7 @@ public sealed class WindowHost : IDisposable
 
     /// <param name="fontPath">The interface's TTF font; null or missing falls back to Raylib's own.</param>
     /// <param name="input">Input in place of the window's devices (an input script); null for the devices.</param>
-    public WindowHost(string? fontPath, IInputSource? input = null, string title = "Wildscope", int width = 1280, int height = 720)
+    public WindowHost(string? fontPath, IInputSource? input = null, string title = "Wildscope", int width = DefaultWidth, int height = DefaultHeight)
     {
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
