@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wildscope.Engine;
 using Wildscope.Kits.TouchControls;
 
@@ -18,6 +19,9 @@ public sealed class ControlHint : Component
 
     /// <summary>Shown in place of the layout's pad button, when set.</summary>
     public string fixedPadText = "";
+
+    /// <summary>The text around the key's name ({0}) for keyboard and mouse, and for the pad.</summary>
+    public string format = "{0}", padFormat = "{0}";
 
     public Text? label;
     public Image? plate;
@@ -42,6 +46,7 @@ public sealed class ControlHint : Component
             InputDevice.Gamepad when fixedPadText.Length > 0 => fixedPadText,
             _ => ControlLabels.ForButton(layout, control, device),
         };
+        if (text.Length > 0) text = string.Format(CultureInfo.InvariantCulture, device == InputDevice.Gamepad ? padFormat : format, text);
         if (label != null)
         {
             label.Content = text;

@@ -71,6 +71,9 @@ public sealed class GameplayPanels
     public Text DoubleScore { get; private set; } = null!;
     public AnimatedLoading Loading { get; private set; } = null!;
 
+    /// <summary>Shown while the success sequence waits.</summary>
+    public SceneObject SuccessHurry { get; private set; } = null!;
+
     public static GameplayPanels Build(Gp_GraphicsHandler controller, WeaponPanelControl weaponPanel)
     {
         var panels = new GameplayPanels();
@@ -80,6 +83,7 @@ public sealed class GameplayPanels
         panels.BuildTutorial(root, controller);
         panels.BuildWeaponPanel(root, weaponPanel);
         panels.BuildSuccess(root, controller);
+        panels.SuccessHurry = HurryHint.Build(root, UiKit.BottomMiddle, new Vector2(0f, 24f));
         panels.BuildDoubleReward(root);
         panels.BuildFailed(root, controller);
         panels.BuildPaused(root, controller);

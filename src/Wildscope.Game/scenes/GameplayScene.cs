@@ -131,6 +131,7 @@ public static class GameplayScene
         c.BodyShots = panels.BodyShots;
         c.Total_score = panels.TotalScore;
         c.double_score = panels.DoubleScore;
+        c.hurryHint = panels.SuccessHurry;
 
         c.BloodImage = hud.Blood;
         c.joystick = hud.Stick;

@@ -23,6 +23,7 @@ public static class ControlNames
     public const string WeaponPanel = "Weapon Panel";
     public const string ZoomIn = "Zoom In";
     public const string ZoomOut = "Zoom Out";
+    public const string Skip = "Skip";
 
     public const string JoystickMoveX = "Joystick Move X";
     public const string JoystickMoveY = "Joystick Move Y";

@@ -8,11 +8,11 @@ namespace Wildscope.Kits.TouchControls;
 /// <item>Mouse: motion is "Mouse X"/"Mouse Y", left button "Fire", right button "Zoom".</item>
 /// <item>Keyboard: W A S D (and the arrows) are "Forward"/"Left"/"Back"/"Right" and the movement stick, R "Reload",
 /// 0 to 9 "Select Weapon n", Space "Jump", Left Shift "Sprint", H "Holster Weapon", Q/E the previous/next weapon,
-/// X "Toggle Deadzone Aiming", T "Thermal", Escape "Pause", F "Auto Fire", Tab "Weapon Panel", the wheel zooms.</item>
+/// X "Toggle Deadzone Aiming", T "Thermal", Escape "Pause", F "Auto Fire", Tab "Weapon Panel", Space and Enter "Skip", the wheel zooms.</item>
 /// <item>Gamepad: left stick the movement stick, right stick the look stick, right trigger "Fire", left trigger
 /// "Zoom", South "Jump", West "Reload", shoulders the previous/next weapon, North "Holster Weapon", left stick
 /// press "Sprint", right stick press "Toggle Deadzone Aiming", D-pad up "Thermal", Start "Pause", East "Cancel",
-/// D-pad down "Auto Fire", Back "Weapon Panel", D-pad right / left "Zoom In" / "Zoom Out".</item>
+/// D-pad down "Auto Fire", Back "Weapon Panel", D-pad right / left "Zoom In" / "Zoom Out", South also "Skip".</item>
 /// </list>
 /// </summary>
 public static class DefaultControls
@@ -39,7 +39,8 @@ public static class DefaultControls
             .AddButton(ControlNames.AutoFire, ButtonSource.Key(KeyCode.F), ButtonSource.Pad(GamepadButton.DpadDown))
             .AddButton(ControlNames.WeaponPanel, ButtonSource.Key(KeyCode.Tab), ButtonSource.Pad(GamepadButton.Back))
             .AddButton(ControlNames.ZoomIn, ButtonSource.Pad(GamepadButton.DpadRight))
-            .AddButton(ControlNames.ZoomOut, ButtonSource.Pad(GamepadButton.DpadLeft));
+            .AddButton(ControlNames.ZoomOut, ButtonSource.Pad(GamepadButton.DpadLeft))
+            .AddButton(ControlNames.Skip, ButtonSource.Key(KeyCode.Space), ButtonSource.Key(KeyCode.Return), ButtonSource.Pad(GamepadButton.South));
         for (int n = 0; n <= 9; n++) layout.AddButton(ControlNames.SelectWeapon(n), ButtonSource.Key(KeyCode.Alpha0 + n));
 
         layout.AddAxis(ControlNames.JoystickMoveX, AxisSource.Device(AxisSourceKind.LeftStickX),
