@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game;
 
 namespace Wildscope.Bench;
 
@@ -19,7 +20,7 @@ public static class RainFrameBench
         ParticleEmitter? rain = null;
         Scenes.AddExtra(new SceneDefinition("rain bench", () =>
         {
-            RenderSettings.Sky = SkyMaterials.Create(storm ? SkyPreset.Rain : SkyPreset.Day);
+            RenderSettings.Sky = SkyMaterials.Create(storm ? Skies.Rain : Skies.Day);
             var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
             ground.Mesh = MeshBuilder.Plane(new Vector2(400f, 400f), 8);
             ground.Material = new Material("Grass") { Texture = ProceduralTextures.Grass(), TextureScale = new Vector2(80f, 80f) };
@@ -27,7 +28,7 @@ public static class RainFrameBench
             camera.Transform.Position = new Vector3(0f, 1.7f, 0f);
             camera.AddComponent<Camera>();
             var weather = new SceneObject("Rain");
-            rain = storm ? ParticlePresets.StormRain(weather, camera.Transform) : ParticlePresets.Rain(weather, camera.Transform);
+            rain = storm ? WeatherParticles.StormRain(weather, camera.Transform) : WeatherParticles.Rain(weather, camera.Transform);
             var tracer = new SceneObject("Tracer");
             tracer.AddComponent<TrailRenderer>().Material = new Material("Tracer", Shading.Unlit) { Additive = true };
             tracer.AddComponent<Circler>();

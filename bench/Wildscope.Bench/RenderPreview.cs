@@ -1,6 +1,7 @@
 using System.Numerics;
 using RL = Raylib_cs;
 using Wildscope.Engine;
+using Wildscope.Game;
 
 namespace Wildscope.Bench;
 
@@ -22,7 +23,7 @@ public static class RenderPreview
             using var surface = new RenderSurface(960, 540);
             var font = fontPath is not null && File.Exists(fontPath) ? RL.Raylib.LoadFontEx(fontPath, 32, null, 0) : RL.Raylib.GetFontDefault();
             var scene = new PreviewScene();
-            foreach (var preset in Enum.GetValues<SkyPreset>())
+            foreach (var preset in Skies.All)
             {
                 var environment = scene.Environment(preset);
                 var camera = new RenderCamera
@@ -80,7 +81,7 @@ public static class RenderPreview
         public readonly DrawList Items = new();
         public readonly Vector3 Eye;
         public readonly Vector3 ScopeTarget;
-        private readonly Dictionary<SkyPreset, RenderEnvironment> _environments = [];
+        private readonly Dictionary<SkyLook, RenderEnvironment> _environments = [];
         private readonly Texture _grass = ProceduralTextures.Grass();
         private readonly Texture _snow = ProceduralTextures.Snow();
         private readonly Material _ground;
@@ -163,19 +164,19 @@ public static class RenderPreview
             Items.Add(bush, glass, Matrix4x4.CreateScale(1.2f) * Matrix4x4.CreateTranslation(6f, field.SampleHeight(6f, -132f) + 1.2f, -132f));
         }
 
-        public RenderEnvironment Environment(SkyPreset preset)
+        public RenderEnvironment Environment(SkyLook preset)
         {
-            _ground.Texture = preset == SkyPreset.Snow ? _snow : _grass;
+            _ground.Texture = preset == Skies.Snow ? _snow : _grass;
             if (_environments.TryGetValue(preset, out var existing)) return existing;
             var sky = SkyMaterials.Create(preset);
             var horizon = sky.GetColor(SkyMaterials.HorizonColor, Color.Gray);
             var env = new RenderEnvironment { Sky = sky };
-            var (sun, ambient, fogDensity) = preset switch
+            var (sun, ambient, fogDensity) = preset.Name switch
             {
-                SkyPreset.Day => (new Color(1f, 0.95f, 0.85f) * 1.05f, 0.55f, 0.0035f),
-                SkyPreset.Night => (new Color(0.45f, 0.52f, 0.7f) * 0.6f, 1.6f, 0.006f),
-                SkyPreset.Rain => (new Color(0.8f, 0.82f, 0.85f) * 0.55f, 0.7f, 0.012f),
-                SkyPreset.Snow => (new Color(1f, 1f, 1f) * 0.6f, 0.8f, 0.01f),
+                "Day" => (new Color(1f, 0.95f, 0.85f) * 1.05f, 0.55f, 0.0035f),
+                "Night" => (new Color(0.45f, 0.52f, 0.7f) * 0.6f, 1.6f, 0.006f),
+                "Rain" => (new Color(0.8f, 0.82f, 0.85f) * 0.55f, 0.7f, 0.012f),
+                "Snow" => (new Color(1f, 1f, 1f) * 0.6f, 0.8f, 0.01f),
                 _ => (new Color(0.6f, 0.65f, 0.75f) * 0.4f, 0.55f, 0.009f),
             };
             env.AddLight(new DirectionalLight(SkyMaterials.SunDirection(sky), sun));

@@ -1,7 +1,7 @@
 namespace Wildscope.Engine;
 
 /// <summary>A state-variable band-pass whose centre can move every sample (for sweeps).</summary>
-internal struct ResonantBandPass(float q)
+public struct ResonantBandPass(float q)
 {
     private float _low, _band;
     private readonly float _damping = 1f / q;

@@ -1,7 +1,7 @@
 namespace Wildscope.Engine;
 
-/// <summary>Signal helpers for the clip synthesiser.</summary>
-internal static class SynthFilters
+/// <summary>Small signal steps for synthesising clips: a one-pole low-pass, normalising, soft clipping, fades.</summary>
+public static class SynthFilters
 {
     /// <summary>Coefficient of a one-pole low-pass with the given cut-off.</summary>
     public static float OnePole(float cutoffHz, int sampleRate) => 1f - MathF.Exp(-MathF.Tau * cutoffHz / sampleRate);

@@ -1,7 +1,7 @@
 namespace Wildscope.Engine;
 
 /// <summary>A small seeded generator (xorshift32) so synthesised clips are identical on every run and platform.</summary>
-internal sealed class SynthRandom(int seed)
+public sealed class SynthRandom(int seed)
 {
     private uint _state = (uint)seed * 2654435761u + 0x9E3779B9u | 1u;
 

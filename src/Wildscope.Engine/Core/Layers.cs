@@ -8,9 +8,6 @@ public static class Layers
     /// <summary>Objects on this layer are never hit by rays, whatever mask is given.</summary>
     public const int IgnoreRaycast = 2;
 
-    /// <summary>Animal hit zones.</summary>
-    public const int Animal = 13;
-
     /// <summary>Mask with every layer.</summary>
     public const int All = ~0;
 

@@ -40,9 +40,6 @@ public static class GameTime
     /// <summary>Frames started since the engine began; the first frame is 1.</summary>
     public static int FrameCount { get; private set; }
 
-    /// <summary>The physics step in seconds (a setting the game may change with the time scale).</summary>
-    public static float FixedStep { get; set; } = 0.02f;
-
     /// <summary>Frames per second the window host aims for; -1 or 600 and above run as fast as possible.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
@@ -71,7 +68,6 @@ public static class GameTime
         TimeAsDouble = 0;
         UnscaledTimeAsDouble = 0;
         FrameCount = 0;
-        FixedStep = 0.02f;
         TargetFrameRate = 60;
         MaxDeltaTime = 1f / 3f;
     }

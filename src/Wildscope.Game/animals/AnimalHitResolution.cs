@@ -23,7 +23,7 @@ public sealed class AnimalHitResolution : Component, IAnimalHitResolver
     public void ResolveAnimalHit(FPSWeapon weapon, in RaycastHit hit, Vector3 direction)
     {
         Collider zone = hit.Collider;
-        if (zone.SceneObject.Layer != Layers.Animal) return;
+        if (zone.SceneObject.Layer != GameLayers.Animal) return;
         Hit_Body? body = zone.GetComponent<Hit_Body>();
         Hit_Head? head = body == null ? zone.GetComponent<Hit_Head>() : null;
         DamageManager? animal = body != null ? body.damageManage : head != null ? head.damageManage : null;

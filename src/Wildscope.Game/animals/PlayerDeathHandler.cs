@@ -10,7 +10,7 @@ namespace Wildscope.Game;
 /// </summary>
 public sealed class PlayerDeathHandler : Component
 {
-    public const string HideFadeMethod = "HideFade";
+    public const string HideFadeMethod = nameof(HideFade);
     public const float FadeHoldSeconds = 1f;
 
     /// <summary>The dying player; the one on this object when not set.</summary>

@@ -15,7 +15,7 @@ namespace Wildscope.Game;
 /// </summary>
 public sealed class PlayerHealthLink : Component
 {
-    public const string HideBloodMethod = "HideBlood";
+    public const string HideBloodMethod = nameof(HideBlood);
     public const float BloodSeconds = 1f;
 
     public FPSPlayerComponent? player;

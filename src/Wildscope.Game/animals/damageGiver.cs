@@ -11,7 +11,7 @@ public sealed class damageGiver : Component
 {
     public const string ControllerTag = "GameController";
     public const string PlayerTag = "Player";
-    public const string HideImageMethod = "HideImage";
+    public const string HideImageMethod = nameof(HideImage);
     public const float ImageSeconds = 1f;
 
     public int DamageToGive;

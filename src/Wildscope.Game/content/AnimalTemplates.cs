@@ -47,14 +47,14 @@ public static class AnimalTemplates
 
     private static SceneObject DeadBody(AnimalSpecies species)
     {
-        SceneObject body = AnimalModels.BuildDeadBody(species);
+        SceneObject body = AnimalModels.BuildDeadBody(species, GameLayers.Animal);
         body.AddComponent<DeadBodySettle>();
         return body;
     }
 
     private static SceneObject Living(SpeciesProfile profile, SceneObject deadBody)
     {
-        WildAnimal mind = AnimalFactory.Create(profile.Species, Vector3.Zero);
+        WildAnimal mind = AnimalFactory.Create(profile.Species, Vector3.Zero, layer: GameLayers.Animal);
         SceneObject root = mind.SceneObject;
         root.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         root.Tag = DamageManager.TargetTag;
@@ -82,7 +82,7 @@ public static class AnimalTemplates
     /// the mean of the other two.</summary>
     private static void Zone<T>(Transform part, string name, string tag, Bounds bounds, DamageManager damage) where T : HitZone, new()
     {
-        var zone = new SceneObject(name) { Tag = tag, Layer = Layers.Animal };
+        var zone = new SceneObject(name) { Tag = tag, Layer = GameLayers.Animal };
         zone.Transform.SetParent(part, false);
         zone.Transform.LocalPosition = bounds.Center;
         Vector3 size = bounds.Size;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game;
 
@@ -83,11 +84,11 @@ public static class BulletTemplate
     {
         var impact = new SceneObject(ImpactName);
         impact.Transform.SetParent(parent, false);
-        ParticlePresets.Blood(impact).PlayOnStart = true;
+        ShotParticles.Blood(impact).PlayOnStart = true;
         var dust = new SceneObject("Dust");
         dust.Transform.SetParent(impact.Transform, false);
         dust.Transform.LocalRotation = Angles.AngleAxis(-90f, Vector3.UnitX);
-        ParticlePresets.Impact(dust).PlayOnStart = true;
+        ShotParticles.Impact(dust).PlayOnStart = true;
         impact.SetActive(false);
     }
 

@@ -38,7 +38,7 @@ public static class GuardDogTemplate
     private static SceneObject Build()
     {
         SpeciesProfile profile = Species.Of(AnimalSpecies.Dog);
-        SceneObject root = AnimalModels.Build(AnimalSpecies.Dog);
+        SceneObject root = AnimalModels.Build(AnimalSpecies.Dog, GameLayers.Animal);
         root.Name = "Guard Dog";
         root.GetComponent<Animator>()!.Controller = Controller;
         // The dog's "speed" is the share of its top speed, so a full run reads 1.
@@ -55,7 +55,7 @@ public static class GuardDogTemplate
         root.AddComponent<PhysicsBody>().IsKinematic = true;
 
         AudioSource voice = root.AddComponent<AudioSource>();
-        voice.Clip = bark ??= ClipSynth.Bark();
+        voice.Clip = bark ??= GameSounds.Bark();
         voice.Loop = true;
         voice.PlayOnEnable = true;
 
@@ -80,7 +80,7 @@ public static class GuardDogTemplate
         mind.punchRate = PunchRate;
         mind.enemycol = reach;
         mind.barksound = bark;
-        mind.attacksound = bite ??= ClipSynth.Bite();
+        mind.attacksound = bite ??= GameSounds.Bite();
         return root;
     }
 

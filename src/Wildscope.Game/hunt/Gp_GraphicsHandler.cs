@@ -19,10 +19,10 @@ public class Gp_GraphicsHandler : Component
     public const int LevelBonusCoins = 1000;
     public const int ResultBonus = 2000;
     public const string FailedCaption = "Sorry You Failed to Shoot the Target Point";
-    public const string LevelFailedMethod = "Level_Failed";
-    public const string MediumBannerDelayMethod = "LoadMediumBannerDelay";
-    public const string TextOffMethod = "text_off";
-    public const string LevelCompletedMethod = "Level_Completed";
+    public const string LevelFailedMethod = nameof(Level_Failed);
+    public const string MediumBannerDelayMethod = nameof(LoadMediumBannerDelay);
+    public const string TextOffMethod = nameof(text_off);
+    public const string LevelCompletedMethod = nameof(Level_Completed);
     public const float MediumBannerDelaySeconds = 5f;
     public const float HitTextSeconds = 1.5f;
 
@@ -193,7 +193,7 @@ public class Gp_GraphicsHandler : Component
         if (remote != null && remote.GetAdStateValues(FirebaseRemoteConfigAds.GameplayTopBanner))
         {
             AdBg_Top?.SetActive(false);
-            ads?.ShowSmallBanner(AdPosition.Top);
+            ads?.ShowSmallBanner(BannerPosition.Top);
         }
         else
         {
@@ -489,7 +489,7 @@ public class Gp_GraphicsHandler : Component
     public void LoadMediumBannerDelay()
     {
         if (FirebaseRemoteConfigAds.Instance is { } remote && !remote.GetAdStateValues(FirebaseRemoteConfigAds.GameplayTopBanner))
-            AdmobAdsManager.Instance?.ShowSmallBanner(AdPosition.Top);
+            AdmobAdsManager.Instance?.ShowSmallBanner(BannerPosition.Top);
     }
 
     /// <summary>The zoom slider moved: its value is the rifle's zoomed field of view.</summary>
@@ -594,7 +594,7 @@ public class Gp_GraphicsHandler : Component
         if (AdmobAdsManager.Instance is not { } ads || FirebaseRemoteConfigAds.Instance is not { } remote) return;
         if (remote.GetAdStateValues(FirebaseRemoteConfigAds.GameplayTopBanner)) return;
         AdBg_Top?.SetActive(true);
-        ads.ShowSmallBanner(AdPosition.Top);
+        ads.ShowSmallBanner(BannerPosition.Top);
     }
 
     private SceneObject? SuccessChild(int index) =>

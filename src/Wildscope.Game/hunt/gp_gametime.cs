@@ -56,7 +56,7 @@ public sealed class gp_gametime : Component
         Global_Scripts.timeOver = true;
         Timeup?.SetActive(true);
         Gp_GraphicsHandler? controller = Gp_GraphicsHandler.instance;
-        controller?.animatedLoading?.Initilize(controller.SceneObject, "Level_Failed", false, false);
+        controller?.animatedLoading?.Initilize(controller.SceneObject, Gp_GraphicsHandler.LevelFailedMethod, false, false);
     }
 
     private void Show(int wholeMinutes, int wholeSeconds)

@@ -128,7 +128,7 @@ public sealed class AnimatedLoading : Component
         if (ads != null)
         {
             ads.ShowInterstitial();
-            ads.ShowMediumBanner(AdPosition.BottomLeft);
+            ads.ShowMediumBanner(BannerPosition.BottomLeft);
             if (!ads.IsMediumBannerAdReady()) ads.LoadMediumBanner();
         }
         callOneTime_adimage = true;

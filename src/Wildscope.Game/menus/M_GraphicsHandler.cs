@@ -134,7 +134,7 @@ public sealed class M_GraphicsHandler : Component
         UiKit.PlayClick();
         AdmobAdsManager? ads = AdmobAdsManager.Instance;
         if (ads == null) return;
-        ads.ShowMediumBanner(AdPosition.BottomLeft);
+        ads.ShowMediumBanner(BannerPosition.BottomLeft);
         if (!ads.IsMediumBannerAdReady()) ads.LoadMediumBanner();
     }
 
@@ -177,7 +177,7 @@ public sealed class M_GraphicsHandler : Component
 
     public void waited() => Rewarded_coins?.SetActive(false);
 
-    public void aftertime() => AdmobAdsManager.Instance?.ShowSmallBanner(AdPosition.Top);
+    public void aftertime() => AdmobAdsManager.Instance?.ShowSmallBanner(BannerPosition.Top);
 
     public void ChangePlayer()
     {

@@ -73,7 +73,7 @@ public sealed class guns_manager : Component
         Gun_Stats[g_no].SetActive(true);
         SetActive(Videoad_Button, false);
         StartSequence(ShowallGuns());
-        AdmobAdsManager.Instance?.ShowSmallBanner(AdPosition.Top);
+        AdmobAdsManager.Instance?.ShowSmallBanner(BannerPosition.Top);
     }
 
     protected override void OnAppQuit() => Preferences.SetInt(ProfileKeys.Backmode, 0);

@@ -79,7 +79,7 @@ public sealed class GameplayRig
         root.AddComponent<GunshotAlarm>();
         DamageCharacter health = root.AddComponent<DamageCharacter>();
         health.audioSource = root.AddComponent<AudioSource>();
-        health.hitsound = ClipSynth.Bite();
+        health.hitsound = GameSounds.Bite();
         root.AddComponent<PlayerHealthLink>();
         root.AddComponent<PlayerDeathHandler>();
         kit.Weapons.SceneObject.AddComponent<StartingWeapons>();
@@ -143,7 +143,7 @@ public sealed class GameplayRig
         var o = new SceneObject(SlowMotionSoundName);
         o.Transform.SetParent(root.Transform, false);
         AudioSource source = o.AddComponent<AudioSource>();
-        source.Clip = ClipSynth.SlowMotionWhoosh();
+        source.Clip = GameSounds.SlowMotionWhoosh();
         source.Loop = true;
         source.PlayOnEnable = true;
         source.Volume = 0.8f;

@@ -70,7 +70,7 @@ public static class GameplayScene
         briefing.DlgBar_Text = panels.ObjectiveText;
         briefing.Main_panel = panels.Objective;
         AudioSource typing = briefingObject.AddComponent<AudioSource>();
-        typing.Clip = ClipSynth.TypingTick();
+        typing.Clip = GameSounds.TypingTick();
         typing.Volume = 0.3f;
         briefing.typing_audio = typing;
 

@@ -167,7 +167,7 @@ public static class MenuScene
         typing.DlgBar_Text = text;
         typing.Objective_str = Array.ConvertAll(HuntModes.All, mode => mode.Briefing);
         AudioSource tick = briefing.SceneObject.AddComponent<AudioSource>();
-        tick.Clip = ClipSynth.TypingTick();
+        tick.Clip = GameSounds.TypingTick();
         tick.Volume = 0.25f;
         typing.typing_audio = tick;
         foreach (SceneObject card in cards) card.GetComponent<Button>()!.Clicked.AddListener(typing.onlick);

@@ -14,7 +14,7 @@ public static class MenuShowcase
     /// <summary>Builds the clearing, its light and camera; returns the stag (the menu's showcase model).</summary>
     public static SceneObject Build()
     {
-        Material sky = SkyMaterials.Create(SkyPreset.Day);
+        Material sky = SkyMaterials.Create(Skies.Day);
         sky.SetFloat(SkyMaterials.SunElevation, 14f);
         RenderSettings.Sky = sky;
         RenderSettings.AmbientMode = AmbientMode.Trilight;

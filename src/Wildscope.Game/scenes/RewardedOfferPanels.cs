@@ -46,7 +46,7 @@ public sealed class RewardedOfferPanels
         });
 
         AudioSource tick = popup.SceneObject.AddComponent<AudioSource>();
-        tick.Clip = ClipSynth.CountdownTick();
+        tick.Clip = GameSounds.CountdownTick();
         tick.Volume = 0.5f;
         component.TimerText = timer;
         component.CountingAudio = tick;

@@ -37,7 +37,7 @@ public static class UiKit
     {
         var o = new SceneObject(ClickSoundName);
         AudioSource source = o.AddComponent<AudioSource>();
-        source.Clip = ClipSynth.Click();
+        source.Clip = GameSounds.Click();
         source.Volume = 0.6f;
         return source;
     }

@@ -201,7 +201,7 @@ public sealed class AdmobAdsManager : Component
 
     // ---- Banners ----
 
-    public void ShowSmallBanner(AdPosition position)
+    public void ShowSmallBanner(BannerPosition position)
     {
         if (AdsOn && IsInternetConnection() && CheckInitialization() && IsSmallBannerAdReady())
         {
@@ -247,7 +247,7 @@ public sealed class AdmobAdsManager : Component
         }
     }
 
-    public void ShowMediumBanner(AdPosition position)
+    public void ShowMediumBanner(BannerPosition position)
     {
         if (AdsOn && IsInternetConnection() && CheckInitialization() && IsMediumBannerAdReady())
         {
@@ -290,12 +290,12 @@ public sealed class AdmobAdsManager : Component
         }
     }
 
-    private static void Show(BannerView view, AdPosition position)
+    private static void Show(BannerView view, BannerPosition position)
     {
         try
         {
             view.Show();
-            view.SetPosition(ToScreen(position));
+            view.SetPosition(position);
         }
         catch (Exception e)
         {
@@ -315,16 +315,6 @@ public sealed class AdmobAdsManager : Component
         }
     }
 
-    private static BannerPosition ToScreen(AdPosition position) => position switch
-    {
-        AdPosition.Top => BannerPosition.Top,
-        AdPosition.Bottom => BannerPosition.Bottom,
-        AdPosition.TopLeft => BannerPosition.TopLeft,
-        AdPosition.TopRight => BannerPosition.TopRight,
-        AdPosition.BottomLeft => BannerPosition.BottomLeft,
-        AdPosition.BottomRight => BannerPosition.BottomRight,
-        _ => BannerPosition.Center,
-    };
 
     private void OnSmallBannerLoaded() => MainThread.Post(smallBannerLoaded ??= () =>
     {

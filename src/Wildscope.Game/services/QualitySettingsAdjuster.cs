@@ -12,7 +12,6 @@ namespace Wildscope.Game;
 public sealed class QualitySettingsAdjuster : Component
 {
     public const float MinFluidFrameRate = 20f;
-    public const float PhysicsStep = 0.0334f;
 
     private static readonly float[] StepFactors = [0.9f, 0.8f, 0.7f, 0.6f];
 
@@ -70,8 +69,6 @@ public sealed class QualitySettingsAdjuster : Component
             UseOriginalResolution();
         }
     }
-
-    protected override void OnStart() => GameTime.FixedStep = PhysicsStep;
 
     protected override void OnUpdate()
     {

@@ -22,9 +22,9 @@ public sealed class BulletMovement : Component
     public const float CloseMetres = 10f;
     public const float CruiseStep = 1.15f;
     public const float CloseStep = 0.13f;
-    public const string WaitMethod = "wait";
-    public const string Wait1Method = "wait1";
-    public const string EndingMethod = "endingslowmo";
+    public const string WaitMethod = nameof(wait);
+    public const string Wait1Method = nameof(wait1);
+    public const string EndingMethod = nameof(endingslowmo);
     public const float WaitSeconds = 0.06f;
     public const float Wait1Seconds = 0.14f;
     public const float EndingSeconds = 0.5f;

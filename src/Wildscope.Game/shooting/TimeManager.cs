@@ -10,7 +10,6 @@ public sealed class TimeManager : Component
 {
     public const float MinScale = 0.000001f;
     public const float MaxScale = 0.5f;
-    public const float BaseFixedStep = 0.02f;
 
     public float slowDownFactor = 0.05f;
     public float slowDownLength = 2f;
@@ -20,7 +19,6 @@ public sealed class TimeManager : Component
         slowDownFactor = timeValue;
         slowDownLength = duration;
         GameTime.TimeScale = timeValue;
-        GameTime.FixedStep = GameTime.TimeScale * BaseFixedStep;
     }
 
     protected override void OnUpdate()

@@ -8,7 +8,8 @@ namespace Wildscope.Game;
 /// </summary>
 internal static class AmbienceClips
 {
-    private const int SampleRate = SynthFilters.SampleRate;
+    /// <summary>The ground's loops are made at half the usual rate: they hold no high detail.</summary>
+    public const int SampleRate = 22050;
     private const float Seconds = 8f;
 
     private static AudioClip? breeze, sandStorm, rain, thunder;
@@ -17,9 +18,9 @@ internal static class AmbienceClips
 
     public static AudioClip SandStorm => sandStorm ??= Wind("Sand storm", strength: 1f, birds: false, seed: 22);
 
-    public static AudioClip Rain => rain ??= ClipSynth.RainLoop();
+    public static AudioClip Rain => rain ??= GameSounds.RainLoop();
 
-    public static AudioClip Thunder => thunder ??= ClipSynth.Thunder();
+    public static AudioClip Thunder => thunder ??= GameSounds.Thunder();
 
     /// <summary>Low-passed noise whose loudness and brightness follow slow gusts; a storm adds the hiss of sand.</summary>
     private static AudioClip Wind(string name, float strength, bool birds, int seed)
@@ -36,8 +37,8 @@ internal static class AmbienceClips
             gust += (gustTarget - gust) * gustStep * 4f;
             float white = random.NextSingle() * 2f - 1f;
             float cutoff = 180f + 900f * strength * gust;
-            low += SynthFilters.OnePole(cutoff) * (white - low);
-            lower += SynthFilters.OnePole(90f) * (white - lower);
+            low += SynthFilters.OnePole(cutoff, SampleRate) * (white - low);
+            lower += SynthFilters.OnePole(90f, SampleRate) * (white - lower);
             float sand = (white - low) * 0.25f * strength * gust * gust;
             s[i] = (low - lower * 0.5f) * (0.35f + 0.65f * gust) + sand;
         }

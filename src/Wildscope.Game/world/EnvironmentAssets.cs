@@ -28,11 +28,11 @@ public static class EnvironmentAssets
     /// </summary>
     public static void Build(AccessGp_Data registry, FetchData_Manager presets, Transform followCamera)
     {
-        Material day = SkyMaterials.Create(SkyPreset.Day);
+        Material day = SkyMaterials.Create(Skies.Day);
         Material winter = WinterSky();
-        Material rain = SkyMaterials.Create(SkyPreset.Rain);
+        Material rain = SkyMaterials.Create(Skies.Rain);
         Material snowRain = SnowRainSky();
-        Material night = SkyMaterials.Create(SkyPreset.Night);
+        Material night = SkyMaterials.Create(Skies.Night);
         Material storm = StormSky();
         (registry.ForsetSky_Box, registry.SnowSky_Box, registry.ForsetSky_Box_rainy) = (day, winter, rain);
         (registry.SnowSky_Box_rainy, registry.NightSky_Box, registry.RainySky_Box_thander) = (snowRain, night, storm);
@@ -91,7 +91,7 @@ public static class EnvironmentAssets
     /// snowfall alike. The sun stands behind the shooter, so the snow in front is lit.</summary>
     private static Material WinterSky()
     {
-        Material sky = SkyMaterials.Create(SkyPreset.Snow);
+        Material sky = SkyMaterials.Create(Skies.Snow);
         sky.SetColor(SkyMaterials.TopColor, new Color(0.45f, 0.6f, 0.8f));
         sky.SetFloat(SkyMaterials.Clouds, 0.6f);
         sky.SetFloat(SkyMaterials.SunAzimuth, 160f);
@@ -103,7 +103,7 @@ public static class EnvironmentAssets
     /// at or below <see cref="thander_effect.FlashExposure"/>; it starts at the lightning's dark exposure.</summary>
     private static Material StormSky()
     {
-        Material sky = SkyMaterials.Create(SkyPreset.Storm);
+        Material sky = SkyMaterials.Create(Skies.Storm);
         sky.SetColor(SkyMaterials.TopColor, new Color(0.18f, 0.2f, 0.25f));
         sky.SetColor(SkyMaterials.HorizonColor, new Color(0.45f, 0.48f, 0.52f));
         sky.SetColor(SkyMaterials.CloudColor, new Color(0.34f, 0.36f, 0.41f));
@@ -114,7 +114,7 @@ public static class EnvironmentAssets
     /// <summary>Rain clouds over snow: the rain sky, lighter and colder.</summary>
     private static Material SnowRainSky()
     {
-        Material sky = SkyMaterials.Create(SkyPreset.Rain);
+        Material sky = SkyMaterials.Create(Skies.Rain);
         sky.SetColor(SkyMaterials.TopColor, new Color(0.42f, 0.46f, 0.52f));
         sky.SetColor(SkyMaterials.HorizonColor, new Color(0.68f, 0.71f, 0.75f));
         sky.SetColor(SkyMaterials.CloudColor, new Color(0.6f, 0.63f, 0.68f));
@@ -137,7 +137,7 @@ public static class EnvironmentAssets
     private static SceneObject Rain(Transform parent, Transform follow)
     {
         SceneObject o = Hidden("Rain", parent);
-        ParticlePresets.Rain(o, follow);
+        WeatherParticles.Rain(o, follow);
         Loop(o, AmbienceClips.Rain, 0.45f);
         return o;
     }
@@ -146,7 +146,7 @@ public static class EnvironmentAssets
     private static SceneObject Storm(Transform parent, Transform follow)
     {
         SceneObject o = Hidden("Thunderstorm", parent);
-        ParticlePresets.StormRain(o, follow);
+        WeatherParticles.StormRain(o, follow);
         Loop(o, AmbienceClips.Rain, 0.7f);
         var thunder = o.AddComponent<AudioSource>();
         thunder.Clip = AmbienceClips.Thunder;
@@ -158,7 +158,7 @@ public static class EnvironmentAssets
     {
         SceneObject o = Hidden("Snowfall", parent);
         // Denser and larger flakes than the stock snowfall, so it reads as falling snow from a high seat.
-        ParticleEmitter flakes = ParticlePresets.Snowfall(o, follow);
+        ParticleEmitter flakes = WeatherParticles.Snowfall(o, follow);
         flakes.MaxParticles = 3000;
         flakes.EmissionRate = flakes.MaxParticles / ((flakes.StartLife.Min + flakes.StartLife.Max) * 0.5f);
         flakes.StartSize = new FloatRange(0.05f, 0.09f);

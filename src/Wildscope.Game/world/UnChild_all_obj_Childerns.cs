@@ -10,8 +10,8 @@ namespace Wildscope.Game;
 public sealed class UnChild_all_obj_Childerns : Component
 {
     public const string EnemyTag = "Enemy";
-    public const string WaitMethod = "wait";
-    public const string Wait1Method = "wait1";
+    public const string WaitMethod = nameof(wait);
+    public const string Wait1Method = nameof(wait1);
 
     /// <summary>The animals found when enabled.</summary>
     public SceneObject[] all_animals = [];

@@ -11,7 +11,7 @@ public static class VehicleClips
 {
     public const string EngineRumblePath = "Sounds/Truck engine";
 
-    public const int SampleRate = SynthFilters.SampleRate;
+    public const int SampleRate = AmbienceClips.SampleRate;
     public const float LoopSeconds = 2f;
 
     /// <summary>Firings in one loop: 27 a second, about 800 rpm on four cylinders.</summary>
@@ -48,7 +48,7 @@ public static class VehicleClips
         float f0 = Firings / LoopSeconds;
         float swingCycles = f0 * SpeedSwing * LoopSeconds / (MathF.Tau * SpeedSwings);
         float low = 0f, lower = 0f, dc = 0f, rasp = 0f;
-        float lowK = SynthFilters.OnePole(700f), lowerK = SynthFilters.OnePole(420f), dcK = SynthFilters.OnePole(18f), raspK = SynthFilters.OnePole(900f);
+        float lowK = SynthFilters.OnePole(700f, SampleRate), lowerK = SynthFilters.OnePole(420f, SampleRate), dcK = SynthFilters.OnePole(18f, SampleRate), raspK = SynthFilters.OnePole(900f, SampleRate);
         for (int i = -warmUp; i < s.Length; i++)
         {
             // Whole firings over the loop: the swing's phase term is back at zero at every loop boundary.

@@ -5,7 +5,7 @@ namespace Wildscope.Game;
 /// <summary>Hides <see cref="objected"/> <see cref="timeoff"/> seconds of game time after each enable.</summary>
 public sealed class auto_offobject : Component
 {
-    public const string OffMethod = "offobject";
+    public const string OffMethod = nameof(offobject);
 
     public SceneObject? objected;
     public float timeoff;

@@ -10,9 +10,10 @@ public static class AnimalFactory
 {
     /// <summary>An animal standing on the ground at <paramref name="position"/> (a bird flying at its cruise
     /// altitude over it), facing <paramref name="yawDegrees"/>.</summary>
-    public static WildAnimal Create(AnimalSpecies species, Vector3 position, float yawDegrees = 0f, int seed = 0)
+    public static WildAnimal Create(AnimalSpecies species, Vector3 position, float yawDegrees = 0f, int seed = 0,
+        int layer = Layers.Default)
     {
-        SceneObject root = AnimalModels.Build(species);
+        SceneObject root = AnimalModels.Build(species, layer);
         SpeciesProfile profile = Species.Of(species);
         if (Ground.TrySample(position.X, position.Z, out float height)) position.Y = height;
         if (profile.Temperament == Temperament.Flyer) position.Y += profile.CruiseAltitude;

@@ -29,7 +29,7 @@ public sealed class FPSWalker : Component
     public bool followGround = true;
 
     /// <summary>Layers of the colliders the player can stand on; the animal layer is left out.</summary>
-    public int walkableLayers = Layers.All & ~(1 << Layers.Animal);
+    public int walkableLayers = Layers.All & ~(1 << ShooterLayers.HitZone);
 
     /// <summary>How far above the feet a surface may lie and still be stepped onto.</summary>
     public float stepHeight = 0.5f;

@@ -73,7 +73,7 @@ public sealed class FPSWeapon : Component
     private double reloadEndTime;
     private bool started;
 
-    /// <summary>Resolves hits on <see cref="Layers.Animal"/>; found on the player object on the first frame when not set.</summary>
+    /// <summary>Resolves hits on <see cref="ShooterLayers.HitZone"/>; found on the player object on the first frame when not set.</summary>
     public IAnimalHitResolver? HitResolver { get; set; }
 
     public int AmmoInMagazine { get; private set; }
@@ -97,10 +97,10 @@ public sealed class FPSWeapon : Component
         HitResolver ??= player?.GetComponent<IAnimalHitResolver>();
         impacts = GetComponentInParent<ImpactEffects>() ?? AddComponent<ImpactEffects>();
         Transform flashAt = muzzle ?? Transform;
-        flash = flashAt.SceneObject.GetComponent<ParticleEmitter>() ?? ParticlePresets.MuzzleFlash(flashAt.SceneObject);
+        flash = flashAt.SceneObject.GetComponent<ParticleEmitter>() ?? ShotParticles.MuzzleFlash(flashAt.SceneObject);
         sound = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
         sound.Pitch = shotPitch;
-        shotSound ??= ClipSynth.Gunshot(shotSeed);
+        shotSound ??= ShotSounds.Gunshot(shotSeed);
         random = new Random(shotSeed);
         started = true;
     }
@@ -168,7 +168,7 @@ public sealed class FPSWeapon : Component
 
         if (Physics.Raycast(from.Position, direction, out RaycastHit hit, range, layerMask))
         {
-            bool animal = hit.SceneObject.Layer == Layers.Animal;
+            bool animal = hit.SceneObject.Layer == ShooterLayers.HitZone;
             if (animal) HitResolver?.ResolveAnimalHit(this, hit, direction);
             impacts?.Show(hit, direction, animal);
         }

@@ -4,7 +4,7 @@ using Wildscope.Engine;
 namespace Wildscope.Kits.Shooter;
 
 /// <summary>
-/// Resolves a hitscan hit on an animal hit zone (a collider on <see cref="Layers.Animal"/>). The game puts a
+/// Resolves a hitscan hit on an animal hit zone (a collider on <see cref="ShooterLayers.HitZone"/>). The game puts a
 /// component implementing it on the player object, or sets <see cref="FPSWeapon.HitResolver"/>.
 /// </summary>
 public interface IAnimalHitResolver

@@ -23,8 +23,8 @@ public sealed class ImpactEffects : Component
         blood = new ParticleEmitter[poolSize];
         for (int i = 0; i < poolSize; i++)
         {
-            dust[i] = ParticlePresets.Impact(new SceneObject("Impact dust"));
-            blood[i] = ParticlePresets.Blood(new SceneObject("Impact blood"));
+            dust[i] = ShotParticles.Impact(new SceneObject("Impact dust"));
+            blood[i] = ShotParticles.Blood(new SceneObject("Impact blood"));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game;
 
 namespace Wildscope.Demo;
 
@@ -13,7 +14,7 @@ public sealed class DemoHud : Component
     public Text? GaugeText;
     public Text? SkyText;
 
-    private static readonly SkyPreset[] Skies = { SkyPreset.Day, SkyPreset.Rain, SkyPreset.Snow, SkyPreset.Storm, SkyPreset.Night };
+    private static readonly SkyLook[] Looks = [Skies.Day, Skies.Rain, Skies.Snow, Skies.Storm, Skies.Night];
     private int sky;
     private float smoothedMs = 16.7f;
     private string readout = "";
@@ -77,14 +78,14 @@ public sealed class DemoHud : Component
 
     public void NextSky()
     {
-        sky = (sky + 1) % Skies.Length;
-        DemoScene.ApplySky(Skies[sky]);
+        sky = (sky + 1) % Looks.Length;
+        DemoScene.ApplySky(Looks[sky]);
         ShowSky();
     }
 
     private void ShowSky()
     {
-        if (SkyText != null) SkyText.Content = "Sky: " + Skies[sky];
+        if (SkyText != null) SkyText.Content = "Sky: " + Looks[sky].Name;
     }
 
     protected override void OnUpdate()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game;
+using Wildscope.Kits.Shooter;
 using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Demo;
@@ -18,7 +20,7 @@ public static class DemoScene
     {
         HeightFieldData field = Terrain();
         sun = new SceneObject("Sun").AddComponent<Light>();
-        ApplySky(SkyPreset.Day);
+        ApplySky(Skies.Day);
 
         var ground = new SceneObject("Ground");
         var groundRenderer = ground.AddComponent<MeshRenderer>();
@@ -35,7 +37,7 @@ public static class DemoScene
         Camera cam = camera.AddComponent<Camera>();
         cam.Far = 500f;
 
-        ParticleEmitter rain = ParticlePresets.Rain(new SceneObject("Rain"), camera.Transform);
+        ParticleEmitter rain = WeatherParticles.Rain(new SceneObject("Rain"), camera.Transform);
         rain.MaxParticles = 2000;
         Vector3 rest = camera.Transform.TransformPoint(new Vector3(0.9f, 0f, 3.2f));
         rest.Y = field.SampleHeight(rest.X, rest.Z);
@@ -63,22 +65,22 @@ public static class DemoScene
         var muzzle = new SceneObject("Muzzle");
         muzzle.Transform.SetParent(rifle.Transform, false);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.82f);
-        rifle.AddComponent<DemoShooter>().Flash = ParticlePresets.MuzzleFlash(muzzle);
+        rifle.AddComponent<DemoShooter>().Flash = ShotParticles.MuzzleFlash(muzzle);
     }
 
     private static Light? sun;
 
     /// <summary>Switches the sky, and the sun, ambient light and fog that go with it.</summary>
-    public static void ApplySky(SkyPreset preset)
+    public static void ApplySky(SkyLook preset)
     {
         Material sky = SkyMaterials.Create(preset);
         Color horizon = sky.GetColor(SkyMaterials.HorizonColor, Color.Gray);
-        (Color light, float ambient, float fog) = preset switch
+        (Color light, float ambient, float fog) = preset.Name switch
         {
-            SkyPreset.Day => (new Color(1f, 0.95f, 0.85f) * 1.05f, 0.55f, 0.0035f),
-            SkyPreset.Night => (new Color(0.45f, 0.52f, 0.7f) * 0.6f, 1.6f, 0.006f),
-            SkyPreset.Rain => (new Color(0.8f, 0.82f, 0.85f) * 0.55f, 0.7f, 0.012f),
-            SkyPreset.Snow => (new Color(1f, 1f, 1f) * 0.6f, 0.8f, 0.01f),
+            "Day" => (new Color(1f, 0.95f, 0.85f) * 1.05f, 0.55f, 0.0035f),
+            "Night" => (new Color(0.45f, 0.52f, 0.7f) * 0.6f, 1.6f, 0.006f),
+            "Rain" => (new Color(0.8f, 0.82f, 0.85f) * 0.55f, 0.7f, 0.012f),
+            "Snow" => (new Color(1f, 1f, 1f) * 0.6f, 0.8f, 0.01f),
             _ => (new Color(0.6f, 0.65f, 0.75f) * 0.4f, 0.55f, 0.009f),
         };
         RenderSettings.Sky = sky;

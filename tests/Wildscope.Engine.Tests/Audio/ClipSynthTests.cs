@@ -2,137 +2,33 @@ namespace Wildscope.Engine.Tests.Audio;
 
 public class ClipSynthTests
 {
-    private static AudioClip Make(string name, int seed) => name switch
+    [Fact]
+    public void Finish_reaches_the_peak_and_fades_both_ends_to_silence()
     {
-        "Gunshot" => ClipSynth.Gunshot(seed),
-        "Click" => ClipSynth.Click(seed),
-        "TypingTick" => ClipSynth.TypingTick(seed),
-        "CountdownTick" => ClipSynth.CountdownTick(),
-        "Thunder" => ClipSynth.Thunder(seed),
-        "RainLoop" => ClipSynth.RainLoop(6f, seed),
-        "WindLoop" => ClipSynth.WindLoop(8f, seed),
-        "Bark" => ClipSynth.Bark(seed),
-        "Bite" => ClipSynth.Bite(seed),
-        "SlowMotionWhoosh" => ClipSynth.SlowMotionWhoosh(seed),
-        "MusicBed" => ClipSynth.MusicBed(seed),
-        _ => throw new ArgumentException(name),
-    };
-
-    public static TheoryData<string, float> Lengths => new()
-    {
-        { "Gunshot", 1.6f },
-        { "Click", 0.03f },
-        { "TypingTick", 0.05f },
-        { "CountdownTick", 0.18f },
-        { "Thunder", 5f },
-        { "RainLoop", 6f },
-        { "WindLoop", 8f },
-        { "Bark", 0.7f },
-        { "Bite", 0.35f },
-        { "SlowMotionWhoosh", 2f },
-        { "MusicBed", 8f },
-    };
-
-    public static TheoryData<string> OneShots => new()
-    {
-        "Gunshot", "Click", "TypingTick", "CountdownTick", "Thunder", "Bark", "Bite", "SlowMotionWhoosh",
-    };
-
-    public static TheoryData<string> Loops => new() { "RainLoop", "WindLoop", "MusicBed" };
-
-    [Theory]
-    [MemberData(nameof(Lengths))]
-    public void Has_its_length_and_an_audible_peak_inside_full_scale(string name, float seconds)
-    {
-        var clip = Make(name, 1);
-        Assert.Equal(name, clip.Name);
+        var s = new float[ClipSynth.Samples(0.5f)];
+        for (var i = 0; i < s.Length; i++) s[i] = 3f * MathF.Sin(MathF.Tau * 440f * ClipSynth.Time(i));
+        AudioClip clip = ClipSynth.Finish("Tone", s, peak: 0.8f, fadeOutSeconds: 0.1f, drive: 1.5f);
+        Assert.Equal("Tone", clip.Name);
         Assert.Equal(ClipSynth.SampleRate, clip.SampleRate);
-        Assert.Equal(seconds, clip.Length, 1e-3f);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        var peak = clip.Samples.Max(MathF.Abs);
-        Assert.InRange(peak, 0.3f, 1f);
-        Assert.True(Rms(clip.Samples) > 0.01f, $"{name} is nearly silent");
-    }
-
-    [Theory]
-    [MemberData(nameof(Lengths))]
-    public void Same_seed_gives_the_same_clip(string name, float seconds)
-    {
-        _ = seconds;
-        Assert.Equal(Make(name, 42).Samples, Make(name, 42).Samples);
-    }
-
-    [Theory]
-    [InlineData("Gunshot")]
-    [InlineData("Thunder")]
-    [InlineData("RainLoop")]
-    [InlineData("WindLoop")]
-    [InlineData("Bark")]
-    [InlineData("Bite")]
-    [InlineData("SlowMotionWhoosh")]
-    [InlineData("MusicBed")]
-    public void Another_seed_gives_another_take(string name) =>
-        Assert.NotEqual(Make(name, 1).Samples, Make(name, 2).Samples);
-
-    [Theory]
-    [MemberData(nameof(OneShots))]
-    public void One_shots_end_in_silence(string name)
-    {
-        var s = Make(name, 1).Samples;
-        Assert.True(MathF.Abs(s[^1]) < 1e-3f, $"{name} stops with a click: last sample {s[^1]}");
-        var tail = s.AsSpan(s.Length - s.Length / 50).ToArray();
-        Assert.True(Rms(tail) < Rms(s) * 0.5f, $"{name} is still loud at its end");
+        Assert.Equal(0.8f, clip.Samples.Max(MathF.Abs), 1e-4f);
+        Assert.True(MathF.Abs(clip.Samples[0]) < 1e-3f && MathF.Abs(clip.Samples[^1]) < 1e-3f);
+        // The fade-out takes the last 0.1 s down smoothly: 50 ms before the end the level is still half way.
+        float halfWay = clip.Samples.Skip(s.Length - ClipSynth.Samples(0.06f)).Take(ClipSynth.Samples(0.02f)).Max(MathF.Abs);
+        Assert.InRange(halfWay, 0.2f, 0.7f);
     }
 
     [Fact]
-    public void Gunshot_hits_hardest_at_once_and_rings_out()
+    public void An_echo_repeats_the_sound_after_each_delay_weaker_each_time()
     {
-        var s = ClipSynth.Gunshot().Samples;
-        var peakAt = Array.IndexOf(s, s.Max()) / (float)ClipSynth.SampleRate;
-        Assert.True(peakAt < 0.05f, $"peak at {peakAt} s");
-        Assert.True(Rms(s.AsSpan(0, 4410).ToArray()) > 4f * Rms(s.AsSpan(s.Length / 2, 4410).ToArray()));
+        var s = new float[ClipSynth.Samples(1f)];
+        s[0] = 1f;
+        ClipSynth.AddEcho(s, delaySeconds: 0.25f, gain: 0.5f, repeats: 2);
+        int delay = ClipSynth.Samples(0.25f);
+        Assert.Equal(1f, s[0]);
+        Assert.Equal(0.25f, s[delay], 1e-6f);
+        Assert.Equal(0.125f, s[2 * delay], 1e-6f);
+        // The later echo is heard again one delay on, weaker still; nothing sounds between the repeats.
+        Assert.InRange(s[3 * delay], 1e-6f, 0.125f * 0.5f);
+        Assert.Equal(0f, s[delay / 2]);
     }
-
-    [Theory]
-    [InlineData("RainLoop", 1)]
-    [InlineData("RainLoop", 2)]
-    [InlineData("RainLoop", 3)]
-    [InlineData("WindLoop", 1)]
-    [InlineData("WindLoop", 2)]
-    [InlineData("MusicBed", 1)]
-    [InlineData("MusicBed", 2)]
-    public void Loops_join_without_a_jump(string name, int seed)
-    {
-        // The step from the last sample back to the first must be no bigger than the steps inside the
-        // clip; cutting a sound at an arbitrary point gives a jump well outside them.
-        var s = Make(name, seed).Samples;
-        var steps = new float[s.Length - 1];
-        for (var i = 0; i < steps.Length; i++) steps[i] = MathF.Abs(s[i + 1] - s[i]);
-        Array.Sort(steps);
-        var high = steps[(int)(steps.Length * 0.999)];
-        var seam = MathF.Abs(s[0] - s[^1]);
-        Assert.True(seam <= high, $"{name}: seam step {seam} vs 99.9th percentile {high}");
-    }
-
-    [Theory]
-    [MemberData(nameof(Loops))]
-    public void Loops_keep_their_level_across_the_seam(string name)
-    {
-        // A loop that fades in or out would dip at the join.
-        var s = Make(name, 1).Samples;
-        var window = ClipSynth.SampleRate / 4;
-        var head = Rms(s.AsSpan(0, window).ToArray());
-        var tail = Rms(s.AsSpan(s.Length - window).ToArray());
-        var whole = Rms(s);
-        Assert.InRange(head, whole * 0.5f, whole * 2f);
-        Assert.InRange(tail, whole * 0.5f, whole * 2f);
-    }
-
-    [Fact]
-    public void Rain_loop_length_follows_the_request()
-    {
-        Assert.Equal(3f, ClipSynth.RainLoop(3f).Length, 1e-3f);
-    }
-
-    private static float Rms(float[] s) => MathF.Sqrt(s.Sum(x => x * x) / s.Length);
 }

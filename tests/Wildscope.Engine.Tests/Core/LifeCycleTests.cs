@@ -143,9 +143,11 @@ public class LifeCycleTests : EngineTest
     [Fact]
     public void Lookups_by_tag_name_and_type_see_active_objects_only()
     {
-        var player = new SceneObject("Hunter") { Tag = "Player" };
         var hidden = new SceneObject("ButtonClickSound") { Tag = "Player" };
         hidden.SetActive(false);
+        Assert.Null(SceneObject.FindWithTag("Player"));
+        Assert.Empty(SceneObject.FindAllWithTag("Player"));
+        var player = new SceneObject("Hunter") { Tag = "Player" };
         MakeProbe("p", player);
 
         Assert.Same(player, SceneObject.FindWithTag("Player"));

@@ -30,6 +30,17 @@ public class TimeTests : EngineTest
     }
 
     [Fact]
+    public void A_long_frame_counts_a_third_of_a_second_at_most_unless_the_cap_is_changed()
+    {
+        Host.FrameSeconds = 5;
+        Host.Step();
+        Assert.Equal(1f / 3f, GameTime.UnscaledDeltaTime, 5);
+        Host.FrameSeconds = 0.3;
+        Host.Step();
+        Assert.Equal(0.3f, GameTime.UnscaledDeltaTime, 5);
+    }
+
+    [Fact]
     public void A_long_frame_is_capped()
     {
         GameTime.MaxDeltaTime = 0.1f;

@@ -57,7 +57,7 @@ public sealed class RaycastTests
     public void LayerMaskChoosesLayersAndTheIgnoredLayerIsNeverHit()
     {
         Ball("ignored", new Vector3(0, 0, 3), layer: Layers.IgnoreRaycast);
-        Ball("animal", new Vector3(0, 0, 6), layer: Layers.Animal);
+        Ball("animal", new Vector3(0, 0, 6), layer: 13);
         Ball("ground", new Vector3(0, 0, 9));
 
         Assert.True(Cast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit));

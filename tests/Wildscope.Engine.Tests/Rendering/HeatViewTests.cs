@@ -8,7 +8,7 @@ public class HeatViewTests : EngineTest
     [Fact]
     public void Heat_view_drops_the_sky_and_fogs_in_the_cold_colour_then_gives_the_scene_back()
     {
-        Material sky = SkyMaterials.Create(SkyPreset.Day);
+        Material sky = SkyMaterials.Create(SkyMaterialsTests.Clear);
         RenderSettings.Sky = sky;
         RenderSettings.Fog = false;
         RenderSettings.FogColor = Color.White;

@@ -4,29 +4,26 @@ namespace Wildscope.Engine.Tests.Rendering;
 
 public class SkyMaterialsTests
 {
-    [Theory]
-    [InlineData(SkyPreset.Day)]
-    [InlineData(SkyPreset.Night)]
-    [InlineData(SkyPreset.Rain)]
-    [InlineData(SkyPreset.Snow)]
-    [InlineData(SkyPreset.Storm)]
-    public void Presets_are_sky_materials_with_the_shared_parameters(SkyPreset preset)
+    internal static readonly SkyLook Clear = new("Clear",
+        Top: new(0.2f, 0.4f, 0.8f), Horizon: new(0.7f, 0.8f, 0.9f), Ground: new(0.4f, 0.45f, 0.45f),
+        Sun: new(1f, 0.95f, 0.8f), Cloud: new(1f, 1f, 1f),
+        SunAzimuth: 150f, SunElevation: 40f, SunSize: 1.2f, SunGlow: 0.6f, Haze: 0.25f, Stars: 0.1f, Clouds: 0.35f);
+
+    [Fact]
+    public void A_look_becomes_a_sky_material_with_every_parameter_set()
     {
-        var sky = SkyMaterials.Create(preset);
+        var sky = SkyMaterials.Create(Clear);
         Assert.Equal(Shading.Sky, sky.Shading);
         Assert.Equal(1f, sky.GetFloat("_Exposure"));
         Assert.Equal(0f, sky.GetFloat("_Rotation", -1f));
-        Assert.True(sky.HasColor("_SkyTop") && sky.HasColor("_SkyHorizon"));
+        Assert.Equal(Clear.Top, sky.GetColor("_SkyTop", Color.Black));
+        Assert.Equal(Clear.Horizon, sky.GetColor("_SkyHorizon", Color.Black));
+        Assert.Equal(Clear.Ground, sky.GetColor("_GroundColor", Color.Black));
+        Assert.Equal(Clear.Sun, sky.GetColor("_SunColor", Color.Black));
+        Assert.Equal(Clear.Cloud, sky.GetColor("_CloudColor", Color.Black));
+        Assert.Equal([150f, 40f, 1.2f, 0.6f, 0.25f, 0.1f, 0.35f],
+            new[] { "_SunAzimuth", "_SunElevation", "_SunSize", "_SunGlow", "_HazeHeight", "_Stars", "_Clouds" }.Select(n => sky.GetFloat(n, -1f)));
         Assert.True(SkyMaterials.SunDirection(sky).Y < 0f, "the sun must shine downwards");
-    }
-
-    [Fact]
-    public void Presets_look_different()
-    {
-        var tops = Enum.GetValues<SkyPreset>().Select(p => SkyMaterials.Create(p).GetColor("_SkyTop", Color.Black)).ToList();
-        Assert.Equal(tops.Count, tops.Distinct().Count());
-        Assert.True(SkyMaterials.Create(SkyPreset.Night).GetFloat("_Stars") > 0f);
-        Assert.Equal(0f, SkyMaterials.Create(SkyPreset.Day).GetFloat("_Stars"));
     }
 
     [Theory]

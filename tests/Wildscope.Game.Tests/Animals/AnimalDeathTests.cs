@@ -161,7 +161,7 @@ public sealed class AnimalDeathTests
             f.Host.Step();
             foreach (Transform zone in new[] { HuntFixture.HeadOf(animal), HuntFixture.BodyOf(animal) })
             {
-                Assert.Equal(Layers.Animal, zone.SceneObject.Layer);
+                Assert.Equal(GameLayers.Animal, zone.SceneObject.Layer);
                 HitZone hit = zone.SceneObject.GetComponent<HitZone>()!;
                 Assert.Same(animal, hit.damageManage);
                 // Seen from the side the animal faces away from, each zone is the first thing its middle meets.

@@ -73,7 +73,31 @@ public sealed class HitResolutionTests
     }
 
     [Theory]
-    [InlineData(Layers.Animal, true)]
+    [InlineData(-0.25f, false)]
+    [InlineData(0.25f, true)]
+    public void The_bullet_camera_takes_the_last_shot_only_from_beyond_fifteen_metres(float beyond, bool camera)
+    {
+        using var f = new HuntFixture();
+        f.KillTarget = 1;
+        f.Controller.onetime = 0;
+        f.Rifle.damage = RifleDamage;
+        DamageManager deer = f.Animal(15f);
+        Transform body = HuntFixture.BodyOf(deer);
+        // Slide the deer along the line of sight until the zone is just inside or just beyond the distance.
+        Vector3 eye = f.Rifle.aim!.Position;
+        Vector3 along = Vector3.Normalize(body.Position - eye);
+        deer.Transform.Position += along * (AnimalHitResolution.FarShotMetres + beyond - Vector3.Distance(eye, body.Position));
+        f.AimAt(body);
+        f.Control.cam = null;
+
+        f.Shoot(body);
+
+        Assert.Equal(camera, SceneObject.FindAll<BulletMovement>().Length == 1);
+        Assert.Equal(camera ? 1 : 0, f.Controller.onetime);
+    }
+
+    [Theory]
+    [InlineData(GameLayers.Animal, true)]
     [InlineData(Layers.Default, false)]
     public void Only_a_zone_on_the_animal_layer_is_resolved(int layer, bool resolved)
     {
@@ -98,7 +122,7 @@ public sealed class HitResolutionTests
         using var f = new HuntFixture();
         var animal = new SceneObject("Animal");
         DamageManager damage = animal.AddComponent<DamageManager>();
-        var zone = new SceneObject("Zone") { Layer = Layers.Animal, Tag = InputControl.BodyTag };
+        var zone = new SceneObject("Zone") { Layer = GameLayers.Animal, Tag = InputControl.BodyTag };
         zone.Transform.SetParent(animal.Transform, false);
         CapsuleCollider capsule = zone.AddComponent<CapsuleCollider>();
         capsule.Enabled = false;

@@ -44,7 +44,6 @@ public class AdaptiveResolutionTests : DeviceFixture
         Assert.Equal((1152, 648, 3), Record());
         Assert.Equal((1280, 720), (Screen.WindowWidth, Screen.WindowHeight));
         Assert.False(Screen.FullScreen);
-        Assert.Equal(0.0334f, GameTime.FixedStep);
     }
 
     [Fact]

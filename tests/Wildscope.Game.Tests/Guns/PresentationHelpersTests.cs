@@ -40,6 +40,18 @@ public class PresentationHelpersTests : IDisposable
         Assert.Equal(1f, Easing.Evaluate(ease, 3f));
     }
 
+    [Theory]
+    [InlineData(Ease.Linear, 0.25f, 0.25f)]
+    [InlineData(Ease.Linear, 0.5f, 0.5f)]
+    [InlineData(Ease.OutQuad, 0.25f, 0.4375f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.OutBack, 0.25f, 0.8174f)]
+    [InlineData(Ease.OutBack, 0.5f, 1.0877f)]
+    [InlineData(Ease.OutElastic, 0.25f, 0.9116f)]
+    [InlineData(Ease.OutElastic, 0.5f, 1.0156f)]
+    public void Every_curve_passes_through_its_known_values_inside_the_span(Ease ease, float t, float expected) =>
+        Assert.Equal(expected, Easing.Evaluate(ease, t), 3);
+
     [Fact]
     public void The_elastic_curve_overshoots_and_settles()
     {

@@ -56,9 +56,9 @@ public class AdmobAdsManagerTests : IDisposable
         ads.Host.Step(3);
         int rewards = 0;
 
-        manager.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(BannerPosition.Top);
         manager.HideSmallBanner();
-        manager.ShowMediumBanner(AdPosition.BottomLeft);
+        manager.ShowMediumBanner(BannerPosition.BottomLeft);
         manager.LoadMediumBanner();
         manager.hideMediumBanner();
         manager.LoadInterstitial();
@@ -113,7 +113,7 @@ public class AdmobAdsManagerTests : IDisposable
         AdmobAdsManager manager = AdServices.Ensure();
         ads.Host.Step();
         ads.Settle();
-        manager.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(BannerPosition.Top);
         ads.Settle();
 
         Assert.Equal(starts, manager.isAdsInitialized);
@@ -132,7 +132,7 @@ public class AdmobAdsManagerTests : IDisposable
         Assert.Null(manager.interstitial);
         Assert.Null(manager.openAdd);
 
-        manager.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(BannerPosition.Top);
         Assert.NotNull(manager.smallBannerView);
     }
 
@@ -145,14 +145,14 @@ public class AdmobAdsManagerTests : IDisposable
         Assert.Contains(log.Lines, l => l == "QZ >> Admob:smallBanner:NoInventory :: No fill");
 
         Network.Settings = AdTestHost.Quick;
-        manager.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(BannerPosition.Top);
         ads.Settle();
         BannerView banner = manager.smallBannerView!;
         Assert.True(manager.IsSmallBannerAdReady());
         Assert.False(banner.IsVisible);
         Assert.Contains("QZ >> Admob:smallBanner:Loaded", log.Lines);
 
-        manager.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(BannerPosition.Top);
         Assert.True(banner.IsVisible);
         Assert.Equal(BannerPosition.Top, banner.Position);
         Assert.Contains("QZ >> show banner if", log.Lines);
@@ -231,9 +231,9 @@ public class AdmobAdsManagerTests : IDisposable
     {
         switch (operation)
         {
-            case "ShowSmallBanner": manager.ShowSmallBanner(AdPosition.Top); break;
+            case "ShowSmallBanner": manager.ShowSmallBanner(BannerPosition.Top); break;
             case "LoadSmallBanner": manager.LoadSmallBanner(); break;
-            case "ShowMediumBanner": manager.ShowMediumBanner(AdPosition.BottomLeft); break;
+            case "ShowMediumBanner": manager.ShowMediumBanner(BannerPosition.BottomLeft); break;
             case "LoadMediumBanner": manager.LoadMediumBanner(); break;
             case "LoadInterstitial": manager.LoadInterstitial(); break;
             case "LoadRewardedVideo": manager.LoadRewardedVideo(); break;
@@ -276,7 +276,7 @@ public class AdmobAdsManagerTests : IDisposable
         AdmobAdsManager manager = Started();
         manager.LoadRewardedVideo();
         ads.Settle();
-        manager.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(BannerPosition.Top);
         int rewards = 0;
 
         Preferences.SetInt("RemoveAds", 1);
@@ -301,11 +301,11 @@ public class AdmobAdsManagerTests : IDisposable
         Network.Settings = AdTestHost.Quick with { AdaptersReady = false };
         AdmobAdsManager manager = Started();
         NetworkReachability.ReachableOverride = false;
-        manager.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(BannerPosition.Top);
         Assert.Null(manager.smallBannerView);
 
         NetworkReachability.ReachableOverride = true;
-        manager.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(BannerPosition.Top);
 
         Assert.NotNull(manager.smallBannerView);
     }
@@ -315,7 +315,7 @@ public class AdmobAdsManagerTests : IDisposable
     {
         AdmobAdsManager manager = AdServices.Ensure();
 
-        manager.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(BannerPosition.Top);
 
         Assert.Null(manager.smallBannerView);
         Assert.Equal(new[] { "QZ >> check init", "QZ >> show banner else" }, AdLines(log));
@@ -357,7 +357,7 @@ public class AdmobAdsManagerTests : IDisposable
         Network.Settings = AdTestHost.Quick with { ThrowInCall = true };
 
         manager.ShowInterstitial();
-        manager.ShowSmallBanner(AdPosition.Top);
+        manager.ShowSmallBanner(BannerPosition.Top);
         manager.LoadRewardedVideo();
 
         Assert.False(AdmobAdsManager.InterstitialShowd);

@@ -43,8 +43,8 @@ public sealed class AimingFixture : IDisposable
         Rig.Walker.followGround = false;
 
         var deer = new SceneObject("Deer") { Tag = "Flesh" };
-        Head = Zone("Head", deer, new Vector3(0f, ShooterRig.EyeHeight, Distance), Layers.Animal, InputControl.HeadTag);
-        Body = Zone("Body", deer, new Vector3(3f, ShooterRig.EyeHeight, Distance), Layers.Animal, InputControl.BodyTag);
+        Head = Zone("Head", deer, new Vector3(0f, ShooterRig.EyeHeight, Distance), GameLayers.Animal, InputControl.HeadTag);
+        Body = Zone("Body", deer, new Vector3(3f, ShooterRig.EyeHeight, Distance), GameLayers.Animal, InputControl.BodyTag);
         Rock = Zone("Rock", null, new Vector3(-3f, ShooterRig.EyeHeight, Distance), Layers.Default, SceneObject.Untagged);
     }
 

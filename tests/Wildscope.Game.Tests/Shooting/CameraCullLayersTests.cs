@@ -19,10 +19,10 @@ public sealed class CameraCullLayersTests
     public void The_distances_are_applied_to_the_camera_every_frame()
     {
         (HeadlessHost host, Camera cam, Camera_CullLayers cull) = Build();
-        cull.dis[Layers.Animal] = 300f;
+        cull.dis[GameLayers.Animal] = 300f;
         cull.dis[8] = 120f;
         host.Step();
-        Assert.Equal(300f, cam.LayerCullDistances[Layers.Animal]);
+        Assert.Equal(300f, cam.LayerCullDistances[GameLayers.Animal]);
         Assert.Equal(120f, cam.LayerCullDistances[8]);
         Assert.Equal(0f, cam.LayerCullDistances[0]);
 
@@ -36,15 +36,15 @@ public sealed class CameraCullLayersTests
     public void Nothing_is_applied_while_updatecam_is_set()
     {
         (HeadlessHost host, Camera cam, Camera_CullLayers cull) = Build();
-        cam.LayerCullDistances[Layers.Animal] = 50f;
-        cull.dis[Layers.Animal] = 300f;
+        cam.LayerCullDistances[GameLayers.Animal] = 50f;
+        cull.dis[GameLayers.Animal] = 300f;
         cull.updatecam = true;
         host.Step(3);
-        Assert.Equal(50f, cam.LayerCullDistances[Layers.Animal]);
+        Assert.Equal(50f, cam.LayerCullDistances[GameLayers.Animal]);
 
         cull.updatecam = false;
         host.Step();
-        Assert.Equal(300f, cam.LayerCullDistances[Layers.Animal]);
+        Assert.Equal(300f, cam.LayerCullDistances[GameLayers.Animal]);
         FrameLoop.Reset();
     }
 

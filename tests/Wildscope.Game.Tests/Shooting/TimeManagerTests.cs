@@ -16,7 +16,6 @@ public sealed class TimeManagerTests
 
             time.DoSlowotion(0.05f, 1f);
             Assert.Equal(0.05f, GameTime.TimeScale);
-            Assert.Equal(0.001f, GameTime.FixedStep, 6);
             host.Step(12);
             Assert.Equal(0.25f, GameTime.TimeScale, 4);
             host.Step(60);

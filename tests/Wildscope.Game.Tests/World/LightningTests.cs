@@ -148,7 +148,7 @@ public sealed class LightningTests
     {
         var storm = new StormFixture();
         storm.RunTo(0.2);
-        var next = SkyMaterials.Create(SkyPreset.Night);
+        var next = SkyMaterials.Create(Skies.Night);
         RenderSettings.Sky = next;
         storm.RunTo(0.4);
         Assert.Equal(thander_effect.DarkExposure, next.GetFloat(SkyMaterials.Exposure));
@@ -163,7 +163,7 @@ public sealed class LightningTests
     [Fact]
     public void A_real_thunder_clip_is_short_enough_to_sound_once_per_cycle()
     {
-        AudioClip thunder = ClipSynth.Thunder();
+        AudioClip thunder = GameSounds.Thunder();
         Assert.InRange(thunder.Length, 0.5f, (float)Cycle);
     }
 }

@@ -14,7 +14,7 @@ public sealed class SkyRotationTests
     {
         FrameLoop.Reset();
         var host = new HeadlessHost();
-        var sky = SkyMaterials.Create(SkyPreset.Day);
+        var sky = SkyMaterials.Create(Skies.Day);
         RenderSettings.Sky = sky;
         GameTime.TimeScale = timeScale;
         new SceneObject("Sky turner").AddComponent<rotate_sky>().speed = speed;
@@ -29,7 +29,7 @@ public sealed class SkyRotationTests
     {
         FrameLoop.Reset();
         var host = new HeadlessHost();
-        var day = SkyMaterials.Create(SkyPreset.Day);
+        var day = SkyMaterials.Create(Skies.Day);
         RenderSettings.Sky = null;
         new SceneObject("Sky turner").AddComponent<rotate_sky>().speed = 9f;
         host.RunSeconds(1.0);

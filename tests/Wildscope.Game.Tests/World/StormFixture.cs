@@ -32,7 +32,7 @@ public sealed class StormFixture
         FrameLoop.Reset();
         Host = new HeadlessHost(frameSeconds);
         GameTime.TimeScale = timeScale;
-        Sky = SkyMaterials.Create(SkyPreset.Storm);
+        Sky = SkyMaterials.Create(Skies.Storm);
         RenderSettings.Sky = Sky;
 
         Storm = new SceneObject("Thunderstorm");

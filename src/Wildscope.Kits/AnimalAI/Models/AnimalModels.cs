@@ -23,7 +23,7 @@ public static class AnimalModels
     public static AnimatorController BirdController => birdController ??= CreateBirdController();
 
     /// <summary>The living animal: the model with an <see cref="Animator"/> and a <see cref="ModelPoser"/>.</summary>
-    public static SceneObject Build(AnimalSpecies species, int layer = Layers.Animal)
+    public static SceneObject Build(AnimalSpecies species, int layer = Layers.Default)
     {
         SpeciesProfile profile = Species.Of(species);
         var root = new SceneObject(species.ToString()) { Layer = layer };
@@ -53,7 +53,7 @@ public static class AnimalModels
 
     /// <summary>The animal lying dead on its side, head down, its root on the ground: a still model with no
     /// animator, posed as the living one ends in the "Dead" state.</summary>
-    public static SceneObject BuildDeadBody(AnimalSpecies species, int layer = Layers.Animal)
+    public static SceneObject BuildDeadBody(AnimalSpecies species, int layer = Layers.Default)
     {
         var root = new SceneObject(species + " (dead)") { Layer = layer };
         if (Species.Flies(species))

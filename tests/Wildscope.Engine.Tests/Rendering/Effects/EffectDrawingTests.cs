@@ -117,7 +117,7 @@ public class EffectDrawingTests : EngineTest
     public void Rain_is_drawn_as_thin_streaks_along_its_fall()
     {
         Camera camera = MakeCamera(Vector3.Zero, new Vector3(10f, 30f, 0f));
-        ParticleEmitter rain = ParticlePresets.Rain(new SceneObject("rain"), camera.Transform);
+        ParticleEmitter rain = TestRain.On(new SceneObject("rain"), camera.Transform);
         rain.Seed = 5;
         Host.RunSeconds(1);
         SceneRenderer.Collect(camera, _items);
@@ -163,7 +163,7 @@ public class EffectDrawingTests : EngineTest
     {
         QualitySettings.Level = QualitySettings.Names.Length - 1;
         Camera camera = MakeCamera(new Vector3(0f, 1.7f, 0f), new Vector3(5f, 0f, 0f));
-        ParticleEmitter storm = ParticlePresets.StormRain(new SceneObject("storm"), camera.Transform);
+        ParticleEmitter storm = TestRain.On(new SceneObject("storm"), camera.Transform, drops: 6000);
         var tracer = new SceneObject("tracer");
         tracer.AddComponent<TrailRenderer>().Material = new Material("tracer", Shading.Unlit) { Transparent = true };
         void Frame(int i)

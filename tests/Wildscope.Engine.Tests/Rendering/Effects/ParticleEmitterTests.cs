@@ -150,7 +150,7 @@ public class ParticleEmitterTests : EngineTest
     public void A_rain_box_follows_its_target_and_wraps_drops_around_it()
     {
         var camera = new SceneObject("camera");
-        ParticleEmitter rain = ParticlePresets.Rain(new SceneObject("rain"), camera.Transform);
+        ParticleEmitter rain = TestRain.On(new SceneObject("rain"), camera.Transform);
         Host.RunSeconds(2);
         Assert.True(rain.ParticleCount > 500, $"{rain.ParticleCount} drops");
         camera.Transform.Position = new Vector3(100f, 3f, -60f);

@@ -19,14 +19,14 @@ public sealed class AnimalModelTests
     [MemberData(nameof(FourLegged))]
     public void TheLivingModelHasAHeadOnItsBodyAndStandsOnItsFeetAtTheSpeciesSize(AnimalSpecies species)
     {
-        SceneObject root = AnimalModels.Build(species);
+        SceneObject root = AnimalModels.Build(species, layer: 13);
         Transform body = Part(root.Transform, nameof(ModelPart.Body));
         Transform head = Part(body, nameof(ModelPart.Head));
         Part(body, nameof(ModelPart.LegFrontLeft));
         Part(body, nameof(ModelPart.LegBackRight));
         Assert.NotNull(root.GetComponent<Animator>()!.Controller);
         Assert.NotNull(root.GetComponent<ModelPoser>());
-        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(Layers.Animal, r.SceneObject.Layer));
+        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(13, r.SceneObject.Layer));
 
         Bounds all = AnimalGround.Bounds(root);
         Assert.Equal(0f, all.Min.Y, 0.03f);
@@ -41,7 +41,7 @@ public sealed class AnimalModelTests
     [MemberData(nameof(Birds))]
     public void ABirdIsCentredOnItsBodyWithItsWingsSpreadToItsWingspan(AnimalSpecies species)
     {
-        SceneObject root = AnimalModels.Build(species);
+        SceneObject root = AnimalModels.Build(species, layer: 13);
         Transform body = Part(root.Transform, nameof(ModelPart.Body));
         Transform head = Part(body, nameof(ModelPart.Head));
         Transform left = Part(body, nameof(ModelPart.WingLeft)), right = Part(body, nameof(ModelPart.WingRight));
@@ -49,7 +49,7 @@ public sealed class AnimalModelTests
         Animator animator = root.GetComponent<Animator>()!;
         Assert.Equal(ModelPoser.FlyState, animator.CurrentState);
         Assert.NotNull(root.GetComponent<ModelPoser>());
-        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(Layers.Animal, r.SceneObject.Layer));
+        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(13, r.SceneObject.Layer));
 
         Bounds torso = AnimalGround.Bounds(Part(body, "Torso").SceneObject);
         Assert.True(torso.Center.Length() < 0.02f, $"body centre at {torso.Center}");

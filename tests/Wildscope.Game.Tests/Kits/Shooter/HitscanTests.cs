@@ -9,8 +9,8 @@ public sealed class HitscanTests
     private static ShooterFixture Armed() => new(rig => rig.Weapons.WeaponAt(HuntingRifles.SlotOf(0))!.hipSpread = 0f);
 
     [Theory]
-    [InlineData(Layers.Animal, Layers.Default, "near")]   // the nearer zone on layer 13 is resolved
-    [InlineData(Layers.Default, Layers.Animal, null)]     // a rock in front hides the animal behind it
+    [InlineData(ShooterLayers.HitZone, Layers.Default, "near")]   // the nearer zone on layer 13 is resolved
+    [InlineData(Layers.Default, ShooterLayers.HitZone, null)]     // a rock in front hides the animal behind it
     [InlineData(Layers.Default, Layers.Default, null)]
     public void The_nearest_collider_takes_the_shot_and_only_layer_13_is_resolved(int nearLayer, int farLayer, string? resolved)
     {
@@ -36,8 +36,8 @@ public sealed class HitscanTests
     {
         using ShooterFixture f = Armed();
         f.Rifle0.range = 20f;
-        ShooterFixture.Target("distant", 25f, Layers.Animal);
-        ShooterFixture.Target("aside", 10f, Layers.Animal, x: 3f);
+        ShooterFixture.Target("distant", 25f, ShooterLayers.HitZone);
+        ShooterFixture.Target("aside", 10f, ShooterLayers.HitZone, x: 3f);
         f.Frame();
         f.Frame(i => i.fire = true);
         Assert.Empty(f.Resolver.Hits);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game.Tests.Kits.Shooter;
 
@@ -108,7 +109,7 @@ public sealed class WalkerTests
     [Theory]
     [InlineData(0.3f, Layers.Default, 0.3f)]   // a low step is climbed
     [InlineData(1.0f, Layers.Default, 0f)]     // a wall is not
-    [InlineData(0.3f, Layers.Animal, 0f)]      // animals are never stood on
+    [InlineData(0.3f, ShooterLayers.HitZone, 0f)]      // animals are never stood on
     public void Walking_into_a_raised_surface_climbs_it_only_within_a_step(float top, int layer, float expected)
     {
         using var f = new ShooterFixture();
