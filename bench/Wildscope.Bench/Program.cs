@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|level MODE LEVEL DIR|rain|storm|hunt|hunt-window]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|menu-cpu]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -21,11 +21,13 @@ public static class Program
             case "rain":
             case "storm":
                 return RainFrameBench.Run(storm: which == "storm");
+            case "menu-cpu":
+                return MenuCpuBench.Run();
             case "hunt":
             case "hunt-window":
                 return HuntFrameBench.Run(window: which == "hunt-window");
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, menu-cpu");
                 return 2;
         }
     }
