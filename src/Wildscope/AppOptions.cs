@@ -18,6 +18,7 @@ public sealed class AppOptions
           --script FILE       run an input script (see docs/scripts.md)
           --screenshot PATH   save the last frame of a windowed run as PNG
           --window WxH        the window's size in pixels at start (default 1280x720)
+          --write-icon PATH   write the game's icon (256 x 256 PNG) for a desktop install, then quit
           --version           print the game's version
           --help, -h          show this text
         In the game: F11 full screen, F12 screenshot, Escape pauses the hunt.
@@ -35,6 +36,7 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
+    public string? IconPath { get; private set; }
 
     /// <summary>The window size of <c>--window</c>.</summary>
     public (int Width, int Height)? Window { get; private set; }
@@ -68,6 +70,7 @@ public sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
+                case "--write-icon": o.IconPath = Value(args, ref i, arg); break;
                 case "--window": o.Window = ParseWindow(Value(args, ref i, arg)); break;
                 case "--frames":
                     string n = Value(args, ref i, arg);

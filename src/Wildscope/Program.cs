@@ -33,6 +33,20 @@ public static class Program
             Console.WriteLine($"Wildscope {AppOptions.GameVersion}");
             return 0;
         }
+        if (options.IconPath != null)
+        {
+            try
+            {
+                PngFile.Write(options.IconPath, AppIcon.InstallSize, AppIcon.InstallSize, AppIcon.Pixels(AppIcon.InstallSize));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The icon cannot be written to {options.IconPath}: {e.Message}");
+                return 2;
+            }
+            Console.WriteLine($"Icon written: {options.IconPath}");
+            return 0;
+        }
 
         AppSettings settings;
         try
@@ -134,6 +148,7 @@ public static class Program
 
         (int width, int height) = options.Window ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         using var window = new WindowHost(FontPath, scripted, width: width, height: height);
+        window.SetIcon(AppIcon.WindowSize, AppIcon.WindowSize, AppIcon.Pixels(AppIcon.WindowSize));
         if (scripted != null)
         {
             var runner = new ScriptRunner(script!, scripted, window.RequestScreenshot);

@@ -39,6 +39,28 @@ public sealed class WindowHost : IDisposable
         backends = new WindowBackends(fontPath, input ?? new RaylibInputSource());
     }
 
+    /// <summary>Sets the window's icon from RGBA bytes, rows from the top.</summary>
+    public void SetIcon(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"{width} x {height} RGBA needs {width * height * 4} bytes", nameof(rgba));
+        unsafe
+        {
+            fixed (byte* pixels = rgba)
+            {
+                // The window system copies the picture, so it may stay pinned only for the call.
+                var image = new RL.Image
+                {
+                    Data = pixels,
+                    Width = width,
+                    Height = height,
+                    Mipmaps = 1,
+                    Format = RL.PixelFormat.UncompressedR8G8B8A8,
+                };
+                RL.Raylib.SetWindowIcon(image);
+            }
+        }
+    }
+
     /// <summary>Folder F12 screenshots go to.</summary>
     public string ScreenshotFolder { get; set; } = DataFolders.PicturesDir;
 
