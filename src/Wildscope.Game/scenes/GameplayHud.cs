@@ -111,7 +111,7 @@ public sealed class GameplayHud
         hud.RideDust = RideDustOverlay(root);
         hud.BuildTopBar(root, controller, weaponPanel, animal);
         hud.BuildControls(root, controller, zoomStart);
-        hud.BuildAmmo(root);
+        hud.BuildAmmo(hud.Controls.Transform);
         hud.BuildNotices(root);
         return hud;
     }
@@ -344,14 +344,16 @@ public sealed class GameplayHud
 
     private void BuildNotices(Transform root)
     {
-        Image timeUp = UiKit.Panel(root, TimeUpName, new Vector2(0f, 190f), new Vector2(420f, 96f), new Color(0.3f, 0.05f, 0.03f, 0.85f));
+        // Between the top bar and the failure panel's card, clear of both.
+        Image timeUp = UiKit.Panel(root, TimeUpName, new Vector2(0f, 215f), new Vector2(400f, 80f), new Color(0.3f, 0.05f, 0.03f, 0.85f));
         timeUp.RaycastTarget = false;
-        UiKit.Label(timeUp.Transform, "TimeUpText", "TIME UP", 60f, Vector2.Zero, new Vector2(400f, 90f), color: UiKit.Cream);
+        UiKit.Label(timeUp.Transform, "TimeUpText", "TIME UP", 52f, Vector2.Zero, new Vector2(380f, 76f), color: UiKit.Cream);
         TimeUp = timeUp.SceneObject;
         TimeUp.SetActive(false);
 
-        HitText = Readout(root, "HitTextPanel", HitTextName, new Vector2(0f, 150f), 40f, UiKit.Cream);
-        ScoreText = Readout(root, "ScorePanel", ScoreTextName, new Vector2(0f, 104f), 30f, UiKit.Accent);
+        // Under the success title's subtitle (y 172 to 212), which shows while they may still be up.
+        HitText = Readout(root, "HitTextPanel", HitTextName, new Vector2(0f, 146f), 40f, UiKit.Cream);
+        ScoreText = Readout(root, "ScorePanel", ScoreTextName, new Vector2(0f, 96f), 30f, UiKit.Accent);
 
         FailedText = UiKit.Label(root, FailedTextName, "", 30f, new Vector2(0f, 70f), new Vector2(900f, 90f), color: UiKit.Danger);
         FailedText.SceneObject.SetActive(false);
@@ -360,8 +362,12 @@ public sealed class GameplayHud
     /// <summary>A readout under a parent of its own that starts hidden; the controller hides the parent again.</summary>
     private static Text Readout(Transform root, string panelName, string name, Vector2 at, float size, Color color)
     {
-        SceneObject panel = Widgets.Rect(panelName, root, at, new Vector2(600f, size + 16f)).SceneObject;
-        Text text = UiKit.Label(panel.Transform, name, "", size, Vector2.Zero, new Vector2(600f, size + 16f), color: color);
+        // On a dark plate, so it reads over bright sky and snow.
+        Image plate = UiKit.Panel(root, panelName, at, new Vector2(380f, size + 12f), UiKit.Ink, (size + 12f) * 0.5f);
+        plate.RaycastTarget = false;
+        SceneObject panel = plate.SceneObject;
+        Text text = UiKit.Label(panel.Transform, name, "", size, Vector2.Zero, new Vector2(380f, size + 12f), color: color);
+        text.RaycastTarget = false;
         panel.SetActive(false);
         return text;
     }

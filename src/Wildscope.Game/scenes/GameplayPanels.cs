@@ -116,7 +116,9 @@ public sealed class GameplayPanels
         buttons.SetActive(false);
 
         Text title = UiKit.Label(p, SuccessTitleName, "MISSION COMPLETE", 76f, new Vector2(0f, 262f), new Vector2(1100f, 96f), color: UiKit.Accent);
-        UiKit.Label(title.Transform, "SuccessSubtitle", "Clean shots, hunter. The trophy is yours.", 24f, new Vector2(0f, -62f),
+        // The title shows over the bright sky or snow of the celebration: a dark plate keeps the subtitle readable.
+        UiKit.Panel(title.Transform, "SuccessSubtitlePlate", new Vector2(0f, -70f), new Vector2(560f, 40f), UiKit.Ink, 20f).RaycastTarget = false;
+        UiKit.Label(title.Transform, "SuccessSubtitle", "Clean shots, hunter. The trophy is yours.", 24f, new Vector2(0f, -70f),
             new Vector2(900f, 34f), color: UiKit.Cream);
 
         Image banner = UiKit.Panel(p, RewardBannerName, new Vector2(0f, 136f), new Vector2(620f, 64f), UiKit.Accent, 32f);
@@ -193,11 +195,11 @@ public sealed class GameplayPanels
         UiKit.Label(card, "TutorialTitle", "HOW TO HUNT", 40f, new Vector2(0f, 190f), new Vector2(700f, 56f), color: UiKit.Accent);
         (string Key, string What)[] lines =
         [
-            ("Mouse", "look around"),
-            ("Left click", "fire"),
-            ("Right click", "hold to look through the scope"),
-            ("Wheel / slider", "zoom the scope in and out"),
-            ("R", "reload"),
+            ("Mouse  ·  arrows", "look around"),
+            ("Left click  ·  Ctrl", "fire"),
+            ("Right click  ·  Z", "hold to look through the scope"),
+            ("Wheel  ·  =  -", "zoom the scope in and out"),
+            ("R  ·  T", "reload  ·  thermal vision"),
             ("Esc  ·  Tab", "pause  ·  change rifle"),
             ("Hold Alt", "free the cursor for the buttons"),
         ];
