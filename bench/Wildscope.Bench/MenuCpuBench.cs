@@ -66,7 +66,7 @@ public static class MenuCpuBench
             blockFrames = 0;
             blockCpu = Process.GetCurrentProcess().TotalProcessorTime;
             // Even blocks: no cap (the old behaviour); odd blocks: the player's cap.
-            FramePacing.FrameCap = index % 2 == 0 ? FramePacing.NoCap : Cap;
+            FramePacing.FrameCap = index % 2 == 0 ? 0 : Cap;
         }
     }
 

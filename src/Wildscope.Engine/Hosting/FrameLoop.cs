@@ -71,9 +71,9 @@ public static class FrameLoop
         Scenes.Reset();
         ResourceFolder.Reset();
         GameTime.Reset();
-        FramePacing.Reset();
         RenderSettings.Reset();
         QualitySettings.Reset();
+        FramePacing.Reset();
         Screen.Reset();
         AudioListener.Reset();
         foreach (EngineSystem s in Systems) s.Reset();

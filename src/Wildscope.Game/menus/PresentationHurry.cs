@@ -5,12 +5,12 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// The player asks to hurry what is only presentation (a celebration, a loading bar with nothing left to
-/// load, an intro): "Skip" of the control layout (Space, Enter, the pad's A), a left click or a touch went
+/// load, an intro): "Skip" of the control layout (Enter, Space, the pad's A), a left click or a touch went
 /// down this frame. <see cref="Wait"/> is a scaled wait that such a press ends early.
 /// </summary>
 public static class PresentationHurry
 {
-    /// <summary>Hint text beside the skip key: "Space or click: hurry".</summary>
+    /// <summary>Hint text beside the skip key: "Enter or click: hurry".</summary>
     public const string HintFormat = "{0} or click: hurry";
     public const string PadHintFormat = "{0}: hurry";
 

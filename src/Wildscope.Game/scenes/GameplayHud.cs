@@ -75,7 +75,7 @@ public sealed class GameplayHud
     public SceneObject AutoFireOff { get; private set; } = null!;
     public SceneObject Stick { get; private set; } = null!;
 
-    /// <summary>The touch controls (stick, fire, zoom, reload), shown as <see cref="TouchControls.Mode"/> says.</summary>
+    /// <summary>The touch controls (stick, fire, zoom, reload), shown as <see cref="TouchControlsSetting.Mode"/> says.</summary>
     public SceneObject TouchPad { get; private set; } = null!;
     public Slider ZoomSlider { get; private set; } = null!;
     /// <summary>Where the thermal button sits.</summary>

@@ -4,7 +4,7 @@ using Wildscope.Kits.TouchControls;
 
 namespace Wildscope.Game;
 
-/// <summary>A plate saying which key (or pad button) hurries what is on screen: "Space or click: hurry".</summary>
+/// <summary>A plate saying which key (or pad button) hurries what is on screen: "Enter or click: hurry".</summary>
 public static class HurryHint
 {
     public const string Name = "HurryHint";

@@ -9,7 +9,7 @@ namespace Wildscope.Kits.TouchControls;
 /// <item>Keyboard: W A S D are "Forward"/"Left"/"Back"/"Right" and the movement stick, the arrows the look stick,
 /// Left Ctrl "Fire", Z "Zoom", = and - (and the keypad's + and -) "Zoom In" / "Zoom Out", R "Reload",
 /// 0 to 9 "Select Weapon n", Space "Jump", Left Shift "Sprint", H "Holster Weapon", Q/E the previous/next weapon,
-/// X "Toggle Deadzone Aiming", T "Thermal", Escape "Pause", F "Auto Fire", Tab "Weapon Panel", Space and Enter "Skip", the wheel zooms.</item>
+/// X "Toggle Deadzone Aiming", T "Thermal", Escape "Pause", F "Auto Fire", Tab "Weapon Panel", Enter and Space "Skip", the wheel zooms.</item>
 /// <item>Gamepad: left stick the movement stick, right stick the look stick, right trigger "Fire", left trigger
 /// "Zoom", South "Jump", West "Reload", shoulders the previous/next weapon, North "Holster Weapon", left stick
 /// press "Sprint", right stick press "Toggle Deadzone Aiming", D-pad up "Thermal", Start "Pause", East "Cancel",
@@ -41,7 +41,7 @@ public static class DefaultControls
             .AddButton(ControlNames.WeaponPanel, ButtonSource.Key(KeyCode.Tab), ButtonSource.Pad(GamepadButton.Back))
             .AddButton(ControlNames.ZoomIn, ButtonSource.Key(KeyCode.Equals), ButtonSource.Key(KeyCode.KeypadPlus), ButtonSource.Pad(GamepadButton.DpadRight))
             .AddButton(ControlNames.ZoomOut, ButtonSource.Key(KeyCode.Minus), ButtonSource.Key(KeyCode.KeypadMinus), ButtonSource.Pad(GamepadButton.DpadLeft))
-            .AddButton(ControlNames.Skip, ButtonSource.Key(KeyCode.Space), ButtonSource.Key(KeyCode.Return), ButtonSource.Pad(GamepadButton.South));
+            .AddButton(ControlNames.Skip, ButtonSource.Key(KeyCode.Return), ButtonSource.Key(KeyCode.Space), ButtonSource.Pad(GamepadButton.South));
         for (int n = 0; n <= 9; n++) layout.AddButton(ControlNames.SelectWeapon(n), ButtonSource.Key(KeyCode.Alpha0 + n));
 
         layout.AddAxis(ControlNames.JoystickMoveX, AxisSource.Device(AxisSourceKind.LeftStickX), AxisSource.Keys(KeyCode.A, KeyCode.D))

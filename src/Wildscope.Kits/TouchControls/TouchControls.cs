@@ -29,23 +29,13 @@ public static class TouchControls
         }
     }
 
-    /// <summary>When the on-screen controls show; <see cref="TouchControlsMode.Automatic"/> until set (and after
-    /// <see cref="FrameLoop.Reset"/>). Options screens set it.</summary>
-    public static TouchControlsMode Mode
-    {
-        get => Sys.Mode;
-        set
-        {
-            TouchControlsSystem.Install();
-            Sys.Mode = value;
-        }
-    }
-
     /// <summary>What the player used last: the keyboard or mouse (also before any input), a gamepad, or touch.</summary>
     public static InputDevice LastDevice => Sys.LastDevice;
 
-    /// <summary>Whether the on-screen sticks and buttons should show now, by <see cref="Mode"/> and <see cref="LastDevice"/>.</summary>
-    public static bool ScreenControlsShown => Sys.Mode switch
+    /// <summary>Whether the on-screen sticks and buttons should show now, by the player's
+    /// <see cref="TouchControlsSetting.Mode"/> and <see cref="LastDevice"/>: automatic shows them after a touch
+    /// and hides them after a key, mouse or gamepad press.</summary>
+    public static bool ScreenControlsShown => TouchControlsSetting.Mode switch
     {
         TouchControlsMode.On => true,
         TouchControlsMode.Off => false,

@@ -51,8 +51,6 @@ public sealed class TouchControlsSystem : EngineSystem
 
     public ControlLayout Layout => layout;
 
-    public TouchControlsMode Mode { get; set; } = TouchControlsMode.Automatic;
-
     public InputDevice LastDevice { get; private set; } = InputDevice.KeyboardMouse;
 
     /// <summary>Switches to <paramref name="newLayout"/>: every control reads released and 0, and on-screen
@@ -102,7 +100,7 @@ public sealed class TouchControlsSystem : EngineSystem
 
     public override void Reset()
     {
-        Mode = TouchControlsMode.Automatic;
+        TouchControlsSetting.Mode = TouchControlsMode.Automatic;
         LastDevice = InputDevice.KeyboardMouse;
         layout = DefaultControls.Create();
         Allocate();

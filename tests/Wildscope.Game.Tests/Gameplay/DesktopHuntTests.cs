@@ -202,7 +202,7 @@ public sealed class DesktopHuntTests : GameplaySceneFixture
         input.Release(KeyCode.LeftAlt);
         Assert.True(loading.SceneObject.ActiveSelf);
         Assert.True(loading.hurryHint!.ActiveInHierarchy);
-        Assert.Equal("Space or click: hurry", loading.hurryHint.GetComponentInChildren<Text>()!.Content);
+        Assert.Equal("Enter or click: hurry", loading.hurryHint.GetComponentInChildren<Text>()!.Content);
 
         host.RunSeconds(0.5);
         Assert.False(Controller.pausedPanel!.ActiveSelf);
@@ -250,7 +250,7 @@ public sealed class DesktopHuntTests : GameplaySceneFixture
         Open(0, 0);
         StartHunting();
         Click(GameplayPanels.TutorialOkButtonName);
-        TouchControls.Mode = mode;
+        TouchControlsSetting.Mode = mode;
         SceneObject touchPad = SceneObject.Find(GameplayHud.TouchPadName) ?? SceneObject.FindFirst<TouchControlsDisplay>()!.Target!;
         host.Step();
         Assert.Equal(atStart, touchPad.ActiveSelf);

@@ -4,7 +4,7 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Runs the frame loop in a native window: a resizable 1280 x 720 window titled Wildscope, F11 for full
-/// screen, F12 for a screenshot in the pictures folder, paced by <see cref="FramePacing"/>. The 3D scene is drawn offscreen at the
+/// screen, F12 for a screenshot in the pictures folder. The 3D scene is drawn offscreen at the
 /// <see cref="Screen"/> resolution and scaled to the window, the interface on top at window resolution.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -87,7 +87,7 @@ public sealed class WindowHost : IDisposable
 
     private void Frame()
     {
-        ApplyFramePacing();
+        ApplyFrameRate();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) ToggleFullScreen();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         Screen.WindowWidth = RL.Raylib.GetScreenWidth();
@@ -121,16 +121,15 @@ public sealed class WindowHost : IDisposable
         renderer.EndFrame();
     }
 
-    private void ApplyFramePacing()
+    private void ApplyFrameRate()
     {
-        bool vsync = FramePacing.VSync;
-        if (vsync != appliedVSync)
+        if (FramePacing.VSync != appliedVSync)
         {
-            appliedVSync = vsync;
-            if (vsync) RL.Raylib.SetWindowState(RL.ConfigFlags.VSyncHint);
+            appliedVSync = FramePacing.VSync;
+            if (FramePacing.VSync) RL.Raylib.SetWindowState(RL.ConfigFlags.VSyncHint);
             else RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
         }
-        int wanted = FramePacing.EffectiveFrameRate;
+        int wanted = FramePacing.TargetFor(GameTime.TargetFrameRate);
         if (wanted == appliedFrameRate) return;
         appliedFrameRate = wanted;
         RL.Raylib.SetTargetFPS(wanted);
