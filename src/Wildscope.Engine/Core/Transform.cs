@@ -23,6 +23,10 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches tell when to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The canvas whose layout last visited this object, and which of its runs that was.</summary>
+    internal Canvas? LaidOutBy;
+    internal int LaidOutRun;
+
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -40,7 +44,16 @@ public sealed class Transform : Component
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+            LayoutInvalidation.TouchIfLaidOut(this);
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -108,9 +121,12 @@ public sealed class Transform : Component
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
 
+        LayoutInvalidation.TouchIfLaidOut(this);
+        if (parent != null) LayoutInvalidation.TouchIfLaidOut(parent);
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        if (newParent != null) LayoutInvalidation.TouchIfLaidOut(newParent);
 
         if (keepWorldPose)
         {
@@ -139,6 +155,7 @@ public sealed class Transform : Component
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        LayoutInvalidation.TouchIfLaidOut(parent);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -21,6 +21,15 @@ public sealed class Canvas : Component
 
     internal readonly List<Graphic> Graphics = new();
     internal int EnableSequence;
+
+    /// <summary>Something under the canvas changed since its last layout.</summary>
+    internal bool LayoutDirty = true;
+
+    /// <summary>How many times the canvas has been laid out.</summary>
+    internal int LayoutRuns;
+
+    private Vector2 laidOutScreen, laidOutReference;
+    private float laidOutMatch;
     private float scaleFactor = 1f;
     private Vector2 size;
 
@@ -42,8 +51,17 @@ public sealed class Canvas : Component
         return factor;
     }
 
-    internal void SetLayout(float factor, Vector2 canvasSize)
+    /// <summary>The last layout no longer holds: something changed under the canvas, or the screen or the scaling did.</summary>
+    internal bool NeedsLayout(Vector2 screen) =>
+        LayoutDirty || screen != laidOutScreen || ReferenceResolution != laidOutReference || MatchWidthOrHeight != laidOutMatch;
+
+    internal void SetLayout(float factor, Vector2 canvasSize, Vector2 screen)
     {
+        LayoutDirty = false;
+        LayoutRuns++;
+        laidOutScreen = screen;
+        laidOutReference = ReferenceResolution;
+        laidOutMatch = MatchWidthOrHeight;
         scaleFactor = factor;
         size = canvasSize;
     }

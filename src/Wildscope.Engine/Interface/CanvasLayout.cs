@@ -4,15 +4,17 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Lays out one canvas for a screen size: walks its tree in child order, places every rectangle and lists
-/// the live graphics in draw order with their rectangles and clips.
+/// the live graphics in draw order with their rectangles and clips. A canvas whose last layout still holds
+/// is left as it is. Layout containers arrange their children before the children are placed.
 /// </summary>
 internal static class CanvasLayout
 {
     public static void Run(Canvas canvas, Vector2 screen)
     {
+        if (!canvas.NeedsLayout(screen)) return;
         float factor = canvas.ScaleFactorFor(screen);
         Vector2 canvasSize = screen / factor;
-        canvas.SetLayout(factor, canvasSize);
+        canvas.SetLayout(factor, canvasSize, screen);
         canvas.Graphics.Clear();
         var frame = new LayoutFrame(Vector2.Zero, Vector2.One, Vector2.Zero, canvasSize);
         var whole = new ScreenRect(0f, 0f, screen.X, screen.Y);
@@ -23,6 +25,7 @@ internal static class CanvasLayout
     {
         IReadOnlyList<Component> components = node.Components;
         UiRect? rect = null;
+        LayoutContainer? container = null;
         bool masks = false;
         for (int i = 0; i < components.Count; i++)
         {
@@ -36,8 +39,14 @@ internal static class CanvasLayout
                 case RectMask m when m.IsActiveAndEnabled:
                     masks = true;
                     break;
+                case LayoutContainer l when l.Enabled:
+                    container ??= l;
+                    break;
             }
         }
+        Transform t = node.Transform;
+        t.LaidOutBy = canvas;
+        t.LaidOutRun = canvas.LayoutRuns;
 
         LayoutFrame frame = parent;
         ScreenRect screenRect = parent.ToScreen(factor, screenHeight);
@@ -49,6 +58,7 @@ internal static class CanvasLayout
             }
             else
             {
+                if (container != null && !LayoutContainer.IsArranged(t)) container.FitSelf(rect, parent.RectSize);
                 frame = rect.Place(parent, factor, screenHeight);
                 screenRect = rect.ScreenRect;
             }
@@ -66,7 +76,7 @@ internal static class CanvasLayout
             canvas.Graphics.Add(g);
         }
 
-        Transform t = node.Transform;
+        container?.Arrange(frame.RectSize);
         for (int i = 0; i < t.ChildCount; i++)
         {
             SceneObject child = t.GetChild(i).SceneObject;

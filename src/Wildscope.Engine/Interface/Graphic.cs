@@ -33,6 +33,10 @@ public abstract class Graphic : Component
     /// <summary>The colour it is drawn in: <see cref="Color"/> times <see cref="Tint"/>.</summary>
     public Color DrawColor => Color * tint;
 
+    protected override void OnEnable() => LayoutInvalidation.Touch(this);
+
+    protected override void OnDisable() => LayoutInvalidation.Touch(this);
+
     /// <summary>Hit by a pointer at <paramref name="point"/> (inside its rectangle and any mask around it).</summary>
     internal bool Hits(Vector2 point) => RaycastTarget && IsActiveAndEnabled && Rect.Contains(point) && Clip.Contains(point);
 }

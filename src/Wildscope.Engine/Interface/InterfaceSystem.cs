@@ -43,7 +43,7 @@ public sealed class InterfaceSystem : EngineSystem
         FrameLoop.AddSystem(Instance);
     }
 
-    /// <summary>Lays out every canvas for <see cref="ScreenSize"/> now.</summary>
+    /// <summary>Lays out every canvas for <see cref="ScreenSize"/> now; a canvas whose last layout still holds is left as it is.</summary>
     public static void Layout()
     {
         List<Canvas> list = Instance.canvases;
@@ -82,9 +82,19 @@ public sealed class InterfaceSystem : EngineSystem
         enableSequence = 0;
     }
 
+    /// <summary>Makes every canvas lay out again at the next layout.</summary>
+    internal static void MarkAllDirty()
+    {
+        List<Canvas> list = Instance.canvases;
+        for (int i = 0; i < list.Count; i++) list[i].LayoutDirty = true;
+    }
+
     internal static void AddCanvas(Canvas canvas)
     {
         Install();
+        // A canvas nested in another takes its subtree from the outer one's layout.
+        MarkAllDirty();
+        canvas.LayoutDirty = true;
         if (Instance.canvases.Contains(canvas)) return;
         canvas.EnableSequence = Instance.enableSequence++;
         Instance.canvases.Add(canvas);
@@ -94,6 +104,8 @@ public sealed class InterfaceSystem : EngineSystem
     {
         Instance.canvases.Remove(canvas);
         canvas.Graphics.Clear();
+        canvas.LayoutDirty = true;
+        MarkAllDirty();
     }
 
     /// <summary>Insertion sort by sort order, then enable order: stable, allocation-free, quick on a sorted list.</summary>

@@ -6,4 +6,7 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class RectMask : Component
 {
+    protected override void OnEnable() => LayoutInvalidation.Touch(this);
+
+    protected override void OnDisable() => LayoutInvalidation.Touch(this);
 }

@@ -61,6 +61,26 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         Content!.MoveByPixels(new Vector2(dx, dy));
     }
 
+    /// <summary>
+    /// Moves the content the least that shows <paramref name="child"/> (a rectangle inside the content) whole
+    /// in the viewport, as far as the content's edges allow; a child larger than the viewport is shown from
+    /// its left or top edge. Uses the rectangles of the last layout.
+    /// </summary>
+    public void ScrollTo(UiRect child)
+    {
+        if (!TryGetRects(out ScreenRect view, out _)) return;
+        ScreenRect r = child.ScreenRect;
+        MoveContent(new Vector2(Into(r.X, r.Width, view.X, view.Width), Into(r.Y, r.Height, view.Y, view.Height)));
+    }
+
+    /// <summary>The shift that brings the span at <paramref name="at"/> into the view's span.</summary>
+    private static float Into(float at, float length, float viewAt, float viewLength)
+    {
+        if (length > viewLength || at < viewAt) return viewAt - at;
+        float end = at + length, viewEnd = viewAt + viewLength;
+        return end > viewEnd ? viewEnd - end : 0f;
+    }
+
     void IDragHandler.OnBeginDrag(Vector2 position) { }
 
     void IDragHandler.OnDrag(Vector2 position, Vector2 delta) => MoveContent(delta);

@@ -12,13 +12,20 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
-    public Vector2 Pivot = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition;
+    // Stored values; code uses the properties, which tell the canvas to lay out again.
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition;
+    public Vector2 sizeDelta = new(100f, 100f);
+
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
 
     /// <summary>Size added to the span between the anchors.</summary>
-    public Vector2 SizeDelta = new(100f, 100f);
+    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
 
     private ScreenRect screenRect;
     private Vector2 size;
@@ -75,6 +82,17 @@ public sealed class UiRect : Component
         if (delta == Vector2.Zero) return;
         AnchoredPosition += new Vector2(SafeDiv(delta.X, parentPixelScale.X), -SafeDiv(delta.Y, parentPixelScale.Y));
         screenRect = screenRect.Offset(delta);
+    }
+
+    protected override void OnEnable() => LayoutInvalidation.Touch(this);
+
+    protected override void OnDisable() => LayoutInvalidation.Touch(this);
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        LayoutInvalidation.Touch(this);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

@@ -63,16 +63,27 @@ public static class Widgets
     }
 
     /// <summary>A rounded button with a centred label (its first child).</summary>
-    public static Button Button(string name, Transform parent, string label, Vector2 position, Vector2 size, float fontSize = 24f)
+    public static Button Button(string name, Transform parent, string label, Vector2 position, Vector2 size, float fontSize = 24f) =>
+        Button(name, parent, label, position, size, Theme.Default.Button with { FontSize = fontSize });
+
+    /// <summary>A button in <paramref name="style"/> with a centred label (its first child), for a layout to place.</summary>
+    public static Button Button(string name, Transform parent, string label, Vector2 size, ButtonStyle style) =>
+        Button(name, parent, label, Vector2.Zero, size, style);
+
+    public static Button Button(string name, Transform parent, string label, Vector2 position, Vector2 size, ButtonStyle style)
     {
-        Image background = Panel(name, parent, position, size, new Color(0.96f, 0.96f, 0.94f, 1f), MathF.Min(size.X, size.Y) * 0.25f);
+        Image background = Panel(name, parent, position, size, style.Face, MathF.Min(size.X, size.Y) * style.Roundness);
         Button button = background.SceneObject.AddComponent<Button>();
         button.TargetGraphic = background;
-        Text text = Label(name + " Label", background.Transform, label, fontSize, Vector2.Zero, Vector2.Zero);
+        Text text = Label(name + " Label", background.Transform, label, style.FontSize, Vector2.Zero, Vector2.Zero);
         text.GetComponent<UiRect>()!.Stretch(8f);
-        text.Color = new Color(0.13f, 0.14f, 0.16f, 1f);
+        text.Color = style.Label;
         return button;
     }
+
+    /// <summary>A panel in <paramref name="style"/>, for a layout to place.</summary>
+    public static Image Panel(string name, Transform parent, Vector2 size, PanelStyle style) =>
+        Panel(name, parent, Vector2.Zero, size, style.Color, style.CornerRadius);
 
     /// <summary>A horizontal slider: background, fill area with fill, handle slide area with a round handle.</summary>
     public static Slider Slider(string name, Transform parent, Vector2 position, Vector2 size, float min = 0f, float max = 1f, float value = 0f)

@@ -37,7 +37,6 @@ public sealed class GameplayHud
     public const string ThermalButtonName = ThermalButton.Name;
     public const string ThermalSlotName = "ThermalSlot";
     public const string StickName = "MoveStick";
-    public const string TouchPadName = "TouchPad";
     public const string HealthBarName = "HealthBar";
     public const string RideDustName = "RideDust";
     public const string BloodName = "BloodOverlay";
@@ -45,6 +44,7 @@ public sealed class GameplayHud
     public const string ScoreTextName = "ScoreText";
     public const string FailedTextName = "FailedText";
     public const string AdStripName = "AdTopStrip";
+    public const string TouchPadName = "TouchPad";
     public const string AmmoName = "AmmoPanel";
     public const string RoundsName = "RoundsText";
 
@@ -53,6 +53,12 @@ public sealed class GameplayHud
 
     /// <summary>The zoom slider's range: the rifle's zoomed field of view in whole degrees.</summary>
     public const float ZoomMin = Rifles.MinZoomFov, ZoomMax = Rifles.MaxZoomFov;
+
+    /// <summary>The room between the screen's edges and the plates and controls along them.</summary>
+    private static readonly Vector2 Edge = new(20f, 16f);
+
+    /// <summary>The height of the top bar's plates and buttons.</summary>
+    private const float BarHeight = 72f;
 
     private static readonly Color ControlFace = new(0.08f, 0.1f, 0.09f, 0.55f);
     private static readonly Color FireFace = new(0.78f, 0.22f, 0.16f, 0.8f);
@@ -126,6 +132,8 @@ public sealed class GameplayHud
         CrosshairLayer = layer.SceneObject;
     }
 
+    private static readonly Vector2[] Ways = [Vector2.UnitY, -Vector2.UnitY, Vector2.UnitX, -Vector2.UnitX];
+
     /// <summary>Four ticks round a centre dot, each on a dark edge so it reads on snow and sky alike.</summary>
     private static SceneObject Reticle(Transform parent, string name, Color color)
     {
@@ -136,11 +144,12 @@ public sealed class GameplayHud
         {
             Color c = shadow ? edge : color;
             float grow = shadow ? 2f : 0f;
-            Mark(t, new Vector2(0f, 17f), new Vector2(3f + grow, 14f + grow), c);
-            Mark(t, new Vector2(0f, -17f), new Vector2(3f + grow, 14f + grow), c);
-            Mark(t, new Vector2(17f, 0f), new Vector2(14f + grow, 3f + grow), c);
-            Mark(t, new Vector2(-17f, 0f), new Vector2(14f + grow, 3f + grow), c);
-            Mark(t, Vector2.Zero, new Vector2(4f + grow, 4f + grow), c).CornerRadius = 2f + grow * 0.5f;
+            foreach (Vector2 way in Ways)
+            {
+                Vector2 across = new(MathF.Abs(way.Y), MathF.Abs(way.X));
+                Mark(t, way * 17f, across * 3f + (Vector2.One - across) * 14f + new Vector2(grow), c);
+            }
+            Mark(t, Vector2.Zero, new Vector2(4f + grow), c).CornerRadius = 2f + grow * 0.5f;
         }
         return reticle;
     }
@@ -178,53 +187,62 @@ public sealed class GameplayHud
         TopBar = Widgets.Fill(TopBarName, root).SceneObject;
         Transform top = TopBar.Transform;
 
-        Image kills = Plate(top, "KillsPanel", new Vector2(250f, 72f), UiKit.TopLeft, new Vector2(20f, -16f));
-        Image icon = UiKit.Panel(kills.Transform, "TargetIcon", new Vector2(-88f, 0f), new Vector2(46f, 46f), UiKit.Cream, 23f);
+        // On the left the quarry and the level, in the middle the clock, on the right (from the edge in)
+        // pause, auto fire and the rifle button.
+        Transform left = UiKit.Pin(UiKit.Row(top, "HudTopLeft", 12f), UiKit.TopLeft, Edge).Transform;
+        Image kills = Plate(left, "KillsPanel", 250f);
+        Layouts.Row(kills, 1f, new Insets(14f, 0f));
+        Image icon = UiKit.Card(kills.Transform, "TargetIcon", new Vector2(46f, 46f), UiKit.Cream, 23f);
         icon.RaycastTarget = false;
-        UiKit.Panel(icon.Transform, "TargetRing", Vector2.Zero, new Vector2(32f, 32f), UiKit.Ink, 16f).RaycastTarget = false;
-        UiKit.Panel(icon.Transform, "TargetEye", Vector2.Zero, new Vector2(14f, 14f), UiKit.Danger, 7f).RaycastTarget = false;
-        UiKit.Label(kills.Transform, AnimalName, animal.ToUpperInvariant(), 16f, new Vector2(26f, 18f), new Vector2(180f, 22f),
-            TextAlignment.MiddleLeft, UiKit.Accent);
-        Kills = UiKit.Label(kills.Transform, KillsName, "0/0", 34f, new Vector2(26f, -10f), new Vector2(180f, 40f), TextAlignment.MiddleLeft);
+        UiKit.Card(icon.Transform, "TargetRing", new Vector2(32f, 32f), UiKit.Ink, 16f).RaycastTarget = false;
+        UiKit.Card(icon.Transform, "TargetEye", new Vector2(14f, 14f), UiKit.Danger, 7f).RaycastTarget = false;
+        Transform count = UiKit.Column(kills.Transform, "KillsCount", 0f).Transform;
+        UiKit.Text(count, AnimalName, animal.ToUpperInvariant(), UiKit.Theme.CaptionSize, new Vector2(180f, 22f), TextAlignment.MiddleLeft, UiKit.Accent);
+        Kills = UiKit.Text(count, KillsName, "0/0", UiKit.Theme.HeadingSize, new Vector2(180f, 40f), TextAlignment.MiddleLeft);
 
-        Image level = Plate(top, "LevelPanel", new Vector2(120f, 72f), UiKit.TopLeft, new Vector2(282f, -16f));
-        UiKit.Label(level.Transform, "LevelCaption", "LEVEL", 16f, new Vector2(0f, 18f), new Vector2(110f, 22f), color: UiKit.Accent);
-        Level = UiKit.Label(level.Transform, LevelName, "", 34f, new Vector2(0f, -10f), new Vector2(110f, 40f));
+        Image level = Plate(left, "LevelPanel", 120f);
+        Layouts.Column(level, 0f, main: LayoutAlign.Center);
+        UiKit.Text(level.Transform, "LevelCaption", "LEVEL", UiKit.Theme.CaptionSize, new Vector2(110f, 22f), color: UiKit.Accent);
+        Level = UiKit.Text(level.Transform, LevelName, "", UiKit.Theme.HeadingSize, new Vector2(110f, 40f));
 
-        Image clock = Plate(top, "TimerPanel", new Vector2(190f, 72f), UiKit.TopMiddle, new Vector2(0f, -16f));
-        UiKit.Label(clock.Transform, "TimerCaption", "TIME LEFT", 16f, new Vector2(0f, 18f), new Vector2(180f, 22f), color: UiKit.Accent);
-        Timer = UiKit.Label(clock.Transform, TimerName, "", 36f, new Vector2(0f, -10f), new Vector2(180f, 42f));
+        Image clock = UiKit.Pin(Plate(top, "TimerPanel", 190f), UiKit.TopMiddle, Edge);
+        Layouts.Column(clock, 0f, main: LayoutAlign.Center);
+        UiKit.Text(clock.Transform, "TimerCaption", "TIME LEFT", UiKit.Theme.CaptionSize, new Vector2(180f, 22f), color: UiKit.Accent);
+        Timer = UiKit.Text(clock.Transform, TimerName, "", 36f, new Vector2(180f, 42f));
 
-        Button pause = UiKit.Button(top, PauseButtonName, "II", Vector2.Zero, new Vector2(72f, 72f), controller.OnTapPause, fontSize: 30f);
-        Dark(pause);
-        PauseButton = UiKit.Anchor(pause, UiKit.TopRight, new Vector2(-20f, -16f)).SceneObject;
-        Hint(pause.Transform, "PauseHint", ControlNames.Pause, new Vector2(0f, -50f));
-
-        Button autoOff = UiKit.Button(top, AutoFireOffName, "AUTO FIRE\nOFF", Vector2.Zero, new Vector2(150f, 72f), controller.autoshoot_off, fontSize: 18f);
-        Dark(autoOff);
-        AutoFireOff = UiKit.Anchor(autoOff, UiKit.TopRight, new Vector2(-104f, -16f)).SceneObject;
-        Hint(autoOff.Transform, "AutoFireOffHint", ControlNames.AutoFire, new Vector2(0f, -50f));
-        Button autoOn = UiKit.Button(top, AutoFireOnName, "AUTO FIRE\nON", Vector2.Zero, new Vector2(150f, 72f), controller.autoshoot_on, primary: true, fontSize: 18f);
-        autoOn.GetComponent<Image>()!.Color = UiKit.Good;
-        AutoFireOn = UiKit.Anchor(autoOn, UiKit.TopRight, new Vector2(-104f, -16f)).SceneObject;
-        Hint(autoOn.Transform, "AutoFireOnHint", ControlNames.AutoFire, new Vector2(0f, -50f));
-        AutoFireOn.SetActive(false);
-
-        Button rifles = UiKit.Button(top, WeaponButtonName, "RIFLES", Vector2.Zero, new Vector2(130f, 72f), weaponPanel.Open, fontSize: 20f);
+        Transform right = UiKit.Pin(UiKit.Row(top, "HudTopRight", 12f), UiKit.TopRight, Edge).Transform;
+        Button rifles = UiKit.Control(right, WeaponButtonName, "RIFLES", new Vector2(130f, BarHeight), weaponPanel.Open, fontSize: 20f);
         Dark(rifles);
-        WeaponButton = UiKit.Anchor(rifles, UiKit.TopRight, new Vector2(-266f, -16f)).SceneObject;
+        WeaponButton = rifles.SceneObject;
         Hint(rifles.Transform, "WeaponPanelHint", ControlNames.WeaponPanel, new Vector2(0f, -50f));
         WeaponButton.SetActive(false);
 
-        Image hint = UiKit.Panel(top, WeaponHintName, Vector2.Zero, new Vector2(280f, 52f), UiKit.Accent, 14f);
+        var autoSize = new Vector2(150f, BarHeight);
+        Button autoOff = UiKit.Control(right, AutoFireOffName, "AUTO FIRE\nOFF", autoSize, controller.autoshoot_off, fontSize: 18f);
+        Dark(autoOff);
+        AutoFireOff = autoOff.SceneObject;
+        Hint(autoOff.Transform, "AutoFireOffHint", ControlNames.AutoFire, new Vector2(0f, -50f));
+        Button autoOn = UiKit.Control(right, AutoFireOnName, "AUTO FIRE\nON", autoSize, controller.autoshoot_on, primary: true, fontSize: 18f);
+        autoOn.GetComponent<Image>()!.Color = UiKit.Good;
+        AutoFireOn = autoOn.SceneObject;
+        Hint(autoOn.Transform, "AutoFireOnHint", ControlNames.AutoFire, new Vector2(0f, -50f));
+        AutoFireOn.SetActive(false);
+
+        Button pause = UiKit.Control(right, PauseButtonName, "II", new Vector2(BarHeight, BarHeight), controller.OnTapPause, fontSize: 30f);
+        Dark(pause);
+        PauseButton = pause.SceneObject;
+        Hint(pause.Transform, "PauseHint", ControlNames.Pause, new Vector2(0f, -50f));
+
+        Image hint = UiKit.Card(top, WeaponHintName, new Vector2(280f, 52f), UiKit.Accent, 14f);
         hint.RaycastTarget = false;
-        UiKit.Anchor(hint, UiKit.TopRight, new Vector2(-200f, -124f));
+        // Under the key plates of the buttons above it.
+        UiKit.Pin(hint, UiKit.TopRight, new Vector2(200f, 124f));
         UiKit.Label(hint.Transform, "WeaponHintText", "New! Change your rifle here", 17f, Vector2.Zero, new Vector2(270f, 48f),
             color: new Color(0.12f, 0.08f, 0.02f));
         WeaponHint = hint.SceneObject;
         WeaponHint.SetActive(false);
 
-        UiRect health = Widgets.Rect(HealthBarName, top, UiKit.TopLeft, UiKit.TopLeft, new Vector2(20f, -100f), new Vector2(250f, 20f), UiKit.TopLeft);
+        UiRect health = UiKit.Pin(Widgets.Rect(HealthBarName, top, Vector2.Zero, new Vector2(250f, 20f)), UiKit.TopLeft, Edge with { Y = 100f });
         Image back = Widgets.Fill("HealthBack", health.Transform).SceneObject.AddComponent<Image>();
         back.Color = UiKit.Ink;
         back.CornerRadius = 10f;
@@ -246,6 +264,7 @@ public sealed class GameplayHud
         Controls.AddComponent<TouchControlsDisplay>().Target = TouchPad;
         Transform c = TouchPad.Transform;
 
+        // The stick in the lower left; fire, zoom, reload and the thermal slot round the lower right corner.
         Image stick = Round(c, StickName, "", 200f, UiKit.BottomLeft, new Vector2(50f, 50f), ControlFace);
         Image knob = UiKit.Panel(stick.Transform, "Knob", Vector2.Zero, new Vector2(84f, 84f), new Color(1f, 1f, 1f, 0.55f), 42f);
         knob.RaycastTarget = false;
@@ -256,14 +275,14 @@ public sealed class GameplayHud
         move.Knob = knob.GetComponent<UiRect>();
         Stick = stick.SceneObject;
 
-        Press(Round(c, FireButtonName, "FIRE", 150f, UiKit.BottomRight, new Vector2(-40f, 40f), FireFace, 30f), ControlNames.Fire);
-        Press(Round(c, ZoomButtonName, "ZOOM", 100f, UiKit.BottomRight, new Vector2(-215f, 60f), ControlFace, 22f), ControlNames.Zoom);
-        Press(Round(c, ReloadButtonName, "RELOAD", 90f, UiKit.BottomRight, new Vector2(-90f, 215f), ControlFace, 17f), ControlNames.Reload);
+        Press(Round(c, FireButtonName, "FIRE", 150f, UiKit.BottomRight, new Vector2(40f, 40f), FireFace, 30f), ControlNames.Fire);
+        Press(Round(c, ZoomButtonName, "ZOOM", 100f, UiKit.BottomRight, new Vector2(215f, 60f), ControlFace, 22f), ControlNames.Zoom);
+        Press(Round(c, ReloadButtonName, "RELOAD", 90f, UiKit.BottomRight, new Vector2(90f, 215f), ControlFace, 17f), ControlNames.Reload);
 
         // The thermal button goes here once the level loader that runs its countdown exists.
-        Image slot = UiKit.Panel(Controls.Transform, ThermalSlotName, Vector2.Zero, new Vector2(ThermalButton.Size, ThermalButton.Size), Color.Clear);
+        Image slot = UiKit.Card(Controls.Transform, ThermalSlotName, new Vector2(ThermalButton.Size, ThermalButton.Size), Color.Clear);
         slot.RaycastTarget = false;
-        Thermal = UiKit.Anchor(slot, UiKit.BottomRight, new Vector2(-215f, 190f)).SceneObject;
+        Thermal = UiKit.Pin(slot, UiKit.BottomRight, new Vector2(215f, 190f)).SceneObject;
         Hint(slot.Transform, "ThermalHint", ControlNames.Thermal, new Vector2(0f, ThermalButton.Size * 0.5f + 16f));
 
         ZoomSlider = VerticalZoomSlider(Controls.Transform, zoomStart);
@@ -301,10 +320,48 @@ public sealed class GameplayHud
         return slider;
     }
 
-    /// <summary>Rounds in the magazine at the bottom middle, and the keys that fire, zoom and reload.</summary>
-    private void BuildAmmo(Transform root)
+    /// <summary>
+    /// The notices above the crosshair: time up between the top bar and the failure panel's card (it stays up
+    /// under the card), and a column of those shown at the time, centred: the hit readout over the score (under
+    /// the success title's subtitle, which comes up while they may still show) and the failure caption.
+    /// </summary>
+    private void BuildNotices(Transform root)
     {
-        Image plate = Plate(root, AmmoName, new Vector2(320f, 82f), UiKit.BottomMiddle, new Vector2(0f, 20f));
+        Image timeUp = UiKit.Panel(root, TimeUpName, new Vector2(0f, 215f), new Vector2(400f, 80f), new Color(0.3f, 0.05f, 0.03f, 0.85f));
+        timeUp.RaycastTarget = false;
+        UiKit.Label(timeUp.Transform, "TimeUpText", "TIME UP", 52f, Vector2.Zero, new Vector2(380f, 76f), color: UiKit.Cream);
+        TimeUp = timeUp.SceneObject;
+        TimeUp.SetActive(false);
+
+        UiRect notices = Widgets.Rect("HudNotices", root, new Vector2(0f, 121f), new Vector2(900f, 110f));
+        Layouts.Column(notices, 0f, main: LayoutAlign.Center);
+        Transform n = notices.Transform;
+
+        HitText = Readout(n, "HitTextPanel", HitTextName, 40f, UiKit.Cream);
+        ScoreText = Readout(n, "ScorePanel", ScoreTextName, 30f, UiKit.Accent);
+
+        FailedText = UiKit.Text(n, FailedTextName, "", 30f, new Vector2(900f, 90f), color: UiKit.Danger);
+        FailedText.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A readout on a dark plate of its own (it reads over bright sky and snow) that starts hidden; the
+    /// controller hides the plate again.</summary>
+    private static Text Readout(Transform parent, string panelName, string name, float size, Color color)
+    {
+        Image plate = UiKit.Card(parent, panelName, new Vector2(380f, size + 12f), UiKit.Ink, (size + 12f) * 0.5f);
+        plate.RaycastTarget = false;
+        SceneObject panel = plate.SceneObject;
+        Text text = UiKit.Label(panel.Transform, name, "", size, Vector2.Zero, new Vector2(380f, size + 12f), color: color);
+        text.RaycastTarget = false;
+        panel.SetActive(false);
+        return text;
+    }
+
+    /// <summary>Rounds in the magazine at the bottom middle, and the keys that fire, zoom and reload.</summary>
+    private void BuildAmmo(Transform parent)
+    {
+        Image plate = UiKit.Pin(UiKit.Card(parent, AmmoName, new Vector2(320f, 82f), UiKit.Ink, 14f), UiKit.BottomMiddle, 20f);
+        plate.RaycastTarget = false;
         Text rounds = UiKit.Label(plate.Transform, RoundsName, "", 32f, new Vector2(-70f, 8f), new Vector2(150f, 40f));
         Text caption = UiKit.Label(plate.Transform, "RoundsCaption", "ROUNDS", 14f, new Vector2(-70f, -24f), new Vector2(150f, 20f));
         Image bar = UiKit.Panel(plate.Transform, "ReloadBar", new Vector2(-70f, -36f), new Vector2(120f, 6f), UiKit.Accent, 3f);
@@ -342,49 +399,20 @@ public sealed class GameplayHud
         return hint;
     }
 
-    private void BuildNotices(Transform root)
+    /// <summary>A dark plate of the top bar, <paramref name="width"/> wide.</summary>
+    private static Image Plate(Transform parent, string name, float width)
     {
-        // Between the top bar and the failure panel's card, clear of both.
-        Image timeUp = UiKit.Panel(root, TimeUpName, new Vector2(0f, 215f), new Vector2(400f, 80f), new Color(0.3f, 0.05f, 0.03f, 0.85f));
-        timeUp.RaycastTarget = false;
-        UiKit.Label(timeUp.Transform, "TimeUpText", "TIME UP", 52f, Vector2.Zero, new Vector2(380f, 76f), color: UiKit.Cream);
-        TimeUp = timeUp.SceneObject;
-        TimeUp.SetActive(false);
-
-        // Under the success title's subtitle (y 172 to 212), which shows while they may still be up.
-        HitText = Readout(root, "HitTextPanel", HitTextName, new Vector2(0f, 146f), 40f, UiKit.Cream);
-        ScoreText = Readout(root, "ScorePanel", ScoreTextName, new Vector2(0f, 96f), 30f, UiKit.Accent);
-
-        FailedText = UiKit.Label(root, FailedTextName, "", 30f, new Vector2(0f, 70f), new Vector2(900f, 90f), color: UiKit.Danger);
-        FailedText.SceneObject.SetActive(false);
-    }
-
-    /// <summary>A readout under a parent of its own that starts hidden; the controller hides the parent again.</summary>
-    private static Text Readout(Transform root, string panelName, string name, Vector2 at, float size, Color color)
-    {
-        // On a dark plate, so it reads over bright sky and snow.
-        Image plate = UiKit.Panel(root, panelName, at, new Vector2(380f, size + 12f), UiKit.Ink, (size + 12f) * 0.5f);
+        Image plate = UiKit.Card(parent, name, new Vector2(width, BarHeight), UiKit.Ink, 14f);
         plate.RaycastTarget = false;
-        SceneObject panel = plate.SceneObject;
-        Text text = UiKit.Label(panel.Transform, name, "", size, Vector2.Zero, new Vector2(380f, size + 12f), color: color);
-        text.RaycastTarget = false;
-        panel.SetActive(false);
-        return text;
+        return plate;
     }
 
-    private static Image Plate(Transform parent, string name, Vector2 size, Vector2 corner, Vector2 offset)
+    /// <summary>A round control face with its caption, pinned <paramref name="margin"/> in from a corner.</summary>
+    private static Image Round(Transform parent, string name, string caption, float size, Vector2 corner, Vector2 margin, Color color, float fontSize = 20f)
     {
-        Image plate = UiKit.Panel(parent, name, Vector2.Zero, size, UiKit.Ink, 14f);
-        plate.RaycastTarget = false;
-        return UiKit.Anchor(plate, corner, offset);
-    }
-
-    /// <summary>A round control face with its caption.</summary>
-    private static Image Round(Transform parent, string name, string caption, float size, Vector2 corner, Vector2 offset, Color color, float fontSize = 20f)
-    {
-        Image face = UiKit.Panel(parent, name, Vector2.Zero, new Vector2(size, size), color, size * 0.5f);
-        if (caption.Length > 0) UiKit.Label(face.Transform, name + "Caption", caption, fontSize, Vector2.Zero, new Vector2(size, size * 0.5f));
-        return UiKit.Anchor(face, corner, offset);
+        Image face = UiKit.Card(parent, name, new Vector2(size, size), color, size * 0.5f);
+        if (caption.Length > 0) UiKit.Text(face.Transform, name + "Caption", caption, fontSize, new Vector2(size, size * 0.5f));
+        return UiKit.Pin(face, corner, margin);
     }
 
     private static void Press(Image face, string control)

@@ -102,38 +102,43 @@ public sealed class GameplayPanels
         backdrop.Enabled = false;
         Transform p = rect.Transform;
 
-        SceneObject buttons = Widgets.Rect(SuccessButtonsName, p, new Vector2(0f, -262f), new Vector2(1000f, 80f)).SceneObject;
+        // Children in the order the controller shows them: the buttons row along the bottom, the title at the
+        // top, the reward banner under it and the figures in the middle.
+        UiRect buttonsRow = UiKit.Pin(UiKit.Row(p, SuccessButtonsName, 15f), UiKit.BottomMiddle, 65f);
+        SceneObject buttons = buttonsRow.SceneObject;
         Transform b = buttons.Transform;
         var size = new Vector2(180f, 66f);
-        UiKit.Button(b, NextButtonName, "NEXT", new Vector2(-390f, 0f), size, controller.OnTapNext, primary: true, fontSize: 28f)
-            .SceneObject.AddComponent<ScalePulse>();
-        UiKit.Button(b, SuccessRestartButtonName, "Restart", new Vector2(-195f, 0f), size, controller.OnTapRestart_Success);
-        UiKit.Button(b, SuccessModesButtonName, "Modes", new Vector2(0f, 0f), size, controller.OnTapModeSelection);
-        UiKit.Button(b, SuccessHomeButtonName, "Home", new Vector2(195f, 0f), size, controller.OnTapHome);
-        Button doubled = UiKit.Button(b, DoubleRewardButtonName, "Double reward", new Vector2(390f, 0f), size,
-            () => DoubleReward.Popup.SetActive(true), fontSize: 22f);
+        UiKit.Control(b, NextButtonName, "NEXT", size, controller.OnTapNext, primary: true, fontSize: 28f).SceneObject.AddComponent<ScalePulse>();
+        UiKit.Control(b, SuccessRestartButtonName, "Restart", size, controller.OnTapRestart_Success);
+        UiKit.Control(b, SuccessModesButtonName, "Modes", size, controller.OnTapModeSelection);
+        UiKit.Control(b, SuccessHomeButtonName, "Home", size, controller.OnTapHome);
+        Button doubled = UiKit.Control(b, DoubleRewardButtonName, "Double reward", size, () => DoubleReward.Popup.SetActive(true), fontSize: 22f);
         doubled.GetComponent<Image>()!.Color = UiKit.Good;
         buttons.SetActive(false);
 
-        Text title = UiKit.Label(p, SuccessTitleName, "MISSION COMPLETE", 76f, new Vector2(0f, 262f), new Vector2(1100f, 96f), color: UiKit.Accent);
+        Text title = UiKit.Pin(UiKit.Text(p, SuccessTitleName, "MISSION COMPLETE", 76f, new Vector2(1100f, 96f), color: UiKit.Accent),
+            UiKit.TopMiddle, 50f);
         // The title shows over the bright sky or snow of the celebration: a dark plate keeps the subtitle readable.
-        UiKit.Panel(title.Transform, "SuccessSubtitlePlate", new Vector2(0f, -70f), new Vector2(560f, 40f), UiKit.Ink, 20f).RaycastTarget = false;
-        UiKit.Label(title.Transform, "SuccessSubtitle", "Clean shots, hunter. The trophy is yours.", 24f, new Vector2(0f, -70f),
-            new Vector2(900f, 34f), color: UiKit.Cream);
+        UiKit.Anchor(UiKit.Card(title.Transform, "SuccessSubtitlePlate", new Vector2(560f, 40f), UiKit.Ink, 20f), UiKit.BottomMiddle,
+            new Vector2(0f, -34f)).RaycastTarget = false;
+        UiKit.Anchor(UiKit.Text(title.Transform, "SuccessSubtitle", "Clean shots, hunter. The trophy is yours.", 24f, new Vector2(900f, 34f),
+            color: UiKit.Cream), UiKit.BottomMiddle, new Vector2(0f, -31f));
 
-        Image banner = UiKit.Panel(p, RewardBannerName, new Vector2(0f, 136f), new Vector2(620f, 64f), UiKit.Accent, 32f);
+        Image banner = UiKit.Pin(UiKit.Card(p, RewardBannerName, new Vector2(620f, 64f), UiKit.Accent, 32f), UiKit.TopMiddle, 192f);
         banner.RaycastTarget = false;
         UiKit.Label(banner.Transform, "RewardText", $"LEVEL BONUS  +{Gp_GraphicsHandler.LevelBonusCoins} COINS", 28f, Vector2.Zero,
             new Vector2(600f, 60f), color: new Color(0.12f, 0.08f, 0.02f));
         banner.SceneObject.SetActive(false);
 
+        // Caption and figure side by side, one line a result.
         Image figures = UiKit.Panel(p, FiguresName, new Vector2(0f, -50f), new Vector2(560f, 270f));
         figures.RaycastTarget = false;
+        Layouts.Grid(figures, new Vector2(245f, 40f), new Vector2(20f, 15f), 2);
         Transform f = figures.Transform;
-        HeadShots = Figure(f, "HeadShots", "Head shots", 90f);
-        BodyShots = Figure(f, "BodyShots", "Body shots", 35f);
-        TotalScore = Figure(f, "TotalScore", "Total score", -20f, UiKit.Accent);
-        DoubleScore = Figure(f, "DoubleScore", "With double reward", -75f, UiKit.Good);
+        HeadShots = Figure(f, "HeadShots", "Head shots");
+        BodyShots = Figure(f, "BodyShots", "Body shots");
+        TotalScore = Figure(f, "TotalScore", "Total score", UiKit.Accent);
+        DoubleScore = Figure(f, "DoubleScore", "With double reward", UiKit.Good);
         DoubleScore.Content = "–";
         figures.SceneObject.SetActive(false);
 
@@ -152,22 +157,25 @@ public sealed class GameplayPanels
 
     private void BuildFailed(Transform root, Gp_GraphicsHandler controller)
     {
-        Transform card = Dialog(root, FailedPanelName, new Vector2(620f, 330f), out SceneObject panel);
-        UiKit.Label(card, "FailedTitle", "MISSION FAILED", 54f, new Vector2(0f, 105f), new Vector2(600f, 70f), color: UiKit.Danger);
-        UiKit.Label(card, "FailedSubtitle", "The quarry got away this time.", 24f, new Vector2(0f, 45f), new Vector2(600f, 34f));
-        UiKit.Button(card, FailedRestartButtonName, "Try again", new Vector2(0f, -30f), new Vector2(300f, 64f), controller.OnTapRestart, primary: true, fontSize: 26f);
-        UiKit.Button(card, FailedModesButtonName, "Modes", new Vector2(-105f, -112f), new Vector2(190f, 58f), controller.OnTapModeSelection);
-        UiKit.Button(card, FailedHomeButtonName, "Home", new Vector2(105f, -112f), new Vector2(190f, 58f), controller.OnTapHome);
+        Transform card = Dialog(root, FailedPanelName, 620f, out SceneObject panel);
+        UiKit.Text(card, "FailedTitle", "MISSION FAILED", 54f, new Vector2(600f, 70f), color: UiKit.Danger);
+        UiKit.Text(card, "FailedSubtitle", "The quarry got away this time.", 24f, new Vector2(600f, 34f));
+        UiKit.Control(card, FailedRestartButtonName, "Try again", new Vector2(300f, 64f), controller.OnTapRestart, primary: true, fontSize: 26f);
+        Transform more = UiKit.Row(card, "FailedMore", 20f).Transform;
+        var size = new Vector2(190f, 58f);
+        UiKit.Control(more, FailedModesButtonName, "Modes", size, controller.OnTapModeSelection);
+        UiKit.Control(more, FailedHomeButtonName, "Home", size, controller.OnTapHome);
         Failed = panel;
     }
 
     private void BuildPaused(Transform root, Gp_GraphicsHandler controller)
     {
-        Transform card = Dialog(root, PausedPanelName, new Vector2(520f, 380f), out SceneObject panel);
-        UiKit.Label(card, "PausedTitle", "PAUSED", 54f, new Vector2(0f, 128f), new Vector2(480f, 70f), color: UiKit.Accent);
-        UiKit.Button(card, ResumeButtonName, "Resume", new Vector2(0f, 35f), new Vector2(320f, 66f), controller.OnTapResume, primary: true, fontSize: 28f);
-        UiKit.Button(card, PausedRestartButtonName, "Restart", new Vector2(0f, -45f), new Vector2(320f, 58f), controller.OnTapRestart);
-        UiKit.Button(card, PausedHomeButtonName, "Home", new Vector2(0f, -120f), new Vector2(320f, 58f), controller.OnTapHome);
+        Transform card = Dialog(root, PausedPanelName, 520f, out SceneObject panel);
+        UiKit.Text(card, "PausedTitle", "PAUSED", 54f, new Vector2(480f, 70f), color: UiKit.Accent);
+        UiKit.Control(card, ResumeButtonName, "Resume", new Vector2(320f, 66f), controller.OnTapResume, primary: true, fontSize: 28f);
+        var size = new Vector2(320f, 58f);
+        UiKit.Control(card, PausedRestartButtonName, "Restart", size, controller.OnTapRestart);
+        UiKit.Control(card, PausedHomeButtonName, "Home", size, controller.OnTapHome);
         Paused = panel;
     }
 
@@ -177,22 +185,21 @@ public sealed class GameplayPanels
         layer.AddComponent<Canvas>().SortOrder = ObjectiveSortOrder;
         // The loading screen still stands behind the briefing: cover it well enough to read the card.
         UiKit.Shade(layer.Transform, "ObjectiveShade", 0.85f);
-        Image card = UiKit.Panel(layer.Transform, "ObjectiveCard", new Vector2(0f, -20f), new Vector2(780f, 320f),
-            new Color(0.05f, 0.07f, 0.06f, 0.97f));
+        Image card = UiKit.Dialog(layer.Transform, "ObjectiveCard", 780f, 20f, new Color(0.05f, 0.07f, 0.06f, 0.97f));
         Transform c = card.Transform;
-        UiKit.Label(c, "ObjectiveTitle", "OBJECTIVE", 30f, new Vector2(0f, 118f), new Vector2(740f, 44f), color: UiKit.Accent);
-        ObjectiveText = UiKit.Label(c, ObjectiveTextName, "", 30f, new Vector2(0f, 25f), new Vector2(720f, 120f));
+        UiKit.Text(c, "ObjectiveTitle", "OBJECTIVE", 30f, new Vector2(740f, 44f), color: UiKit.Accent);
+        ObjectiveText = UiKit.Text(c, ObjectiveTextName, "", 30f, new Vector2(720f, 120f));
         ObjectiveText.Wrap = true;
-        UiKit.Button(c, ObjectiveOkButtonName, "OK, let's hunt", new Vector2(0f, -105f), new Vector2(300f, 66f), controller.OnObjectiveOk,
-            primary: true, fontSize: 26f);
+        UiKit.Control(c, ObjectiveOkButtonName, "OK, let's hunt", new Vector2(300f, 66f), controller.OnObjectiveOk, primary: true, fontSize: 26f);
         Objective = layer;
         Objective.SetActive(false);
     }
 
     private void BuildTutorial(Transform root, Gp_GraphicsHandler controller)
     {
-        Transform card = Dialog(root, TutorialPanelName, new Vector2(760f, 470f), out SceneObject panel);
-        UiKit.Label(card, "TutorialTitle", "HOW TO HUNT", 40f, new Vector2(0f, 190f), new Vector2(700f, 56f), color: UiKit.Accent);
+        Transform card = Dialog(root, TutorialPanelName, 760f, out SceneObject panel, 4f);
+        UiKit.Text(card, "TutorialTitle", "HOW TO HUNT", UiKit.Theme.TitleSize, new Vector2(700f, 56f), color: UiKit.Accent);
+        Layouts.Space(card, new Vector2(0f, 10f));
         (string Key, string What)[] lines =
         [
             ("Mouse  ·  arrows", "look around"),
@@ -203,27 +210,31 @@ public sealed class GameplayPanels
             ("Esc  ·  Tab", "pause  ·  change rifle"),
             ("Hold Alt", "free the cursor for the buttons"),
         ];
+        // The keys right-aligned against what they do.
         for (int i = 0; i < lines.Length; i++)
         {
-            float y = 120f - i * 40f;
-            UiKit.Label(card, "TutorialKey" + i, lines[i].Key, 24f, new Vector2(-160f, y), new Vector2(260f, 36f), TextAlignment.MiddleRight, UiKit.Accent);
-            UiKit.Label(card, "TutorialWhat" + i, lines[i].What, 24f, new Vector2(170f, y), new Vector2(360f, 36f), TextAlignment.MiddleLeft);
+            // Each line sits a little right of the middle, where the longer descriptions balance it.
+            UiRect line = UiKit.Row(card, "TutorialLine" + i, 20f);
+            line.GetComponent<StackLayout>()!.Padding = new Insets(60f, 0f, 0f, 0f);
+            UiKit.Text(line.Transform, "TutorialKey" + i, lines[i].Key, 24f, new Vector2(260f, 36f), TextAlignment.MiddleRight, UiKit.Accent);
+            UiKit.Text(line.Transform, "TutorialWhat" + i, lines[i].What, 24f, new Vector2(360f, 36f), TextAlignment.MiddleLeft);
         }
-        UiKit.Button(card, TutorialOkButtonName, "OK", new Vector2(0f, -185f), new Vector2(240f, 64f), controller.start_tutorial, primary: true, fontSize: 28f);
+        Layouts.Space(card, new Vector2(0f, 16f));
+        UiKit.Control(card, TutorialOkButtonName, "OK", new Vector2(240f, 64f), controller.start_tutorial, primary: true, fontSize: 28f);
         Tutorial = panel;
         Tutorial.SetActive(true);
     }
 
     private void BuildWeaponPanel(Transform root, WeaponPanelControl weaponPanel)
     {
-        Transform card = Dialog(root, WeaponPanelName, new Vector2(1140f, 380f), out SceneObject panel);
-        UiKit.Label(card, "WeaponTitle", "CHOOSE YOUR RIFLE", 34f, new Vector2(0f, 145f), new Vector2(1000f, 48f), color: UiKit.Accent);
+        Transform card = Dialog(root, WeaponPanelName, 1140f, out SceneObject panel, 28f);
+        UiKit.Text(card, "WeaponTitle", "CHOOSE YOUR RIFLE", UiKit.Theme.HeadingSize, new Vector2(1000f, 48f), color: UiKit.Accent);
+        Transform rack = UiKit.Row(card, "WeaponRack", 10f).Transform;
         for (int rifle = 0; rifle < Rifles.ListCount; rifle++)
         {
             int n = rifle;
-            float x = (rifle - (Rifles.ListCount - 1) * 0.5f) * 155f;
             RifleFigures figures = Rifles.All[rifle];
-            Button button = UiKit.Button(card, WeaponButtonName(rifle), "", new Vector2(x, 10f), new Vector2(145f, 190f), () => weaponPanel.Choose(n));
+            Button button = UiKit.Control(rack, WeaponButtonName(rifle), "", new Vector2(145f, 190f), () => weaponPanel.Choose(n));
             Transform b = button.Transform;
             UiKit.Label(b, "RifleName" + rifle, figures.Name, 22f, new Vector2(0f, 50f), new Vector2(140f, 30f), color: UiKit.Ink.WithAlpha(1f));
             UiKit.Label(b, "RifleCalibre" + rifle, figures.Calibre, 16f, new Vector2(0f, 22f), new Vector2(140f, 24f), color: UiKit.AccentDark);
@@ -238,24 +249,26 @@ public sealed class GameplayPanels
             cover.SceneObject.SetActive(rifle != 0);
             WeaponLocks[rifle] = cover.SceneObject;
         }
-        UiKit.Button(card, WeaponCloseButtonName, "Back to the hunt", new Vector2(0f, -140f), new Vector2(300f, 58f), weaponPanel.Close, primary: true);
+        UiKit.Control(card, WeaponCloseButtonName, "Back to the hunt", new Vector2(300f, 58f), weaponPanel.Close, primary: true);
         Weapons = panel;
         Weapons.SetActive(false);
     }
 
-    /// <summary>A full-screen shade (so nothing behind it takes a click) with a card in the middle; returns the card.</summary>
-    private static Transform Dialog(Transform root, string name, Vector2 size, out SceneObject panel)
+    /// <summary>A full-screen shade (so nothing behind it takes a click) with a card in the middle, a column
+    /// <paramref name="width"/> wide as tall as what it holds; returns the card.</summary>
+    private static Transform Dialog(Transform root, string name, float width, out SceneObject panel, float spacing = 16f)
     {
         Image shade = UiKit.Shade(root, name, 0.55f);
         panel = shade.SceneObject;
-        Transform card = UiKit.Panel(shade.Transform, name + "Card", Vector2.Zero, size).Transform;
+        Transform card = UiKit.Dialog(shade.Transform, name + "Card", width, spacing).Transform;
         panel.SetActive(false);
         return card;
     }
 
-    private static Text Figure(Transform card, string name, string caption, float y, Color? color = null)
+    /// <summary>A caption and its figure, two cells of the figures grid; returns the figure.</summary>
+    private static Text Figure(Transform card, string name, string caption, Color? color = null)
     {
-        UiKit.Label(card, name + "Caption", caption, 26f, new Vector2(-90f, y), new Vector2(320f, 40f), TextAlignment.MiddleLeft);
-        return UiKit.Label(card, name, "0", 32f, new Vector2(180f, y), new Vector2(160f, 40f), TextAlignment.MiddleRight, color ?? UiKit.Cream);
+        UiKit.Text(card, name + "Caption", caption, 26f, Vector2.Zero, TextAlignment.MiddleLeft);
+        return UiKit.Text(card, name, "0", 32f, Vector2.Zero, TextAlignment.MiddleRight, color ?? UiKit.Cream);
     }
 }

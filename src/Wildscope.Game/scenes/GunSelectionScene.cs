@@ -57,6 +57,12 @@ public static class GunSelectionScene
     private static readonly Color Frame = UiKit.Accent;
     private static readonly Color BarBack = new(1f, 1f, 1f, 0.12f);
 
+    /// <summary>The width of a stat bar and of the figures over it.</summary>
+    private const float BarWidth = 280f;
+
+    /// <summary>Where the notices of a purchase and of a coin gift show, over the rifle.</summary>
+    private static readonly Vector2 NoticeAt = new(0f, 150f);
+
     public static void Build()
     {
         Showroom();
@@ -181,35 +187,39 @@ public static class GunSelectionScene
 
     private static UiRect TopBar(Transform root, guns_manager manager)
     {
+        // A strip along the top: the way back and the links on the left, the title in the middle, a link on
+        // the right that leaves room for the coin balance.
         UiRect bar = Widgets.Rect("TopBar", root, UiKit.TopLeft, UiKit.TopRight, Vector2.Zero, new Vector2(0f, 84f), UiKit.TopMiddle);
         bar.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
-        UiKit.Anchor(UiKit.Button(bar.Transform, BackName, "BACK", Vector2.Zero, new Vector2(140f, 54f), manager.backButton),
-            UiKit.TopLeft, new Vector2(20f, -15f));
-        UiKit.Anchor(UiKit.Button(bar.Transform, MoreGamesName, "MORE GAMES", Vector2.Zero, new Vector2(170f, 54f), manager.OnMoreButtonClicked, fontSize: 20f),
-            UiKit.TopLeft, new Vector2(176f, -15f));
-        UiKit.Anchor(UiKit.Button(bar.Transform, OtherGameName, "PLAY DEEP TRAIL", Vector2.Zero, new Vector2(190f, 54f), manager.Trokal2_AdLink, fontSize: 20f),
-            UiKit.TopRight, new Vector2(-286f, -15f));
-        UiKit.Label(bar.Transform, "GunShopTitle", "GUN SHOP", 40f, Vector2.Zero, new Vector2(360f, 60f));
+        Layouts.Row(bar, 16f, new Insets(20f, 15f, 286f, 15f), cross: LayoutAlign.Start);
+        Transform b = bar.Transform;
+        UiKit.Control(b, BackName, "BACK", new Vector2(140f, 54f), manager.backButton);
+        UiKit.Control(b, MoreGamesName, "MORE GAMES", new Vector2(170f, 54f), manager.OnMoreButtonClicked, fontSize: 20f);
+        Layouts.Space(b, Vector2.Zero, fill: true);
+        UiKit.Control(b, OtherGameName, "PLAY DEEP TRAIL", new Vector2(190f, 54f), manager.Trokal2_AdLink, fontSize: 20f);
+        Layouts.Float(UiKit.Text(b, "GunShopTitle", "GUN SHOP", UiKit.Theme.TitleSize, new Vector2(360f, 60f)));
         return bar;
     }
 
     private static void CoinBalance(Transform root, guns_manager manager)
     {
-        Image panel = UiKit.Anchor(UiKit.Panel(root, "CoinPanel", Vector2.Zero, new Vector2(250f, 54f), UiKit.InkLight, 27f),
-            UiKit.TopRight, new Vector2(-20f, -15f));
-        Image coin = UiKit.Anchor(UiKit.Panel(panel.Transform, "CoinIcon", Vector2.Zero, new Vector2(38f, 38f), UiKit.Accent, 19f),
-            new Vector2(0f, 0.5f), new Vector2(10f, 0f));
+        Image panel = UiKit.Pin(UiKit.Card(root, "CoinPanel", new Vector2(250f, 54f), UiKit.InkLight, 27f), UiKit.TopRight, new Vector2(20f, 15f));
+        Layouts.Row(panel, 4f, new Insets(10f, 0f, 8f, 0f));
+        Image coin = UiKit.Card(panel.Transform, "CoinIcon", new Vector2(38f, 38f), UiKit.Accent, 19f);
         UiKit.Label(coin.Transform, "CoinIconMark", "$", 24f, Vector2.Zero, new Vector2(38f, 38f), color: UiKit.AccentDark);
-        Text cash = UiKit.Label(panel.Transform, CashName, "$ 0", 28f, new Vector2(22f, 0f), new Vector2(190f, 50f), TextAlignment.MiddleRight);
+        Text cash = UiKit.Text(panel.Transform, CashName, "$ 0", 28f, new Vector2(190f, 50f), TextAlignment.MiddleRight);
         manager.cash = cash;
     }
 
     private static ScrollView GunList(Transform root, guns_manager manager)
     {
         const float entry = 84f;
-        ScrollView view = Widgets.ScrollView(ListName, root, Vector2.Zero, new Vector2(250f, 500f), new Vector2(250f, entry * Rifles.ListCount + 10f));
+        ScrollView view = Widgets.ScrollView(ListName, root, Vector2.Zero, new Vector2(250f, 500f), new Vector2(250f, 0f));
         UiKit.Anchor(view, new Vector2(0f, 0.5f), new Vector2(20f, -10f));
         view.Horizontal = false;
+        // One button a row, 10 apart and 12 in from the sides; the list grows with the rifles.
+        Layouts.Column(view.Content!, 10f, new Insets(12f, 10f), cross: LayoutAlign.Start);
+        Layouts.Size(view.Content!, SizeRule.Fixed, SizeRule.Fit);
         view.GetComponent<Image>()!.Color = UiKit.Ink;
         view.GetComponent<Image>()!.CornerRadius = 14f;
         manager.newscroll = view;
@@ -219,9 +229,8 @@ public static class GunSelectionScene
         {
             int rifle = i;
             RifleFigures f = Rifles.All[i];
-            Button button = UiKit.Button(content, ListButtonStem + i, f.Name.ToUpperInvariant() + "\n<size=16>" + f.Calibre + "</size>",
-                Vector2.Zero, new Vector2(226f, entry - 10f), () => manager.selected_newgun(rifle), fontSize: 22f);
-            UiKit.Anchor(button, UiKit.TopLeft, new Vector2(12f, -10f - i * entry));
+            Button button = UiKit.Control(content, ListButtonStem + i, f.Name.ToUpperInvariant() + "\n<size=16>" + f.Calibre + "</size>",
+                new Vector2(226f, entry - 10f), () => manager.selected_newgun(rifle), fontSize: 22f);
             button.GetComponent<Image>()!.Color = UiKit.InkLight;
             UiKit.ButtonText(button).Color = UiKit.Cream;
             Image marker = Widgets.Panel(ListButtonStem + i + "Selected", button.Transform, Vector2.Zero, Vector2.Zero, Frame, 6f);
@@ -246,32 +255,40 @@ public static class GunSelectionScene
         for (int i = 0; i < Rifles.ListCount; i++)
         {
             RifleFigures f = Rifles.All[i];
-            Image panel = UiKit.Panel(group.Transform, SpecStem + i, Vector2.Zero, new Vector2(330f, 430f));
+            // Name and calibre, the four bars, magazine and reload side by side, then the price.
+            Image panel = UiKit.Card(group.Transform, SpecStem + i, new Vector2(330f, 430f));
+            Layouts.Column(panel, 11f, new Insets(0f, 15f, 0f, 0f));
             Transform p = panel.Transform;
-            UiKit.Label(p, SpecStem + i + "Name", f.Name.ToUpperInvariant(), 34f, new Vector2(0f, 178f), new Vector2(300f, 44f), color: UiKit.Accent);
-            UiKit.Label(p, SpecStem + i + "Calibre", f.Calibre, 20f, new Vector2(0f, 144f), new Vector2(300f, 28f));
-            Bar(p, SpecStem + i + "Damage", "DAMAGE", f.Damage.ToString(CultureInfo.InvariantCulture), f.Damage / 130f, 92f);
-            Bar(p, SpecStem + i + "Range", "RANGE", f.RangeMetres + " m", f.RangeMetres / 900f, 38f);
-            Bar(p, SpecStem + i + "Zoom", "SCOPE", f.MaxZoom.ToString("0", CultureInfo.InvariantCulture) + "x", f.MaxZoom / 16f, -16f);
-            Bar(p, SpecStem + i + "Stability", "STABILITY", f.Stability + " %", f.Stability / 100f, -70f);
-            UiKit.Label(p, SpecStem + i + "Magazine", "MAGAZINE  " + f.Magazine, 20f, new Vector2(-76f, -132f), new Vector2(150f, 30f));
-            UiKit.Label(p, SpecStem + i + "Reload", "RELOAD  " + f.ReloadSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s", 20f,
-                new Vector2(76f, -132f), new Vector2(150f, 30f));
-            UiKit.Label(p, SpecStem + i + "Owned", i == 0 ? "STARTER RIFLE" : f.PriceText.Length > 0 ? "PRICE  " + f.PriceText : "", 20f,
-                new Vector2(0f, -180f), new Vector2(300f, 30f), color: UiKit.Good);
+            Transform heading = UiKit.Column(p, SpecStem + i + "Heading", 0f).Transform;
+            UiKit.Text(heading, SpecStem + i + "Name", f.Name.ToUpperInvariant(), UiKit.Theme.HeadingSize, new Vector2(300f, 44f), color: UiKit.Accent);
+            UiKit.Text(heading, SpecStem + i + "Calibre", f.Calibre, 20f, new Vector2(300f, 28f));
+            Bar(p, SpecStem + i + "Damage", "DAMAGE", f.Damage.ToString(CultureInfo.InvariantCulture), f.Damage / 130f);
+            Bar(p, SpecStem + i + "Range", "RANGE", f.RangeMetres + " m", f.RangeMetres / 900f);
+            Bar(p, SpecStem + i + "Zoom", "SCOPE", f.MaxZoom.ToString("0", CultureInfo.InvariantCulture) + "x", f.MaxZoom / 16f);
+            Bar(p, SpecStem + i + "Stability", "STABILITY", f.Stability + " %", f.Stability / 100f);
+            Layouts.Space(p, new Vector2(0f, 19f));
+            Transform handling = UiKit.Row(p, SpecStem + i + "Handling", 2f).Transform;
+            var half = new Vector2(150f, 30f);
+            UiKit.Text(handling, SpecStem + i + "Magazine", "MAGAZINE  " + f.Magazine, 20f, half);
+            UiKit.Text(handling, SpecStem + i + "Reload", "RELOAD  " + f.ReloadSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s", 20f, half);
+            UiKit.Text(p, SpecStem + i + "Owned", i == 0 ? "STARTER RIFLE" : f.PriceText.Length > 0 ? "PRICE  " + f.PriceText : "", 20f,
+                new Vector2(300f, 30f), color: UiKit.Good);
             panel.SceneObject.SetActive(i == 0);
             manager.Gun_Stats[i] = panel.SceneObject;
         }
         return group;
     }
 
-    private static void Bar(Transform panel, string name, string title, string value, float fill, float y)
+    /// <summary>A stat: its title and value over a bar filled to <paramref name="fill"/>.</summary>
+    private static void Bar(Transform panel, string name, string title, string value, float fill)
     {
-        UiKit.Label(panel, name + "Title", title, 18f, new Vector2(-60f, y + 14f), new Vector2(170f, 24f), TextAlignment.MiddleLeft);
-        UiKit.Label(panel, name + "Value", value, 18f, new Vector2(90f, y + 14f), new Vector2(110f, 24f), TextAlignment.MiddleRight);
-        Image back = Widgets.Panel(name, panel, new Vector2(0f, y - 10f), new Vector2(280f, 14f), BarBack, 7f);
+        Transform stat = UiKit.Column(panel, name + "Stat", 5f).Transform;
+        Transform figures = UiKit.Row(stat, name + "Figures", 0f).Transform;
+        UiKit.Text(figures, name + "Title", title, 18f, new Vector2(BarWidth - 110f, 24f), TextAlignment.MiddleLeft);
+        UiKit.Text(figures, name + "Value", value, 18f, new Vector2(110f, 24f), TextAlignment.MiddleRight);
+        Image back = Widgets.Panel(name, stat, Vector2.Zero, new Vector2(BarWidth, 14f), BarBack, 7f);
         back.RaycastTarget = false;
-        Image fillImage = Widgets.Panel(name + "Fill", back.Transform, Vector2.Zero, new Vector2(280f, 14f), UiKit.Accent, 7f);
+        Image fillImage = Widgets.Panel(name + "Fill", back.Transform, Vector2.Zero, new Vector2(BarWidth, 14f), UiKit.Accent, 7f);
         fillImage.RaycastTarget = false;
         fillImage.FillMethod = ImageFillMethod.Horizontal;
         fillImage.FillAmount = Math.Clamp(fill, 0.04f, 1f);
@@ -294,31 +311,39 @@ public static class GunSelectionScene
 
     private static UiRect Controls(Transform root, guns_manager manager)
     {
+        // Along the bottom: the unlock hint, the price and the actions (buy and watch, or hunt with an owned
+        // rifle); the arrows either side of the rifle lie outside the column.
         UiRect group = Widgets.Rect("ShowroomControls", root, UiKit.BottomLeft, UiKit.BottomRight, Vector2.Zero, new Vector2(0f, 200f), UiKit.BottomMiddle);
+        Layouts.Column(group, 15f, new Insets(0f, 0f, 0f, 27f), LayoutAlign.End);
         Transform g = group.Transform;
 
-        QuietButton(g, PreviousName, "<", new Vector2(-250f, 250f), new Vector2(70f, 90f), manager.PreviousModleBtn, 44f);
-        QuietButton(g, NextName, ">", new Vector2(250f, 250f), new Vector2(70f, 90f), manager.NextModleBtn, 44f);
+        var arrow = new Vector2(70f, 90f);
+        Layouts.Float(QuietButton(g, PreviousName, "<", new Vector2(-250f, 250f), arrow, manager.PreviousModleBtn, 44f));
+        Layouts.Float(QuietButton(g, NextName, ">", new Vector2(250f, 250f), arrow, manager.NextModleBtn, 44f));
 
-        manager.CashRequired = UiKit.Label(g, PriceName, "", 34f, new Vector2(0f, 30f), new Vector2(300f, 44f), color: UiKit.Accent);
-
-        Button buy = QuietButton(g, BuyName, "BUY", new Vector2(-190f, -40f), new Vector2(170f, 62f), manager.buy_Guns, 28f);
-        buy.GetComponent<Image>()!.Color = UiKit.Good;
-        manager.GunsBuy = buy.SceneObject;
-
-        Button video = UiKit.Button(g, VideoName, "WATCH VIDEO", new Vector2(10f, -40f), new Vector2(200f, 62f), manager.getrewardedvideo, fontSize: 22f);
-        manager.Videoad_Button = video.SceneObject;
-        Button tryButton = UiKit.Button(video.Transform, TryName, "TRY", Vector2.Zero, new Vector2(110f, 62f), manager.onclick_Trial, fontSize: 22f);
-        UiKit.Anchor(tryButton, new Vector2(1f, 0.5f), new Vector2(130f, 0f));
-
-        Button select = UiKit.Button(g, SelectName, "HUNT WITH IT", new Vector2(0f, -40f), new Vector2(260f, 66f), manager.onSelect, primary: true, fontSize: 28f);
-        select.SceneObject.AddComponent<ScalePulse>().Factor = 1.06f;
-        manager.Selectbtn = select.SceneObject;
-
-        Image hint = UiKit.Panel(g, UnlockHintName, new Vector2(0f, 80f), new Vector2(520f, 40f), UiKit.InkLight, 12f);
+        Image hint = UiKit.Card(g, UnlockHintName, new Vector2(520f, 40f), UiKit.InkLight, 12f);
         UiKit.Label(hint.Transform, UnlockHintName + "Text", "Won in the Campaign at level 5 - or unlock it with videos", 18f, Vector2.Zero, new Vector2(510f, 36f));
         hint.SceneObject.SetActive(false);
         manager.unlock_reference = hint.SceneObject;
+
+        manager.CashRequired = UiKit.Text(g, PriceName, "", UiKit.Theme.HeadingSize, new Vector2(300f, 44f), color: UiKit.Accent);
+
+        UiRect actions = Widgets.Rect("ShowroomActions", g, Vector2.Zero, new Vector2(600f, 66f));
+        // Buy and watch sit in a row that keeps room on its right for the try button beside the video button.
+        UiRect unowned = Widgets.Fill("UnownedActions", actions.Transform);
+        Layouts.Row(unowned, 15f, new Insets(0f, 0f, 125f, 0f), LayoutAlign.Center);
+        Button buy = QuietButton(unowned.Transform, BuyName, "BUY", Vector2.Zero, new Vector2(170f, 62f), manager.buy_Guns, 28f);
+        buy.GetComponent<Image>()!.Color = UiKit.Good;
+        manager.GunsBuy = buy.SceneObject;
+
+        Button video = UiKit.Control(unowned.Transform, VideoName, "WATCH VIDEO", new Vector2(200f, 62f), manager.getrewardedvideo, fontSize: 22f);
+        manager.Videoad_Button = video.SceneObject;
+        Button tryButton = UiKit.Control(video.Transform, TryName, "TRY", new Vector2(110f, 62f), manager.onclick_Trial, fontSize: 22f);
+        UiKit.Anchor(tryButton, new Vector2(1f, 0.5f), new Vector2(125f, 0f));
+
+        Button select = UiKit.Control(actions.Transform, SelectName, "HUNT WITH IT", new Vector2(260f, 66f), manager.onSelect, primary: true, fontSize: 28f);
+        select.SceneObject.AddComponent<ScalePulse>().Factor = 1.06f;
+        manager.Selectbtn = select.SceneObject;
         return group;
     }
 
@@ -326,7 +351,8 @@ public static class GunSelectionScene
     {
         Button done = UiKit.Button(root, InspectDoneName, "DONE", Vector2.Zero, new Vector2(160f, 58f), () => { }, primary: true);
         UiKit.Anchor(done, UiKit.BottomMiddle, new Vector2(0f, 40f));
-        Text tip = UiKit.Label(done.Transform, InspectDoneName + "Tip", "Drag the rifle to turn it", 22f, new Vector2(0f, 60f), new Vector2(400f, 30f));
+        Text tip = UiKit.Text(done.Transform, InspectDoneName + "Tip", "Drag the rifle to turn it", UiKit.Theme.BodySize, new Vector2(400f, 30f));
+        UiKit.Anchor(tip, UiKit.TopMiddle, new Vector2(0f, 46f));
         tip.RaycastTarget = false;
         done.SceneObject.SetActive(false);
 
@@ -346,12 +372,12 @@ public static class GunSelectionScene
 
     private static void Notices(Transform root, guns_manager manager)
     {
-        Image bought = UiKit.Panel(root, PurchasedName, new Vector2(0f, 150f), new Vector2(420f, 70f), UiKit.Good, 18f);
+        Image bought = UiKit.Panel(root, PurchasedName, NoticeAt, new Vector2(420f, 70f), UiKit.Good, 18f);
         UiKit.Label(bought.Transform, PurchasedName + "Text", "PURCHASED - IT'S YOURS", 28f, Vector2.Zero, new Vector2(410f, 60f), color: UiKit.Ink with { A = 1f });
         bought.SceneObject.SetActive(false);
         manager.PurchasedText = bought.SceneObject;
 
-        Image gift = UiKit.Panel(root, CoinGiftName, new Vector2(0f, 150f), new Vector2(360f, 70f), UiKit.Accent, 18f);
+        Image gift = UiKit.Panel(root, CoinGiftName, NoticeAt, new Vector2(360f, 70f), UiKit.Accent, 18f);
         UiKit.Label(gift.Transform, CoinGiftName + "Text", "+200 COINS", 30f, Vector2.Zero, new Vector2(350f, 60f), color: UiKit.Ink with { A = 1f });
         gift.SceneObject.SetActive(false);
         manager.Rewarded_coins = gift.SceneObject;
@@ -359,19 +385,25 @@ public static class GunSelectionScene
 
     private static void LowCash(Transform root, guns_manager manager)
     {
+        // The card lies behind the video count and the OK button, which are the shade's children (where the
+        // manager finds them) in a column of their own.
         Image shade = UiKit.Shade(root, LowCashName);
         Transform s = shade.Transform;
-        Image box = UiKit.Panel(s, LowCashName + "Box", Vector2.Zero, new Vector2(520f, 280f), UiKit.Ink with { A = 0.95f });
-        UiKit.Label(box.Transform, LowCashName + "Title", "NOT ENOUGH COINS", 34f, new Vector2(0f, 90f), new Vector2(480f, 44f), color: UiKit.Danger);
-        UiKit.Label(box.Transform, LowCashName + "Text", "Hunt a few more levels: every kill pays,\nand a finished level pays 1000 coins.", 22f,
-            new Vector2(0f, 20f), new Vector2(480f, 70f));
-        Text more = UiKit.Label(s, "VideoCountMore", "Keep watching videos to unlock this rifle", 20f, new Vector2(0f, -40f), new Vector2(480f, 30f));
+        // The column's block sits 75 below the middle, under the card's title and text.
+        Layouts.Column(s, 12f, new Insets(0f, 150f, 0f, 0f), LayoutAlign.Center);
+        Image box = Layouts.Float(UiKit.Panel(s, LowCashName + "Box", Vector2.Zero, new Vector2(520f, 280f), UiKit.Ink with { A = 0.95f }));
+        Text more = UiKit.Text(s, "VideoCountMore", "Keep watching videos to unlock this rifle", 20f, new Vector2(480f, 56f), TextAlignment.UpperCenter);
         more.SceneObject.SetActive(false);
-        Text done = UiKit.Label(s, "VideoCountDone", "Unlocked by videos!", 22f, new Vector2(0f, -40f), new Vector2(480f, 30f), color: UiKit.Good);
+        Text done = UiKit.Text(s, "VideoCountDone", "Unlocked by videos!", UiKit.Theme.BodySize, new Vector2(480f, 30f), color: UiKit.Good);
         done.SceneObject.SetActive(false);
-        manager.total_watch = UiKit.Label(more.Transform, "VideoCount", "0", 20f, new Vector2(0f, -26f), new Vector2(200f, 26f));
-        Button close = UiKit.Button(s, LowCashCloseName, "OK", new Vector2(0f, -100f), new Vector2(160f, 54f), () => shade.SceneObject.SetActive(false), primary: true);
+        manager.total_watch = UiKit.Anchor(UiKit.Text(more.Transform, "VideoCount", "0", 20f, new Vector2(200f, 26f)), UiKit.BottomMiddle, Vector2.Zero);
+        Button close = UiKit.Control(s, LowCashCloseName, "OK", new Vector2(160f, 54f), () => shade.SceneObject.SetActive(false), primary: true);
         close.Transform.SetAsLastSibling();
+        // Title and text fill the card's upper part; the column's other pieces come below them.
+        Layouts.Column(box, 0f, new Insets(20f, 28f), LayoutAlign.Start);
+        UiKit.Text(box.Transform, LowCashName + "Title", "NOT ENOUGH COINS", UiKit.Theme.HeadingSize, new Vector2(480f, 44f), color: UiKit.Danger);
+        UiKit.Text(box.Transform, LowCashName + "Text", "Hunt a few more levels: every kill pays,\nand a finished level pays 1000 coins.",
+            UiKit.Theme.BodySize, new Vector2(480f, 70f));
         shade.SceneObject.SetActive(false);
         manager.LowCashText = shade.SceneObject;
     }
@@ -396,9 +428,11 @@ public static class GunSelectionScene
         Image box = UiKit.Panel(s, TrialName + "Box", Vector2.Zero, new Vector2(540f, 300f), UiKit.Ink with { A = 0.95f });
         UiKit.Label(box.Transform, TrialName + "Title", "TRY THIS RIFLE", 32f, new Vector2(0f, 100f), new Vector2(480f, 44f), color: UiKit.Accent);
 
+        // The offer (a line and its button) and the ready note take turns over the card.
         UiRect offer = Widgets.Rect(TrialName + "Offer", s, Vector2.Zero, new Vector2(540f, 300f));
-        UiKit.Label(offer.Transform, TrialName + "OfferText", "Watch a short video and take it on your next hunt.", 22f, new Vector2(0f, 30f), new Vector2(480f, 60f));
-        UiKit.Button(offer.Transform, TrialVideoName, "WATCH VIDEO", new Vector2(0f, -45f), new Vector2(220f, 56f),
+        Layouts.Column(offer, 17f, main: LayoutAlign.Center);
+        UiKit.Text(offer.Transform, TrialName + "OfferText", "Watch a short video and take it on your next hunt.", UiKit.Theme.BodySize, new Vector2(480f, 60f));
+        UiKit.Control(offer.Transform, TrialVideoName, "WATCH VIDEO", new Vector2(220f, 56f),
             () => AdmobAdsManager.Instance?.ShowRewardedVideo(manager.Unlock_gun_Trial), primary: true, fontSize: 22f);
 
         UiRect ready = Widgets.Rect(TrialName + "Ready", s, Vector2.Zero, new Vector2(540f, 300f));
@@ -418,8 +452,8 @@ public static class GunSelectionScene
     {
         UiRect blocker = Widgets.Fill(OpeningBlockerName, root);
         blocker.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        Text note = UiKit.Label(blocker.Transform, OpeningBlockerName + "Text", "Presenting the collection...", 22f, Vector2.Zero, new Vector2(400f, 30f));
-        UiKit.Anchor(note, UiKit.BottomMiddle, new Vector2(0f, 16f));
+        Text note = UiKit.Text(blocker.Transform, OpeningBlockerName + "Text", "Presenting the collection...", UiKit.Theme.BodySize, new Vector2(400f, 30f));
+        UiKit.Pin(note, UiKit.BottomMiddle, 16f);
         blocker.SceneObject.SetActive(false);
         manager.AutoWait_Selection = blocker.SceneObject;
     }

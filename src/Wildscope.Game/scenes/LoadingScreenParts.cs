@@ -39,14 +39,16 @@ public sealed class LoadingScreenParts
         UiKit.Shade(t, name + "Shade", 0.35f).RaycastTarget = false;
 
         Title(t, name + "Title", new Vector2(0f, TitleY));
-        Image card = UiKit.Panel(t, name + "Card", new Vector2(0f, -195f), new Vector2(900f, 250f));
+        // Along the bottom: the tip, the bar and the readout in a card.
+        Image card = UiKit.Pin(UiKit.Card(t, name + "Card", new Vector2(900f, 250f)), UiKit.BottomMiddle, 40f);
         card.RaycastTarget = false;
-        Text tip = UiKit.Label(card.Transform, name + "Tip", "", 24f, new Vector2(0f, 90f), new Vector2(860f, 40f));
-        Slider bar = Widgets.Slider(barName, card.Transform, new Vector2(0f, 45f), new Vector2(780f, 24f));
+        Layouts.Column(card, 10f, new Insets(0f, 15f, 0f, 0f));
+        Text tip = UiKit.Text(card.Transform, name + "Tip", "", 24f, new Vector2(860f, 40f));
+        Slider bar = Widgets.Slider(barName, card.Transform, Vector2.Zero, new Vector2(780f, 24f));
         bar.Interactable = false;
         bar.HandleRect!.SceneObject.SetActive(false);
         // The splash readout sizes itself with a rich-text tag; the box leaves it room.
-        Text readout = UiKit.Label(card.Transform, readoutName, "", 56f, new Vector2(0f, -50f), new Vector2(420f, 140f), color: UiKit.Accent);
+        Text readout = UiKit.Text(card.Transform, readoutName, "", 56f, new Vector2(420f, 140f), color: UiKit.Accent);
         return new LoadingScreenParts(root, bar, readout, tip);
     }
 
@@ -54,7 +56,7 @@ public sealed class LoadingScreenParts
     public static void Title(Transform parent, string name, Vector2 position)
     {
         Text title = UiKit.Label(parent, name, "WILDSCOPE", 96f, position, new Vector2(1000f, 120f), color: UiKit.Cream);
-        UiKit.Label(title.Transform, name + "Line", "SNIPER  HUNTING  ADVENTURE", 28f, new Vector2(0f, -72f), new Vector2(900f, 40f),
-            color: UiKit.Accent);
+        UiKit.Anchor(UiKit.Text(title.Transform, name + "Line", "SNIPER  HUNTING  ADVENTURE", 28f, new Vector2(900f, 40f), color: UiKit.Accent),
+            UiKit.BottomMiddle, new Vector2(0f, -32f));
     }
 }

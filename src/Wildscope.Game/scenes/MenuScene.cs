@@ -55,7 +55,12 @@ public static class MenuScene
     /// <summary>Modes whose cards start locked.</summary>
     private static readonly bool[] StartsLocked = [true, true, true, false, true, false];
 
-    private const float LevelSpacing = 180f;
+    private static readonly Vector2 BackSize = new(180f, 56f);
+    private static readonly Color Dim = new(0.85f, 0.82f, 0.72f);
+
+    /// <summary>The level cards and the room between them and round them in the scrolling strip.</summary>
+    private static readonly Vector2 LevelCardSize = new(140f, 200f);
+    private const float LevelGap = 40f;
 
     /// <summary>
     /// The rewarded-offer number of a mode's level list: 2 to 6 for modes 0 to 4; the campaign's list takes 8,
@@ -111,20 +116,31 @@ public static class MenuScene
     {
         SceneObject panel = Widgets.Fill(MainMenuPanelName, root).SceneObject;
         Transform p = panel.Transform;
-        Image column = UiKit.Panel(p, "MenuColumn", Vector2.Zero, new Vector2(420f, 720f), new Color(0.03f, 0.05f, 0.04f, 0.62f), 0f);
-        UiKit.Anchor(column, new Vector2(0f, 0.5f), new Vector2(60f, 0f));
+        // A band down the left of the screen, its buttons in a column in the middle of it.
+        Image column = UiKit.Card(p, "MenuColumn", new Vector2(420f, 0f), new Color(0.03f, 0.05f, 0.04f, 0.62f), 0f);
+        UiRect band = column.GetComponent<UiRect>()!;
+        band.AnchorMin = Vector2.Zero;
+        band.AnchorMax = UiKit.TopLeft;
+        band.Pivot = UiKit.BottomLeft;
+        band.AnchoredPosition = new Vector2(60f, 0f);
+        // The privacy dialog hides some buttons; the rest stay where they are.
+        Layouts.Column(column, UiKit.Theme.Spacing, main: LayoutAlign.Center).KeepHiddenRoom = true;
         Transform c = column.Transform;
-        UiKit.Label(c, "Title", "WILDSCOPE", 64f, new Vector2(0f, 250f), new Vector2(400f, 80f), color: UiKit.Cream);
-        UiKit.Label(c, "Subtitle", "SNIPER  HUNTING", 22f, new Vector2(0f, 200f), new Vector2(400f, 30f), color: UiKit.Accent);
 
-        Button play = MenuButton(c, PlayButtonName, "HUNT", new Vector2(0f, 100f), new Vector2(320f, 76f), menu.OnPlayButtonClicked, primary: true, fontSize: 34f);
+        UiRect heading = UiKit.Column(c, "Heading", 0f);
+        UiKit.Text(heading.Transform, "Title", "WILDSCOPE", 64f, new Vector2(400f, 72f), color: UiKit.Cream);
+        UiKit.Text(heading.Transform, "Subtitle", "SNIPER  HUNTING", UiKit.Theme.BodySize, new Vector2(400f, 30f), color: UiKit.Accent);
+        Layouts.Space(c, new Vector2(0f, 20f));
+
+        var wide = new Vector2(320f, UiKit.Theme.ButtonHeight);
+        Button play = MenuButton(c, PlayButtonName, "HUNT", wide with { Y = 76f }, menu.OnPlayButtonClicked, primary: true, fontSize: 34f);
         ScalePulse pulse = play.SceneObject.AddComponent<ScalePulse>();
         pulse.Factor = 1.06f;
         pulse.Period = 1.4f;
-        Button rate = MenuButton(c, RateButtonName, "Rate us", new Vector2(0f, 10f), new Vector2(320f, 60f), menu.OnRateButtonClicked);
-        Button more = MenuButton(c, MoreGamesButtonName, "More games", new Vector2(0f, -65f), new Vector2(320f, 60f), menu.MoreApps_link);
-        Button privacy = MenuButton(c, PrivacyButtonName, "Privacy", new Vector2(0f, -140f), new Vector2(320f, 60f), menu.OnClickPrivacy);
-        Button exit = MenuButton(c, ExitButtonName, "Exit", new Vector2(0f, -290f), new Vector2(320f, 60f), menu.OnExit);
+        Button rate = MenuButton(c, RateButtonName, "Rate us", wide, menu.OnRateButtonClicked);
+        Button more = MenuButton(c, MoreGamesButtonName, "More games", wide, menu.MoreApps_link);
+        Button privacy = MenuButton(c, PrivacyButtonName, "Privacy", wide, menu.OnClickPrivacy);
+        Button exit = MenuButton(c, ExitButtonName, "Exit", wide, menu.OnExit);
         exit.GetComponent<Image>()!.Color = new Color(0.85f, 0.8f, 0.78f);
         menu.MainMenuPanel = panel;
         menu.Playbtn = play.SceneObject;
@@ -133,12 +149,16 @@ public static class MenuScene
         menu.PrivacyBtn = privacy.SceneObject;
         menu.ExitBtn = exit.SceneObject;
 
-        Image promo = UiKit.Panel(p, "MoreFromUs", Vector2.Zero, new Vector2(400f, 120f), UiKit.Ink);
-        UiKit.Anchor(promo, UiKit.BottomRight, new Vector2(-30f, 30f));
-        UiKit.Label(promo.Transform, "MoreFromUsTitle", "More from the makers", 18f, new Vector2(0f, 36f), new Vector2(380f, 28f), color: UiKit.Accent);
-        MenuButton(promo.Transform, PromotedGameButtonName, "Velmar", new Vector2(-95f, -16f), new Vector2(170f, 52f), menu.velmar_link, fontSize: 22f);
-        MenuButton(promo.Transform, OtherGameButtonName, "Deep Trail", new Vector2(95f, -16f), new Vector2(170f, 52f), menu.Trokal2_AdLink, fontSize: 22f);
-        SettingsPopup.Build(p, c, new Vector2(0f, -215f));
+        Image promo = UiKit.Pin(UiKit.Dialog(p, "MoreFromUs", 400f, 10f, UiKit.Ink), UiKit.BottomRight);
+        promo.GetComponent<StackLayout>()!.Padding = new Insets(20f, 12f, 20f, 20f);
+        UiKit.Text(promo.Transform, "MoreFromUsTitle", "More from the makers", 18f, new Vector2(380f, 24f), color: UiKit.Accent);
+        Transform games = UiKit.Row(promo.Transform, "MoreFromUsGames", 20f).Transform;
+        var game = new Vector2(170f, 52f);
+        MenuButton(games, PromotedGameButtonName, "Velmar", game, menu.velmar_link, fontSize: 22f);
+        MenuButton(games, OtherGameButtonName, "Deep Trail", game, menu.Trokal2_AdLink, fontSize: 22f);
+        SettingsPopup.Build(p, c);
+        // Exit closes the column, under the settings button.
+        exit.Transform.SetAsLastSibling();
         return panel;
     }
 
@@ -147,21 +167,23 @@ public static class MenuScene
         Image panelImage = UiKit.Shade(root, ModeSelectionPanelName, 0.5f);
         SceneObject panel = panelImage.SceneObject;
         Transform p = panel.Transform;
-        UiKit.Label(p, "ModesTitle", "Choose your hunt", 40f, new Vector2(-220f, 300f), new Vector2(800f, 56f), TextAlignment.MiddleLeft);
+        UiKit.Pin(UiKit.Text(p, "ModesTitle", "Choose your hunt", UiKit.Theme.TitleSize, new Vector2(800f, 56f), TextAlignment.MiddleLeft),
+            UiKit.TopLeft, new Vector2(20f, 32f));
 
+        // Three cards to a row under the title, the briefing and the scenery on the right.
+        UiRect grid = UiKit.Pin(Widgets.Rect("ModeCards", p, Vector2.Zero, Vector2.Zero), UiKit.TopLeft, new Vector2(40f, 130f));
+        Layouts.Fit(Layouts.Grid(grid, new Vector2(300f, 200f), new Vector2(20f, 30f), 3));
         var cards = new SceneObject[LevelDesign.ModeCount];
         var anims = new List<AttentionBob>();
-        for (int m = 0; m < LevelDesign.ModeCount; m++)
-        {
-            var at = new Vector2(-450f + (m % 3) * 320f, 130f - (m / 3) * 230f);
-            cards[m] = ModeCard(p, modes, m, at, anims);
-        }
+        for (int m = 0; m < LevelDesign.ModeCount; m++) cards[m] = ModeCard(grid.Transform, modes, m, anims);
         modes.Modes_buttons = cards;
         modes.Levels_Modes_anim = anims.ToArray();
 
-        Image briefing = UiKit.Panel(p, "BriefingPanel", new Vector2(480f, 100f), new Vector2(270f, 330f));
-        UiKit.Label(briefing.Transform, "BriefingTitle", "BRIEFING", 20f, new Vector2(0f, 140f), new Vector2(240f, 30f), color: UiKit.Accent);
-        Text text = UiKit.Label(briefing.Transform, BriefingName, "", 19f, new Vector2(0f, -15f), new Vector2(240f, 260f), TextAlignment.UpperLeft);
+        Transform side = UiKit.Pin(UiKit.Column(p, "ModeSide", 12f), UiKit.TopRight, new Vector2(25f, 95f)).Transform;
+        Image briefing = UiKit.Card(side, "BriefingPanel", new Vector2(270f, 330f));
+        Layouts.Column(briefing, 10f, new Insets(15f, 10f));
+        UiKit.Text(briefing.Transform, "BriefingTitle", "BRIEFING", 20f, new Vector2(240f, 30f), color: UiKit.Accent);
+        Text text = UiKit.Text(briefing.Transform, BriefingName, "", 19f, new Vector2(240f, 260f), TextAlignment.UpperLeft);
         text.Wrap = true;
         TypingText_menu typing = briefing.SceneObject.AddComponent<TypingText_menu>();
         typing.DlgBar_Text = text;
@@ -172,9 +194,11 @@ public static class MenuScene
         typing.typing_audio = tick;
         foreach (SceneObject card in cards) card.GetComponent<Button>()!.Clicked.AddListener(typing.onlick);
 
-        UiKit.Label(p, "SceneryLabel", "Scenery", 18f, new Vector2(480f, -100f), new Vector2(260f, 26f));
-        MenuButton(p, JungleButtonName, "Jungle", new Vector2(413f, -140f), new Vector2(128f, 46f), () => modes.Environmen_Sel(0), fontSize: 20f);
-        MenuButton(p, SnowButtonName, "Snow", new Vector2(547f, -140f), new Vector2(128f, 46f), () => modes.Environmen_Sel(1), fontSize: 20f);
+        UiKit.Text(side, "SceneryLabel", "Scenery", 18f, new Vector2(260f, 26f));
+        Transform scenery = UiKit.Row(side, "SceneryChoice", 6f).Transform;
+        var choice = new Vector2(128f, 46f);
+        MenuButton(scenery, JungleButtonName, "Jungle", choice, () => modes.Environmen_Sel(0), fontSize: 20f);
+        MenuButton(scenery, SnowButtonName, "Snow", choice, () => modes.Environmen_Sel(1), fontSize: 20f);
 
         Button select = SlidingButton(p, ModeSelectButtonName, "SELECT", modes.Select_Env, UiKit.Accent);
         Button video = SlidingButton(p, ModeVideoButtonName, "WATCH VIDEO TO UNLOCK", modes.WatchVideoAd, UiKit.Good, fontSize: 20f);
@@ -183,14 +207,14 @@ public static class MenuScene
         modes.selectButton = select.SceneObject;
         modes.watchVideoButton = video.SceneObject;
 
-        Button back = UiKit.Button(p, ModesBackButtonName, "Back", Vector2.Zero, new Vector2(180f, 56f), () =>
+        Button back = UiKit.Control(p, ModesBackButtonName, "Back", BackSize, () =>
         {
             panel.SetActive(false);
             mainPanel.SetActive(true);
             showcase.SetActive(true);
         });
         back.Clicked.AddListener(menu.Backtolevels);
-        UiKit.Anchor(back, UiKit.BottomLeft, new Vector2(30f, 30f));
+        UiKit.Pin(back, UiKit.BottomLeft);
 
         modes.EnvirponmentPanel = panel;
         menu.EnvSelection = panel;
@@ -198,11 +222,10 @@ public static class MenuScene
         return panel;
     }
 
-    private static SceneObject ModeCard(Transform parent, ModeManager modes, int m, Vector2 at, List<AttentionBob> anims)
+    private static SceneObject ModeCard(Transform parent, ModeManager modes, int m, List<AttentionBob> anims)
     {
         HuntMode mode = HuntModes.All[m];
-        var size = new Vector2(300f, 200f);
-        Image face = Widgets.Panel(ModeCardName(m), parent, at, size, Color.White, 14f);
+        Image face = Widgets.Panel(ModeCardName(m), parent, Vector2.Zero, Vector2.Zero, Color.White, 14f);
         face.Source = MenuPictures.ModeCard(mode, 31 + m * 7);
         Button button = face.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -229,7 +252,7 @@ public static class MenuScene
         lockButton.Clicked.AddListener(() => modes.modelockded(slot));
         lockButton.Clicked.AddListener(modes.Lock_mode);
         Padlock(lockShade.Transform, new Vector2(0f, 40f));
-        UiKit.Label(lockShade.Transform, "LockedText", "LOCKED", 22f, new Vector2(0f, -8f), new Vector2(280f, 30f));
+        UiKit.Label(lockShade.Transform, "LockedText", "LOCKED", UiKit.Theme.BodySize, new Vector2(0f, -8f), new Vector2(280f, 30f));
         lockShade.SceneObject.SetActive(StartsLocked[m]);
 
         Image bar = Widgets.Panel("NameBar", card, Vector2.Zero, new Vector2(0f, 58f), UiKit.Ink, 0f);
@@ -237,18 +260,18 @@ public static class MenuScene
         UiRect barRect = bar.GetComponent<UiRect>()!;
         barRect.AnchorMin = Vector2.Zero;
         barRect.AnchorMax = new Vector2(1f, 0f);
-        barRect.Pivot = new Vector2(0.5f, 0f);
-        UiKit.Label(bar.Transform, "ModeName", mode.Title, 24f, new Vector2(0f, 12f), new Vector2(280f, 30f), TextAlignment.MiddleLeft);
-        UiKit.Label(bar.Transform, "ModeTagline", mode.Tagline, 15f, new Vector2(0f, -14f), new Vector2(280f, 22f), TextAlignment.MiddleLeft,
-            new Color(0.85f, 0.82f, 0.72f));
+        barRect.Pivot = UiKit.BottomMiddle;
+        Layouts.Column(bar, 0f, new Insets(10f, 3f), LayoutAlign.Center);
+        UiKit.Text(bar.Transform, "ModeName", mode.Title, 24f, new Vector2(280f, 30f), TextAlignment.MiddleLeft);
+        UiKit.Text(bar.Transform, "ModeTagline", mode.Tagline, 15f, new Vector2(280f, 22f), TextAlignment.MiddleLeft, Dim);
 
         if (!StartsLocked[m])
         {
-            Image badge = UiKit.Panel(card, "StartHereBadge", Vector2.Zero, new Vector2(130f, 30f), UiKit.Accent, 15f);
+            Image badge = UiKit.Pin(UiKit.Card(card, "StartHereBadge", new Vector2(130f, 30f), UiKit.Accent, 15f), UiKit.TopRight, 8f);
             badge.RaycastTarget = false;
-            UiKit.Anchor(badge, UiKit.TopRight, new Vector2(-8f, -8f));
-            UiKit.Label(badge.Transform, "BadgeText", m == GameModes.Campaign ? "START HERE" : "OPEN", 15f, Vector2.Zero, new Vector2(130f, 30f),
+            Text badgeText = UiKit.Text(badge.Transform, "BadgeText", m == GameModes.Campaign ? "START HERE" : "OPEN", 15f, Vector2.Zero,
                 color: new Color(0.12f, 0.08f, 0.02f));
+            badgeText.GetComponent<UiRect>()!.Stretch();
             anims.Add(badge.SceneObject.AddComponent<AttentionBob>());
         }
 
@@ -279,15 +302,20 @@ public static class MenuScene
         SceneObject list = Widgets.Fill(LevelListName(m), panel.Transform).SceneObject;
         Transform l = list.Transform;
         HuntMode mode = HuntModes.All[m];
-        UiKit.Label(l, "ListTitle", mode.Title, 40f, new Vector2(-200f, 300f), new Vector2(840f, 56f), TextAlignment.MiddleLeft);
-        UiKit.Label(l, "ListHint", "Pick a level. Win it to open the next.", 20f, new Vector2(-200f, 260f), new Vector2(840f, 30f),
-            TextAlignment.MiddleLeft, new Color(0.85f, 0.82f, 0.72f));
+        Transform heading = UiKit.Pin(UiKit.Column(l, "ListHeading", 0f), UiKit.TopLeft, new Vector2(20f, 32f)).Transform;
+        UiKit.Text(heading, "ListTitle", mode.Title, UiKit.Theme.TitleSize, new Vector2(840f, 56f), TextAlignment.MiddleLeft);
+        UiKit.Text(heading, "ListHint", "Pick a level. Win it to open the next.", 20f, new Vector2(840f, 30f), TextAlignment.MiddleLeft, Dim);
 
+        // A strip across the screen, 40 in from each side, with the cards in a row that scrolls sideways.
         IReadOnlyList<HuntLevel> plans = LevelDesign.Levels(m);
-        var contentSize = new Vector2(40f + plans.Count * LevelSpacing, 270f);
-        ScrollView scroll = Widgets.ScrollView(LevelScrollName(m), l, new Vector2(0f, 60f), new Vector2(1200f, 280f), contentSize);
+        ScrollView scroll = Widgets.ScrollView(LevelScrollName(m), l, new Vector2(0f, 60f), new Vector2(-2f * LevelGap, 280f), Vector2.Zero);
+        UiRect strip = scroll.GetComponent<UiRect>()!;
+        strip.AnchorMin = new Vector2(0f, 0.5f);
+        strip.AnchorMax = new Vector2(1f, 0.5f);
         scroll.Vertical = false;
         scroll.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.2f);
+        Layouts.Row(scroll.Content!, LevelGap, new Insets(LevelGap, 35f));
+        Layouts.Fit(scroll.Content!);
 
         lvl_manager manager = list.AddComponent<lvl_manager>();
         manager.Reward_No = RewardNumberOf(m);
@@ -303,23 +331,24 @@ public static class MenuScene
         manager.Levels = buttons;
 
         Image details = UiKit.Panel(l, LevelDetailsName(m), new Vector2(-170f, -200f), new Vector2(700f, 120f));
+        Layouts.Row(details, 20f, main: LayoutAlign.Center);
         Transform d = details.Transform;
-        manager.Animal_txt = Detail(d, "Target", -230f);
-        manager.level_kill = Detail(d, "Kills", 0f);
-        manager.level_times = Detail(d, "Time", 230f);
+        manager.Animal_txt = Detail(d, "Target");
+        manager.level_kill = Detail(d, "Kills");
+        manager.level_times = Detail(d, "Time");
         manager.details = details.SceneObject;
 
         Button start = SlidingButton(l, LevelStartName(m), "START", manager.LevelSelected, UiKit.Accent, y: 140f);
         start.SceneObject.SetActive(false);
         manager.Start_button = start;
 
-        Button back = MenuButton(l, LevelBackName(m), "Back", Vector2.Zero, new Vector2(180f, 56f), () =>
+        Button back = MenuButton(l, LevelBackName(m), "Back", BackSize, () =>
         {
             panel.SetActive(false);
             list.SetActive(false);
             menu.OnBackToMain();
         });
-        UiKit.Anchor(back, UiKit.BottomLeft, new Vector2(30f, 30f));
+        UiKit.Pin(back, UiKit.BottomLeft);
         manager.BackMain = back.SceneObject;
         list.SetActive(false);
         return list;
@@ -327,11 +356,11 @@ public static class MenuScene
 
     private static SceneObject LevelButton(Transform content, lvl_manager manager, int m, int i, HuntLevel plan, Texture lockedFace, Texture lockedPlate)
     {
-        Image face = Widgets.Panel(LevelButtonName(m, i), content, Vector2.Zero, new Vector2(140f, 200f), Color.White, 14f);
+        // The card: plate, lock, info, next marker and video button, in that child order; the lock and
+        // the marker lie over the column of the others.
+        Image face = Widgets.Panel(LevelButtonName(m, i), content, Vector2.Zero, LevelCardSize, Color.White, 14f);
         face.Source = lockedFace;
-        UiRect rect = face.GetComponent<UiRect>()!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(40f + LevelSpacing * (i + 0.5f) - LevelSpacing / 2f + 70f, -135f);
+        Layouts.Column(face, 0f, new Insets(0f, 15f, 0f, 0f));
         Button button = face.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.DisabledColor = Color.White;
@@ -342,32 +371,35 @@ public static class MenuScene
         pulse.Enabled = false;
         Transform b = face.Transform;
 
-        Image plate = Widgets.Panel("Plate", b, new Vector2(0f, 30f), new Vector2(116f, 110f), Color.White, 10f);
+        Image plate = Widgets.Panel("Plate", b, Vector2.Zero, new Vector2(116f, 110f), Color.White, 10f);
         plate.Source = lockedPlate;
         plate.RaycastTarget = false;
-        UiKit.Label(plate.Transform, "Number", (i + 1).ToString(), 52f, new Vector2(0f, 10f), new Vector2(110f, 64f));
-        UiKit.Label(plate.Transform, "LevelWord", "LEVEL", 15f, new Vector2(0f, -36f), new Vector2(110f, 20f), color: UiKit.Accent);
+        Layouts.Column(plate, 4f, new Insets(0f, 13f, 0f, 0f));
+        UiKit.Text(plate.Transform, "Number", (i + 1).ToString(), 52f, new Vector2(110f, 64f));
+        UiKit.Text(plate.Transform, "LevelWord", "LEVEL", 15f, new Vector2(110f, 20f), color: UiKit.Accent);
         if (plan.IsRunning)
         {
             // The shooter rides the jeep in this level.
-            Image ride = UiKit.Panel(plate.Transform, RideBadgeName, new Vector2(-30f, 44f), new Vector2(50f, 18f), UiKit.Accent, 9f);
-            ride.RaycastTarget = false;
+            Image ride = UiKit.Card(plate.Transform, RideBadgeName, new Vector2(50f, 18f), UiKit.Accent, 9f);
+            UiKit.Pin(Layouts.Float(ride), UiKit.TopLeft, new Vector2(3f, 2f)).RaycastTarget = false;
             UiKit.Label(ride.Transform, "RideText", "JEEP", 12f, Vector2.Zero, new Vector2(50f, 18f), color: UiKit.Ink);
         }
 
-        Image lockShade = Widgets.Fill("Lock", b).SceneObject.AddComponent<Image>();
+        Image lockShade = Layouts.Float(Widgets.Fill("Lock", b)).SceneObject.AddComponent<Image>();
         lockShade.Color = new Color(0f, 0f, 0f, 0.5f);
         lockShade.CornerRadius = 14f;
         Padlock(lockShade.Transform, new Vector2(46f, 74f));
 
-        UiKit.Label(b, "Info", $"{plan.Kills} × {plan.Animal}\n{plan.TimeText}", 15f, new Vector2(0f, -44f), new Vector2(136f, 44f));
+        UiKit.Text(b, "Info", $"{plan.Kills} × {plan.Animal}\n{plan.TimeText}", 15f, new Vector2(136f, 44f));
 
-        Image marker = UiKit.Panel(b, "NextMarker", new Vector2(0f, 100f), new Vector2(110f, 28f), UiKit.Good, 14f);
+        // The marker sits on the card's top edge.
+        Image marker = UiKit.Anchor(Layouts.Float(UiKit.Card(b, "NextMarker", new Vector2(110f, 28f), UiKit.Good, 14f)), UiKit.TopMiddle,
+            new Vector2(0f, 14f));
         marker.RaycastTarget = false;
         UiKit.Label(marker.Transform, "NextText", "PLAY NEXT", 15f, Vector2.Zero, new Vector2(110f, 28f), color: new Color(0.05f, 0.12f, 0.04f));
         marker.SceneObject.SetActive(false);
 
-        Button video = UiKit.Button(b, LevelVideoName(m, i), "VIDEO", new Vector2(0f, -84f), new Vector2(120f, 30f), manager.GetReward, fontSize: 16f);
+        Button video = UiKit.Control(b, LevelVideoName(m, i), "VIDEO", new Vector2(120f, 30f), manager.GetReward, fontSize: 16f);
         video.GetComponent<Image>()!.Color = UiKit.Good;
         video.SceneObject.SetActive(false);
         return face.SceneObject;
@@ -375,27 +407,27 @@ public static class MenuScene
 
     private static void CoinBar(Transform root, M_GraphicsHandler menu)
     {
-        Image bar = UiKit.Panel(root, "CoinBar", Vector2.Zero, new Vector2(220f, 56f), UiKit.Ink, 28f);
-        UiKit.Anchor(bar, UiKit.TopRight, new Vector2(-24f, -20f));
-        Image coin = UiKit.Panel(bar.Transform, "CoinIcon", new Vector2(-78f, 0f), new Vector2(36f, 36f), new Color(1f, 0.8f, 0.2f), 18f);
-        UiKit.Panel(coin.Transform, "CoinInner", Vector2.Zero, new Vector2(22f, 22f), new Color(0.86f, 0.6f, 0.1f), 11f);
-        menu.cash = UiKit.Label(bar.Transform, CoinsTextName, "0", 28f, new Vector2(22f, 0f), new Vector2(150f, 50f), TextAlignment.MiddleRight);
+        Image bar = UiKit.Pin(UiKit.Card(root, "CoinBar", new Vector2(220f, 56f), UiKit.Ink, 28f), UiKit.TopRight, new Vector2(24f, 20f));
+        Layouts.Row(bar, 7f, new Insets(14f, 0f));
+        Image coin = UiKit.Card(bar.Transform, "CoinIcon", new Vector2(36f, 36f), new Color(1f, 0.8f, 0.2f), 18f);
+        UiKit.Card(coin.Transform, "CoinInner", new Vector2(22f, 22f), new Color(0.86f, 0.6f, 0.1f), 11f);
+        menu.cash = UiKit.Text(bar.Transform, CoinsTextName, "0", 28f, new Vector2(150f, 50f), TextAlignment.MiddleRight);
     }
 
     private static void Notices(Transform root, M_GraphicsHandler menu, ModeManager modes)
     {
-        Image locked = UiKit.Panel(root, LockedNoticeName, Vector2.Zero, new Vector2(640f, 70f), new Color(0.1f, 0.06f, 0.04f, 0.9f));
+        Image locked = UiKit.Card(root, LockedNoticeName, new Vector2(640f, 70f), new Color(0.1f, 0.06f, 0.04f, 0.9f));
         locked.RaycastTarget = false;
-        UiKit.Anchor(locked, UiKit.TopMiddle, new Vector2(0f, -100f));
+        UiKit.Pin(locked, UiKit.TopMiddle, 100f);
         UiKit.Label(locked.Transform, "LockedNoticeText", "Locked. Finish the campaign or watch a video to open this mode.", 20f,
             Vector2.Zero, new Vector2(620f, 60f));
         locked.SceneObject.SetActive(false);
         modes.Notification_Panel = locked.SceneObject;
         modes.notifypanel = locked.SceneObject;
 
-        Image coins = UiKit.Panel(root, CoinsNoticeName, Vector2.Zero, new Vector2(300f, 64f), UiKit.Ink);
+        Image coins = UiKit.Card(root, CoinsNoticeName, new Vector2(300f, 64f), UiKit.Ink);
         coins.RaycastTarget = false;
-        UiKit.Anchor(coins, UiKit.TopRight, new Vector2(-24f, -90f));
+        UiKit.Pin(coins, UiKit.TopRight, new Vector2(24f, 90f));
         UiKit.Label(coins.Transform, "CoinsNoticeText", "+200 coins!", 26f, Vector2.Zero, new Vector2(280f, 56f), color: UiKit.Accent);
         coins.SceneObject.SetActive(false);
         menu.Rewarded_coins = coins.SceneObject;
@@ -419,46 +451,50 @@ public static class MenuScene
         everything.AD_PanelRewarded = panels.Popup;
         offer.UnlockEverthing_Reward = everything;
 
-        Image card = UiKit.Panel(mainPanel.Transform, EverythingOfferName + "Card", Vector2.Zero, new Vector2(400f, 190f), UiKit.Ink);
-        UiKit.Anchor(card, UiKit.TopRight, new Vector2(-30f, -100f));
+        Image card = UiKit.Pin(UiKit.Dialog(mainPanel.Transform, EverythingOfferName + "Card", 400f, 8f, UiKit.Ink), UiKit.TopRight,
+            new Vector2(UiKit.Margin, 100f));
+        card.GetComponent<StackLayout>()!.Padding = new Insets(10f, 14f);
         Transform c = card.Transform;
-        UiKit.Label(c, "EverythingTitle", "UNLOCK EVERYTHING", 26f, new Vector2(0f, 66f), new Vector2(380f, 34f), color: UiKit.Accent);
-        UiKit.Label(c, "EverythingText", $"Watch {Rewarded_UnlockEverthing.VideosNeeded} videos: every mode, level and rifle, and no more ads.",
-            17f, new Vector2(0f, 26f), new Vector2(370f, 44f)).Wrap = true;
-        everything.TotalAd_Watch = VideoCount(c, EverythingCountName, new Vector2(-100f, -45f));
-        Button watch = MenuButton(c, EverythingButtonName, "WATCH", new Vector2(95f, -45f), new Vector2(170f, 54f), everything.StartRewardedAd,
-            fontSize: 22f);
+        UiKit.Text(c, "EverythingTitle", "UNLOCK EVERYTHING", 26f, new Vector2(380f, 34f), color: UiKit.Accent);
+        UiKit.Text(c, "EverythingText", $"Watch {Rewarded_UnlockEverthing.VideosNeeded} videos: every mode, level and rifle, and no more ads.",
+            17f, new Vector2(370f, 44f)).Wrap = true;
+        Transform offerRow = UiKit.Row(c, "EverythingWatch", 40f).Transform;
+        everything.TotalAd_Watch = VideoCount(offerRow, EverythingCountName);
+        Button watch = MenuButton(offerRow, EverythingButtonName, "WATCH", new Vector2(170f, 54f), everything.StartRewardedAd, fontSize: 22f);
         watch.GetComponent<Image>()!.Color = UiKit.Good;
 
-        Button modesButton = MenuButton(modePanel.Transform, ModesEverythingButtonName, "", Vector2.Zero, new Vector2(270f, 54f),
-            everything.StartRewardedAd);
+        Button modesButton = MenuButton(modePanel.Transform, ModesEverythingButtonName, "", new Vector2(270f, 54f), everything.StartRewardedAd);
         modesButton.GetComponent<Image>()!.Color = UiKit.Good;
-        UiKit.Anchor(modesButton, UiKit.TopRight, new Vector2(-270f, -20f));
-        UiKit.Label(modesButton.Transform, "ModesEverythingText", "UNLOCK ALL", 20f, new Vector2(-48f, 0f), new Vector2(150f, 50f),
-            TextAlignment.MiddleLeft, UiKit.Ink with { A = 1f });
-        everything.TotalAd_Watch1 = VideoCount(modesButton.Transform, ModesEverythingCountName, new Vector2(72f, 0f), UiKit.Ink with { A = 1f });
+        UiKit.Pin(modesButton, UiKit.TopRight, new Vector2(270f, 20f));
+        Layouts.Row(modesButton, 0f, new Insets(12f, 0f));
+        Layouts.Float(UiKit.ButtonText(modesButton));
+        UiKit.Text(modesButton.Transform, "ModesEverythingText", "UNLOCK ALL", 20f, new Vector2(120f, 50f), TextAlignment.MiddleLeft,
+            UiKit.Ink with { A = 1f });
+        everything.TotalAd_Watch1 = VideoCount(modesButton.Transform, ModesEverythingCountName, UiKit.Ink with { A = 1f });
     }
 
-    /// <summary>A count of watched videos followed by "/ 12"; returns the count label.</summary>
-    private static Text VideoCount(Transform parent, string name, Vector2 at, Color? color = null)
+    /// <summary>A count of watched videos followed by "/ 12", in a row; returns the count label.</summary>
+    private static Text VideoCount(Transform parent, string name, Color? color = null)
     {
-        Text count = UiKit.Label(parent, name, "0", 26f, at + new Vector2(-36f, 0f), new Vector2(60f, 40f), TextAlignment.MiddleRight, color);
-        UiKit.Label(parent, name + "Of", "/ " + Rewarded_UnlockEverthing.VideosNeeded, 26f, at + new Vector2(32f, 0f), new Vector2(60f, 40f),
-            TextAlignment.MiddleLeft, color);
+        Transform row = UiKit.Row(parent, name + "Row", 8f).Transform;
+        Text count = UiKit.Text(row, name, "0", 26f, new Vector2(60f, 40f), TextAlignment.MiddleRight, color);
+        UiKit.Text(row, name + "Of", "/ " + Rewarded_UnlockEverthing.VideosNeeded, 26f, new Vector2(60f, 40f), TextAlignment.MiddleLeft, color);
         return count;
     }
 
     private static void PrivacyPanel(Transform root, M_GraphicsHandler menu)
     {
         SceneObject shade = UiKit.Shade(root, PrivacyPanelName).SceneObject;
-        Image dialog = UiKit.Panel(shade.Transform, "PrivacyDialog", Vector2.Zero, new Vector2(620f, 340f));
-        UiKit.Label(dialog.Transform, "PrivacyTitle", "Your privacy", 34f, new Vector2(0f, 125f), new Vector2(580f, 44f), color: UiKit.Accent);
-        Text text = UiKit.Label(dialog.Transform, "PrivacyText",
+        Transform dialog = UiKit.Dialog(shade.Transform, "PrivacyDialog", 620f).Transform;
+        UiKit.Text(dialog, "PrivacyTitle", "Your privacy", UiKit.Theme.HeadingSize, new Vector2(580f, 44f), color: UiKit.Accent);
+        Text text = UiKit.Text(dialog, "PrivacyText",
             "Wildscope keeps your progress on this device and records which screens and buttons you use, so we can make the game better. Read the full policy for the details.",
-            21f, new Vector2(0f, 30f), new Vector2(560f, 130f));
+            21f, new Vector2(560f, 130f));
         text.Wrap = true;
-        MenuButton(dialog.Transform, PrivacyPolicyButtonName, "Read the policy", new Vector2(-130f, -110f), new Vector2(230f, 58f), menu.OnPrivcyButtonClicked);
-        MenuButton(dialog.Transform, PrivacyCloseButtonName, "Close", new Vector2(130f, -110f), new Vector2(230f, 58f), menu.OnClickCross, primary: true);
+        Transform buttons = UiKit.Row(dialog, "PrivacyButtons").Transform;
+        var size = new Vector2(230f, 58f);
+        MenuButton(buttons, PrivacyPolicyButtonName, "Read the policy", size, menu.OnPrivcyButtonClicked);
+        MenuButton(buttons, PrivacyCloseButtonName, "Close", size, menu.OnClickCross, primary: true);
         shade.SetActive(false);
         menu.PrivacySubPanel = shade;
     }
@@ -466,13 +502,21 @@ public static class MenuScene
     private static void ExitPanel(Transform root, M_GraphicsHandler menu)
     {
         SceneObject shade = UiKit.Shade(root, ExitPanelName).SceneObject;
-        Image dialog = UiKit.Panel(shade.Transform, "ExitDialog", new Vector2(0f, 60f), new Vector2(520f, 240f));
-        UiKit.Label(dialog.Transform, "ExitTitle", "Leave the hunt?", 34f, new Vector2(0f, 60f), new Vector2(480f, 50f));
-        MenuButton(dialog.Transform, ExitYesButtonName, "Yes", new Vector2(-120f, -50f), new Vector2(200f, 60f), menu.OnClickYes);
-        MenuButton(dialog.Transform, ExitNoButtonName, "No", new Vector2(120f, -50f), new Vector2(200f, 60f), menu.OnClickNo, primary: true);
+        Image dialog = UiKit.Dialog(shade.Transform, "ExitDialog", 520f, 40f);
+        dialog.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 60f);
+        UiKit.Text(dialog.Transform, "ExitTitle", "Leave the hunt?", UiKit.Theme.HeadingSize, new Vector2(480f, 50f));
+        Transform buttons = UiKit.Row(dialog.Transform, "ExitButtons", 40f).Transform;
+        var size = new Vector2(200f, UiKit.Theme.ButtonHeight);
+        MenuButton(buttons, ExitYesButtonName, "Yes", size, menu.OnClickYes);
+        MenuButton(buttons, ExitNoButtonName, "No", size, menu.OnClickNo, primary: true);
         shade.SetActive(false);
         menu.ExitPanel = shade;
     }
+
+    /// <summary>A menu-look button for a layout to place; its handler plays the click itself.</summary>
+    private static Button MenuButton(Transform parent, string name, string label, Vector2 size, Action onClick,
+        bool primary = false, float fontSize = 24f) =>
+        MenuButton(parent, name, label, Vector2.Zero, size, onClick, primary, fontSize);
 
     /// <summary>A menu-look button whose handler plays the click itself.</summary>
     private static Button MenuButton(Transform parent, string name, string label, Vector2 position, Vector2 size, Action onClick,
@@ -499,10 +543,12 @@ public static class MenuScene
         return button;
     }
 
-    private static Text Detail(Transform parent, string caption, float x)
+    /// <summary>A caption over a value, in a column of the details row; returns the value.</summary>
+    private static Text Detail(Transform parent, string caption)
     {
-        UiKit.Label(parent, caption + "Caption", caption.ToUpperInvariant(), 16f, new Vector2(x, 26f), new Vector2(210f, 24f), color: UiKit.Accent);
-        return UiKit.Label(parent, caption + "Value", "", 30f, new Vector2(x, -14f), new Vector2(210f, 40f));
+        Transform column = UiKit.Column(parent, caption + "Detail", 8f).Transform;
+        UiKit.Text(column, caption + "Caption", caption.ToUpperInvariant(), UiKit.Theme.CaptionSize, new Vector2(210f, 24f), color: UiKit.Accent);
+        return UiKit.Text(column, caption + "Value", "", 30f, new Vector2(210f, 40f));
     }
 
     private static void Edge(Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)

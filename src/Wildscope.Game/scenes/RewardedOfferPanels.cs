@@ -31,15 +31,14 @@ public sealed class RewardedOfferPanels
     {
         Image popup = UiKit.Shade(root, popupName, 0.6f);
         T component = popup.SceneObject.AddComponent<T>();
-        Image dialog = UiKit.Panel(popup.Transform, popupName + "Dialog", Vector2.Zero, new Vector2(620f, 360f), UiKit.Ink with { A = 0.95f });
-        Transform d = dialog.Transform;
-        UiKit.Label(d, popupName + "Title", title, 34f, new Vector2(0f, 130f), new Vector2(580f, 46f), color: UiKit.Accent);
-        Text pitchText = UiKit.Label(d, popupName + "Text", pitch, 22f, new Vector2(0f, 70f), new Vector2(560f, 64f));
+        // Title, pitch, the countdown under its caption, and the way out.
+        Transform d = UiKit.Dialog(popup.Transform, popupName + "Dialog", 620f, 8f, UiKit.Ink with { A = 0.95f }).Transform;
+        UiKit.Text(d, popupName + "Title", title, UiKit.Theme.HeadingSize, new Vector2(580f, 46f), color: UiKit.Accent);
+        Text pitchText = UiKit.Text(d, popupName + "Text", pitch, UiKit.Theme.BodySize, new Vector2(560f, 64f));
         pitchText.Wrap = true;
-        UiKit.Label(d, popupName + "StartsIn", "VIDEO STARTS IN", 16f, new Vector2(0f, 18f), new Vector2(300f, 24f),
-            color: new Color(0.85f, 0.82f, 0.72f));
-        Text timer = UiKit.Label(d, TimerName(popupName), "", 64f, new Vector2(0f, -30f), new Vector2(300f, 76f));
-        UiKit.Button(d, closeName, "No thanks", new Vector2(0f, -130f), new Vector2(220f, 56f), () =>
+        UiKit.Text(d, popupName + "StartsIn", "VIDEO STARTS IN", UiKit.Theme.CaptionSize, new Vector2(300f, 24f), color: new Color(0.85f, 0.82f, 0.72f));
+        Text timer = UiKit.Text(d, TimerName(popupName), "", 64f, new Vector2(300f, 76f));
+        UiKit.Control(d, closeName, "No thanks", new Vector2(220f, 56f), () =>
         {
             component.EndAd_Calling();
             popup.SceneObject.SetActive(false);
@@ -66,12 +65,11 @@ public sealed class RewardedOfferPanels
     private static SceneObject Notice(Transform root, string name, string okName, string title, string text, Color titleColor, out Button ok)
     {
         Image shade = UiKit.Shade(root, name, 0.6f);
-        Image box = UiKit.Panel(shade.Transform, name + "Box", Vector2.Zero, new Vector2(580f, 280f), UiKit.Ink with { A = 0.95f });
-        Transform b = box.Transform;
-        UiKit.Label(b, name + "Title", title, 34f, new Vector2(0f, 90f), new Vector2(540f, 46f), color: titleColor);
-        Text body = UiKit.Label(b, name + "Text", text, 22f, new Vector2(0f, 15f), new Vector2(540f, 80f));
+        Transform b = UiKit.Dialog(shade.Transform, name + "Box", 580f, 14f, UiKit.Ink with { A = 0.95f }).Transform;
+        UiKit.Text(b, name + "Title", title, UiKit.Theme.HeadingSize, new Vector2(540f, 46f), color: titleColor);
+        Text body = UiKit.Text(b, name + "Text", text, UiKit.Theme.BodySize, new Vector2(540f, 80f));
         body.Wrap = true;
-        ok = UiKit.Button(b, okName, "OK", new Vector2(0f, -90f), new Vector2(180f, 56f), () => shade.SceneObject.SetActive(false), primary: true);
+        ok = UiKit.Control(b, okName, "OK", new Vector2(180f, 56f), () => shade.SceneObject.SetActive(false), primary: true);
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
     }

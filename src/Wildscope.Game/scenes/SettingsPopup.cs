@@ -15,22 +15,22 @@ public static class SettingsPopup
     public const string SoundButtonName = "SoundButton";
     public const string CloseButtonName = "SettingsCloseButton";
 
-    /// <summary>Builds the hidden dialog over <paramref name="parent"/> and its opening button at
-    /// <paramref name="buttonAt"/> in <paramref name="buttonParent"/>.</summary>
-    public static SettingPanel Build(Transform parent, Transform buttonParent, Vector2 buttonAt)
+    /// <summary>Builds the hidden dialog over <paramref name="parent"/> and adds its opening button to the
+    /// layout of <paramref name="buttonParent"/>.</summary>
+    public static SettingPanel Build(Transform parent, Transform buttonParent)
     {
         Image shade = UiKit.Shade(parent, PanelName, 0.6f);
         SceneObject panel = shade.SceneObject;
         SettingPanel settings = panel.AddComponent<SettingPanel>();
-        Transform card = UiKit.Panel(panel.Transform, "SettingsCard", Vector2.Zero, new Vector2(520f, 360f)).Transform;
-        UiKit.Label(card, "SettingsTitle", "SETTINGS", 32f, new Vector2(0f, 135f), new Vector2(480f, 44f), color: UiKit.Accent);
+        Transform card = UiKit.Dialog(panel.Transform, "SettingsCard", 520f, 12f).Transform;
+        UiKit.Text(card, "SettingsTitle", "SETTINGS", 32f, new Vector2(480f, 44f), color: UiKit.Accent);
 
-        UiKit.Label(card, "QualityLabel", "Graphics quality", 22f, new Vector2(0f, 70f), new Vector2(480f, 30f));
+        UiKit.Text(card, "QualityLabel", "Graphics quality", UiKit.Theme.BodySize, new Vector2(480f, 30f));
         int last = QualitySettings.Names.Length - 1;
-        Slider quality = Widgets.Slider(QualitySliderName, card, new Vector2(0f, 30f), new Vector2(380f, 28f), 0f, last, QualitySettings.Level);
+        Slider quality = Widgets.Slider(QualitySliderName, card, Vector2.Zero, new Vector2(380f, 28f), 0f, last, QualitySettings.Level);
         quality.WholeNumbers = true;
         settings.MySLider = quality;
-        Text qualityName = UiKit.Label(card, "QualityName", QualitySettings.Names[QualitySettings.Level], 20f, new Vector2(0f, -8f), new Vector2(380f, 28f),
+        Text qualityName = UiKit.Text(card, "QualityName", QualitySettings.Names[QualitySettings.Level], 20f, new Vector2(380f, 28f),
             color: UiKit.Cream);
         quality.ValueChanged.AddListener(value =>
         {
@@ -38,16 +38,16 @@ public static class SettingsPopup
             qualityName.Content = QualitySettings.Names[(int)value];
         });
 
-        Button sound = UiKit.Button(card, SoundButtonName, SoundCaption(), new Vector2(0f, -65f), new Vector2(260f, 56f), () => { });
+        Button sound = UiKit.Control(card, SoundButtonName, SoundCaption(), new Vector2(260f, 56f), () => { });
         sound.Clicked.AddListener(() =>
         {
             settings.Soundfun();
             UiKit.ButtonText(sound).Content = SoundCaption();
         });
-        UiKit.Button(card, CloseButtonName, "Close", new Vector2(0f, -140f), new Vector2(200f, 56f), () => panel.SetActive(false), primary: true);
+        UiKit.Control(card, CloseButtonName, "Close", new Vector2(200f, 56f), () => panel.SetActive(false), primary: true);
         panel.SetActive(false);
 
-        UiKit.Button(buttonParent, OpenButtonName, "Settings", buttonAt, new Vector2(320f, 60f), () => panel.SetActive(true));
+        UiKit.Control(buttonParent, OpenButtonName, "Settings", new Vector2(320f, UiKit.Theme.ButtonHeight), () => panel.SetActive(true));
         return settings;
     }
 

@@ -53,7 +53,7 @@ public static class SplashScene
         Image picture = rect.SceneObject.AddComponent<Image>();
         picture.Source = BackdropPainter.Backdrop();
         LoadingScreenParts.Title(rect.Transform, SplashName + "Title", new Vector2(0f, LoadingScreenParts.TitleY));
-        UiKit.Label(rect.Transform, SplashName + "Hint", "Wild country awaits, hunter.", 26f, new Vector2(0f, -300f), new Vector2(800f, 40f));
+        UiKit.Pin(UiKit.Text(rect.Transform, SplashName + "Hint", "Wild country awaits, hunter.", 26f, new Vector2(800f, 40f)), UiKit.BottomMiddle, 40f);
         return rect.SceneObject;
     }
 
@@ -65,17 +65,17 @@ public static class SplashScene
         Transform t = rect.Transform;
         UiKit.Shade(t, PrivacyName + "Shade", 0.5f);
 
-        Image card = UiKit.Panel(t, PrivacyName + "Card", new Vector2(0f, -10f), new Vector2(760f, 430f));
-        Transform c = card.Transform;
-        UiKit.Label(c, PrivacyName + "Heading", "Before you head out", 40f, new Vector2(0f, 160f), new Vector2(700f, 56f), color: UiKit.Accent);
-        Text body = UiKit.Label(c, PrivacyName + "Body",
+        Transform c = UiKit.Dialog(t, PrivacyName + "Card", 760f, 25f).Transform;
+        UiKit.Text(c, PrivacyName + "Heading", "Before you head out", UiKit.Theme.TitleSize, new Vector2(700f, 56f), color: UiKit.Accent);
+        Text body = UiKit.Text(c, PrivacyName + "Body",
             "Wildscope keeps your progress on this device and records which screens and levels you play, so we can make the hunt better. "
             + "Ads may be shown between hunts. Read our privacy policy to learn what is kept and why.",
-            24f, new Vector2(0f, 35f), new Vector2(660f, 180f));
+            24f, new Vector2(660f, 180f));
         body.Wrap = true;
-        UiKit.Button(c, PolicyButtonName, "Privacy policy", new Vector2(-160f, -140f), new Vector2(270f, 64f), splash.privcy_link);
-        UiKit.Button(c, AcceptButtonName, "Accept", new Vector2(160f, -140f), new Vector2(270f, 64f), splash.ok, primary: true)
-            .AddComponent<ScalePulse>();
+        Transform buttons = UiKit.Row(c, PrivacyName + "Buttons", 50f).Transform;
+        var size = new Vector2(270f, 64f);
+        UiKit.Control(buttons, PolicyButtonName, "Privacy policy", size, splash.privcy_link);
+        UiKit.Control(buttons, AcceptButtonName, "Accept", size, splash.ok, primary: true).AddComponent<ScalePulse>();
         return rect.SceneObject;
     }
 }

@@ -26,6 +26,23 @@ public static class UiKit
     public static readonly Vector2 TopMiddle = new(0.5f, 1f);
     public static readonly Vector2 BottomMiddle = new(0.5f, 0f);
 
+    /// <summary>The game's sizes, type sizes, colours and button and panel styles for the scene builders.</summary>
+    public static readonly Theme Theme = new()
+    {
+        Text = Cream,
+        Accent = Accent,
+        TitleSize = 40f,
+        HeadingSize = 34f,
+        BodySize = 22f,
+        CaptionSize = 16f,
+        Spacing = 15f,
+        ButtonHeight = 60f,
+        Panel = new PanelStyle(Ink, 16f, 20f),
+    };
+
+    /// <summary>The gap between a screen's edge and what is pinned to it.</summary>
+    public const float Margin = 30f;
+
     /// <summary>Name of the object whose audio source plays the button click.</summary>
     public const string ClickSoundName = "ButtonClickSound";
 
@@ -46,6 +63,10 @@ public static class UiKit
     public static Image Panel(Transform parent, string name, Vector2 position, Vector2 size, Color? color = null, float radius = 16f) =>
         Widgets.Panel(name, parent, position, size, color ?? Ink, radius);
 
+    /// <summary>A rounded dark panel for a layout to place.</summary>
+    public static Image Card(Transform parent, string name, Vector2 size, Color? color = null, float radius = 16f) =>
+        Panel(parent, name, Vector2.Zero, size, color, radius);
+
     /// <summary>A full-screen shade behind a dialog; it also blocks clicks on what lies under it.</summary>
     public static Image Shade(Transform parent, string name, float alpha = 0.55f)
     {
@@ -62,6 +83,16 @@ public static class UiKit
         label.Color = color ?? Cream;
         return label;
     }
+
+    /// <summary>A label for a layout to place.</summary>
+    public static Text Text(Transform parent, string name, string text, float size, Vector2 box,
+        TextAlignment alignment = TextAlignment.MiddleCenter, Color? color = null) =>
+        Label(parent, name, text, size, Vector2.Zero, box, alignment, color);
+
+    /// <summary>A button for a layout to place; see the positioned overload.</summary>
+    public static Button Control(Transform parent, string name, string label, Vector2 size, Action onClick, bool primary = false,
+        float fontSize = 24f) =>
+        Button(parent, name, label, Vector2.Zero, size, onClick, primary, fontSize);
 
     /// <summary>A button; primary buttons are filled with the accent colour. Clicking plays the click sound.</summary>
     public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Action onClick,
@@ -91,6 +122,41 @@ public static class UiKit
         rect.AnchoredPosition = offset;
         return widget;
     }
+
+    /// <summary>Pins a widget to a corner or edge of its parent, <paramref name="margin"/> in from it on each axis.</summary>
+    public static T Pin<T>(T widget, Vector2 point, float margin = Margin) where T : Component => Pin(widget, point, new Vector2(margin));
+
+    public static T Pin<T>(T widget, Vector2 point, Vector2 margin) where T : Component =>
+        Anchor(widget, point, new Vector2(Inward(point.X) * margin.X, Inward(point.Y) * margin.Y));
+
+    /// <summary>A dialog card on a shade: a column of <paramref name="width"/> as tall as what it holds.</summary>
+    public static Image Dialog(Transform shade, string name, float width, float spacing = 20f, Color? color = null)
+    {
+        Image card = Card(shade, name, new Vector2(width, 0f), color);
+        Layouts.Column(card, spacing, new Insets(20f, 28f), LayoutAlign.Start, LayoutAlign.Center);
+        Layouts.Size(card, SizeRule.Fixed, SizeRule.Fit);
+        return card;
+    }
+
+    /// <summary>A row of buttons or other pieces, as tall as its tallest and as wide as it needs.</summary>
+    public static UiRect Row(Transform parent, string name, float spacing = 30f)
+    {
+        UiRect row = Widgets.Rect(name, parent, Vector2.Zero, Vector2.Zero);
+        Layouts.Row(row, spacing);
+        Layouts.Fit(row);
+        return row;
+    }
+
+    /// <summary>A column of pieces, as wide as its widest and as tall as it needs.</summary>
+    public static UiRect Column(Transform parent, string name, float spacing = 15f)
+    {
+        UiRect column = Widgets.Rect(name, parent, Vector2.Zero, Vector2.Zero);
+        Layouts.Column(column, spacing);
+        Layouts.Fit(column);
+        return column;
+    }
+
+    private static float Inward(float at) => at <= 0f ? 1f : at >= 1f ? -1f : 0f;
 
     public static void PlayClick()
     {

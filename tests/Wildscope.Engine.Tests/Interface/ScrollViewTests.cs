@@ -109,4 +109,29 @@ public class ScrollViewTests : InterfaceTest
         ClickAt(item.GetComponent<UiRect>()!.ScreenRect.Center);
         Assert.Equal(1, clicks["item"]);
     }
+
+    [Theory]
+    // item (of ten 120-wide items in a row, 10 apart), start position -> left edge of the item on the screen after scrolling to it
+    [InlineData(0, 0f, 450f)]
+    [InlineData(4, 0f, 720f)]
+    [InlineData(9, 0f, 720f)]
+    [InlineData(1, 1f, 440f)]
+    [InlineData(2, 0f, 710f)]
+    public void Scrolling_to_a_child_shows_it_whole_with_the_least_move(int item, float start, float left)
+    {
+        ScrollView view = Widgets.ScrollView("list", Root, Vector2.Zero, new Vector2(400f, 300f), Vector2.Zero);
+        view.Vertical = false;
+        Layouts.Fit(view.Content!);
+        Layouts.Row(view.Content!, 10f, new Insets(10f));
+        var items = new UiRect[10];
+        for (int i = 0; i < items.Length; i++) items[i] = Widgets.Rect("item" + i, view.Content!.Transform, Vector2.Zero, new Vector2(120f, 100f));
+        InterfaceSystem.Layout();
+        view.HorizontalNormalizedPosition = start;
+        InterfaceSystem.Layout();
+
+        view.ScrollTo(items[item]);
+        InterfaceSystem.Layout();
+        Assert.Equal(left, items[item].ScreenRect.X, 2);
+        Assert.InRange(view.Content!.ScreenRect.X, 840f - view.Content.ScreenRect.Width - 0.01f, 440.01f);
+    }
 }

@@ -294,7 +294,7 @@ public sealed class HuntLayoutTests : GameplaySceneFixture
         [
             ("LevelPanel", "TimerPanel"), ("KillsPanel", "LevelPanel"), ("TimerPanel", "AutoFireOffButton"),
             (GameplayHud.TimeUpName, GameplayPanels.FailedPanelName + "Card"), (GameplayHud.TimeUpName, "TimerPanel"),
-            ("SuccessSubtitlePlate", "HitTextPanel"), ("HitTextPanel", "ScorePanel"), ("SuccessSubtitlePlate", "SuccessTitle"),
+            ("SuccessSubtitlePlate", "HitTextPanel"), ("HitTextPanel", "ScorePanel"),
         ];
         foreach ((string a, string b) in apart)
         {

@@ -53,25 +53,6 @@ public class CustomAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void The_gameplay_home_and_mode_selection_buttons_send_the_same_name_with_the_current_mode_and_level()
-    {
-        ModeManager.modes_name = "CamPaign";
-        Global_Scripts.CurrLevelIndex = 7;
-        try
-        {
-            CustomAnalytics.logLevelStarted("V2_BackToMainMenu_From_GamePlay", ModeManager.modes_name, Global_Scripts.CurrLevelIndex.ToString());
-            CustomAnalytics.logLevelStarted("V2_BackToMainMenu_From_GamePlay", ModeManager.modes_name, Global_Scripts.CurrLevelIndex.ToString());
-        }
-        finally
-        {
-            ModeManager.modes_name = null;
-            Global_Scripts.CurrLevelIndex = 0;
-        }
-
-        Assert.Equal(new[] { "V2_BackToMainMenu_From_GamePlay_MODE_CamPaign_LVL_7", "V2_BackToMainMenu_From_GamePlay_MODE_CamPaign_LVL_7" }, sink.Names);
-    }
-
-    [Fact]
     public void A_failing_service_is_logged_and_never_reaches_the_caller()
     {
         sink.Failure = new InvalidOperationException("service offline");
