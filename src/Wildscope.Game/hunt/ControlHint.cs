@@ -29,7 +29,8 @@ public sealed class ControlHint : Component
     private InputDevice shownDevice = (InputDevice)(-1);
     private ControlLayout? shownLayout;
 
-    protected override void OnStart() => Refresh();
+    /// <summary>Named at once when shown, so a plate that comes up with its button is never blank.</summary>
+    protected override void OnEnable() => Refresh();
 
     protected override void OnUpdate() => Refresh();
 
