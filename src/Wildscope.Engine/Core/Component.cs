@@ -29,6 +29,9 @@ public abstract class Component : EngineObject
     internal int interfaceSlot = -1;
     internal ComponentTraits traits = null!;
 
+    // Added-order number: the tie-break of the frame order, so a component keeps its place.
+    internal long serial;
+
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;
 

@@ -1,15 +1,21 @@
 namespace Wildscope.Engine;
 
 /// <summary>
-/// Components that receive one per-frame call, in the order they joined. Removal leaves a hole that is
-/// closed after the pass, so components may join or leave while the list is being walked.
+/// Components that receive one per-frame call, kept in frame order: by their type's update order, then
+/// by the order they were added (<see cref="UpdateOrderAttribute"/>), so a component that leaves and joins
+/// again comes back to its own place. Joining and leaving may happen while the list is walked: a joiner
+/// waits, and a leaver leaves a hole, until <see cref="Settle"/> between passes.
 /// </summary>
 internal sealed class ComponentList
 {
     public enum Kind { Update, LateUpdate, Interface }
 
+    private const int Waiting = -2;
+
     private readonly Kind kind;
     private Component?[] items = new Component?[256];
+    private Component?[] spare = new Component?[256];
+    private readonly List<Component> joining = new();
     private int count;
     private int holes;
 
@@ -21,38 +27,52 @@ internal sealed class ComponentList
 
     public void Add(Component c)
     {
-        if (Slot(c) >= 0) return;
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[count] = c;
-        SetSlot(c, count);
-        count++;
+        if (Slot(c) != -1) return;
+        SetSlot(c, Waiting);
+        joining.Add(c);
     }
 
     public void Remove(Component c)
     {
         int slot = Slot(c);
-        if (slot < 0) return;
-        items[slot] = null;
+        if (slot == -1) return;
         SetSlot(c, -1);
+        if (slot == Waiting)
+        {
+            joining.Remove(c);
+            return;
+        }
+        items[slot] = null;
         holes++;
     }
 
-    /// <summary>Closes the holes left by removals; call only between passes.</summary>
-    public void Compact()
+    /// <summary>Closes the holes left by leavers and puts the joiners in their places; call only between passes.</summary>
+    public void Settle()
     {
-        if (holes == 0) return;
-        int write = 0;
-        for (int read = 0; read < count; read++)
+        if (holes == 0 && joining.Count == 0) return;
+        if (joining.Count > 1) joining.Sort(Compare);
+        int total = count - holes + joining.Count;
+        if (spare.Length < total) spare = new Component?[Math.Max(total, spare.Length * 2)];
+        int write = 0, read = 0, join = 0;
+        while (read < count || join < joining.Count)
         {
-            Component? c = items[read];
-            if (c == null) continue;
-            items[write] = c;
-            SetSlot(c, write);
+            Component? next;
+            if (read < count && items[read] == null)
+            {
+                read++;
+                continue;
+            }
+            if (join >= joining.Count || (read < count && Compare(items[read]!, joining[join]) <= 0)) next = items[read++];
+            else next = joining[join++];
+            spare[write] = next;
+            SetSlot(next!, write);
             write++;
         }
-        Array.Clear(items, write, count - write);
+        Array.Clear(items, 0, count);
+        (items, spare) = (spare, items);
         count = write;
         holes = 0;
+        joining.Clear();
     }
 
     public void Clear()
@@ -61,9 +81,17 @@ internal sealed class ComponentList
         {
             if (items[i] is { } c) SetSlot(c, -1);
         }
+        foreach (Component c in joining) SetSlot(c, -1);
         Array.Clear(items, 0, count);
         count = 0;
         holes = 0;
+        joining.Clear();
+    }
+
+    private static int Compare(Component a, Component b)
+    {
+        int order = a.traits.Order.CompareTo(b.traits.Order);
+        return order != 0 ? order : a.serial.CompareTo(b.serial);
     }
 
     private int Slot(Component c) => kind switch

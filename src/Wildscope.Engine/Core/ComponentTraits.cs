@@ -12,6 +12,9 @@ internal sealed class ComponentTraits
     public bool HasInterface { get; private init; }
     public bool HasLeftView { get; private init; }
 
+    /// <summary>The type's <see cref="UpdateOrderAttribute"/> order, 0 without one.</summary>
+    public int Order { get; private init; }
+
     public static ComponentTraits Of(Type type)
     {
         lock (Cache)
@@ -23,6 +26,7 @@ internal sealed class ComponentTraits
                 HasLateUpdate = Overrides(type, "OnLateUpdate"),
                 HasInterface = Overrides(type, "OnInterface"),
                 HasLeftView = Overrides(type, "OnLeftView"),
+                Order = type.GetCustomAttribute<UpdateOrderAttribute>(true)?.Order ?? 0,
             };
             Cache[type] = traits;
             return traits;

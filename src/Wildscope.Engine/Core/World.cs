@@ -7,6 +7,8 @@ namespace Wildscope.Engine;
 internal static class World
 {
     private static readonly List<SceneObject> Objects = new();
+    private static long componentSerial;
+
     internal static readonly ComponentList Updaters = new(ComponentList.Kind.Update);
     internal static readonly ComponentList LateUpdaters = new(ComponentList.Kind.LateUpdate);
     internal static readonly ComponentList InterfaceDrawers = new(ComponentList.Kind.Interface);
@@ -28,6 +30,7 @@ internal static class World
             foreach (Component c in o.components) c.destroyed = true;
         }
         Objects.Clear();
+        componentSerial = 0;
         Updaters.Clear();
         LateUpdaters.Clear();
         InterfaceDrawers.Clear();
@@ -87,6 +90,7 @@ internal static class World
         if (o.destroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object '{o.Name}'.");
         c.SceneObject = o;
         c.traits = ComponentTraits.Of(c.GetType());
+        c.serial = ++componentSerial;
         o.components.Add(c);
         if (IsAsset(o)) return c;
         if (batchDepth > 0)
@@ -203,6 +207,7 @@ internal static class World
 
     public static void RunUpdates()
     {
+        Updaters.Settle();
         int n = Updaters.Count;
         for (int i = 0; i < n; i++)
         {
@@ -211,11 +216,12 @@ internal static class World
             try { c.CallUpdate(); }
             catch (Exception e) { LogFailure(c, "OnUpdate", e); }
         }
-        Updaters.Compact();
+        Updaters.Settle();
     }
 
     public static void RunLateUpdates()
     {
+        LateUpdaters.Settle();
         int n = LateUpdaters.Count;
         for (int i = 0; i < n; i++)
         {
@@ -224,12 +230,13 @@ internal static class World
             try { c.CallLateUpdate(); }
             catch (Exception e) { LogFailure(c, "OnLateUpdate", e); }
         }
-        LateUpdaters.Compact();
+        LateUpdaters.Settle();
     }
 
     /// <summary>Runs every live component's immediate-mode interface drawing.</summary>
     public static void RunInterface()
     {
+        InterfaceDrawers.Settle();
         int n = InterfaceDrawers.Count;
         for (int i = 0; i < n; i++)
         {
@@ -238,7 +245,7 @@ internal static class World
             try { c.CallInterface(); }
             catch (Exception e) { LogFailure(c, "OnInterface", e); }
         }
-        InterfaceDrawers.Compact();
+        InterfaceDrawers.Settle();
     }
 
     public static void RunAppQuit()

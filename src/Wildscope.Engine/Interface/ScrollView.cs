@@ -64,12 +64,14 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
     /// <summary>
     /// Moves the content the least that shows <paramref name="child"/> (a rectangle inside the content) whole
     /// in the viewport, as far as the content's edges allow; a child larger than the viewport is shown from
-    /// its left or top edge. Uses the rectangles of the last layout.
+    /// its left or top edge. Uses the rectangles of the last layout. <paramref name="margin"/> screen pixels
+    /// round the child are shown with it (room for a pulse).
     /// </summary>
-    public void ScrollTo(UiRect child)
+    public void ScrollTo(UiRect child, float margin = 0f)
     {
         if (!TryGetRects(out ScreenRect view, out _)) return;
-        ScreenRect r = child.ScreenRect;
+        ScreenRect c = child.ScreenRect;
+        var r = new ScreenRect(c.X - margin, c.Y - margin, c.Width + 2f * margin, c.Height + 2f * margin);
         MoveContent(new Vector2(Into(r.X, r.Width, view.X, view.Width), Into(r.Y, r.Height, view.Y, view.Height)));
     }
 

@@ -8,7 +8,10 @@ namespace Wildscope.Engine;
 /// <see cref="StoppingDistance"/> and walks around enabled <see cref="NavObstacle"/>s. Ways and distances
 /// are measured on the ground plane (x, z); the height comes from <see cref="Ground"/> (the object stands
 /// <see cref="BaseOffset"/> above it) and stays as it is where there is no ground. Moves in scaled game
-/// time, after the frame's per-frame calls; a disabled agent does nothing.
+/// time, after the frame's per-frame calls; a disabled agent does nothing. With <see cref="UpdateRotation"/>
+/// it moves the way it faces: it turns toward its way first and gathers speed as it comes round (none while
+/// the way lies more than 90° off its facing). Agents with <see cref="KeepApart"/> keep their
+/// <see cref="Radius"/> clear of one another.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -35,6 +38,9 @@ public sealed class NavAgent : Component
 
     /// <summary>Turn the object to face where it goes.</summary>
     public bool UpdateRotation = true;
+
+    /// <summary>Keep <see cref="Radius"/> clear of the other agents that keep apart (a herd).</summary>
+    public bool KeepApart;
 
     internal int slot = -1;
     private Vector3 destination;
@@ -132,10 +138,22 @@ public sealed class NavAgent : Component
         }
 
         float speed = velocity.Length();
+        if (heading == Vector2.Zero && speed > 0f) heading = velocity / speed;
+        Vector2 along = heading;
+        float turnCap = float.PositiveInfinity;
+        if (UpdateRotation && heading != Vector2.Zero && TurnToward(t, heading, dt) is { } facing)
+        {
+            // The body leads: it moves along its facing, as fast as its turn toward the way allows, and no
+            // faster than lets it come round within half the way to its next corner.
+            along = facing;
+            float alignment = Vector2.Dot(facing, heading);
+            desiredSpeed *= MathF.Max(0f, alignment);
+            if (alignment < 0.9998f) turnCap = MathF.Max(0f, AngularSpeed) * Angles.Deg2Rad * Vector2.Distance(p, target) * 0.5f;
+        }
         float maxChange = MathF.Max(0f, Acceleration) * dt;
         float newSpeed = speed < desiredSpeed ? MathF.Min(desiredSpeed, speed + maxChange) : MathF.Max(desiredSpeed, speed - maxChange);
-        if (heading == Vector2.Zero && speed > 0f) heading = velocity / speed;
-        velocity = heading * newSpeed;
+        newSpeed = MathF.Min(newSpeed, turnCap);
+        velocity = along * newSpeed;
 
         Vector2 move = velocity * dt;
         if (finalLeg && move.LengthSquared() > Vector2.DistanceSquared(p, target)) move = target - p;
@@ -146,18 +164,31 @@ public sealed class NavAgent : Component
         position.Z = p.Y;
         if (Ground.TrySample(p.X, p.Y, out float height)) position.Y = height + BaseOffset;
         t.Position = position;
-
-        if (UpdateRotation && newSpeed > 1e-3f) TurnToward(t, heading, dt);
     }
 
-    private void TurnToward(Transform t, Vector2 heading, float dt)
+    /// <summary>Moves the agent across the ground by <paramref name="push"/> (x, z), as the herd's spacing asks.</summary>
+    internal void Nudge(Vector2 push)
+    {
+        Vector3 position = Transform.Position;
+        position.X += push.X;
+        position.Z += push.Y;
+        if (Ground.TrySample(position.X, position.Z, out float height)) position.Y = height + BaseOffset;
+        Transform.Position = position;
+    }
+
+    /// <summary>Turns the object toward <paramref name="heading"/> by at most a frame's turn and returns its
+    /// new facing on the ground plane; none when it faces straight up or down.</summary>
+    private Vector2? TurnToward(Transform t, Vector2 heading, float dt)
     {
         Vector3 forward = t.Forward;
-        if (forward.X * forward.X + forward.Z * forward.Z < 1e-8f) return;
+        if (forward.X * forward.X + forward.Z * forward.Z < 1e-8f) return null;
         float current = MathF.Atan2(forward.X, forward.Z) * Angles.Rad2Deg;
         float wanted = MathF.Atan2(heading.X, heading.Y) * Angles.Rad2Deg;
         float delta = Angles.Wrap180(wanted - current);
         float limit = MathF.Max(0f, AngularSpeed) * dt;
+        float turned = current + Math.Clamp(delta, -limit, limit);
         t.Rotation = Angles.AngleAxis(Math.Clamp(delta, -limit, limit), Angles.Up) * t.Rotation;
+        float radians = turned * Angles.Deg2Rad;
+        return new Vector2(MathF.Sin(radians), MathF.Cos(radians));
     }
 }

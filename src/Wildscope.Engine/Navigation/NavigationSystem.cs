@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Wildscope.Engine;
 
 /// <summary>
@@ -62,6 +64,35 @@ internal sealed class NavigationSystem : EngineSystem
         if (dt <= 0f) return;
         for (int i = 0; i < obstacles.Count; i++) obstacles[i].RefreshFootprint();
         for (int i = 0; i < agents.Count; i++) agents[i].Step(dt);
+        KeepAgentsApart();
+    }
+
+    // One on its way out (an animal swapped for its variant on the spot) is no longer in the way.
+    private static bool Spaced(NavAgent a) => a.KeepApart && !a.SceneObject.destroyQueued;
+
+    /// <summary>Pushes each two agents that keep apart and overlap away from each other, half the overlap each.</summary>
+    private void KeepAgentsApart()
+    {
+        for (int i = 0; i < agents.Count; i++)
+        {
+            NavAgent a = agents[i];
+            if (!Spaced(a)) continue;
+            for (int j = i + 1; j < agents.Count; j++)
+            {
+                NavAgent b = agents[j];
+                if (!Spaced(b)) continue;
+                Vector3 pa = a.Transform.Position, pb = b.Transform.Position;
+                var gap = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
+                float clear = a.Radius + b.Radius;
+                float length = gap.Length();
+                if (length >= clear) continue;
+                // Two agents on one spot part along a fixed line.
+                Vector2 away = length > 1e-5f ? gap / length : Vector2.UnitX;
+                Vector2 half = away * ((clear - length) * 0.5f);
+                a.Nudge(-half);
+                b.Nudge(half);
+            }
+        }
     }
 
     public override void Reset()

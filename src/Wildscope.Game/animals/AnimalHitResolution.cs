@@ -6,13 +6,12 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// Turns a rifle hit on an animal's zone into damage. A body hit takes the rifle's damage and a head hit
-/// kills, each recording its zone in <see cref="Gp_GraphicsHandler.shot_org"/> after the damage (so a kill
-/// pays the zone the crosshair recorded). The shot at a target animal that could finish the level's last one
-/// from more than <see cref="FarShotMetres"/> away (measured from the rifle's aim to the zone it hit, which
-/// becomes the crosshair's record) deals no damage itself: it starts the bullet camera, whose bullet then
-/// strikes that zone. The bullet camera runs
-/// once per level, so later far shots at the last animal do nothing. Sits on the player object, beside the
-/// <see cref="InputControl"/>.
+/// kills, each recording its zone in <see cref="Gp_GraphicsHandler.shot_org"/> first (so a kill pays the zone
+/// the bullet hit). The shot at a target animal that could finish the level's last one from more than
+/// <see cref="FarShotMetres"/> away (measured from the rifle's aim to the zone it hit) deals no damage itself:
+/// it starts the bullet camera, whose bullet then strikes that zone. The bullet camera runs once per level;
+/// a far shot after it has run is an ordinary shot, so the last animal can always be finished. Sits on the
+/// player object, beside the <see cref="InputControl"/>.
 /// </summary>
 public sealed class AnimalHitResolution : Component, IAnimalHitResolver
 {
@@ -37,21 +36,14 @@ public sealed class AnimalHitResolution : Component, IAnimalHitResolver
             control ??= GetComponent<InputControl>();
             if (control != null) control.enemytransform = zone.Transform;
         }
-        if (last && animal.SceneObject.CompareTag(DamageManager.TargetTag) && IsFar(weapon, hit))
+        if (last && animal.SceneObject.CompareTag(DamageManager.TargetTag) && IsFar(weapon, hit)
+            && Gp_GraphicsHandler.instance is { onetime: 0 } controller)
         {
-            Gp_GraphicsHandler.instance?.playslomotion();
+            controller.playslomotion();
             return;
         }
-        if (body != null)
-        {
-            animal.ApplyDamage((int)weapon.damage, direction, hit.Distance, 0);
-            Gp_GraphicsHandler.shot_org = true;
-        }
-        else
-        {
-            animal.ApplyDamage(animal.hp, direction, hit.Distance, 0);
-            Gp_GraphicsHandler.shot_org = false;
-        }
+        Gp_GraphicsHandler.shot_org = body != null;
+        animal.ApplyDamage(body != null ? (int)weapon.damage : animal.hp, direction, hit.Distance, 0);
     }
 
     /// <summary>The zone the crosshair recorded (the one hit when none is recorded) lies beyond <see cref="FarShotMetres"/>.</summary>

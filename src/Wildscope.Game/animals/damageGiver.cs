@@ -4,7 +4,8 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// Hurts the player it touches: a trigger contact with an object tagged "Player" flashes the blood overlay
-/// for a second and takes <see cref="DamageHealth"/> from the player's <see cref="DamageCharacter"/>. Sits
+/// for a second and takes <see cref="DamageHealth"/> from the player's <see cref="DamageCharacter"/>. The
+/// overlay stays up until a second after the last contact of any giver, however quickly contacts follow. Sits
 /// on an object with a trigger collider (a jaw, a claw, a trap).
 /// </summary>
 public sealed class damageGiver : Component
@@ -22,6 +23,9 @@ public sealed class damageGiver : Component
     public SceneObject? HitFx;
     public int DamageHealth = 10;
 
+    /// <summary>Game time of the last contact of any giver.</summary>
+    private static double lastContact = double.NegativeInfinity;
+
     protected override void OnStart()
     {
         SceneObject? controller = SceneObject.FindWithTag(ControllerTag);
@@ -34,11 +38,18 @@ public sealed class damageGiver : Component
         DebugLog.Log("Trigger " + other.Tag);
         if (other.Tag != PlayerTag) return;
         DamageImage?.SetActive(true);
+        lastContact = GameTime.TimeAsDouble;
         Invoke(HideImageMethod, ImageSeconds);
         other.GetComponent<DamageCharacter>()?.ApplyDamage(DamageHealth);
     }
 
-    public void HideImage() => DamageImage?.SetActive(false);
+    /// <summary>Hides the overlay unless a later contact still holds it up.</summary>
+    public void HideImage()
+    {
+        // A contact "later" than now belongs to an earlier scene's clock.
+        double since = GameTime.TimeAsDouble - lastContact;
+        if (since >= ImageSeconds - 1e-4 || since < 0) DamageImage?.SetActive(false);
+    }
 
     protected override void OnDestroyed() => DebugLog.Log("Script was destroyed");
 }

@@ -124,8 +124,8 @@ public static class BulletTemplate
         Image before = UiKit.Anchor(UiKit.Panel(screen, "Canvas_bullet", Vector2.Zero, new Vector2(360f, 300f)), UiKit.TopRight, new Vector2(-30f, -90f));
         UiKit.Label(before.Transform, "Title", "SHOT DATA", 26f, new Vector2(0f, 115f), new Vector2(320f, 40f), color: UiKit.Accent);
         movement.distance_txt = Row(before.Transform, "Distance", "DISTANCE", "m", 55f);
-        movement.Speed_txt = Row(before.Transform, "Speed", "SPEED", "km/ph", 0f);
-        movement.Energy_txt = Row(before.Transform, "Energy", "ENERGY", "EN", -55f);
+        movement.Speed_txt = Row(before.Transform, "Speed", "SPEED", "m/s", 0f);
+        movement.Energy_txt = Row(before.Transform, "Energy", "ENERGY", "J", -55f);
         movement.target_txt = UiKit.Label(before.Transform, "Target", "", 30f, new Vector2(0f, -112f), new Vector2(320f, 44f), color: UiKit.Danger);
         movement.Canvas_bullet = before.SceneObject;
 

@@ -4,7 +4,8 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// One rifle's figures and look. The hunt takes its damage, zoom, magazine and reload from here; the gun
-/// showroom shows them and sells the rifle for <see cref="PurchasePrice"/>.
+/// showroom shows them and sells the rifle for <see cref="PurchasePrice"/>. <see cref="MuzzleSpeed"/> (metres a
+/// second) and <see cref="BulletGrams"/> are its calibre's factory load, shown by the bullet camera.
 /// </summary>
 public sealed record RifleFigures(
     string Name,
@@ -21,4 +22,6 @@ public sealed record RifleFigures(
     Color Stock,
     Color Metal,
     float BarrelLength,
-    float ScopeLength);
+    float ScopeLength,
+    int MuzzleSpeed,
+    float BulletGrams);

@@ -24,15 +24,15 @@ public static class Rifles
 
     public static IReadOnlyList<RifleFigures> All { get; } = new RifleFigures[]
     {
-        new("Ranger", ".243 Win", 35, 250, 4f, 60, 5, 2.4f, "", 0, 0, Walnut, Blued, 0.62f, 0.26f),
-        new("Stalker", ".270 Win", 45, 320, 6f, 66, 5, 2.3f, "$10,000", 10_000, 3, Olive, Blued, 0.66f, 0.3f),
-        new("Nomad", "7mm-08", 50, 360, 6f, 70, 4, 2.2f, "$20,000", 60_000, 4, Tan, Stainless, 0.68f, 0.3f),
-        new("Falcon", ".308 Win", 60, 420, 8f, 74, 5, 2.1f, "$60,000", 60_000, 5, Synthetic, Blued, 0.7f, 0.34f),
-        new("Tundra", ".300 Win Mag", 70, 500, 10f, 78, 4, 2.0f, "$90,000", 90_000, 6, SnowCamo, Stainless, 0.74f, 0.36f),
-        new("Bison", ".375 H&H", 85, 560, 10f, 82, 3, 2.2f, "$110,000", 110_000, 7, Walnut, Bronze, 0.76f, 0.38f),
-        new("Longhorn", ".338 Lapua", 100, 700, 12f, 90, 5, 2.5f, "$130,000", 130_000, 8, Synthetic, Stainless, 0.82f, 0.42f),
-        new("Glacier", ".416 Barrett", 115, 800, 14f, 92, 5, 2.6f, "$150,000", 150_000, 9, SnowCamo, Blued, 0.86f, 0.44f),
-        new("Titan", ".50 BMG", 130, 900, 16f, 95, 5, 2.8f, "", 170_000, 10, Olive, Bronze, 0.92f, 0.46f),
+        new("Ranger", ".243 Win", 35, 250, 4f, 60, 5, 2.4f, "", 0, 0, Walnut, Blued, 0.62f, 0.26f, 900, 6.5f),
+        new("Stalker", ".270 Win", 45, 320, 6f, 66, 5, 2.3f, "$10,000", 10_000, 3, Olive, Blued, 0.66f, 0.3f, 930, 8.4f),
+        new("Nomad", "7mm-08", 50, 360, 6f, 70, 4, 2.2f, "$20,000", 60_000, 4, Tan, Stainless, 0.68f, 0.3f, 850, 9.1f),
+        new("Falcon", ".308 Win", 60, 420, 8f, 74, 5, 2.1f, "$60,000", 60_000, 5, Synthetic, Blued, 0.7f, 0.34f, 820, 9.7f),
+        new("Tundra", ".300 Win Mag", 70, 500, 10f, 78, 4, 2.0f, "$90,000", 90_000, 6, SnowCamo, Stainless, 0.74f, 0.36f, 900, 11.7f),
+        new("Bison", ".375 H&H", 85, 560, 10f, 82, 3, 2.2f, "$110,000", 110_000, 7, Walnut, Bronze, 0.76f, 0.38f, 780, 19.4f),
+        new("Longhorn", ".338 Lapua", 100, 700, 12f, 90, 5, 2.5f, "$130,000", 130_000, 8, Synthetic, Stainless, 0.82f, 0.42f, 900, 16.2f),
+        new("Glacier", ".416 Barrett", 115, 800, 14f, 92, 5, 2.6f, "$150,000", 150_000, 9, SnowCamo, Blued, 0.86f, 0.44f, 990, 25.9f),
+        new("Titan", ".50 BMG", 130, 900, 16f, 95, 5, 2.8f, "", 170_000, 10, Olive, Bronze, 0.92f, 0.46f, 890, 42f),
     };
 
     /// <summary>How many rifles the hunt carries: the listed ones, rifle n in weapon slot n + 1.</summary>
@@ -62,13 +62,21 @@ public static class Rifles
             MagazineSize: f.Magazine,
             ReloadSeconds: f.ReloadSeconds,
             ZoomFOV: fov,
-            ZoomSensitivity: 0.07f * fov / 10f,
+            ZoomSensitivity: ZoomSensitivity(fov),
             HipSpread: (100 - f.Stability) / 10f,
             RecoilPitch: 1f + f.Damage / 40f,
             RecoilYaw: 0.3f + f.Damage / 200f,
             ShotSeed: rifle + 1,
             ShotPitch: 1.15f - f.Damage / 400f);
     }
+
+    /// <summary>
+    /// Aim speed through a scope of <paramref name="fov"/> degrees, as a factor on the look's: the view turns
+    /// in proportion to the width it shows (tan of half the field of view), so a mouse motion moves the
+    /// picture the same distance on screen at every zoom; 0.07 at 10°.
+    /// </summary>
+    public static float ZoomSensitivity(float fov) =>
+        0.07f * MathF.Tan(fov * 0.5f * MathF.PI / 180f) / MathF.Tan(5f * MathF.PI / 180f);
 
     private static RifleProfile[] BuildProfiles()
     {

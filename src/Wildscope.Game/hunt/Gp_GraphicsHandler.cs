@@ -100,6 +100,9 @@ public class Gp_GraphicsHandler : Component
 
     public SceneObject? guns_panel;
     public Text? HeadShots, BodyShots, Total_score, double_score;
+
+    /// <summary>The result bonus the total adds to the head and body figures.</summary>
+    public Text? Mission_bonus;
     public int double_scorevalue;
     public SceneObject? add_showw_panel;
 
@@ -113,15 +116,18 @@ public class Gp_GraphicsHandler : Component
     private int shownKills = -1;
 
     /// <summary>The kill target of the current mode and level.</summary>
-    public static int KillTarget(Gp_GraphicsHandler handler)
+    public static int KillTarget(Gp_GraphicsHandler handler) => KillTarget(handler, ModeManager.Curr_Mode, Global_Scripts.CurrLevelIndex);
+
+    /// <summary>The kill target of level <paramref name="level"/> of mode <paramref name="mode"/> in the controller's tables.</summary>
+    public static int KillTarget(Gp_GraphicsHandler handler, int mode, int level)
     {
-        int[] table = ModeManager.Curr_Mode switch
+        int[] table = mode switch
         {
             GameModes.Campaign => handler.kills_CampainMode,
             GameModes.Safari => handler.kills_safarimode,
             _ => handler.kills,
         };
-        return table[Global_Scripts.CurrLevelIndex];
+        return table[level];
     }
 
     /// <summary>The kill target of the open level, or 0 when no gameplay controller is registered.</summary>
@@ -144,6 +150,8 @@ public class Gp_GraphicsHandler : Component
         int m = ModeManager.Curr_Mode;
         int i = Global_Scripts.CurrLevelIndex;
         Global_Scripts.timeOver = false;
+        // A restarted level's clock, like a fresh one's, waits for the level-start sequence and the briefing.
+        Global_Scripts.GameStarted = false;
         if (Preferences.GetInt(ProfileKeys.Tutorial) == 1) Tutorail_obj?.SetActive(false);
 
         if (m == 1)
@@ -220,7 +228,7 @@ public class Gp_GraphicsHandler : Component
         if (Input.GetKey(KeyCode.K))
         {
             guns_panel?.SetActive(false);
-            GameTime.TimeScale = 1f;
+            if (!PanelHoldsTime) GameTime.TimeScale = 1f;
         }
     }
 
@@ -277,12 +285,16 @@ public class Gp_GraphicsHandler : Component
         LogEvent("V2_MISSIONSUCCESS");
     }
 
-    /// <summary>Shows the head, body and total figures and resets them in the profile.</summary>
+    /// <summary>Shows the head, body, bonus and total figures (the total is the sum of the three) and resets
+    /// them in the profile.</summary>
     public void reward_calculations()
     {
-        SetText(HeadShots, Preferences.GetInt(ProfileKeys.Head));
-        SetText(BodyShots, Preferences.GetInt(ProfileKeys.Body));
-        int total = AddToProfile(ProfileKeys.TotalLevel, ResultBonus);
+        int head = Preferences.GetInt(ProfileKeys.Head), body = Preferences.GetInt(ProfileKeys.Body);
+        SetText(HeadShots, head);
+        SetText(BodyShots, body);
+        SetText(Mission_bonus, ResultBonus);
+        // The level's tally is the sum of its head and body figures; the total adds the bonus to it.
+        int total = head + body + ResultBonus;
         SetText(Total_score, total);
         double_scorevalue = total * 2;
         Preferences.SetInt(ProfileKeys.Head, 0);
@@ -401,9 +413,7 @@ public class Gp_GraphicsHandler : Component
         GameTime.TimeScale = 1f;
         int m = ModeManager.Curr_Mode;
         string counterKey = ProfileKeys.LevelsModeStem + m.ToString(CultureInfo.InvariantCulture);
-        if (m is >= 0 and < GameModes.Count
-            && Preferences.GetInt(counterKey) <= NextCounterLimit(m)
-            && Global_Scripts.CurrLevelIndex <= NextLevelLimit(m))
+        if (m is >= 0 and < GameModes.Count && Global_Scripts.CurrLevelIndex < GameModes.LevelCount(m) - 1)
         {
             AddToProfile(counterKey, 1);
             Global_Scripts.CurrLevelIndex++;
@@ -420,17 +430,6 @@ public class Gp_GraphicsHandler : Component
         LogEvent("V2_PlayNextLevel");
         AdmobAdsManager.Instance?.hideMediumBanner();
     }
-
-    /// <summary>L1: how often Next may advance a mode (the stored counter is compared with it).</summary>
-    public static int NextCounterLimit(int mode) => mode == GameModes.Campaign ? 13 : 18;
-
-    /// <summary>L2: the highest level index from which Next goes on to the following level.</summary>
-    public static int NextLevelLimit(int mode) => mode switch
-    {
-        GameModes.Campaign => 13,
-        GameModes.Safari => 8,
-        _ => 18,
-    };
 
     public void OnTapRestart()
     {
@@ -498,7 +497,7 @@ public class Gp_GraphicsHandler : Component
         if (sniper_gun == null || zoom_slider == null) return;
         float v = zoom_slider.Value;
         sniper_gun.zoomFOV = v;
-        sniper_gun.zoomSensitivity = v == 10f ? 0.07f : v == 5f ? 0.02f : 0.01f;
+        sniper_gun.zoomSensitivity = Rifles.ZoomSensitivity(v);
     }
 
     public void hitText_Off() => Invoke(TextOffMethod, HitTextSeconds);
@@ -509,7 +508,8 @@ public class Gp_GraphicsHandler : Component
         ScoreText?.Transform.Parent?.SceneObject.SetActive(false);
     }
 
-    /// <summary>Enters the bullet camera: once per level, from the muzzle line along the camera's aim.</summary>
+    /// <summary>Enters the bullet camera: once per level, from the muzzle line along the camera's aim, with
+    /// the figures of the rifle in hand. The scope comes down, so the flight is seen full screen.</summary>
     public void playslomotion()
     {
         if (onetime != 0) return;
@@ -522,10 +522,26 @@ public class Gp_GraphicsHandler : Component
                 Vector3 aim = fpsmaincam.Transform.EulerAngles;
                 bullet.Transform.EulerAngles = new Vector3(aim.X, aim.Y, 0f);
             }
+            int rifle = (weapon_manager?.CurrentSlot ?? 1) - 1;
+            if (bullet.GetComponent<BulletMovement>() is { } flight && rifle >= 0 && rifle < Rifles.All.Count)
+            {
+                flight.muzzle_speed = Rifles.All[rifle].MuzzleSpeed;
+                flight.bullet_mass = Rifles.All[rifle].BulletGrams / 1000f;
+            }
         }
         if (Player_Camera != null) Player_Camera.Far = 0.5f;
         if (Weapon_Camera != null) Weapon_Camera.Far = 0.5f;
-        if (maincontroller_fps != null) maincontroller_fps.Enabled = false;
+        if (maincontroller_fps != null)
+        {
+            // The input stands still while the bullet flies; what it held (the scope above all) is let go.
+            maincontroller_fps.Release();
+            maincontroller_fps.Enabled = false;
+            if (maincontroller_fps.FPSPlayerComponent is { } player)
+            {
+                player.zoomed = false;
+                if (player.GetComponent<ScopeAiming>()?.overlay is { } mask) mask.SetActive(false);
+            }
+        }
         SetAll(offcontrols, false);
         soundslowmo?.SetActive(true);
         if (mainaudio_bg != null) mainaudio_bg.Enabled = false;
@@ -596,6 +612,10 @@ public class Gp_GraphicsHandler : Component
         AdBg_Top?.SetActive(true);
         ads.ShowSmallBanner(BannerPosition.Top);
     }
+
+    /// <summary>A panel holds the hunt's time: the briefing, the loading cover, pause or failure.</summary>
+    private bool PanelHoldsTime =>
+        IsShown(ObjectivePanel) || IsShown(pausedPanel) || IsShown(failedPanel) || (loadingPanel != null && loadingPanel.ActiveInHierarchy);
 
     private SceneObject? SuccessChild(int index) =>
         successPanel != null && index < successPanel.Transform.ChildCount ? successPanel.Transform.GetChild(index).SceneObject : null;

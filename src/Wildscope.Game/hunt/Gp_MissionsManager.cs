@@ -7,10 +7,13 @@ namespace Wildscope.Game;
 /// <summary>
 /// The spawner every level layout carries: on its first frame it puts the player on the layout's player
 /// position, spawns the target animals on the spawn points in order, switches the optional objects and
-/// seats the player on the vehicle when the level rides one.
+/// seats the player on the vehicle when the level rides one. A standing player may step about the stand's
+/// floor by <see cref="StandRoamMetres"/> at most, never through its railing.
 /// </summary>
 public sealed class Gp_MissionsManager : Component
 {
+    public const float StandRoamMetres = 0.6f;
+
     /// <summary>Index of the next spawn point to use.</summary>
     public int animalsCheck;
 
@@ -57,6 +60,11 @@ public sealed class Gp_MissionsManager : Component
         {
             Transform at = PlayerPostions[0].Transform;
             MainPlayer.Transform.SetPositionAndRotation(at.Position, at.Rotation);
+            if (MainPlayer.GetComponent<FPSWalker>() is { } feet)
+            {
+                feet.anchor = at.Position;
+                feet.roam = StandRoamMetres;
+            }
             // The view keeps its own heading: turn it to look level along the position's.
             LookControl.Current?.TurnToward(at.Position + Vector3.UnitY * ShooterRig.EyeHeight + at.Forward * 100f);
         }

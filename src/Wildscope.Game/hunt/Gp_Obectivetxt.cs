@@ -7,7 +7,10 @@ namespace Wildscope.Game;
 /// <summary>
 /// The objective briefing of a hunt: types "Kill  {target} {objective} {limit} Seconds" into its label
 /// with a typing sound, then has the level layout loaded, shows the objective panel and stops time until
-/// the player confirms.
+/// the player confirms. The target comes from the controller's kill tables and the limit from the loader's
+/// <see cref="Gp_lvlsManager.TimeCount"/>, the figures the kill check and the clock use; the level design
+/// table stands in for either when the scene has none. The loader's <see cref="Gp_lvlsManager.pause_con"/> is
+/// set while the sentence is typed.
 /// </summary>
 public sealed class Gp_Obectivetxt : ObjectiveTypewriter
 {
@@ -53,8 +56,17 @@ public sealed class Gp_Obectivetxt : ObjectiveTypewriter
         };
         if (objectives == null) return "";
         HuntLevel design = LevelDesign.Level(mode, level);
-        return "Kill  " + design.Kills.ToString(CultureInfo.InvariantCulture) + " " + objectives[level] + " "
-            + design.TimeSeconds.ToString(CultureInfo.InvariantCulture) + " Seconds";
+        int kills = Gp_GraphicsHandler.instance is { } controller ? Gp_GraphicsHandler.KillTarget(controller, mode, level) : design.Kills;
+        float seconds = Loader is { } loader ? loader.TimeCount[level] : design.TimeSeconds;
+        return "Kill  " + kills.ToString(CultureInfo.InvariantCulture) + " " + objectives[level] + " "
+            + seconds.ToString(CultureInfo.InvariantCulture) + " Seconds";
+    }
+
+    private static Gp_lvlsManager? Loader => Gp_lvlsManager.instance;
+
+    protected override void AfterCharacter()
+    {
+        if ((levelLoader ?? Loader) is { } loader) loader.pause_con = true;
     }
 
     protected override IEnumerator AfterTyping()

@@ -6,7 +6,9 @@ namespace Wildscope.Game;
 /// <summary>
 /// Plays the current level's intro: loads the template "Cut" + level number from the intro folder, shows it
 /// with the intro canvas, and hands over to play when the canvas's button is pressed. A running level hands
-/// over by itself: the canvas comes up after 30 s and play begins after 35 s.
+/// over by itself: the canvas comes up after 30 s and play begins after 35 s. Play begins once: an earlier
+/// press cancels the scheduled start, which would otherwise switch the loading cover and the tutorial on
+/// again in the middle of the hunt.
 /// </summary>
 public sealed class Gp_cutsceneManager : Component
 {
@@ -36,6 +38,8 @@ public sealed class Gp_cutsceneManager : Component
 
     /// <summary>The intro shown, while it exists.</summary>
     public SceneObject? intro;
+
+    private bool playBegun;
 
     protected override void OnCreate() => GameTime.TargetFrameRate = 600;
 
@@ -74,9 +78,13 @@ public sealed class Gp_cutsceneManager : Component
     /// <summary>Shows the intro canvas.</summary>
     public void wait1() => canvas_obj?.SetActive(true);
 
-    /// <summary>Begins play: switches the gameplay objects on and removes the intro.</summary>
+    /// <summary>Begins play, once: switches the gameplay objects on and removes the intro.</summary>
     public void Play_game()
     {
+        if (playBegun) return;
+        playBegun = true;
+        CancelInvoke(CanvasMethod);
+        CancelInvoke(PlayMethod);
         foreach (SceneObject o in True_objects) o?.SetActive(true);
         if (IsRunningLevel && True_objects.Length > RunningImageEntry)
         {

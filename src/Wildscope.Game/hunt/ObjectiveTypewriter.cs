@@ -51,10 +51,16 @@ public abstract class ObjectiveTypewriter : Component
                 if (DlgBar_Text != null) DlgBar_Text.Content = Complete_Text;
             }
             yield return new WaitSeconds(TimePause);
+            AfterCharacter();
             typing_audio?.Play();
         }
         yield return AfterTyping();
         typing = null;
+    }
+
+    /// <summary>Runs after each character's delay, before its typing sound.</summary>
+    protected virtual void AfterCharacter()
+    {
     }
 
     /// <summary>What follows the typed text (a nested sequence).</summary>

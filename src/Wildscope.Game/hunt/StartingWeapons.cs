@@ -21,10 +21,13 @@ public sealed class StartingWeapons : Component, IWeaponLoadout
     }
 
     /// <summary>Marks the starting slot owned and takes it in hand: the safari weapon in the safari, two fixed
-    /// campaign rifles, otherwise the rifle chosen in the gun selection.</summary>
+    /// campaign rifles, otherwise the rifle lent for a trial for this hunt alone, or the one chosen in the gun
+    /// selection.</summary>
     public void selected_weapon(FPSWeaponManager manager)
     {
-        int slot = StartingSlot(ModeManager.Curr_Mode, Global_Scripts.CurrLevelIndex, Preferences.GetInt(ProfileKeys.SelectedGun));
+        int trial = guns_manager.TakeTrialRifle();
+        int gun = trial >= 0 && trial <= LastHuntRifle ? trial : Preferences.GetInt(ProfileKeys.SelectedGun);
+        int slot = StartingSlot(ModeManager.Curr_Mode, Global_Scripts.CurrLevelIndex, gun);
         manager.SetOwned(slot);
         manager.SelectWeapon(slot);
     }

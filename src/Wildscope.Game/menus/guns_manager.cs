@@ -35,11 +35,15 @@ public sealed class guns_manager : Component
     public SceneObject? Rotationfix;
     public SceneObject[] Gun_Model = Array.Empty<SceneObject>();
     /// <summary>Each rifle's panel of figures (damage, range, zoom, magazine), by rifle number.</summary>
-    public SceneObject[] Gun_Stats = Array.Empty<SceneObject>();
+    public SceneObject[] Gun_Specification = Array.Empty<SceneObject>();
     public SceneObject[] Gun_SelectButtons = Array.Empty<SceneObject>();
 
     /// <summary>The rifle on display; kept across visits of the scene.</summary>
     public static int g_no;
+
+    /// <summary>The locked rifle a watched trial video lends for the next hunt, or -1; the hunt takes it
+    /// (<see cref="TakeTrialRifle"/>) and it is gone after that hunt.</summary>
+    public static int trial_gun = -1;
 
     public SceneObject? Selectbtn;
     public SceneObject? PurchasedText;
@@ -70,7 +74,7 @@ public sealed class guns_manager : Component
         ShowBalance();
         HideAllModelsAndPanels();
         Gun_Model[g_no].SetActive(true);
-        Gun_Stats[g_no].SetActive(true);
+        Gun_Specification[g_no].SetActive(true);
         SetActive(Videoad_Button, false);
         StartSequence(ShowallGuns());
         AdmobAdsManager.Instance?.ShowSmallBanner(BannerPosition.Top);
@@ -87,7 +91,11 @@ public sealed class guns_manager : Component
     public void GunCheck()
     {
         int g = g_no;
-        Gun_Stats[g].SetActive(true);
+        // A trial is for the rifle it was watched for; showing another one ends it.
+        if (g != trial_gun) trial_gun = -1;
+        // The list's frame marks the rifle on display, however it came to be shown.
+        for (int i = 0; i < Gun_SelectButtons.Length; i++) Gun_SelectButtons[i].Transform.GetChild(1).SceneObject.SetActive(i == g);
+        Gun_Specification[g].SetActive(true);
         if (Gun_name_txt != null)
         {
             Gun_name_txt.Content = guns_names[g];
@@ -153,9 +161,7 @@ public sealed class guns_manager : Component
         g_no = Guns;
         // The panel of the rifle shown before goes too, or it would stay over the new one.
         HideAllModelsAndPanels();
-        for (int i = 0; i < Gun_SelectButtons.Length; i++) Gun_SelectButtons[i].Transform.GetChild(1).SceneObject.SetActive(false);
         Gun_Model[g_no].SetActive(true);
-        Gun_SelectButtons[g_no].Transform.GetChild(1).SceneObject.SetActive(true);
         GunCheck();
     }
 
@@ -171,7 +177,7 @@ public sealed class guns_manager : Component
         {
             HideAllModelsAndPanels();
             Gun_Model[0].SetActive(true);
-            Gun_Stats[0].SetActive(true);
+            Gun_Specification[0].SetActive(true);
             g_no = 0;
             SetActive(GunsBuy, false);
             SetActive(Selectbtn, true);
@@ -189,7 +195,7 @@ public sealed class guns_manager : Component
         {
             HideAllModelsAndPanels();
             Gun_Model[6].SetActive(true);
-            Gun_Stats[6].SetActive(true);
+            Gun_Specification[6].SetActive(true);
             g_no = 6;
             GunCheck();
         }
@@ -203,7 +209,7 @@ public sealed class guns_manager : Component
     public void NextGun()
     {
         Gun_Model[g_no].SetActive(false);
-        Gun_Stats[g_no].SetActive(false);
+        Gun_Specification[g_no].SetActive(false);
         g_no++;
         Gun_Model[g_no].SetActive(true);
         GunCheck();
@@ -212,10 +218,10 @@ public sealed class guns_manager : Component
     public void PreviousGun()
     {
         Gun_Model[g_no].SetActive(false);
-        Gun_Stats[g_no].SetActive(false);
+        Gun_Specification[g_no].SetActive(false);
         g_no--;
         Gun_Model[g_no].SetActive(true);
-        Gun_Stats[g_no].SetActive(true);
+        Gun_Specification[g_no].SetActive(true);
         GunCheck();
         if (g_no == 0)
         {
@@ -300,13 +306,23 @@ public sealed class guns_manager : Component
 
     public void onclick_Trial() => SetActive(Unlock_gun_trail, true);
 
-    /// <summary>Lets the hunt start with the locked rifle on display, without owning or selecting it.</summary>
+    /// <summary>Lets the hunt start with the locked rifle on display, without owning or selecting it: the
+    /// next hunt has it in hand.</summary>
     public void Unlock_gun_Trial()
     {
+        trial_gun = g_no;
         SetChild(Unlock_gun_trail, 1, false);
         SetChild(Unlock_gun_trail, 2, true);
         SetActive(GunsBuy, false);
         SetActive(Selectbtn, true);
+    }
+
+    /// <summary>The lent rifle for the hunt starting now, or -1; the loan ends with this call.</summary>
+    public static int TakeTrialRifle()
+    {
+        int rifle = trial_gun;
+        trial_gun = -1;
+        return rifle;
     }
 
     public void no_video_trail()
@@ -392,7 +408,7 @@ public sealed class guns_manager : Component
     public void Select_Gun(int Gun)
     {
         g_no = Gun;
-        for (int i = 0; i < Gun_Stats.Length; i++) Gun_Stats[i].SetActive(false);
+        for (int i = 0; i < Gun_Specification.Length; i++) Gun_Specification[i].SetActive(false);
         bool owned = Gun >= 1 && Gun <= LastSoldRifle && Preferences.GetInt(Rifles.OwnershipKey(Gun)) == 1;
         if (Gun <= 4 || (Gun == 5 && !owned))
         {
@@ -408,7 +424,7 @@ public sealed class guns_manager : Component
                 SetActive(Selectbtn, false);
                 SetText(CashRequired, OlderPriceTexts[Gun - 1]);
             }
-            Gun_Stats[Gun].SetActive(true);
+            Gun_Specification[Gun].SetActive(true);
         }
         Click();
     }
@@ -416,7 +432,7 @@ public sealed class guns_manager : Component
     private void HideAllModelsAndPanels()
     {
         for (int i = 0; i < Gun_Model.Length; i++) Gun_Model[i].SetActive(false);
-        for (int i = 0; i < Gun_Stats.Length; i++) Gun_Stats[i].SetActive(false);
+        for (int i = 0; i < Gun_Specification.Length; i++) Gun_Specification[i].SetActive(false);
     }
 
     private void HideActionButtons()

@@ -14,6 +14,9 @@ public sealed class lvl_manager : Component
     /// <summary>Last unlock key a video may reach, by mode: the last level opens only by play.</summary>
     public static readonly int[] VideoUnlockLimits = [18, 18, 18, 18, 8, 13];
 
+    /// <summary>Scale of the tapped level's card; the others stay at 1.</summary>
+    public const float ChosenScale = 1.2f;
+
     /// <summary>Divisor of the scroll position by mode (mode 0's is 60 although it has 20 levels).</summary>
     private static readonly float[] ScrollDivisors = [60f, 20f, 20f, 20f, 20f, 15f];
 
@@ -132,6 +135,14 @@ public sealed class lvl_manager : Component
             InterfaceSystem.Layout();
             newscroll.HorizontalNormalizedPosition = (scrollBase - 1) / ScrollDivisors[mode];
             newscroll.VerticalNormalizedPosition = 0f;
+            // The divisors leave later cards outside the view; the card to play next is always brought in.
+            if (marked >= 0 && marked < Levels.Length && Levels[marked].GetComponent<UiRect>() is { } card)
+            {
+                InterfaceSystem.Layout();
+                // Room for the card's pulse as well.
+                float pulse = Levels[marked].GetComponent<ScalePulse>() is { } p ? p.Factor - 1f : 0f;
+                newscroll.ScrollTo(card, card.ScreenRect.Width * pulse);
+            }
         }
     }
 
@@ -146,9 +157,10 @@ public sealed class lvl_manager : Component
         foreach (SceneObject level in Levels)
         {
             SetPulse(level, false);
-            level.Transform.LocalScale = new Vector3(1.2f);
+            level.Transform.LocalScale = Vector3.One;
             level.Transform.GetChild(3).SceneObject.SetActive(false);
         }
+        Levels[index].Transform.LocalScale = new Vector3(ChosenScale);
         Mark(Levels[index]);
         UiKit.PlayClick();
         Start_button?.SceneObject.SetActive(true);

@@ -156,7 +156,7 @@ public sealed class GameplayHud
 
     private static SceneObject Strip(Transform root)
     {
-        UiRect strip = Widgets.Rect(AdStripName, root, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 100f), new Vector2(0.5f, 1f));
+        UiRect strip = Widgets.Rect(AdStripName, root, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, UiKit.TopAdStrip), new Vector2(0.5f, 1f));
         Image image = strip.SceneObject.AddComponent<Image>();
         image.Color = new Color(0f, 0f, 0f, 0.6f);
         image.RaycastTarget = false;
@@ -184,7 +184,9 @@ public sealed class GameplayHud
 
     private void BuildTopBar(Transform root, Gp_GraphicsHandler controller, WeaponPanelControl weaponPanel, string animal)
     {
-        TopBar = Widgets.Fill(TopBarName, root).SceneObject;
+        // Below the top banner's strip.
+        TopBar = Widgets.Rect(TopBarName, root, Vector2.Zero, Vector2.One, new Vector2(0f, -UiKit.TopAdStrip), new Vector2(0f, -UiKit.TopAdStrip),
+            UiKit.TopMiddle).SceneObject;
         Transform top = TopBar.Transform;
 
         // On the left the quarry and the level, in the middle the clock, on the right (from the edge in)
@@ -291,7 +293,7 @@ public sealed class GameplayHud
 
     private static Slider VerticalZoomSlider(Transform parent, float start)
     {
-        UiRect rect = Widgets.Rect(ZoomSliderName, parent, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-34f, 40f),
+        UiRect rect = Widgets.Rect(ZoomSliderName, parent, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-34f, 0f),
             new Vector2(46f, 260f), new Vector2(1f, 0.5f));
         Image track = rect.SceneObject.AddComponent<Image>();
         track.Color = ControlFace;

@@ -67,6 +67,7 @@ public sealed class GameplayPanels
 
     public Text HeadShots { get; private set; } = null!;
     public Text BodyShots { get; private set; } = null!;
+    public Text MissionBonus { get; private set; } = null!;
     public Text TotalScore { get; private set; } = null!;
     public Text DoubleScore { get; private set; } = null!;
     public AnimatedLoading Loading { get; private set; } = null!;
@@ -102,12 +103,13 @@ public sealed class GameplayPanels
         backdrop.Enabled = false;
         Transform p = rect.Transform;
 
-        // Children in the order the controller shows them: the buttons row along the bottom, the title at the
-        // top, the reward banner under it and the figures in the middle.
-        UiRect buttonsRow = UiKit.Pin(UiKit.Row(p, SuccessButtonsName, 15f), UiKit.BottomMiddle, 65f);
-        SceneObject buttons = buttonsRow.SceneObject;
+        // Children in the order the controller shows them: the buttons, the title at the top, the reward banner
+        // under it and the figures in the middle. The buttons stand in a column at the right edge, clear of the
+        // medium banner the loading run leaves at the bottom left.
+        UiRect buttonsColumn = UiKit.Pin(UiKit.Column(p, SuccessButtonsName, 16f), new Vector2(1f, 0.5f), 40f);
+        SceneObject buttons = buttonsColumn.SceneObject;
         Transform b = buttons.Transform;
-        var size = new Vector2(180f, 66f);
+        var size = new Vector2(200f, 64f);
         UiKit.Control(b, NextButtonName, "NEXT", size, controller.OnTapNext, primary: true, fontSize: 28f).SceneObject.AddComponent<ScalePulse>();
         UiKit.Control(b, SuccessRestartButtonName, "Restart", size, controller.OnTapRestart_Success);
         UiKit.Control(b, SuccessModesButtonName, "Modes", size, controller.OnTapModeSelection);
@@ -131,13 +133,14 @@ public sealed class GameplayPanels
         banner.SceneObject.SetActive(false);
 
         // Caption and figure side by side, one line a result.
-        Image figures = UiKit.Panel(p, FiguresName, new Vector2(0f, -50f), new Vector2(560f, 270f));
+        Image figures = UiKit.Panel(p, FiguresName, new Vector2(0f, -50f), new Vector2(560f, 330f));
         figures.RaycastTarget = false;
         Layouts.Grid(figures, new Vector2(245f, 40f), new Vector2(20f, 15f), 2);
         Transform f = figures.Transform;
-        HeadShots = Figure(f, "HeadShots", "Head shots");
-        BodyShots = Figure(f, "BodyShots", "Body shots");
-        TotalScore = Figure(f, "TotalScore", "Total score", UiKit.Accent);
+        HeadShots = Figure(f, "HeadShots", "Head shot points");
+        BodyShots = Figure(f, "BodyShots", "Body shot points");
+        MissionBonus = Figure(f, "MissionBonus", "Mission bonus");
+        TotalScore = Figure(f, "TotalScore", "Total points", UiKit.Accent);
         DoubleScore = Figure(f, "DoubleScore", "With double reward", UiKit.Good);
         DoubleScore.Content = "–";
         figures.SceneObject.SetActive(false);

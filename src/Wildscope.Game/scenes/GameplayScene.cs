@@ -45,6 +45,7 @@ public static class GameplayScene
         Gp_GraphicsHandler controller = controllerObject.AddComponent<Gp_GraphicsHandler>();
         WeaponPanelControl weaponPanel = controllerObject.AddComponent<WeaponPanelControl>();
         GameplayShortcuts shortcuts = controllerObject.AddComponent<GameplayShortcuts>();
+        controllerObject.AddComponent<AdvertHold>();
         controllerObject.AddComponent<AnimalDeathCounter>();
         Game_Handler gameHandler = controllerObject.AddComponent<Game_Handler>();
         // Lowers the drawing resolution step by step while the hunt runs below a fluid frame rate.
@@ -129,6 +130,7 @@ public static class GameplayScene
         c.weapons_buttons = panels.WeaponLocks;
         c.HeadShots = panels.HeadShots;
         c.BodyShots = panels.BodyShots;
+        c.Mission_bonus = panels.MissionBonus;
         c.Total_score = panels.TotalScore;
         c.double_score = panels.DoubleScore;
         c.hurryHint = panels.SuccessHurry;

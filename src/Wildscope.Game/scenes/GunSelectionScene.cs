@@ -187,9 +187,9 @@ public static class GunSelectionScene
 
     private static UiRect TopBar(Transform root, guns_manager manager)
     {
-        // A strip along the top: the way back and the links on the left, the title in the middle, a link on
-        // the right that leaves room for the coin balance.
-        UiRect bar = Widgets.Rect("TopBar", root, UiKit.TopLeft, UiKit.TopRight, Vector2.Zero, new Vector2(0f, 84f), UiKit.TopMiddle);
+        // A strip along the top, below the top banner's: the way back and the links on the left, the title in
+        // the middle, a link on the right that leaves room for the coin balance.
+        UiRect bar = Widgets.Rect("TopBar", root, UiKit.TopLeft, UiKit.TopRight, new Vector2(0f, -UiKit.TopAdStrip), new Vector2(0f, 84f), UiKit.TopMiddle);
         bar.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
         Layouts.Row(bar, 16f, new Insets(20f, 15f, 286f, 15f), cross: LayoutAlign.Start);
         Transform b = bar.Transform;
@@ -203,7 +203,7 @@ public static class GunSelectionScene
 
     private static void CoinBalance(Transform root, guns_manager manager)
     {
-        Image panel = UiKit.Pin(UiKit.Card(root, "CoinPanel", new Vector2(250f, 54f), UiKit.InkLight, 27f), UiKit.TopRight, new Vector2(20f, 15f));
+        Image panel = UiKit.Pin(UiKit.Card(root, "CoinPanel", new Vector2(250f, 54f), UiKit.InkLight, 27f), UiKit.TopRight, new Vector2(20f, 15f + UiKit.TopAdStrip));
         Layouts.Row(panel, 4f, new Insets(10f, 0f, 8f, 0f));
         Image coin = UiKit.Card(panel.Transform, "CoinIcon", new Vector2(38f, 38f), UiKit.Accent, 19f);
         UiKit.Label(coin.Transform, "CoinIconMark", "$", 24f, Vector2.Zero, new Vector2(38f, 38f), color: UiKit.AccentDark);
@@ -214,8 +214,8 @@ public static class GunSelectionScene
     private static ScrollView GunList(Transform root, guns_manager manager)
     {
         const float entry = 84f;
-        ScrollView view = Widgets.ScrollView(ListName, root, Vector2.Zero, new Vector2(250f, 500f), new Vector2(250f, 0f));
-        UiKit.Anchor(view, new Vector2(0f, 0.5f), new Vector2(20f, -10f));
+        ScrollView view = Widgets.ScrollView(ListName, root, Vector2.Zero, new Vector2(250f, 440f), new Vector2(250f, 0f));
+        UiKit.Anchor(view, new Vector2(0f, 0.5f), new Vector2(20f, -44f));
         view.Horizontal = false;
         // One button a row, 10 apart and 12 in from the sides; the list grows with the rifles.
         Layouts.Column(view.Content!, 10f, new Insets(12f, 10f), cross: LayoutAlign.Start);
@@ -250,8 +250,8 @@ public static class GunSelectionScene
     private static UiRect Stats(Transform root, guns_manager manager)
     {
         UiRect group = Widgets.Rect("Stats", root, Vector2.Zero, new Vector2(330f, 430f));
-        UiKit.Anchor(group, new Vector2(1f, 0.5f), new Vector2(-20f, 10f));
-        manager.Gun_Stats = new SceneObject[Rifles.ListCount];
+        UiKit.Anchor(group, new Vector2(1f, 0.5f), new Vector2(-20f, -34f));
+        manager.Gun_Specification = new SceneObject[Rifles.ListCount];
         for (int i = 0; i < Rifles.ListCount; i++)
         {
             RifleFigures f = Rifles.All[i];
@@ -274,7 +274,7 @@ public static class GunSelectionScene
             UiKit.Text(p, SpecStem + i + "Owned", i == 0 ? "STARTER RIFLE" : f.PriceText.Length > 0 ? "PRICE  " + f.PriceText : "", 20f,
                 new Vector2(300f, 30f), color: UiKit.Good);
             panel.SceneObject.SetActive(i == 0);
-            manager.Gun_Stats[i] = panel.SceneObject;
+            manager.Gun_Specification[i] = panel.SceneObject;
         }
         return group;
     }
@@ -297,7 +297,7 @@ public static class GunSelectionScene
     private static UiRect NamePlate(Transform root, guns_manager manager)
     {
         UiRect plate = Widgets.Rect("GunNamePlate", root, Vector2.Zero, new Vector2(520f, 70f));
-        UiKit.Anchor(plate, UiKit.TopMiddle, new Vector2(0f, -98f));
+        UiKit.Anchor(plate, UiKit.TopMiddle, new Vector2(0f, -98f - UiKit.TopAdStrip));
         var controller = new AnimatorController { DefaultState = "still" };
         controller.AddState("still");
         controller.AddState(SlideOnState.SlideState, 0.45f, loop: false);

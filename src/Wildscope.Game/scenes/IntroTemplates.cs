@@ -102,7 +102,7 @@ public static class IntroTemplates
                 UiKit.TopMiddle, new Vector2(0f, -50f));
             UiKit.Anchor(UiKit.Label(canvas.Transform, "CaptionTitle", "LEVEL " + number, 30f, Vector2.Zero, new Vector2(860f, 40f),
                 color: UiKit.Accent), UiKit.TopMiddle, new Vector2(0f, -60f));
-            UiKit.Anchor(UiKit.Label(canvas.Transform, "CaptionText", design.Objective, 24f, Vector2.Zero, new Vector2(860f, 60f)),
+            UiKit.Anchor(UiKit.Label(canvas.Transform, "CaptionText", design.Goal, 24f, Vector2.Zero, new Vector2(860f, 60f)),
                 UiKit.TopMiddle, new Vector2(0f, -100f));
         }
 

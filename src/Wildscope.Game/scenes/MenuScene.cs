@@ -123,8 +123,10 @@ public static class MenuScene
         band.AnchorMax = UiKit.TopLeft;
         band.Pivot = UiKit.BottomLeft;
         band.AnchoredPosition = new Vector2(60f, 0f);
-        // The privacy dialog hides some buttons; the rest stay where they are.
-        Layouts.Column(column, UiKit.Theme.Spacing, main: LayoutAlign.Center).KeepHiddenRoom = true;
+        // The privacy dialog hides some buttons; the rest stay where they are. The top banner's strip stays clear.
+        StackLayout stack = Layouts.Column(column, UiKit.Theme.Spacing, main: LayoutAlign.Center);
+        stack.KeepHiddenRoom = true;
+        stack.Padding = new Insets(0f, UiKit.TopAdStrip, 0f, 0f);
         Transform c = column.Transform;
 
         UiRect heading = UiKit.Column(c, "Heading", 0f);
@@ -167,7 +169,7 @@ public static class MenuScene
         Image panelImage = UiKit.Shade(root, ModeSelectionPanelName, 0.5f);
         SceneObject panel = panelImage.SceneObject;
         Transform p = panel.Transform;
-        UiKit.Pin(UiKit.Text(p, "ModesTitle", "Choose your hunt", UiKit.Theme.TitleSize, new Vector2(800f, 56f), TextAlignment.MiddleLeft),
+        UiKit.Pin(UiKit.Text(p, "ModesTitle", "Choose your hunt", UiKit.Theme.TitleSize, new Vector2(370f, 56f), TextAlignment.MiddleLeft),
             UiKit.TopLeft, new Vector2(20f, 32f));
 
         // Three cards to a row under the title, the briefing and the scenery on the right.
@@ -302,8 +304,11 @@ public static class MenuScene
         SceneObject list = Widgets.Fill(LevelListName(m), panel.Transform).SceneObject;
         Transform l = list.Transform;
         HuntMode mode = HuntModes.All[m];
-        Transform heading = UiKit.Pin(UiKit.Column(l, "ListHeading", 0f), UiKit.TopLeft, new Vector2(20f, 32f)).Transform;
-        UiKit.Text(heading, "ListTitle", mode.Title, UiKit.Theme.TitleSize, new Vector2(840f, 56f), TextAlignment.MiddleLeft);
+        UiRect headingColumn = UiKit.Pin(UiKit.Column(l, "ListHeading", 0f), UiKit.TopLeft, new Vector2(20f, 32f));
+        // Flush left, so the title keeps to the left of the top banner.
+        headingColumn.GetComponent<StackLayout>()!.CrossAlign = LayoutAlign.Start;
+        Transform heading = headingColumn.Transform;
+        UiKit.Text(heading, "ListTitle", mode.Title, UiKit.Theme.TitleSize, new Vector2(370f, 56f), TextAlignment.MiddleLeft);
         UiKit.Text(heading, "ListHint", "Pick a level. Win it to open the next.", 20f, new Vector2(840f, 30f), TextAlignment.MiddleLeft, Dim);
 
         // A strip across the screen, 40 in from each side, with the cards in a row that scrolls sideways.
@@ -465,7 +470,8 @@ public static class MenuScene
 
         Button modesButton = MenuButton(modePanel.Transform, ModesEverythingButtonName, "", new Vector2(270f, 54f), everything.StartRewardedAd);
         modesButton.GetComponent<Image>()!.Color = UiKit.Good;
-        UiKit.Pin(modesButton, UiKit.TopRight, new Vector2(270f, 20f));
+        // Below the top banner's strip.
+        UiKit.Pin(modesButton, UiKit.TopRight, new Vector2(270f, 20f + UiKit.TopAdStrip));
         Layouts.Row(modesButton, 0f, new Insets(12f, 0f));
         Layouts.Float(UiKit.ButtonText(modesButton));
         UiKit.Text(modesButton.Transform, "ModesEverythingText", "UNLOCK ALL", 20f, new Vector2(120f, 50f), TextAlignment.MiddleLeft,
@@ -499,12 +505,14 @@ public static class MenuScene
         menu.PrivacySubPanel = shade;
     }
 
+    /// <summary>The exit dialog's question: Yes closes the game.</summary>
+    public const string ExitQuestion = "Quit Wildscope?";
+
     private static void ExitPanel(Transform root, M_GraphicsHandler menu)
     {
         SceneObject shade = UiKit.Shade(root, ExitPanelName).SceneObject;
         Image dialog = UiKit.Dialog(shade.Transform, "ExitDialog", 520f, 40f);
-        dialog.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 60f);
-        UiKit.Text(dialog.Transform, "ExitTitle", "Leave the hunt?", UiKit.Theme.HeadingSize, new Vector2(480f, 50f));
+        UiKit.Text(dialog.Transform, "ExitTitle", ExitQuestion, UiKit.Theme.HeadingSize, new Vector2(480f, 50f));
         Transform buttons = UiKit.Row(dialog.Transform, "ExitButtons", 40f).Transform;
         var size = new Vector2(200f, UiKit.Theme.ButtonHeight);
         MenuButton(buttons, ExitYesButtonName, "Yes", size, menu.OnClickYes);

@@ -18,6 +18,10 @@ public static class UiKit
     public static readonly Color Good = new(0.42f, 0.74f, 0.36f);
     public static readonly Color Danger = new(0.82f, 0.27f, 0.2f);
 
+    /// <summary>Height of the strip along the top of the screen kept clear for the top banner (75 units tall,
+    /// centred), in canvas units: screens that show the banner place their content below it.</summary>
+    public const float TopAdStrip = 90f;
+
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);

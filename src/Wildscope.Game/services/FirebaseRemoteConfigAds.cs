@@ -23,7 +23,7 @@ public sealed class FirebaseRemoteConfigAds : Component
     public static FirebaseRemoteConfigAds? Instance => instance != null && instance.SceneObject.IsAlive ? instance : null;
 
     /// <summary>The switches in index order.</summary>
-    public RemoteSwitch[] Switches = { new("gameplay_top_banner", true) };
+    public BoolKeysAndType[] boolKeysAndValues = { new("gameplay_top_banner", true) };
 
     /// <summary>What runs once fetched values are active.</summary>
     public OnCompleteFetch? onComplete;
@@ -52,11 +52,11 @@ public sealed class FirebaseRemoteConfigAds : Component
     /// <summary>The switch's value; false for an index outside the switches or when reading fails.</summary>
     public bool GetAdStateValues(int index)
     {
-        if (index < 0 || index >= Switches.Length) return false;
+        if (index < 0 || index >= boolKeysAndValues.Length) return false;
         try
         {
-            RemoteSwitch entry = Switches[index];
-            return Service.TryGetBool(entry.Key, out bool value) ? value : entry.DefaultValue;
+            BoolKeysAndType entry = boolKeysAndValues[index];
+            return Service.TryGetBool(entry.stringKey, out bool value) ? value : entry.defaultValue;
         }
         catch (Exception e)
         {
@@ -75,8 +75,8 @@ public sealed class FirebaseRemoteConfigAds : Component
     {
         try
         {
-            var defaults = new List<KeyValuePair<string, bool>>(Switches.Length);
-            foreach (RemoteSwitch entry in Switches) defaults.Add(new(entry.Key, entry.DefaultValue));
+            var defaults = new List<KeyValuePair<string, bool>>(boolKeysAndValues.Length);
+            foreach (BoolKeysAndType entry in boolKeysAndValues) defaults.Add(new(entry.stringKey, entry.defaultValue));
             Service.SetDefaults(defaults, () => onInitlized());
         }
         catch (Exception e)

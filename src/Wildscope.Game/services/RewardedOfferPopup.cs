@@ -20,6 +20,7 @@ public abstract class RewardedOfferPopup : Component
 
     private Sequence? countdown;
     private Action? reward;
+    private bool tickPending;
 
     /// <summary>Seconds from the first readout to "0:00".</summary>
     protected abstract int CountdownSeconds { get; }
@@ -36,6 +37,7 @@ public abstract class RewardedOfferPopup : Component
         if (ads == null) return;
         bool ready = ads.IsRewardedAdReady();
         StopSequence(countdown);
+        tickPending = false;
         countdown = StartSequence(starttime_Reward());
         if (!ready) ads.LoadRewardedVideo();
     }
@@ -84,8 +86,21 @@ public abstract class RewardedOfferPopup : Component
     /// <summary>Runs when the video has been asked to show.</summary>
     protected virtual void OnVideoShown(AdmobAdsManager ads) { }
 
+    /// <summary>A tick asked for while the audio source was not on yet (the first step runs as the popup is
+    /// shown, before the source's own start) sounds in the first frame the source is on.</summary>
+    protected override void OnUpdate()
+    {
+        if (tickPending && CountingAudio != null && CountingAudio.IsActiveAndEnabled)
+        {
+            tickPending = false;
+            CountingAudio.PlayOneShot(CountingAudio.Clip);
+        }
+    }
+
     private void Tick()
     {
-        if (CountingAudio != null) CountingAudio.PlayOneShot(CountingAudio.Clip);
+        if (CountingAudio == null) return;
+        if (CountingAudio.IsActiveAndEnabled) CountingAudio.PlayOneShot(CountingAudio.Clip);
+        else tickPending = true;
     }
 }

@@ -6,19 +6,22 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// The slow-motion bullet of the bullet camera. It flies at the zone the crosshair last recorded
-/// (<see cref="InputControl.enemytransform"/>): first the pre-flight readouts (distance, speed, energy and
-/// zone), then the flight with its running readouts, <see cref="timeto_travel"/> metres a frame whatever the
-/// time scale, and the last 10 m slowly with the chase camera left behind to watch the strike. Its trigger
-/// collider meets the zone's collider; the strike takes 300 hit points, and half a second of game time later
-/// normal speed returns. The time scale is held at 0.01 in flight and 0.2 after the strike. The readouts
-/// are rewritten every frame of the flight (two or three seconds), the only text made per frame.
+/// (<see cref="InputControl.enemytransform"/>): first the pre-flight readouts (distance, muzzle speed and
+/// energy, zone), then the flight with its running readouts, <see cref="timeto_travel"/> metres a frame
+/// whatever the time scale, and the last 10 m slowly with the chase camera left behind to watch the strike.
+/// The figures are a real round's: metres, metres a second and joules from the rifle's
+/// <see cref="muzzle_speed"/> and <see cref="bullet_mass"/>, the speed falling off with the distance flown.
+/// Its trigger collider meets the zone's collider; a head strike kills and a body strike takes 300 hit
+/// points, and half a second of game time later normal speed returns. The time scale is held at 0.01 in
+/// flight and 0.2 after the strike. A readout is rewritten in flight only when its whole number changes.
 /// </summary>
 public sealed class BulletMovement : Component
 {
     public const float FlightScale = 0.01f;
     public const float StrikeScale = 0.2f;
     public const int StrikeDamage = 300;
-    public const float EnergyPerMetre = 120f;
+    /// <summary>Share of its speed a round keeps over each 100 m of flight.</summary>
+    public const float RetainedPer100Metres = 0.92f;
     public const float CloseMetres = 10f;
     public const float CruiseStep = 1.15f;
     public const float CloseStep = 0.13f;
@@ -52,8 +55,12 @@ public sealed class BulletMovement : Component
     /// <summary>Metres to the zone at the start, and left now.</summary>
     public float distance, distance1;
 
-    /// <summary>The speed readout: the start distance times <see cref="timeto_travel"/>.</summary>
+    /// <summary>The speed shown, in metres a second: the muzzle speed before the flight, the round's speed in it.</summary>
     public float speedd;
+
+    /// <summary>The round's speed at the muzzle in metres a second, and its weight in kilograms; the
+    /// controller sets both from the rifle in hand.</summary>
+    public float muzzle_speed = 820f, bullet_mass = 0.0097f;
 
     /// <summary>1 once the chase camera has been left behind.</summary>
     public int dis_one;
@@ -61,6 +68,7 @@ public sealed class BulletMovement : Component
     private InputControl? control;
     private bool struck;
     private bool ended;
+    private int shownDistance = -1, shownSpeed = -1, shownEnergy = -1;
 
     private Transform? Target => control != null ? control.enemytransform : null;
 
@@ -75,12 +83,13 @@ public sealed class BulletMovement : Component
             return;
         }
         distance = Vector3.Distance(Transform.Position, target.Position);
-        Show(distance_txt, distance);
-        Show(Energy_txt, distance * EnergyPerMetre);
-        speedd = distance * timeto_travel;
-        Show(Speed_txt, speedd);
-        Show(Speed1_txt, speedd);
-        Show(Speed1_txt_int, (int)speedd, " km/ph");
+        speedd = muzzle_speed;
+        Show(distance_txt, Whole(distance), "");
+        Show(Speed_txt, Whole(speedd), "");
+        Show(Energy_txt, Whole(EnergyAt(speedd)), "");
+        Show(distance1_txt, Whole(distance), " m shot");
+        Show(Speed1_txt, Whole(muzzle_speed), " m/s at the muzzle");
+        Show(Energy1_txt, Whole(EnergyAt(muzzle_speed)), " J at the muzzle");
         target_dec();
         Invoke(WaitMethod, WaitSeconds);
         Invoke(Wait1Method, Wait1Seconds);
@@ -107,10 +116,22 @@ public sealed class BulletMovement : Component
 
         float d = Vector3.Distance(Transform.Position, goal);
         distance1 = d;
-        Show(distance1_txt, d);
-        Show(distance1_txt_int, (int)d, " m/");
-        Show(Energy1_txt, d * EnergyPerMetre);
-        Show(Energy1_txt_int, (int)(d * EnergyPerMetre), " EN");
+        speedd = SpeedAfter(distance - d);
+        if (Whole(d) != shownDistance)
+        {
+            shownDistance = Whole(d);
+            Show(distance1_txt_int, shownDistance, " m");
+        }
+        if (Whole(speedd) != shownSpeed)
+        {
+            shownSpeed = Whole(speedd);
+            Show(Speed1_txt_int, shownSpeed, " m/s");
+        }
+        if (Whole(EnergyAt(speedd)) != shownEnergy)
+        {
+            shownEnergy = Whole(EnergyAt(speedd));
+            Show(Energy1_txt_int, shownEnergy, " J");
+        }
         if (d > 0f && d < CloseMetres && camera_follow != null)
         {
             if (dis_one == 0)
@@ -160,13 +181,14 @@ public sealed class BulletMovement : Component
         if (zone == null) return;
 
         struck = true;
-        zone.damageManage?.ApplyDamage(StrikeDamage, Transform.Position, distance, 0);
+        // The reward pays the zone struck, so it is recorded before the damage that may kill.
         Gp_GraphicsHandler.shot_org = body;
+        if (zone.damageManage is { } animal) animal.ApplyDamage(body ? StrikeDamage : animal.hp, Transform.Position, distance, 0);
         startslomotion = false;
         timescalebool = true;
         if (Transform.ChildCount > 1) Transform.GetChild(1).SceneObject.SetActive(true);
         if (Transform.ChildCount > 0) Transform.GetChild(0).SceneObject.SetActive(false);
-        if (time1_txt != null) time1_txt.Content = (distance1 / speedd).ToString(CultureInfo.InvariantCulture) + " s";
+        if (time1_txt != null) time1_txt.Content = FlightSeconds().ToString("0.000", CultureInfo.InvariantCulture) + " s";
         Invoke(EndingMethod, EndingSeconds);
     }
 
@@ -180,10 +202,16 @@ public sealed class BulletMovement : Component
         if (camera_follow != null) SceneObject.Destroy(camera_follow);
     }
 
-    private static void Show(Text? text, float value)
-    {
-        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The round's speed after <paramref name="metres"/> of flight.</summary>
+    public float SpeedAfter(float metres) => muzzle_speed * MathF.Pow(RetainedPer100Metres, MathF.Max(metres, 0f) / 100f);
+
+    /// <summary>The round's energy in joules at <paramref name="speed"/> metres a second.</summary>
+    public float EnergyAt(float speed) => 0.5f * bullet_mass * speed * speed;
+
+    /// <summary>Seconds a real round takes over the shot's distance.</summary>
+    public float FlightSeconds() => muzzle_speed > 0f ? distance / ((muzzle_speed + SpeedAfter(distance)) * 0.5f) : 0f;
+
+    private static int Whole(float value) => (int)MathF.Round(value);
 
     private static void Show(Text? text, int value, string unit)
     {

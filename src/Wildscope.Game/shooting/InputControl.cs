@@ -8,8 +8,10 @@ namespace Wildscope.Game;
 /// <summary>
 /// Turns the named buttons and axes into the flags and values the shooter kit reads, and runs the
 /// crosshair probe. Sits on the player object. Fields marked "not driven" are never set here and stay
-/// false; the kit may read them.
+/// false; the kit may read them. It updates before every component of order 0 (the walker, the aiming, the
+/// rifles, the look), so they read this frame's input, also after it was switched off and on.
 /// </summary>
+[UpdateOrder(InputOrder)]
 public sealed class InputControl : Component, IShooterInput
 {
     public FPSPlayerComponent? FPSPlayerComponent;
@@ -93,6 +95,9 @@ public sealed class InputControl : Component, IShooterInput
 
     /// <summary>Crosshair shown over a hit zone.</summary>
     public SceneObject? RedRectangle;
+
+    /// <summary>The frame order of the input: ahead of what reads it.</summary>
+    public const int InputOrder = -100;
 
     public const string HeadTag = "Head";
     public const string BodyTag = "Body";
@@ -189,6 +194,14 @@ public sealed class InputControl : Component, IShooterInput
         Gp_GraphicsHandler.shot_org = !head;
         enemytransform = hit.Transform;
         if (autofire) fireHold = true;
+    }
+
+    /// <summary>Lets go of everything held or pressed: the scope, the trigger, movement and look.</summary>
+    public void Release()
+    {
+        zoomHold = zoomPress = fireHold = firePress = reloadPress = sprintHold = false;
+        moveX = moveY = lookX = lookY = 0f;
+        if (run_player != null) run_player.sprintActive = false;
     }
 
     /// <summary>input × |input| × smoothed frame time × 60: small deflections turn slowly, full ones fast.</summary>

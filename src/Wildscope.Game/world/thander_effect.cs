@@ -37,6 +37,9 @@ public sealed class thander_effect : Component
     private Sequence? lightning;
     private bool started;
 
+    // The sky's exposure before the storm took it over, given back when the storm goes off.
+    private float calmExposure = DarkExposure;
+
     // Each step ends at a time on the cycle's own timeline, so frame rounding never adds up over the cycles.
     private double stepDue;
     private readonly WaitUntil untilStepDue;
@@ -46,13 +49,16 @@ public sealed class thander_effect : Component
     protected override void OnStart()
     {
         started = true;
+        KeepCalmExposure();
         StartLightning(GameTime.TimeAsDouble);
     }
 
     protected override void OnEnable()
     {
         // Back on after a deactivation: the storm picks up again with a new cycle.
-        if (started) StartLightning(GameTime.TimeAsDouble);
+        if (!started) return;
+        KeepCalmExposure();
+        StartLightning(GameTime.TimeAsDouble);
     }
 
     protected override void OnDisable()
@@ -60,9 +66,11 @@ public sealed class thander_effect : Component
         StopSequence(lightning);
         lightning = null;
         CancelInvoke(nameof(wait));
-        // A flash must not stay frozen on the sky once the storm is off.
-        RenderSettings.Sky?.SetFloat(SkyMaterials.Exposure, DarkExposure);
+        // A flash must not stay frozen on the sky once the storm is off: the sky gets back the exposure it had.
+        RenderSettings.Sky?.SetFloat(SkyMaterials.Exposure, calmExposure);
     }
+
+    private void KeepCalmExposure() => calmExposure = RenderSettings.Sky?.GetFloat(SkyMaterials.Exposure, DarkExposure) ?? DarkExposure;
 
     /// <summary>Plays the thunder; run as a deferred call during each cycle.</summary>
     public void wait() => thandersounds?.Play();

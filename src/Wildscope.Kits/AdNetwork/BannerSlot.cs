@@ -6,8 +6,8 @@ namespace Wildscope.Kits.AdNetwork;
 /// <summary>Draws one banner view at its position while it is visible, and goes when the view is destroyed.</summary>
 internal sealed class BannerSlot : Component
 {
-    private static readonly Vector2 BannerSize = new(480f, 75f);
-    private static readonly Vector2 MediumRectangleSize = new(360f, 300f);
+    private static readonly Vector2 BannerSize = BannerView.CanvasSize(AdSize.Banner);
+    private static readonly Vector2 MediumRectangleSize = BannerView.CanvasSize(AdSize.MediumRectangle);
 
     public BannerView? Banner;
     public SceneObject? Advert;

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Wildscope.Kits.AdNetwork;
 
 /// <summary>
@@ -9,6 +10,9 @@ public sealed class BannerView : AdUnitObject
 {
     private volatile bool hidden;
     private volatile BannerPosition position;
+
+    /// <summary>How large a banner of <paramref name="size"/> is drawn, in units of a 1280 x 720 canvas.</summary>
+    public static Vector2 CanvasSize(AdSize size) => size == AdSize.MediumRectangle ? new Vector2(360f, 300f) : new Vector2(480f, 75f);
 
     internal BannerView(AdNetworkClient network, string adUnitId, AdSize size, BannerPosition position)
         : base(network, adUnitId)

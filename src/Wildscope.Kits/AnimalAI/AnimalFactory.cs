@@ -36,6 +36,7 @@ public static class AnimalFactory
             agent.Radius = profile.Size * 0.4f;
             agent.Acceleration = profile.RunSpeed * 1.5f;
             agent.AngularSpeed = 240f;
+            agent.KeepApart = true;
         }
         WildAnimal animal = root.AddComponent<WildAnimal>();
         animal.Configure(profile);

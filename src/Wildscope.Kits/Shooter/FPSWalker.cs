@@ -9,7 +9,8 @@ namespace Wildscope.Kits.Shooter;
 /// feet on the higher of the ground's height field and a walkable surface just below them: the top of any
 /// collider on <see cref="walkableLayers"/> (not the player's own) facing up at most
 /// <see cref="stepHeight"/> above the feet, such as the floor of a high seat. Walking off a surface
-/// drops the player under <see cref="gravity"/> to what lies below. Sits on the player object.
+/// drops the player under <see cref="gravity"/> to what lies below. With a finite <see cref="roam"/> the feet
+/// stay within that many metres (across the ground) of <see cref="anchor"/>. Sits on the player object.
 /// </summary>
 public sealed class FPSWalker : Component
 {
@@ -39,6 +40,10 @@ public sealed class FPSWalker : Component
 
     /// <summary>Fall acceleration in metres per second per second once the support is more than a step below.</summary>
     public float gravity = 9.81f;
+
+    /// <summary>Where the player may step about, and how far from it (across the ground) in metres.</summary>
+    public Vector3 anchor;
+    public float roam = float.PositiveInfinity;
 
     /// <summary>Whose facing "forward" follows; the player object's own when unset.</summary>
     public Transform? heading;
@@ -70,6 +75,13 @@ public sealed class FPSWalker : Component
         var right = new Vector3(forward.Z, 0f, -forward.X);
 
         Vector3 position = Transform.Position + (forward * move.Y + right * move.X) * (speed * GameTime.DeltaTime);
+        var away = new Vector2(position.X - anchor.X, position.Z - anchor.Z);
+        if (away.LengthSquared() > roam * roam)
+        {
+            away *= roam / away.Length();
+            position.X = anchor.X + away.X;
+            position.Z = anchor.Z + away.Y;
+        }
         if (followGround && TrySupport(position, out float support)) position.Y = Settle(position.Y, support + groundOffset);
         Transform.Position = position;
     }

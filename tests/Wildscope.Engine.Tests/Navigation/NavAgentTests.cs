@@ -181,6 +181,7 @@ public sealed class NavAgentTests
         Assert.True(closest > 1.58f + agent.Radius * 0.95f, $"came within {closest} of the wall");
 
         agent.Warp(new Vector3(0, 0, 0));
+        agent.Transform.Rotation = Quaternion.Identity; // facing its way, +z
         agent.SetDestination(new Vector3(0, 0, 12));
         for (int i = 0; i < 300; i++)
         {
@@ -261,7 +262,58 @@ public sealed class NavAgentTests
         host.RunSeconds(0.25);
         Assert.Equal(30f, agent.Transform.EulerAngles.Y, 0);
         host.RunSeconds(1);
-        Assert.Equal(90f, agent.Transform.EulerAngles.Y, 1);
+        Vector3 p = agent.Transform.Position;
+        float towardGoal = MathF.Atan2(20f - p.X, -p.Z) * Angles.Rad2Deg;
+        Assert.Equal(towardGoal, agent.Transform.EulerAngles.Y, 0);
+    }
+
+    [Theory]
+    [InlineData(180f)]
+    [InlineData(120f)]
+    [InlineData(90f)]
+    public void An_agent_turning_onto_a_new_way_moves_only_the_way_it_faces(float turn)
+    {
+        NavAgent agent = Agent(Vector3.Zero);
+        agent.Speed = 8f;
+        agent.AngularSpeed = 240f;
+        agent.SetDestination(new Vector3(0, 0, 40));
+        host.RunSeconds(2); // running straight ahead at full speed
+        Vector3 at = agent.Transform.Position;
+        float radians = turn * Angles.Deg2Rad;
+        agent.SetDestination(at + new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)) * 30f);
+        for (int frame = 0; frame < 480; frame++)
+        {
+            Vector3 before = agent.Transform.Position;
+            Vector3 facing = agent.Transform.Forward;
+            host.Step();
+            Vector3 moved = agent.Transform.Position - before;
+            // Along its facing of this frame or the last, never sideways or back.
+            float across = MathF.Abs(moved.X * facing.Z - moved.Z * facing.X);
+            Assert.True(Vector3.Dot(moved, facing) >= -1e-5f, $"frame {frame}: moved back {moved}");
+            Assert.True(across <= moved.Length() * MathF.Sin(5f * Angles.Deg2Rad) + 1e-5f, $"frame {frame}: slid sideways {moved}");
+        }
+        Assert.True(Flat(agent.Transform.Position, agent.Destination) < 1f);
+    }
+
+    [Fact]
+    public void Agents_that_keep_apart_never_overlap_on_their_way_to_one_spot_and_others_pass_through()
+    {
+        NavAgent[] herd = [Agent(new Vector3(-3, 0, 0)), Agent(new Vector3(3, 0, 0)), Agent(new Vector3(0, 0, -3))];
+        foreach (NavAgent a in herd)
+        {
+            a.KeepApart = true;
+            a.SetDestination(new Vector3(0, 0, 6));
+        }
+        NavAgent loner = Agent(new Vector3(0, 0, 12));
+        loner.SetDestination(new Vector3(0, 0, 6));
+        for (int frame = 0; frame < 600; frame++)
+        {
+            host.Step();
+            for (int i = 0; i < herd.Length; i++)
+                for (int j = i + 1; j < herd.Length; j++)
+                    Assert.True(Flat(herd[i].Transform.Position, herd[j].Transform.Position) >= herd[i].Radius + herd[j].Radius - 1e-3f);
+        }
+        Assert.True(Flat(loner.Transform.Position, new Vector3(0, 0, 6)) < 0.05f); // not pushed: it does not keep apart
     }
 
     [Fact]

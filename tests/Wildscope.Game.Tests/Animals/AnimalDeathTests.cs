@@ -41,8 +41,8 @@ public sealed class AnimalDeathTests
 
     [Theory]
     [InlineData(false, "HEAD SHOT", "$250", ProfileKeys.Head, ProfileKeys.Body, 250)]
-    [InlineData(true, "BODY SHOT", "$150", ProfileKeys.Body, ProfileKeys.Head, 150)]
-    public void A_head_kill_pays_the_zone_recorded_before_it(bool recordedBody, string hit, string score, string paidKey, string otherKey, int reward)
+    [InlineData(true, "HEAD SHOT", "$250", ProfileKeys.Head, ProfileKeys.Body, 250)] // a body recorded before: the head is paid
+    public void A_head_kill_pays_the_head_whatever_zone_was_recorded_before(bool recordedBody, string hit, string score, string paidKey, string otherKey, int reward)
     {
         using var f = new HuntFixture();
         DamageManager deer = f.Animal(12f);

@@ -15,6 +15,24 @@ public sealed class ChangeAiTests
 
     private static WildAnimal[] Stags() => SceneObject.FindAll<WildAnimal>();
 
+    [Fact]
+    public void The_stag_drawn_in_parts_writes_visible_once_all_its_parts_have_left_the_view()
+    {
+        using var f = new HuntFixture();
+        ChangeAi passive = Stag(60f);
+        Assert.Null(passive.GetComponent<MeshRenderer>()); // its renderers are on its parts
+        Assert.NotEmpty(passive.SceneObject.GetComponentsInChildren<MeshRenderer>());
+        using LogCapture log = DebugLog.Capture();
+        Transform eye = f.Rig.Camera.Transform;
+        eye.LookAt(passive.Transform.Position);
+        f.Host.Step(3);
+        Assert.DoesNotContain("visible", log.Lines);
+
+        eye.LookAt(eye.Position - (passive.Transform.Position - eye.Position)); // turned away
+        f.Host.Step(3);
+        Assert.Single(log.Lines, l => l == "visible");
+    }
+
     [Theory]
     [InlineData(24.9f, true)]
     [InlineData(25f, false)]

@@ -6,14 +6,14 @@ namespace Wildscope.Game.Tests.Animals;
 
 public sealed class HitResolutionTests
 {
-    public enum Outcome { Damaged, Killed, BulletCamera, Nothing }
+    public enum Outcome { Damaged, Killed, BulletCamera }
 
     private const float RifleDamage = 40f;
 
     /// <summary>
     /// A shot at a deer 30 m (far) or 10 m (near) away, with one animal left to the kill target or three.
     /// The crosshair has recorded the other zone beforehand, so the zone recorded afterwards shows what the
-    /// resolution wrote (null: it wrote nothing).
+    /// resolution wrote (null: it wrote nothing). Once the bullet camera has run, a far shot is an ordinary one.
     /// </summary>
     [Theory]
     [InlineData("Body", 3, false, false, Outcome.Damaged, true)]
@@ -24,8 +24,8 @@ public sealed class HitResolutionTests
     [InlineData("Head", 1, false, false, Outcome.Killed, false)]
     [InlineData("Body", 1, true, false, Outcome.BulletCamera, null)]
     [InlineData("Head", 1, true, false, Outcome.BulletCamera, null)]
-    [InlineData("Body", 1, true, true, Outcome.Nothing, null)] // the bullet camera was used this level
-    [InlineData("Head", 1, true, true, Outcome.Nothing, null)]
+    [InlineData("Body", 1, true, true, Outcome.Damaged, true)] // the bullet camera was used this level
+    [InlineData("Head", 1, true, true, Outcome.Killed, false)]
     public void A_hit_is_resolved_by_zone_animals_left_and_distance(string zone, int left, bool far, bool cameraUsed, Outcome outcome, bool? recorded)
     {
         using var f = new HuntFixture();
@@ -61,11 +61,6 @@ public sealed class HitResolutionTests
                 Assert.Single(bullets);
                 Assert.Equal(1, f.Controller.onetime);
                 Assert.Equal(Gp_GraphicsHandler.TimeScaleBulletCamera, GameTime.TimeScale);
-                break;
-            case Outcome.Nothing:
-                Assert.Equal(fresh, deer.hp);
-                Assert.Empty(bullets);
-                Assert.Equal(1f, GameTime.TimeScale);
                 break;
         }
         if (outcome != Outcome.BulletCamera) Assert.Empty(bullets);

@@ -40,6 +40,28 @@ public sealed class PlayerDamageTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // each contact from another animal
+    public void Quick_contacts_hold_the_blood_overlay_until_a_second_after_the_last(bool twoJaws)
+    {
+        using var f = new HuntFixture();
+        f.PlayerHealth();
+        damageGiver first = f.Jaw();
+        damageGiver second = twoJaws ? f.Jaw() : first;
+        f.Host.Step(2);
+
+        f.Bite(first);
+        f.Host.RunSeconds(0.4);
+        f.Bite(second);
+        f.Host.RunSeconds(0.4);
+        f.Bite(first);
+        f.Host.RunSeconds(0.9); // 1.7 s after the first contact, 0.9 s after the last
+        Assert.True(f.Blood.ActiveSelf);
+        f.Host.RunSeconds(0.2);
+        Assert.False(f.Blood.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)] // the level is being left
     public void Animal_attacks_and_contacts_share_one_health_and_the_kits_death_fails_the_level_after_the_fade(bool leaving, int failures)

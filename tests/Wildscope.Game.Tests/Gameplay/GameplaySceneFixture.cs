@@ -27,6 +27,7 @@ public abstract class GameplaySceneFixture : IDisposable
         DamageManager.KilledAnimal = 0;
         Global_Scripts.timeOver = false;
         Global_Scripts.GameStarted = false;
+        guns_manager.trial_gun = -1;
     }
 
     public void Dispose()

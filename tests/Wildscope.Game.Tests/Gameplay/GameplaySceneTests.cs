@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Wildscope.Engine;
 using Wildscope.Kits.Shooter;
@@ -207,6 +208,80 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
         Assert.True(ViewModel(weapons.CurrentWeapon!).ActiveInHierarchy);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(Controller.AutoShot_Off!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(GameModes.Safari, 0)]
+    [InlineData(GameModes.Campaign, 1)] // a running level
+    public void The_hud_keeps_its_content_clear_of_the_top_banner(int mode, int level)
+    {
+        Open(mode, level);
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        Controller.changeweapon_button!.SetActive(true);
+        Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.TopBanner));
+    }
+
+    [Fact]
+    public void No_button_of_the_success_failed_or_paused_panel_lies_under_the_bottom_left_medium_banner()
+    {
+        Open(0, 0);
+        StartHunting();
+        SceneObject success = Controller.successPanel!;
+        success.SetActive(true);
+        for (int i = 0; i < success.Transform.ChildCount; i++) success.Transform.GetChild(i).SceneObject.SetActive(true);
+        Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.MediumRectangleBottomLeft, buttonsOnly: true));
+        success.SetActive(false);
+        foreach (SceneObject panel in new[] { Controller.failedPanel!, Controller.pausedPanel! })
+        {
+            panel.SetActive(true);
+            Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.MediumRectangleBottomLeft, buttonsOnly: true));
+            panel.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Through_the_scope_every_zoom_turns_the_picture_as_far_on_screen_per_mouse_motion()
+    {
+        Open(0, 0);
+        StartHunting();
+        Slider slider = Controller.zoom_slider!;
+        FPSWeapon rifle = Controller.sniper_gun!;
+        float previous = 0f;
+        // Every wheel notch from the widest view to the narrowest, and the slider's whole values between.
+        for (float fov = GameplayHud.ZoomMax; fov >= Rifles.MinZoomFov; fov -= 1f)
+        {
+            slider.Value = fov;
+            Controller.zoom_cam();
+            float perDegree = rifle.zoomSensitivity / MathF.Tan(fov * 0.5f * MathF.PI / 180f);
+            Assert.Equal(0.07f / MathF.Tan(5f * MathF.PI / 180f), perDegree, 3);
+            Assert.True(previous == 0f || rifle.zoomSensitivity < previous);
+            previous = rifle.zoomSensitivity;
+        }
+        slider.Value = 10f;
+        Controller.zoom_cam();
+        Assert.Equal(0.07f, rifle.zoomSensitivity, 4);
+        Assert.Equal(Rifles.Profile(0).ZoomSensitivity, Rifles.ZoomSensitivity(Rifles.Profile(0).ZoomFOV));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.W)]
+    [InlineData(KeyCode.A)]
+    [InlineData(KeyCode.S)]
+    public void Holding_a_walk_key_steps_about_the_stand_s_floor_and_never_off_it(KeyCode key)
+    {
+        Open(0, 0);
+        StartHunting();
+        Transform player = Controller.Main_Player!.Transform;
+        Vector3 start = player.Position;
+        input.Hold(key);
+        host.RunSeconds(4);
+        input.Release(key);
+        host.Step();
+        var across = new Vector2(player.Position.X - start.X, player.Position.Z - start.Z);
+        Assert.InRange(across.Length(), 0.3f, Gp_MissionsManager.StandRoamMetres + 1e-3f);
+        Assert.Equal(start.Y, player.Position.Y, 2); // still on the floor, not on the ground below
     }
 
     [Fact]

@@ -122,7 +122,8 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         Assert.Equal(1, Pref(ProfileKeys.Unlocked(0)));
         Assert.Equal("250", Controller.HeadShots!.Content);
         Assert.Equal("0", Controller.BodyShots!.Content);
-        Assert.Equal("2250", Controller.Total_score!.Content);
+        Assert.Equal("2000", Controller.Mission_bonus!.Content);
+        Assert.Equal("2250", Controller.Total_score!.Content); // the sum of the three figures above it
         Assert.Equal(4500, Controller.double_scorevalue);
         Assert.Equal(0, Pref(ProfileKeys.TotalLevel));
         Assert.Contains(analytics.Names, e => e.Contains("V2_MISSIONSUCCESS"));
@@ -171,6 +172,234 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         Assert.True(Controller.maincontroller_fps.Enabled);
         Assert.Equal(150f, Controller.Player_Camera!.Far);
         Assert.True(host.RunUntil(() => Controller.successPanel!.ActiveSelf, 60 * 3));
+    }
+
+    [Fact]
+    public void The_bullet_camera_is_seen_without_the_scope_and_the_scope_after_it_is_what_the_player_holds()
+    {
+        DamageManager[] animals = Hunt(0, 0);
+        Place(animals[0], 45f);
+        FPSPlayerComponent player = Controller.maincontroller_fps!.FPSPlayerComponent!;
+        ScopeAiming scope = player.GetComponent<ScopeAiming>()!;
+        Transform head = Zone<Hit_Head>(animals[0]);
+        for (int i = 0; i < 5; i++)
+        {
+            if (i == 3) input.HoldMouse(1);
+            Controller.sm_look!.TurnToward(head.Position);
+            host.Step();
+        }
+        Assert.True(player.zoomed);
+        input.PressMouse(0);
+        host.Step(2);
+        BulletMovement bullet = SceneObject.FindFirst<BulletMovement>()!;
+        Assert.NotNull(bullet);
+
+        // The right button is still down all through the flight.
+        for (int frame = 0; frame < 60 * 30 && bullet != null && !bullet.timescalebool; frame++)
+        {
+            host.Step();
+            Assert.False(player.zoomed);
+            Assert.False(scope.overlay!.ActiveSelf);
+        }
+        Assert.True(host.RunUntil(() => GameTime.TimeScale == 1f, 60 * 10));
+        host.Step(2);
+        Assert.True(player.zoomed); // still held: the scope is up again
+
+        // The input, switched off and on by the flight, still comes first: a click fires in its own frame.
+        FPSWeapon rifle = Controller.weapon_manager!.CurrentWeapon!;
+        host.RunSeconds(rifle.fireInterval + 0.1);
+        int rounds = rifle.AmmoInMagazine;
+        input.PressMouse(0);
+        host.Step();
+        Assert.Equal(rounds - 1, rifle.AmmoInMagazine);
+        input.ReleaseMouse(1);
+        host.Step(2);
+        Assert.False(player.zoomed);
+    }
+
+    [Fact]
+    public void A_kill_pays_the_zone_the_bullet_hit_not_the_one_the_crosshair_crossed_before_the_scope_went_up()
+    {
+        DamageManager[] animals = Hunt(0, 5); // three boars
+        Place(animals[0], 30f, -3f);
+        Place(animals[1], 30f, 3f);
+        for (int i = 0; i < 3; i++)
+        {
+            Controller.sm_look!.TurnToward(Zone<Hit_Body>(animals[1]).Position);
+            host.Step();
+        }
+        Assert.True(Gp_GraphicsHandler.shot_org); // the crosshair crossed a body
+        input.HoldMouse(1);
+        host.Step();
+        int coins = Pref(ProfileKeys.Coins);
+        Shoot(Zone<Hit_Head>(animals[0]));
+
+        Assert.Equal(1, DamageManager.KilledAnimal);
+        Assert.Equal("HEAD SHOT", Controller.hitText!.GetComponent<Text>()!.Content);
+        Assert.Equal("$250", Controller.ScoreText!.GetComponent<Text>()!.Content);
+        Assert.Equal(coins + DamageManager.HeadReward, Pref(ProfileKeys.Coins));
+        Assert.Equal(0, Pref(ProfileKeys.Body));
+    }
+
+    public static TheoryData<int, int, string> HeavyLastAnimals => new()
+    {
+        // Snow Hunt 20 and Night Hunt 19 (polar bears, 320 hp), Safari 10 (elephants, 500 hp)
+        { 2, 19, "Head" }, { 3, 18, "Head" }, { GameModes.Safari, 9, "Head" },
+        { 2, 19, "Body" }, { 3, 18, "Body" }, { GameModes.Safari, 9, "Body" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeavyLastAnimals))]
+    public void A_level_whose_last_animal_outlives_the_bullet_camera_s_300_is_won_from_the_stand_by_far_shots(int mode, int level, string zone)
+    {
+        Preferences.SetInt(ProfileKeys.Unlocked(mode), GameModes.UnlockCap(mode));
+        DamageManager[] animals = Hunt(mode, level);
+        Controller.maincontroller_fps!.autofire = false;
+        Vector3 stand = Controller.Main_Player!.Transform.Position;
+        int target = LevelDesign.Level(mode, level).Kills;
+        FPSWeapon rifle = Controller.weapon_manager!.CurrentWeapon!;
+        void Ready()
+        {
+            host.RunSeconds(rifle.fireInterval + 0.1);
+            Assert.True(host.RunUntil(() => !rifle.IsReloading, 600));
+        }
+        for (int k = 0; k < target - 1; k++)
+        {
+            Place(animals[k], 10f);
+            Ready();
+            Shoot(Zone<Hit_Head>(animals[k]));
+            Assert.Equal(k + 1, DamageManager.KilledAnimal);
+        }
+
+        DamageManager last = animals[target - 1];
+        Assert.True(last.hp > BulletMovement.StrikeDamage);
+        Place(last, 40f);
+        Ready();
+        Shoot(zone == "Head" ? Zone<Hit_Head>(last) : Zone<Hit_Body>(last));
+        Assert.NotNull(SceneObject.FindFirst<BulletMovement>()); // the bullet camera, as the last far shot
+        Assert.True(host.RunUntil(() => GameTime.TimeScale == 1f, 60 * 60));
+        if (zone == "Body")
+        {
+            // Wounded; the later far shots are ordinary ones and finish it.
+            Assert.Equal(1, Controller.onetime);
+            for (int shot = 0; shot < 20 && last.hp > 0; shot++)
+            {
+                Place(last, 40f);
+                Ready();
+                Shoot(Zone<Hit_Body>(last));
+                Assert.Null(SceneObject.FindFirst<BulletMovement>());
+            }
+        }
+        Assert.True(last.hp <= 0);
+        Assert.Equal(target, DamageManager.KilledAnimal);
+        Assert.True(host.RunUntil(() => Controller.successPanel!.ActiveSelf, 120));
+        Assert.True(Vector3.Distance(stand, Controller.Main_Player.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void A_full_screen_advert_in_play_holds_the_clock_and_the_animals_and_the_hunt_resumes_where_it_stood()
+    {
+        using var videos = new Offers.RewardedVideos();
+        DamageManager[] animals = Hunt(0, 0);
+        videos.Attach(host);
+        videos.MakeReady();
+        var mind = animals[0].GetComponent<WildAnimal>()!;
+        mind.Enabled = true;
+        animals[0].GetComponent<NavAgent>()!.Enabled = true;
+        host.Step(10);
+
+        AdmobAdsManager.Instance!.ShowRewardedVideo(() => { });
+        host.Step(3);
+        Assert.True(videos.Shown);
+        float left = gp_gametime.timemanager!.time;
+        Vector3 at = animals[0].Transform.Position;
+        host.Step(120);
+        Assert.Equal(Gp_GraphicsHandler.TimeScalePaused, GameTime.TimeScale);
+        Assert.InRange(left - gp_gametime.timemanager.time, 0f, 0.01f);
+        Assert.True(Vector3.Distance(at, animals[0].Transform.Position) < 0.01f);
+
+        videos.CloseEarly();
+        Assert.Equal(1f, GameTime.TimeScale);
+        host.RunSeconds(1);
+        Assert.True(gp_gametime.timemanager.time < left - 0.9f);
+    }
+
+    [Fact]
+    public void A_startled_herd_turns_before_it_runs_moves_the_way_it_faces_and_keeps_apart()
+    {
+        Open(0, 0);
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        WildAnimal[] herd = SceneObject.FindAll<WildAnimal>();
+        Assert.True(herd.Length > 1);
+        // Startled from straight ahead of each, so each has to turn right round to flee.
+        foreach (WildAnimal deer in herd) deer.Alarm(deer.Transform.Position + deer.Transform.Forward * 20f);
+        for (int frame = 0; frame < 60 * 4; frame++)
+        {
+            var before = herd.Select(d => (d.Transform.Position, d.Transform.Forward)).ToArray();
+            host.Step();
+            for (int i = 0; i < herd.Length; i++)
+            {
+                Vector3 moved = herd[i].Transform.Position - before[i].Position;
+                moved.Y = 0f;
+                Assert.True(Vector3.Dot(moved, before[i].Forward) >= -1e-4f, $"deer {i} slid back {moved} in frame {frame}");
+            }
+        }
+        for (int i = 0; i < herd.Length; i++)
+            for (int j = i + 1; j < herd.Length; j++)
+            {
+                NavAgent a = herd[i].GetComponent<NavAgent>()!, b = herd[j].GetComponent<NavAgent>()!;
+                Vector3 gap = herd[i].Transform.Position - herd[j].Transform.Position;
+                gap.Y = 0f;
+                Assert.True(gap.Length() >= a.Radius + b.Radius - 0.01f, $"deer {i} and {j} overlap: {gap.Length()} m apart");
+            }
+    }
+
+    [Fact]
+    public void Holding_k_closes_the_weapon_panel_but_runs_no_time_while_the_paused_panel_holds_it()
+    {
+        Hunt(0, 0);
+        Controller.guns_panel!.SetActive(true);
+        Controller.OnTapPause();
+        Assert.True(host.RunUntil(() => Controller.pausedPanel!.ActiveSelf, (int)(60 * LoadingRunSeconds)));
+        float left = gp_gametime.timemanager!.time;
+        input.Hold(KeyCode.K);
+        host.Step(30);
+        Assert.Equal(Gp_GraphicsHandler.TimeScalePaused, GameTime.TimeScale);
+        Assert.False(Controller.guns_panel.ActiveSelf);
+        Assert.Equal(left, gp_gametime.timemanager.time);
+        input.Release(KeyCode.K);
+
+        Click(GameplayPanels.ResumeButtonName);
+        GameTime.TimeScale = 0.5f; // in play, K still sets normal speed
+        input.Hold(KeyCode.K);
+        host.Step();
+        Assert.Equal(1f, GameTime.TimeScale);
+        input.Release(KeyCode.K);
+    }
+
+    [Fact]
+    public void A_level_restarted_after_a_time_out_starts_its_clock_only_when_the_briefing_is_confirmed()
+    {
+        Hunt(0, 0);
+        gp_gametime.timemanager!.time = 0.05f;
+        Assert.True(host.RunUntil(() => Controller.failedPanel!.ActiveSelf, (int)(60 * LoadingRunSeconds)));
+        Assert.True(Global_Scripts.GameStarted); // carried into the reload
+
+        Controller.OnTapRestart();
+        host.Step(3);
+        // The reloaded scene opens on its intro again.
+        Gp_cutsceneManager director = SceneObject.FindFirst<Gp_cutsceneManager>()!;
+        SceneObject controller = director.True_objects[0];
+        Assert.True(input.ClickWidget(GameplayIntro.SkipButtonName, out string error), error);
+        Assert.True(host.RunUntil(() => controller.ActiveSelf, 10));
+        float limit = LevelDesign.Level(0, 0).TimeSeconds;
+        Assert.True(host.RunUntil(() => Controller.ObjectivePanel!.ActiveInHierarchy, 600));
+        host.Step(30);
+        Assert.Equal(limit, gp_gametime.timemanager!.time);
+        Click(GameplayPanels.ObjectiveOkButtonName);
+        host.RunSeconds(3);
+        Assert.True(gp_gametime.timemanager.time < limit - 0.5f);
     }
 
     [Fact]
@@ -254,23 +483,54 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         Assert.Equal(1, Pref(ProfileKeys.Unlocked(mode)));
     }
 
+    [Theory]
+    [InlineData(500, 300, 2800)]
+    [InlineData(0, 0, 2000)]
+    [InlineData(750, 150, 2900)] // an earlier failed attempt's kills carried in
+    public void The_success_figures_are_labelled_for_what_they_are_and_the_total_is_their_sum(int head, int body, int total)
+    {
+        Open(0, 0);
+        Preferences.SetInt(ProfileKeys.Head, head);
+        Preferences.SetInt(ProfileKeys.Body, body);
+        Preferences.SetInt(ProfileKeys.TotalLevel, head + body);
+        Controller.reward_calculations();
+
+        Text[] figures = [Controller.HeadShots!, Controller.BodyShots!, Controller.Mission_bonus!, Controller.Total_score!];
+        Assert.Equal([head.ToString(), body.ToString(), "2000", total.ToString()], figures.Select(t => t.Content));
+        Assert.Equal(total, figures.Take(3).Sum(t => int.Parse(t.Content)));
+        static string Caption(Text figure)
+        {
+            Transform card = figure.Transform.Parent!;
+            for (int i = 0; i < card.ChildCount; i++)
+                if (card.GetChild(i).SceneObject.Name == figure.SceneObject.Name + "Caption") return card.GetChild(i).SceneObject.GetComponent<Text>()!.Content;
+            return "";
+        }
+        Assert.Equal(["Head shot points", "Body shot points", "Mission bonus", "Total points"], figures.Select(Caption));
+        Assert.Equal(2 * total, Controller.double_scorevalue);
+        Assert.Equal(0, Pref(ProfileKeys.TotalLevel));
+    }
+
     public static TheoryData<int, int, int, string, int> NextCases => new()
     {
         // mode, level index, Next counter so far -> scene, level index after
         { 0, 3, 0, BuildList.Gameplay, 4 },
         { 0, 18, 5, BuildList.Gameplay, 19 },
         { 0, 4, 18, BuildList.Gameplay, 5 },
-        { 0, 4, 19, BuildList.Menu, 4 },
+        { 0, 4, 19, BuildList.Gameplay, 5 }, // the counter only grows: it never stops Next
+        { 0, 17, 250, BuildList.Gameplay, 18 },
+        { 0, 19, 0, BuildList.Menu, 19 },
         { GameModes.Safari, 8, 0, BuildList.Gameplay, 9 },
         { GameModes.Safari, 9, 0, BuildList.Menu, 9 },
         { GameModes.Campaign, 13, 0, BuildList.Gameplay, 14 },
         { GameModes.Campaign, 14, 0, BuildList.Menu, 14 },
-        { GameModes.Campaign, 2, 14, BuildList.Menu, 2 },
+        { GameModes.Campaign, 2, 14, BuildList.Gameplay, 3 },
+        { GameModes.Safari, 8, 30, BuildList.Gameplay, 9 },
+        { 3, 18, 40, BuildList.Gameplay, 19 },
     };
 
     [Theory]
     [MemberData(nameof(NextCases))]
-    public void Next_goes_on_to_the_following_level_until_the_mode_or_its_counter_ends(int mode, int level, int counter, string scene, int levelAfter)
+    public void Next_goes_on_to_the_following_level_until_the_mode_s_last_level(int mode, int level, int counter, string scene, int levelAfter)
     {
         Open(mode, level);
         Preferences.SetInt(ProfileKeys.LevelsModeStem + mode, counter);

@@ -26,6 +26,18 @@ public sealed class RunningLevelPlayTests : GameplaySceneFixture, IDisposable
     }
 
     [Fact]
+    public void A_press_before_35_s_begins_play_once_and_the_loading_cover_and_tutorial_stay_away_afterwards()
+    {
+        Open(GameModes.Campaign, Level); // presses the intro's button as soon as it shows, at 30 s
+        StartHunting();
+        Click(GameplayPanels.TutorialOkButtonName);
+        host.RunSeconds(Gp_cutsceneManager.RunningPlaySeconds - Gp_cutsceneManager.RunningCanvasSeconds + 1);
+        Assert.False(Controller.loadingPanel!.ActiveInHierarchy);
+        Assert.False(Controller.Tutorail_obj!.ActiveInHierarchy);
+        Assert.Single(analytics.Names, n => n.StartsWith("V2_Play_Cutscene"));
+    }
+
+    [Fact]
     public void The_first_running_level_is_won_from_the_moving_jeep()
     {
         OpenIntro(GameModes.Campaign, Level);

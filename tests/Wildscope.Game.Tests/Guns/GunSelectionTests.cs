@@ -99,12 +99,51 @@ public class GunSelectionTests : GunShowroomFixture
     }
 
     [Fact]
+    public void The_gun_shop_keeps_its_content_clear_of_the_top_banner()
+    {
+        OpenShowroom();
+        Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.TopBanner));
+    }
+
+    /// <summary>The rifles whose list button shows its frame.</summary>
+    private static int[] MarkedInList() =>
+        Enumerable.Range(0, Manager.Gun_SelectButtons.Length)
+            .Where(i => Manager.Gun_SelectButtons[i].Transform.GetChild(1).SceneObject.ActiveSelf).ToArray();
+
+    [Fact]
+    public void Scene_data_gives_the_figure_panels_as_Gun_Specification()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "wildscope-scenedata-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "Showroom.tpl.json"), """
+                { "name": "Showroom", "components": [ { "type": "guns_manager", "fields": {
+                    "Gun_Specification": [ { "ref": "first" }, { "ref": "second" } ] } } ],
+                  "children": [ { "name": "Figures 0", "id": "first" }, { "name": "Figures 1", "id": "second" } ] }
+                """);
+            ResourceFolder.Root = root;
+            SceneObject template = ResourceFolder.Load("Showroom")!;
+            Assert.NotNull(template);
+            guns_manager copy = SceneObject.Instantiate(template).GetComponent<guns_manager>()!;
+            Assert.Equal(["Figures 0", "Figures 1"], copy.Gun_Specification.Select(o => o.Name));
+            SceneObject.Destroy(copy.SceneObject);
+        }
+        finally
+        {
+            ResourceFolder.Root = ResourceFolder.DefaultRoot;
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void Browsing_wraps_from_rifle_0_back_to_6_and_from_6_forward_to_0()
     {
         OpenShowroom();
 
         Click(GunSelectionScene.PreviousName);
         Assert.Equal(6, guns_manager.g_no);
+        Assert.Equal([6], MarkedInList());
         Assert.Equal("LONGHORN", TextOf(GunSelectionScene.NameLabelName));
         Assert.True(Shown(GunSelectionScene.ModelStem + 6));
         Assert.False(Shown(GunSelectionScene.ModelStem + 0));
@@ -112,6 +151,11 @@ public class GunSelectionTests : GunShowroomFixture
 
         Click(GunSelectionScene.NextName);
         Assert.Equal(0, guns_manager.g_no);
+        Assert.Equal([0], MarkedInList());
+        Click(GunSelectionScene.NextName);
+        Assert.Equal([1], MarkedInList());
+        Click(GunSelectionScene.PreviousName);
+        Assert.Equal([0], MarkedInList());
         Assert.True(Shown(GunSelectionScene.ModelStem + 0));
         Assert.False(Shown(GunSelectionScene.ModelStem + 6));
         Assert.False(Shown(GunSelectionScene.SpecStem + 6));
@@ -261,6 +305,46 @@ public class GunSelectionTests : GunShowroomFixture
         Assert.False(Shown(GunSelectionScene.InspectDoneName));
         Assert.False(Manager.Gun_Model[0].GetComponent<CapsuleCollider>()!.Enabled);
         Assert.Equal(ShowroomCamera.ZoomOutState, Manager.MainCamera_Anim.CurrentState);
+    }
+
+    /// <summary>Skips the hunt's intro and returns the weapon manager once its first frame has chosen the rifle in hand.</summary>
+    private Wildscope.Kits.Shooter.FPSWeaponManager HuntStarted()
+    {
+        Assert.True(host.RunUntil(() => Scenes.ActiveScene.Name == BuildList.Gameplay, 60 * 15));
+        host.Step(3);
+        Assert.True(input.ClickWidget(GameplayIntro.SkipButtonName, out string error), error);
+        Assert.True(host.RunUntil(() => Gp_GraphicsHandler.instance?.weapon_manager?.CurrentWeapon != null, 60));
+        return Gp_GraphicsHandler.instance!.weapon_manager!;
+    }
+
+    [Fact]
+    public void A_trial_rifle_is_the_one_in_hand_for_the_next_hunt_and_only_that_hunt()
+    {
+        OpenShowroom();
+        ClickTimes(GunSelectionScene.NextName, 3); // rifle 3, locked
+        Click(GunSelectionScene.TryName);
+        Manager.Unlock_gun_Trial(); // the trial video watched
+        Click(GunSelectionScene.TrialCloseName);
+        Click(GunSelectionScene.SelectName);
+
+        Assert.Equal(3 + 1, HuntStarted().CurrentSlot);
+        Assert.Equal(0, Preferences.GetInt(ProfileKeys.SelectedGun));
+        Assert.Equal(0, Preferences.GetInt(Rifles.OwnershipKey(3)));
+
+        Scenes.Load(BuildList.Gameplay); // the level again: the loan is over
+        host.Step(2);
+        Assert.Equal(0 + 1, HuntStarted().CurrentSlot);
+    }
+
+    [Fact]
+    public void A_trial_ends_when_another_rifle_is_shown_before_the_hunt()
+    {
+        OpenShowroom();
+        ClickTimes(GunSelectionScene.NextName, 3);
+        Manager.Unlock_gun_Trial();
+        Assert.Equal(3, guns_manager.trial_gun);
+        Click(GunSelectionScene.PreviousName);
+        Assert.Equal(-1, guns_manager.trial_gun);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public abstract class GunShowroomFixture : IDisposable
         Input.Source = input;
         AnalyticsService.Current = analytics;
         guns_manager.g_no = 0;
+        guns_manager.trial_gun = -1;
         ModeManager.Curr_Mode = 0;
         Global_Scripts.CurrLevelIndex = 0;
         Gp_GraphicsHandler.Modeselection_Direct = false;

@@ -7,19 +7,54 @@ public class ObjectiveTextTests
     private const string Forty = "Kill  3 Take 3 stags by dawn 265 Seconds";
 
     [Theory]
-    [InlineData(0, 0, "Kill  1 Hunt 1 deer. 120 Seconds")]
-    [InlineData(3, 2, "Kill  2 Hunt 2 boars in the dark. 245 Seconds")]
-    [InlineData(4, 1, "Kill  2 From the jeep, shoot 2 gazelles. 140 Seconds")]
-    [InlineData(5, 2, "Kill  14 From the moving jeep, hunt 14 reindeer. 290 Seconds")]
+    [InlineData(0, 0, "Kill  1 deer in the forest within 120 Seconds")]
+    [InlineData(3, 2, "Kill  2 boars in the forest in the dark within 245 Seconds")]
+    [InlineData(4, 1, "Kill  2 gazelles from the jeep on the savanna within 140 Seconds")]
+    [InlineData(5, 2, "Kill  14 reindeer from the moving jeep within 290 Seconds")]
     public void The_briefing_names_the_kill_target_the_objective_and_the_time_limit_of_the_level(int mode, int level, string sentence)
     {
         using var f = new HuntTimerFixture();
         ModeManager.Curr_Mode = mode;
         Global_Scripts.CurrLevelIndex = level;
+        // The scene fills the loader's limits and the controller's kill table from the mode's column.
+        f.Loader.Loader.TimeCount = Array.ConvertAll(LevelDesign.Levels(mode).ToArray(), l => (float)l.TimeSeconds);
+        if (mode < GameModes.Safari) f.Controller.kills = LevelDesign.Kills(mode);
         f.Briefing();
 
         Assert.True(f.Host.RunUntil(() => f.ObjectivePanel.ActiveInHierarchy, 200));
         Assert.Equal(sentence, f.ObjectiveText.Content);
+    }
+
+    [Fact]
+    public void The_briefing_takes_the_kill_target_from_the_controller_and_the_limit_from_the_loader_and_marks_the_loader_while_typing()
+    {
+        using var f = new HuntTimerFixture();
+        f.Controller.kills = [7];
+        f.Loader.Loader.TimeCount = [45.5f];
+        f.Loader.Loader.pause_con = false;
+        f.Briefing();
+        f.Host.Step(3);
+        Assert.True(f.Loader.Loader.pause_con);
+
+        Assert.True(f.Host.RunUntil(() => f.ObjectivePanel.ActiveInHierarchy, 200));
+        Assert.Equal("Kill  7 deer in the forest within 45.5 Seconds", f.ObjectiveText.Content);
+    }
+
+    [Fact]
+    public void Every_level_s_briefing_reads_as_an_english_sentence()
+    {
+        var sentence = new System.Text.RegularExpressions.Regex(
+            @"^Kill  \d+ [a-z][a-z ]+ (in|on|over|from|through) [a-z ]+ within \d+ Seconds$");
+        for (int mode = 0; mode < LevelDesign.ModeCount; mode++)
+            for (int level = 0; level < LevelDesign.LevelCount(mode); level++)
+            {
+                HuntLevel design = LevelDesign.Level(mode, level);
+                string text = "Kill  " + design.Kills + " " + design.Objective + " " + design.TimeSeconds + " Seconds";
+                Assert.Matches(sentence, text);
+                Assert.DoesNotContain(design.Kills.ToString(), design.Objective); // the number is said once
+                string animal = design.Animal.ToLowerInvariant();
+                Assert.StartsWith(design.Kills == 1 ? animal : animal[..^1], design.Objective);
+            }
     }
 
     [Fact]
@@ -140,7 +175,7 @@ public class ObjectiveTextTests
 
         GameTime.TimeScale = 1f;
         Assert.True(f.Host.RunUntil(() => f.ObjectivePanel.ActiveInHierarchy, 200));
-        Assert.Equal("Kill  1 Hunt 1 deer. 120 Seconds", f.ObjectiveText.Content);
+        Assert.Equal("Kill  1 deer in the forest within 120 Seconds", f.ObjectiveText.Content);
     }
 
     [Fact]
@@ -150,7 +185,7 @@ public class ObjectiveTextTests
         ModeManager.Curr_Mode = 2;
         Global_Scripts.CurrLevelIndex = 6;
         Gp_Obectivetxt1 typewriter = f.PlainTypewriter();
-        string expected = "Stop 3 wolves. With in Given Time";
+        string expected = "wolves on the snowfields within With in Given Time";
         f.ListenToTyping();
 
         int frames = 0;
@@ -162,7 +197,8 @@ public class ObjectiveTextTests
 
         Assert.Equal(expected, typewriter.Complete_Text);
         Assert.Equal(expected, f.ObjectiveText.Content);
-        Assert.InRange(frames, expected.Length + 30, expected.Length + 32);
+        // One frame a character, then the half second (30 frames, one more where the sum of frame times falls short).
+        Assert.InRange(frames, expected.Length + 30, expected.Length + 33);
         Assert.Equal(expected.Length + 1, f.TypingSounds);
         Assert.Equal(0, f.Loader.Calls);
         Assert.False(f.ObjectivePanel.ActiveInHierarchy);

@@ -109,7 +109,22 @@ public sealed class IntroHandlerTests : IDisposable
     }
 
     [Fact]
-    public void A_running_level_hands_over_by_itself_and_an_early_press_plays_twice_without_harm()
+    public void A_running_level_hands_over_by_itself_at_35_s()
+    {
+        Gp_cutsceneManager director = Director(true, out SceneObject[] gameplay);
+        host.Step();
+        host.RunSeconds(29.9);
+        Assert.False(director.canvas_obj!.ActiveSelf);
+        host.RunSeconds(0.2);
+        Assert.True(director.canvas_obj.ActiveSelf);
+        Assert.All(gameplay, o => Assert.False(o.ActiveSelf));
+        host.RunSeconds(5);
+        Assert.All(gameplay, o => Assert.True(o.ActiveSelf));
+        Assert.Equal(["V2_Play_Cutscene_MODE__LVL_3"], analytics.Names);
+    }
+
+    [Fact]
+    public void In_a_running_level_an_early_press_begins_play_once_and_the_scheduled_start_never_repeats_it()
     {
         Gp_cutsceneManager director = Director(true, out SceneObject[] gameplay);
         SceneObject stage = director.main_Parent!;
@@ -124,15 +139,14 @@ public sealed class IntroHandlerTests : IDisposable
         Assert.False(stage.IsAlive);
         Assert.Single(analytics.Names);
 
-        foreach (SceneObject o in gameplay) o.SetActive(false);
-        host.RunSeconds(19.5);
+        // The hunt switches its loading cover off again; a second start would bring it back.
+        gameplay[1].SetActive(false);
+        host.RunSeconds(30);
+        Assert.False(gameplay[1].ActiveSelf);
         Assert.False(director.canvas_obj.ActiveSelf);
-        host.RunSeconds(1);
-        Assert.True(director.canvas_obj.ActiveSelf);
-        host.RunSeconds(5.5);
-        Assert.All(gameplay, o => Assert.True(o.ActiveSelf));
-        Assert.Equal(2, analytics.Names.Count);
-        Assert.All(analytics.Names, n => Assert.Equal("V2_Play_Cutscene_MODE__LVL_3", n));
+        director.Play_game(); // a second press
+        Assert.False(gameplay[1].ActiveSelf);
+        Assert.Single(analytics.Names);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class IntroSceneTests : GameplaySceneFixture
         Assert.True(intro.ActiveInHierarchy);
         // Only the current mode's caption is up, with the level's objective.
         Text[] captions = intro.GetComponentsInChildren<Text>();
-        Assert.Contains(captions, t => t.Content == LevelDesign.Level(mode, level).Objective);
+        Assert.Contains(captions, t => t.Content == LevelDesign.Level(mode, level).Goal);
         Assert.All(captions, t => Assert.StartsWith("Mode" + mode, t.Transform.Parent!.Parent!.SceneObject.Name));
     }
 

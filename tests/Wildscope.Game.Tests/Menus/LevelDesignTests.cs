@@ -37,14 +37,14 @@ public class LevelDesignTests
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void Every_level_is_winnable_and_its_objective_names_the_kill_target(int mode)
+    public void Every_level_is_winnable_and_its_objective_names_its_animal_and_weather(int mode)
     {
         foreach (HuntLevel level in LevelDesign.Levels(mode))
         {
             Assert.InRange(level.Kills, 1, level.IsRunning ? 20 : 10);
             Assert.InRange(level.TimeSeconds, 60, 600);
             Assert.False(string.IsNullOrWhiteSpace(level.Animal));
-            Assert.Contains(" " + level.Kills + " ", level.Objective);
+            Assert.Contains(level.Animal.ToLowerInvariant()[..^1], level.Objective);
             Assert.Equal(level.Weather == Weather.Night, level.Objective.Contains("in the dark"));
         }
     }
@@ -56,7 +56,7 @@ public class LevelDesignTests
         foreach (int mode in new[] { 0, 2, 3, 4 })
             Assert.All(LevelDesign.Levels(mode), level => Assert.DoesNotContain(level.Animal, FlyingAnimals));
         Assert.All(LevelDesign.Levels(3), level => Assert.Equal(Weather.Night, level.Weather));
-        Assert.All(LevelDesign.Levels(4), level => Assert.StartsWith("From the jeep", level.Objective));
+        Assert.All(LevelDesign.Levels(4), level => Assert.Contains(" from the jeep ", level.Objective));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class LevelDesignTests
         {
             HuntLevel level = LevelDesign.Level(GameModes.Campaign, i);
             Assert.True(level.Kills > 13, $"campaign level {i + 1} never reaches its second wave");
-            Assert.StartsWith("From the moving jeep", level.Objective);
+            Assert.Contains(" from the moving jeep ", level.Objective);
             // The night sky of the running levels at 4 and 14; fog by day elsewhere.
             Assert.Equal(i is change_textures.NightRunLevel or change_textures.SecondNightRunLevel, level.Weather == Weather.Night);
         }

@@ -52,15 +52,40 @@ public class LevelSelectionTests : MenuSceneFixture
         lvl_manager list = OpenList(0);
         Assert.Equal(Enumerable.Range(0, 8), OpenLevels(list));
         Assert.Equal([4], Marked(list));
-        Assert.Equal(2f / 60f, list.newscroll!.HorizontalNormalizedPosition, 4);
+        Assert.True(InView(list, 4));
 
         FrameLoop.RunAppQuit();
         Assert.Equal(0, Preferences.GetInt("curr_lvl"));
         Assert.Equal(0, lvl_manager.selected_level);
         list = OpenList(0);
         Assert.Equal([7], Marked(list));
-        Assert.Equal(6f / 60f, list.newscroll!.HorizontalNormalizedPosition, 4);
+        Assert.True(InView(list, 7));
         Assert.Equal([8], Offers(list));
+    }
+
+    [Theory]
+    [InlineData(0, 19)]
+    [InlineData(0, 12)]
+    [InlineData(1, 19)]
+    [InlineData(4, 9)]
+    [InlineData(5, 14)]
+    [InlineData(3, 0)]
+    public void The_list_opens_with_the_card_to_play_next_wholly_in_view(int mode, int unlocked)
+    {
+        OpenEveryMode();
+        Preferences.SetInt(ProfileKeys.Unlocked(mode), unlocked);
+        lvl_manager list = OpenList(mode);
+        Assert.Equal([unlocked], Marked(list));
+        Assert.True(InView(list, unlocked));
+    }
+
+    /// <summary>Card <paramref name="index"/>, as large as its pulse makes it, lies wholly inside the list's view.</summary>
+    private static bool InView(lvl_manager list, int index)
+    {
+        InterfaceSystem.Layout();
+        ScreenRect view = list.newscroll!.GetComponent<UiRect>()!.ScreenRect;
+        ScreenRect card = list.Levels[index].GetComponent<UiRect>()!.ScreenRect;
+        return card.X >= view.X - 0.5f && card.Right <= view.Right + 0.5f;
     }
 
     [Theory]
@@ -136,7 +161,7 @@ public class LevelSelectionTests : MenuSceneFixture
     }
 
     [Fact]
-    public void Tapping_a_level_chooses_it_shows_its_details_and_scales_every_button()
+    public void Tapping_a_level_chooses_it_shows_its_details_and_enlarges_only_its_card()
     {
         Preferences.SetInt("Unlocked3", 5);
         lvl_manager list = OpenList(3);
@@ -148,13 +173,22 @@ public class LevelSelectionTests : MenuSceneFixture
         Assert.Equal([2], Marked(list));
         Assert.True(Pulsing(list.Levels[2]));
         foreach (SceneObject level in list.Levels.Where((_, i) => i != 2))
-            Assert.Equal(new Vector3(1.2f), level.Transform.LocalScale);
-        HuntLevel plan = LevelDesign.Level(3, 2);
+            Assert.Equal(Vector3.One, level.Transform.LocalScale);
+        list.Levels[2].GetComponent<ScalePulse>()!.Enabled = false; // its resting scale, between pulses
+        Assert.Equal(new Vector3(lvl_manager.ChosenScale), list.Levels[2].Transform.LocalScale);
+
+        // Another tap moves the enlargement to the new choice.
+        list.Levels[2].GetComponent<ScalePulse>()!.Enabled = true;
+        Click(MenuScene.LevelButtonName(3, 4));
+        list.Levels[4].GetComponent<ScalePulse>()!.Enabled = false;
+        Assert.Equal(new Vector3(lvl_manager.ChosenScale), list.Levels[4].Transform.LocalScale);
+        Assert.Equal(Vector3.One, list.Levels[2].Transform.LocalScale);
+        HuntLevel plan = LevelDesign.Level(3, 4);
         Assert.Equal(plan.Kills.ToString(), list.level_kill!.Content);
         Assert.Equal(plan.TimeText, list.level_times!.Content);
         Assert.Equal(plan.Animal, list.Animal_txt!.Content);
         Assert.True(list.Start_button!.SceneObject.ActiveSelf);
-        Assert.Equal("V2_SelectedLevel_MODE_NightHunt_LVL_2", analytics.Names[^1]);
+        Assert.Equal("V2_SelectedLevel_MODE_NightHunt_LVL_4", analytics.Names[^1]);
     }
 
     [Fact]

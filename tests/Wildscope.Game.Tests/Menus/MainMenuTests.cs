@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Game.Tests.Menus;
@@ -107,11 +108,33 @@ public class MainMenuTests : MenuSceneFixture
     }
 
     [Fact]
-    public void The_exit_panel_opens_and_No_closes_it_with_its_event()
+    public void The_main_menu_mode_selection_and_every_level_list_keep_their_content_clear_of_the_top_banner()
+    {
+        OpenEveryMode();
+        OpenMenu();
+        Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.TopBanner));
+        ToModeSelection();
+        Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.TopBanner));
+        for (int m = 0; m < GameModes.Count; m++)
+        {
+            ToLevelList(m);
+            Assert.Empty(Services.AdvertClearance.Under(Services.AdvertClearance.TopBanner));
+            Click(MenuScene.LevelBackName(m));
+        }
+    }
+
+    [Fact]
+    public void The_exit_panel_asks_to_quit_in_the_middle_of_the_screen_and_No_closes_it_with_its_event()
     {
         OpenMenu();
         Click(MenuScene.ExitButtonName);
         Assert.True(Menu.ExitPanel!.ActiveInHierarchy);
+        SceneObject dialog = SceneObject.Find("ExitDialog")!;
+        Assert.Contains(dialog.GetComponentsInChildren<Text>(), t => t.Content == MenuScene.ExitQuestion);
+        InterfaceSystem.Layout();
+        Vector2 centre = dialog.GetComponent<UiRect>()!.ScreenRect.Center;
+        Vector2 screen = new(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        Assert.True(Vector2.Distance(screen, centre) < 1f, $"dialog at {centre}, screen centre {screen}");
         Click(MenuScene.ExitNoButtonName);
         Assert.False(Menu.ExitPanel.ActiveSelf);
         Assert.Equal(["V1_V2_Press_No_Button_GameExitPanel"], analytics.Names);

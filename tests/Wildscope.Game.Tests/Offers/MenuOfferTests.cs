@@ -62,6 +62,44 @@ public class MenuOfferTests : MenuSceneFixture, IDisposable
         Assert.True(Modes.RewardedMsg_Panel!.ActiveInHierarchy);
     }
 
+    /// <summary>Counts the sounds started with one clip.</summary>
+    private sealed class TickCounter(AudioClip? tick) : IAudioDevice
+    {
+        public int Ticks;
+        public bool Available => true;
+        public int Play(AudioClip clip, float volume, float pitch)
+        {
+            if (clip == tick) Ticks++;
+            return 1;
+        }
+        public void Stop(int voice) { }
+        public void SetVolume(int voice, float volume) { }
+        public bool IsPlaying(int voice) => false;
+        public void PauseAll() { }
+        public void ResumeAll() { }
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void Every_step_of_an_offer_s_countdown_ticks_the_first_one_included()
+    {
+        OpenMenuWithVideos();
+        var counter = new TickCounter(Offer.CountingAudio!.Clip);
+        AudioSystem.Instance.Attach(counter);
+        try
+        {
+            OpenOffer("everything");
+            host.Step();
+            Assert.Equal(1, counter.Ticks); // "0:06"
+            host.RunSeconds(CountdownSeconds);
+            Assert.Equal(7, counter.Ticks); // 0:06 down to 0:00
+        }
+        finally
+        {
+            AudioSystem.Instance.Attach(null);
+        }
+    }
+
     [Theory]
     [InlineData("mode 1", "modevideo_unlock3")]
     [InlineData("level list 0", "Unlocked")]

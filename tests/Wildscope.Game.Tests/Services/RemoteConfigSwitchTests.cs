@@ -50,7 +50,7 @@ public class RemoteConfigSwitchTests : IDisposable
     {
         server.Body = "{\"gameplay_top_banner\": false, \"b\": true}";
         FirebaseRemoteConfigAds remote = Switcher(server.Address);
-        remote.Switches = new[] { new RemoteSwitch("gameplay_top_banner", true), new RemoteSwitch("b", false) };
+        remote.boolKeysAndValues = new[] { new BoolKeysAndType("gameplay_top_banner", true), new BoolKeysAndType("b", false) };
 
         StepSeconds(2.3f);
         Thread.Sleep(200);
@@ -147,9 +147,9 @@ public class RemoteConfigSwitchTests : IDisposable
     [Fact]
     public void The_document_changes_only_known_switches_and_logs_what_it_skips()
     {
-        server.Body = "{\"gameplay_top_banner\": \"false\", \"b\": true, \"Instance\": false, \"Switches\": []}";
+        server.Body = "{\"gameplay_top_banner\": \"false\", \"b\": true, \"Instance\": false, \"boolKeysAndValues\": []}";
         FirebaseRemoteConfigAds remote = Switcher(server.Address);
-        remote.Switches = new[] { new RemoteSwitch("gameplay_top_banner", true), new RemoteSwitch("b", false) };
+        remote.boolKeysAndValues = new[] { new BoolKeysAndType("gameplay_top_banner", true), new BoolKeysAndType("b", false) };
         using LogCapture log = DebugLog.Capture();
 
         StepSeconds(2.6f);
@@ -157,7 +157,7 @@ public class RemoteConfigSwitchTests : IDisposable
 
         Assert.True(remote.GetAdStateValues(0));
         Assert.True(remote.GetAdStateValues(1));
-        Assert.Equal(2, remote.Switches.Length);
+        Assert.Equal(2, remote.boolKeysAndValues.Length);
         Assert.Equal(3, log.Errors.Count);
         Assert.Same(remote, FirebaseRemoteConfigAds.Instance);
     }

@@ -18,11 +18,12 @@ public sealed class BulletCameraTests
         f.Host.Step();
         double start = GameTime.TimeAsDouble;
 
+        // The default round: 820 m/s and 9.7 g, so 0.5 × 0.0097 × 820² = 3261 J at the muzzle.
         Assert.Equal("40", bullet.distance_txt!.Content);
-        Assert.Equal("4800", bullet.Energy_txt!.Content);
-        Assert.Equal("20", bullet.Speed_txt!.Content);
-        Assert.Equal("20", bullet.Speed1_txt!.Content);
-        Assert.Equal("20 km/ph", bullet.Speed1_txt_int!.Content);
+        Assert.Equal("820", bullet.Speed_txt!.Content);
+        Assert.Equal("3261", bullet.Energy_txt!.Content);
+        Assert.Equal("820 m/s at the muzzle", bullet.Speed1_txt!.Content);
+        Assert.Equal("40 m shot", bullet.distance1_txt!.Content);
         Assert.Equal("Head Shot", bullet.target_txt!.Content);
         Assert.True(bullet.Canvas_bullet!.ActiveSelf);
         Assert.False(bullet.Canvas_big!.ActiveSelf);
@@ -64,8 +65,10 @@ public sealed class BulletCameraTests
 
         f.Host.Step(10);
         Assert.Equal(before - 10 * BulletMovement.CloseStep, bullet.distance1, 3);
-        Assert.Equal("8 m/", bullet.distance1_txt_int!.Content);
-        Assert.Matches(new Regex("^96[0-9] EN$"), bullet.Energy1_txt_int!.Content);
+        // About 37 m flown: 820 × 0.92^0.37 = 795 m/s and 3066 J.
+        Assert.Equal("8 m", bullet.distance1_txt_int!.Content);
+        Assert.Matches(new Regex("^79[4-6] m/s$"), bullet.Speed1_txt_int!.Content);
+        Assert.Matches(new Regex("^30[5-7][0-9] J$"), bullet.Energy1_txt_int!.Content);
         Assert.Equal(left, camera.Position);
         Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(target.Position - camera.Position)) > 0.9999f);
     }
@@ -73,7 +76,7 @@ public sealed class BulletCameraTests
     [Theory]
     [InlineData("Body")]
     [InlineData("Head")]
-    public void The_strike_takes_300_holds_slow_motion_and_gives_normal_speed_back_half_a_second_of_game_time_later(string zone)
+    public void A_body_strike_takes_300_a_head_strike_kills_and_normal_speed_returns_half_a_second_of_game_time_later(string zone)
     {
         using var f = new HuntFixture();
         f.KillTarget = 1;
@@ -92,13 +95,22 @@ public sealed class BulletCameraTests
 
         Assert.True(f.Host.RunUntil(() => bullet.timescalebool, 5000));
         double struck = GameTime.TimeAsDouble;
-        Assert.Equal(50, deer.hp);
-        Assert.True(deer.SceneObject.ActiveSelf);
-        Assert.Equal(0, DamageManager.KilledAnimal);
         Assert.Equal(zone == "Body", Gp_GraphicsHandler.shot_org);
+        if (zone == "Body")
+        {
+            Assert.Equal(50, deer.hp);
+            Assert.True(deer.SceneObject.ActiveSelf);
+            Assert.Equal(0, DamageManager.KilledAnimal);
+        }
+        else
+        {
+            Assert.True(deer.hp <= 0);
+            Assert.Equal(1, DamageManager.KilledAnimal);
+            Assert.Equal(DamageManager.HeadReward, Preferences.GetInt(ProfileKeys.Head));
+        }
         Assert.False(bullet.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.True(bullet.Transform.GetChild(1).SceneObject.ActiveSelf);
-        Assert.EndsWith(" s", bullet.time1_txt!.Content);
+        Assert.Matches(new Regex(@"^0\.0[0-9]{2} s$"), bullet.time1_txt!.Content);
 
         GameTime.TimeScale = 1f;
         f.Host.Step();

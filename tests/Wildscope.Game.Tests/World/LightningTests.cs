@@ -102,16 +102,16 @@ public sealed class LightningTests
     }
 
     [Fact]
-    public void Deactivating_mid_flash_darkens_the_sky_and_silences_the_pending_thunder()
+    public void Deactivating_mid_flash_gives_the_sky_back_its_own_exposure_and_silences_the_pending_thunder()
     {
-        var storm = new StormFixture();
+        var storm = new StormFixture(calmExposure: 0.7f);
         storm.RunTo(3.1);
         Assert.Equal(thander_effect.FlashExposure, storm.Exposure);
 
         storm.Storm.SetActive(false);
-        Assert.Equal(thander_effect.DarkExposure, storm.Exposure);
+        Assert.Equal(0.7f, storm.Exposure);
         storm.RunTo(20);
-        Assert.Equal(thander_effect.DarkExposure, storm.Exposure);
+        Assert.Equal(0.7f, storm.Exposure);
         Assert.Single(storm.ThunderTimes);
 
         var quiet = new StormFixture();

@@ -27,13 +27,14 @@ public sealed class StormFixture
 
     private bool wasPlaying;
 
-    public StormFixture(double frameSeconds = 1.0 / 60.0, float timeScale = 1f)
+    public StormFixture(double frameSeconds = 1.0 / 60.0, float timeScale = 1f, float? calmExposure = null)
     {
         FrameLoop.Reset();
         Host = new HeadlessHost(frameSeconds);
         GameTime.TimeScale = timeScale;
         Sky = SkyMaterials.Create(Skies.Storm);
         RenderSettings.Sky = Sky;
+        if (calmExposure is { } calm) Sky.SetFloat(SkyMaterials.Exposure, calm);
 
         Storm = new SceneObject("Thunderstorm");
         Thunder = Storm.AddComponent<AudioSource>();

@@ -154,7 +154,9 @@ public sealed class SceneRenderer : EngineSystem
     // Depths may change at run time (a chase camera taking over), so sort on every read; the list is short.
     private static void SortCameras() => CameraList.Sort(ByDepth);
 
-    /// <summary>Marks each renderer seen or not, and tells objects whose renderers all left every view.</summary>
+    /// <summary>Marks each renderer seen or not, and tells the objects whose renderers, their own and their
+    /// children's (an animal drawn in parts), all left every view. A renderer reports to the nearest object
+    /// at or above it with a component that listens.</summary>
     public override void AfterLateUpdate()
     {
         if (CameraList.Count == 0 || Renderers.Count == 0) return;
@@ -164,8 +166,9 @@ public sealed class SceneRenderer : EngineSystem
         for (int i = 0; i < Renderers.Count; i++)
         {
             MeshRenderer r = Renderers[i];
-            // Only objects with a component that listens are worth the view test.
-            if (!ListensForLeftView(r.SceneObject)) continue;
+            // Only renderers under a component that listens are worth the view test.
+            SceneObject? listener = ListenerOf(r.SceneObject);
+            if (listener == null) continue;
             bool seen = false;
             for (int c = 0; c < CameraList.Count && !seen; c++)
             {
@@ -176,7 +179,7 @@ public sealed class SceneRenderer : EngineSystem
             }
             bool wasSeen = r.seen;
             r.seen = seen;
-            if (wasSeen && !seen && !AnyRendererSeen(r.SceneObject)) TellLeftView(r.SceneObject);
+            if (wasSeen && !seen && !AnyRendererSeen(listener.Transform)) TellLeftView(listener);
         }
     }
 
@@ -190,11 +193,25 @@ public sealed class SceneRenderer : EngineSystem
         return false;
     }
 
-    private static bool AnyRendererSeen(SceneObject o)
+    private static SceneObject? ListenerOf(SceneObject o)
     {
-        foreach (Component c in o.components)
+        for (Transform? t = o.Transform; t != null; t = t.Parent)
         {
-            if (c is MeshRenderer { seen: true }) return true;
+            if (ListensForLeftView(t.SceneObject)) return t.SceneObject;
+        }
+        return null;
+    }
+
+    private static bool AnyRendererSeen(Transform t)
+    {
+        List<Component> components = t.SceneObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { seen: true }) return true;
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (AnyRendererSeen(t.GetChild(i))) return true;
         }
         return false;
     }
