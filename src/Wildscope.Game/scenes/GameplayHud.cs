@@ -323,15 +323,16 @@ public sealed class GameplayHud
     }
 
     /// <summary>
-    /// The notices above the crosshair: time up between the top bar and the failure panel's card (it stays up
-    /// under the card), and a column of those shown at the time, centred: the hit readout over the score (under
-    /// the success title's subtitle, which comes up while they may still show) and the failure caption.
+    /// The notices: time up under the crosshair, where the failure panel's card that follows it leaves room
+    /// above the rounds readout, and above the crosshair a column of those shown at the time, centred: the hit
+    /// readout over the score (under the success title's subtitle, which comes up while they may still show)
+    /// and the failure caption.
     /// </summary>
     private void BuildNotices(Transform root)
     {
-        Image timeUp = UiKit.Panel(root, TimeUpName, new Vector2(0f, 215f), new Vector2(400f, 80f), new Color(0.3f, 0.05f, 0.03f, 0.85f));
+        Image timeUp = UiKit.Panel(root, TimeUpName, new Vector2(0f, -222f), new Vector2(360f, 68f), new Color(0.3f, 0.05f, 0.03f, 0.85f));
         timeUp.RaycastTarget = false;
-        UiKit.Label(timeUp.Transform, "TimeUpText", "TIME UP", 52f, Vector2.Zero, new Vector2(380f, 76f), color: UiKit.Cream);
+        UiKit.Label(timeUp.Transform, "TimeUpText", "TIME UP", 46f, Vector2.Zero, new Vector2(340f, 64f), color: UiKit.Cream);
         TimeUp = timeUp.SceneObject;
         TimeUp.SetActive(false);
 

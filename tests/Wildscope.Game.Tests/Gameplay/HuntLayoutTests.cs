@@ -27,7 +27,7 @@ public sealed class HuntLayoutTests : GameplaySceneFixture
         (string A, string B)[] apart =
         [
             ("LevelPanel", "TimerPanel"), ("KillsPanel", "LevelPanel"), ("TimerPanel", "AutoFireOffButton"),
-            (GameplayHud.TimeUpName, GameplayPanels.FailedPanelName + "Card"), (GameplayHud.TimeUpName, "TimerPanel"),
+            (GameplayHud.TimeUpName, GameplayPanels.FailedPanelName + "Card"), (GameplayHud.TimeUpName, "TimerPanel"), (GameplayHud.TimeUpName, GameplayHud.AmmoName),
             ("SuccessSubtitlePlate", "HitTextPanel"), ("HitTextPanel", "ScorePanel"),
         ];
         foreach ((string a, string b) in apart)
