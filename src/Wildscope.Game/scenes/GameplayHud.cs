@@ -293,7 +293,8 @@ public sealed class GameplayHud
 
     private static Slider VerticalZoomSlider(Transform parent, float start)
     {
-        UiRect rect = Widgets.Rect(ZoomSliderName, parent, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-34f, 0f),
+        // A little below the middle, so its caption keeps clear of the key plates under the top row.
+        UiRect rect = Widgets.Rect(ZoomSliderName, parent, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-34f, -24f),
             new Vector2(46f, 260f), new Vector2(1f, 0.5f));
         Image track = rect.SceneObject.AddComponent<Image>();
         track.Color = ControlFace;

@@ -15,6 +15,7 @@ public sealed class HuntLayoutTests : GameplaySceneFixture
     public void The_top_bar_the_time_up_box_the_failure_card_and_the_success_title_keep_clear_of_each_other(int width, int height)
     {
         Open(0, 0);
+        host.Step(3); // the controller's first frame brings the thermal button
         // Everything at once, though the game never shows all of it together.
         gp_gametime.timemanager!.Timeup!.SetActive(true);
         Controller.failedPanel!.SetActive(true);
@@ -28,6 +29,7 @@ public sealed class HuntLayoutTests : GameplaySceneFixture
         [
             ("LevelPanel", "TimerPanel"), ("KillsPanel", "LevelPanel"), ("TimerPanel", "AutoFireOffButton"),
             (GameplayHud.TimeUpName, GameplayPanels.FailedPanelName + "Card"), (GameplayHud.TimeUpName, "TimerPanel"), (GameplayHud.TimeUpName, GameplayHud.AmmoName),
+            ("PauseHint", "ZoomCaption"), ("ZoomSliderHint", "ThermalHint"),
             ("SuccessSubtitlePlate", "HitTextPanel"), ("HitTextPanel", "ScorePanel"),
         ];
         foreach ((string a, string b) in apart)
