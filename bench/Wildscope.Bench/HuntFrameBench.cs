@@ -49,7 +49,7 @@ public static class HuntFrameBench
         }
     }
 
-    private static void Open(string data)
+    internal static void Open(string data)
     {
         FrameLoop.Reset();
         Preferences.Close();
@@ -63,7 +63,7 @@ public static class HuntFrameBench
     }
 
     /// <summary>Skips the level's intro, then, once the briefing is up (time stands still behind it), confirms it.</summary>
-    private static bool Briefed()
+    internal static bool Briefed()
     {
         // A running level's intro shows its button only after 30 s; the bench does not wait for it.
         if (SceneObject.FindFirst<Gp_cutsceneManager>() is { } intro && intro.main_Parent is { IsAlive: true } && intro.intro != null)
@@ -78,7 +78,7 @@ public static class HuntFrameBench
     }
 
     /// <summary>Once the layout is in: adds animals of the level's kind up to <see cref="Animals"/>.</summary>
-    private static void Populate()
+    internal static void Populate()
     {
         Gp_MissionsManager spawner = SceneObject.FindFirst<Gp_MissionsManager>()!;
         int have = SceneObject.FindAll<DamageManager>().Length;
@@ -200,7 +200,7 @@ public static class HuntFrameBench
         foreach (ModelPoser p in SceneObject.FindAll<ModelPoser>()) p.Enabled = false;
     }
 
-    private static string? FontPath()
+    internal static string? FontPath()
     {
         string path = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         return Directory.Exists(path) ? Directory.GetFiles(path, "*.ttf").FirstOrDefault() : null;

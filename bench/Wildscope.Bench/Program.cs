@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|menu-cpu]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|animals DIR [SPECIES]|hunt-animals|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|menu-cpu]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -13,6 +13,10 @@ public static class Program
                 return 0;
             case "window":
                 return WindowFrameBench.Run();
+            case "hunt-animals":
+                return AnimalFrameBench.Run();
+            case "animals":
+                return AnimalPreview.Run(args.Length > 1 ? args[1] : "out/animals", args.Length > 2 ? args[2] : null);
             case "preview":
                 return RenderPreview.Run(args.Length > 1 ? args[1] : "out/preview");
             case "level" when args.Length > 3:
@@ -27,7 +31,7 @@ public static class Program
             case "hunt-window":
                 return HuntFrameBench.Run(window: which == "hunt-window");
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, menu-cpu");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], animals [DIR] [SPECIES], hunt-animals, level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, menu-cpu");
                 return 2;
         }
     }

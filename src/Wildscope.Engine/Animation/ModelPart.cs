@@ -12,4 +12,11 @@ public enum ModelPart
     Tail,
     WingLeft,
     WingRight,
+    Neck,
+    ShinFrontLeft,
+    ShinFrontRight,
+    ShinBackLeft,
+    ShinBackRight,
+    WingTipLeft,
+    WingTipRight,
 }

@@ -4,10 +4,13 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Poses a composite model from its animator: its child objects named after <see cref="ModelPart"/>
-/// ("Body", "Head", "LegFrontLeft", ...) swing in a walk or run cycle whose pace follows the float
-/// parameter "speed", the head lunges in the "Attack" state, wings flap while "Fly"ing, and the body rolls
-/// onto its side in the "Dead" state. Parts are found by name anywhere under the object, so legs and head
-/// placed under "Body" roll with it. Parts a model lacks are skipped.
+/// ("Body", "Head", "LegFrontLeft", ...) move in a gait that follows the float parameter "speed" (a walk
+/// whose legs step one after another, a trot on diagonal pairs, a gallop with the body rocking), the lower
+/// legs fold as each leg swings forward, the neck and head turn to <see cref="LookTarget"/> or glance about,
+/// the head lunges in the "Attack" state, wings beat (their tips trailing) and glide while "Fly"ing, and in the
+/// "Dead" state the body falls onto its side, the legs slack. Parts are found by name anywhere under the object,
+/// so legs and head placed under "Body" roll with it. Parts a model lacks are skipped. A <see cref="MeshSkin"/>
+/// on the object is redrawn once the parts are posed.
 /// </summary>
 public sealed class ModelPoser : Component
 {
@@ -25,20 +28,46 @@ public sealed class ModelPoser : Component
     /// <summary>Widest leg swing, in degrees.</summary>
     public float LegSwing = 32f;
 
+    /// <summary>How far a lower leg folds as its leg swings forward, in degrees.</summary>
+    public float KneeBend = 40f;
+
     public float WingBeatsPerSecond = 3f;
+
+    /// <summary>Share of the time a flying bird glides on still wings (0 beats all the time).</summary>
+    public float GlideShare;
 
     /// <summary>How far the body sinks as it rolls onto its side in "Dead". Negative lifts it: a bird's origin is
     /// its body's centre in flight but lies on the ground once it has fallen, with the body resting above it.</summary>
     public float DeathDrop = 0.3f;
 
+    /// <summary>The hips' turn in "Dead", front left, front right, back left, back right, in degrees about the body's side.</summary>
+    public Vector4 DeathSprawl = new(18f, 30f, -15f, -28f);
+
+    /// <summary>The head's droop in "Dead", in degrees.</summary>
+    public float DeathHeadDroop = 40f;
+
+    /// <summary>A point in the world the head turns to while <see cref="Looking"/>.</summary>
+    public Vector3 LookTarget;
+
+    public bool Looking;
+
+    private const float WalkTrot = 0.3f, TrotGallop = 0.65f, FallSeconds = 0.55f;
+
     private static readonly int PartCount = Enum.GetValues<ModelPart>().Length;
+    private static int instances;
     private readonly Transform?[] parts = new Transform?[PartCount];
     private readonly Quaternion[] restRotation = new Quaternion[PartCount];
     private readonly Vector3[] restPosition = new Vector3[PartCount];
+    private readonly float[] legOffset = new float[4];
     private Animator? animator;
+    private MeshSkin? skin;
     private int speedId = -1;
     private float phase;
+    private float deathTime = -1f;
     private float deathBlend;
+    private float lookYaw;
+    private float flightTime;
+    private float seed;
 
     /// <summary>How far into the walk cycle the legs are, in radians.</summary>
     public float Phase => phase;
@@ -46,6 +75,7 @@ public sealed class ModelPoser : Component
     protected override void OnStart()
     {
         animator = GetComponent<Animator>();
+        skin = GetComponent<MeshSkin>();
         if (animator != null) speedId = animator.GetParameterId(SpeedParameter);
         for (int i = 0; i < PartCount; i++)
         {
@@ -55,6 +85,8 @@ public sealed class ModelPoser : Component
             restRotation[i] = t.LocalRotation;
             restPosition[i] = t.LocalPosition;
         }
+        seed = (++instances * 0.618f) % 1f * 100f;
+        GaitOffsets(0f, legOffset);
     }
 
     protected override void OnLateUpdate()
@@ -65,30 +97,120 @@ public sealed class ModelPoser : Component
         bool attacking = animator != null && animator.IsInState(AttackState);
         bool flying = animator != null && animator.IsInState(FlyState);
 
-        deathBlend = Math.Clamp(deathBlend + (dead ? dt : -dt) * 2.5f, 0f, 1f);
+        Fall(dead, dt);
         float gait = dead ? 0f : Math.Clamp(speed / RunSpeed, 0f, 1f);
         phase += MathF.Tau * speed / MathF.Max(0.1f, StrideLength) * dt;
         if (phase > MathF.Tau * 64f) phase -= MathF.Tau * 64f;
 
-        float swing = LegSwing * (0.35f + 0.65f * gait) * (speed > 0.05f ? 1f : 0f);
-        float s = MathF.Sin(phase);
-        // Diagonal pairs move together, as in a trot.
-        Pose(ModelPart.LegFrontLeft, Angles.AngleAxis(swing * s, Vector3.UnitX));
-        Pose(ModelPart.LegBackRight, Angles.AngleAxis(swing * s, Vector3.UnitX));
-        Pose(ModelPart.LegFrontRight, Angles.AngleAxis(-swing * s, Vector3.UnitX));
-        Pose(ModelPart.LegBackLeft, Angles.AngleAxis(-swing * s, Vector3.UnitX));
+        Span<float> wanted = stackalloc float[4];
+        GaitOffsets(gait, wanted);
+        for (int i = 0; i < 4; i++) legOffset[i] += (wanted[i] - legOffset[i]) * Math.Clamp(dt * 3f, 0f, 1f);
 
+        float moving = speed > 0.05f ? 1f : 0f;
+        float swing = LegSwing * (0.35f + 0.65f * gait) * moving * (1f - deathBlend);
+        float bend = KneeBend * (0.5f + 0.5f * gait) * moving * (1f - deathBlend);
+        Leg(ModelPart.LegFrontLeft, ModelPart.ShinFrontLeft, 0, swing, bend, DeathSprawl.X);
+        Leg(ModelPart.LegFrontRight, ModelPart.ShinFrontRight, 1, swing, bend, DeathSprawl.Y);
+        Leg(ModelPart.LegBackLeft, ModelPart.ShinBackLeft, 2, swing, -bend, DeathSprawl.Z);
+        Leg(ModelPart.LegBackRight, ModelPart.ShinBackRight, 3, swing, -bend, DeathSprawl.W);
+
+        Look(dead, gait, dt);
         float lunge = attacking && animator != null ? MathF.Sin(Math.Clamp(animator.NormalizedTime, 0f, 1f) * MathF.PI) : 0f;
-        float nod = 4f * gait * MathF.Sin(phase * 2f);
-        Pose(ModelPart.Head, Angles.AngleAxis(nod + 35f * lunge, Vector3.UnitX), new Vector3(0f, 0f, 0.25f * lunge));
-        Pose(ModelPart.Tail, Angles.AngleAxis(12f * MathF.Sin(phase * 1.5f + 1f) * (0.3f + gait), Vector3.UnitY));
+        float nod = 4f * gait * MathF.Sin(phase * 2f) + DeathHeadDroop * deathBlend;
+        Pose(ModelPart.Neck, Angles.AngleAxis(lookYaw * 0.4f, Vector3.UnitY));
+        Pose(ModelPart.Head, Angles.AngleAxis(lookYaw * 0.6f, Vector3.UnitY) * Angles.AngleAxis(nod + 35f * lunge, Vector3.UnitX), new Vector3(0f, 0f, 0.25f * lunge));
+        Pose(ModelPart.Tail, Angles.AngleAxis(12f * MathF.Sin(phase * 1.5f + 1f) * (0.3f + gait) + 8f * MathF.Sin(GameTime.Time * 1.3f + seed), Vector3.UnitY));
 
-        float flap = flying ? 50f * MathF.Sin(GameTime.Time * MathF.Tau * WingBeatsPerSecond) : 0f;
-        Pose(ModelPart.WingLeft, Angles.AngleAxis(flap, Vector3.UnitZ));
-        Pose(ModelPart.WingRight, Angles.AngleAxis(-flap, Vector3.UnitZ));
+        Wings(flying, dt);
 
+        float gallop = Math.Clamp((gait - TrotGallop) / (1f - TrotGallop), 0f, 1f);
         float bob = 0.04f * gait * MathF.Abs(MathF.Sin(phase));
-        Pose(ModelPart.Body, Angles.AngleAxis(90f * deathBlend, Vector3.UnitZ), new Vector3(0f, bob - DeathDrop * deathBlend, 0f));
+        float rock = 5f * gallop * MathF.Sin(phase + 0.6f);
+        Pose(ModelPart.Body, Angles.AngleAxis(90f * deathBlend, Vector3.UnitZ) * Angles.AngleAxis(rock, Vector3.UnitX), new Vector3(0f, bob - DeathDrop * deathBlend, 0f));
+        skin?.Apply();
+    }
+
+    /// <summary>Each leg's step in the cycle, front left, front right, back left, back right, as a share of a
+    /// stride: a four-beat walk, diagonal pairs at a trot, the front and the back pair together at a gallop.</summary>
+    private static void GaitOffsets(float gait, Span<float> offsets)
+    {
+        if (gait < WalkTrot)
+        {
+            offsets[0] = 0.25f; offsets[1] = 0.75f; offsets[2] = 0f; offsets[3] = 0.5f;
+        }
+        else if (gait < TrotGallop)
+        {
+            offsets[0] = 0f; offsets[1] = 0.5f; offsets[2] = 0.5f; offsets[3] = 0f;
+        }
+        else
+        {
+            offsets[0] = 0f; offsets[1] = 0.12f; offsets[2] = 0.5f; offsets[3] = 0.62f;
+        }
+    }
+
+    /// <summary>The fall in "Dead": slow at first, quicker to the ground, a small bounce; risen again when alive.</summary>
+    private void Fall(bool dead, float dt)
+    {
+        if (!dead)
+        {
+            deathTime = -1f;
+            deathBlend = MathF.Max(0f, deathBlend - dt * 2.5f);
+            return;
+        }
+        deathTime = deathTime < 0f ? 0f : deathTime + dt;
+        float t = deathTime / FallSeconds;
+        deathBlend = t < 1f ? MathF.Max(deathBlend, t * t) : 1f - 0.05f * MathF.Sin(MathF.Min((t - 1f) * 3f, 1f) * MathF.PI);
+    }
+
+    private void Leg(ModelPart hip, ModelPart shin, int index, float swing, float bend, float sprawl)
+    {
+        float angle = phase + MathF.Tau * legOffset[index];
+        float forward = MathF.Cos(angle);
+        Pose(hip, Angles.AngleAxis(swing * MathF.Sin(angle) + sprawl * deathBlend, Vector3.UnitX));
+        // The lower leg folds while its leg swings forward, and hangs a little bent once dead.
+        float fold = bend * MathF.Max(0f, forward);
+        Pose(shin, Angles.AngleAxis(fold + 15f * deathBlend * (index < 2 ? 1f : -1f), Vector3.UnitX));
+    }
+
+    /// <summary>Turns neck and head to the look target, within reach, or glances about while standing.</summary>
+    private void Look(bool dead, float gait, float dt)
+    {
+        float wanted;
+        if (dead) wanted = 0f;
+        else if (Looking)
+        {
+            Vector3 local = Vector3.Transform(LookTarget - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+            wanted = Math.Clamp(MathF.Atan2(local.X, local.Z) * Angles.Rad2Deg, -75f, 75f);
+        }
+        else
+        {
+            float t = GameTime.Time * 0.23f + seed;
+            wanted = (1f - gait) * 35f * MathF.Sin(t) * MathF.Max(0f, MathF.Sin(t * 0.61f + 1.7f));
+        }
+        lookYaw += (wanted - lookYaw) * Math.Clamp(dt * 4f, 0f, 1f);
+    }
+
+    /// <summary>A beat with the tips trailing the inner wing, easing into a glide for part of each cycle.</summary>
+    private void Wings(bool flying, float dt)
+    {
+        flightTime = flying ? flightTime + dt : 0f;
+        float beat = 1f;
+        if (GlideShare > 0f)
+        {
+            const float cycle = 7f;
+            float c = (flightTime % cycle) / cycle;
+            float flap = 1f - GlideShare;
+            // Beats first, then eases out into the glide and back in at the end of the cycle.
+            beat = c < flap ? 1f : Math.Clamp(1f - MathF.Sin((c - flap) / GlideShare * MathF.PI) * 1.6f, 0f, 1f);
+        }
+        float time = GameTime.Time * MathF.Tau * WingBeatsPerSecond;
+        float glideLift = flying ? 6f * (1f - beat) : 0f;
+        float flapAngle = flying ? 50f * beat * MathF.Sin(time) + glideLift : 0f;
+        float tipAngle = flying ? 25f * beat * MathF.Sin(time - 0.9f) : 0f;
+        Pose(ModelPart.WingLeft, Angles.AngleAxis(flapAngle, Vector3.UnitZ));
+        Pose(ModelPart.WingRight, Angles.AngleAxis(-flapAngle, Vector3.UnitZ));
+        Pose(ModelPart.WingTipLeft, Angles.AngleAxis(tipAngle, Vector3.UnitZ));
+        Pose(ModelPart.WingTipRight, Angles.AngleAxis(-tipAngle, Vector3.UnitZ));
     }
 
     private static Transform? FindPart(Transform under, string name)

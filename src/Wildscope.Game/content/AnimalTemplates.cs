@@ -9,8 +9,8 @@ namespace Wildscope.Game;
 /// The huntable animal of every species, registered at "Animals/" + species name, and its dead body at
 /// "Animals/" + species name + " (dead)". The living animal is the animal kit's (model, agent and mind),
 /// tagged as a target, with a <see cref="DamageManager"/> holding the species' hit points and two hit zones
-/// on the animal layer: a capsule round the head (its pieces but horns, antlers and tusks) and one round the
-/// torso. Each zone is its own object at the middle of its capsule, under the part it follows, so the point
+/// on the animal layer: a capsule round the head (the skin bound to the head bone, so without horns, antlers
+/// and tusks) and one round the torso (the skin bound to the body bone: no neck, legs or tail). Each zone is its own object at the middle of its capsule, under the part it follows, so the point
 /// the crosshair records (and the bullet camera flies to) lies inside the zone. Each also has its thermal look
 /// (<see cref="ThermalLook"/>).
 /// </summary>
@@ -71,11 +71,21 @@ public static class AnimalTemplates
     /// and its thermal look.</summary>
     internal static void AddHitZones(SceneObject root, DamageManager damage)
     {
-        if (Part(root.Transform, nameof(ModelPart.Head)) is { } head && PieceBounds(head, headPieces: true) is { } headBounds)
-            Zone<Hit_Head>(head, HeadZoneName, InputControl.HeadTag, headBounds, damage);
-        if (Part(root.Transform, nameof(ModelPart.Body)) is { } body && PieceBounds(body, headPieces: false) is { } bodyBounds)
-            Zone<Hit_Body>(body, BodyZoneName, InputControl.BodyTag, bodyBounds, damage);
+        if (root.GetComponent<MeshSkin>() is { Data: { } data } skin)
+        {
+            if (Part(root.Transform, nameof(ModelPart.Head)) is { } head && BoneBounds(skin, data, head) is { } headBounds)
+                Zone<Hit_Head>(head, HeadZoneName, InputControl.HeadTag, headBounds, damage);
+            if (Part(root.Transform, nameof(ModelPart.Body)) is { } body && BoneBounds(skin, data, body) is { } bodyBounds)
+                Zone<Hit_Body>(body, BodyZoneName, InputControl.BodyTag, bodyBounds, damage);
+        }
         ThermalLook.Add(root);
+    }
+
+    /// <summary>The box, in the bone's frame, round the skin bound mostly to <paramref name="bone"/>; null if it has none.</summary>
+    private static Bounds? BoneBounds(MeshSkin skin, SkinData data, Transform bone)
+    {
+        int index = Array.IndexOf(skin.Bones, bone);
+        return index < 0 ? null : data.BoundsOf(index);
     }
 
     /// <summary>A capsule along the longest side of <paramref name="bounds"/> (in the part's frame), as wide as
@@ -96,50 +106,6 @@ public static class AnimalTemplates
         hit.damageManage = damage;
         hit.col = capsule;
     }
-
-    /// <summary>
-    /// The box, in the part's frame, round the pieces drawn directly under it: for the head every piece but
-    /// the rods (horns, antlers, tusks); for the body the largest piece (the torso) with the pieces centred
-    /// inside it, leaving out neck, legs and tail. Null for a part with nothing drawn.
-    /// </summary>
-    private static Bounds? PieceBounds(Transform part, bool headPieces)
-    {
-        var pieces = new List<Bounds>();
-        for (int i = 0; i < part.ChildCount; i++)
-        {
-            Transform child = part.GetChild(i);
-            MeshRenderer? renderer = child.SceneObject.GetComponent<MeshRenderer>();
-            if (renderer?.Mesh is not { } mesh || IsRod(mesh)) continue;
-            Matrix4x4 local = Matrix4x4.CreateScale(child.LocalScale)
-                * Matrix4x4.CreateFromQuaternion(child.LocalRotation)
-                * Matrix4x4.CreateTranslation(child.LocalPosition);
-            pieces.Add(mesh.Bounds.Transform(local));
-        }
-        if (pieces.Count == 0) return null;
-        if (headPieces) return Union(pieces, _ => true);
-
-        Bounds core = pieces[0];
-        foreach (Bounds b in pieces)
-            if (Volume(b) > Volume(core)) core = b;
-        return Union(pieces, b => core.Contains(b.Center));
-    }
-
-    private static bool IsRod(Mesh mesh) => mesh.Name is "Cylinder" or "Cone";
-
-    private static Bounds Union(List<Bounds> pieces, Func<Bounds, bool> keep)
-    {
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        foreach (Bounds b in pieces)
-        {
-            if (!keep(b)) continue;
-            min = Vector3.Min(min, b.Min);
-            max = Vector3.Max(max, b.Max);
-        }
-        return new Bounds(min, max);
-    }
-
-    private static float Volume(Bounds b) => b.Size.X * b.Size.Y * b.Size.Z;
 
     /// <summary>The first object named <paramref name="name"/> anywhere under <paramref name="under"/>.</summary>
     internal static Transform? Part(Transform under, string name)

@@ -5,7 +5,7 @@ using Wildscope.Kits.Shooter;
 namespace Wildscope.Game;
 
 /// <summary>
-/// The game's rifles, numbered from 0, and their showroom models built from primitives. The gun list shows
+/// The game's rifles, numbered from 0, and their models. The gun list shows
 /// rifles 0 … 6; 7 and 8 belong to a longer list. Rifle 0 is always owned and costs nothing.
 /// </summary>
 public static class Rifles
@@ -39,7 +39,10 @@ public static class Rifles
     public const int HuntCount = ListCount;
 
     /// <summary>Narrowest and widest zoomed field of view, in degrees (the zoom slider's range).</summary>
-    public const float MinZoomFov = 5f, MaxZoomFov = 15f;
+    public const float MinZoomFov = 2f, MaxZoomFov = 15f;
+
+    /// <summary>A scope's field of view times its magnification, in degrees (a 4× scope shows 6°).</summary>
+    public const float ScopeFieldAtOnePower = 24f;
 
     private static RifleProfile[]? profiles;
 
@@ -48,13 +51,13 @@ public static class Rifles
 
     /// <summary>
     /// Rifle <paramref name="rifle"/>'s handling: its shown damage, magazine and reload; heavier rifles fire
-    /// slower and kick harder; the scope's field of view is 60° over the shown magnification (within the zoom
-    /// slider's range); steadier rifles scatter less from the hip; aim speed while zoomed scales with the view.
+    /// slower and kick harder; the scope's field of view is <see cref="ScopeFieldAtOnePower"/> over the shown
+    /// magnification (within the zoom slider's range); steadier rifles scatter less from the hip; aim speed while zoomed scales with the view.
     /// </summary>
     public static RifleProfile Profile(int rifle)
     {
         RifleFigures f = All[rifle];
-        float fov = Math.Clamp(60f / f.MaxZoom, MinZoomFov, MaxZoomFov);
+        float fov = Math.Clamp(ScopeFieldAtOnePower / f.MaxZoom, MinZoomFov, MaxZoomFov);
         return new RifleProfile(
             f.Name,
             f.Damage,
@@ -91,45 +94,18 @@ public static class Rifles
     /// <summary>Whether the profile owns rifle <paramref name="rifle"/>; rifle 0 always.</summary>
     public static bool IsOwned(int rifle) => rifle == 0 || (rifle > 0 && Preferences.GetInt(OwnershipKey(rifle)) == 1);
 
+    /// <summary>The stock of each rifle, in the order of <see cref="All"/>.</summary>
+    private static readonly RifleStock[] Stocks =
+    [
+        RifleStock.Sporter, RifleStock.Sporter, RifleStock.Thumbhole, RifleStock.Tactical, RifleStock.Thumbhole,
+        RifleStock.Safari, RifleStock.Tactical, RifleStock.Tactical, RifleStock.Thumbhole,
+    ];
+
+    public static RifleStock StockOf(int rifle) => Stocks[rifle];
+
     /// <summary>
-    /// A showroom model of rifle <paramref name="rifle"/>, muzzle along +Z, about 1.2 m long, centred on its
-    /// origin: stock, receiver, barrel, scope with lenses, magazine and bolt handle.
+    /// The model of rifle <paramref name="rifle"/> (<see cref="RifleModel"/>), muzzle along +Z, about 1.4 m long,
+    /// the same in the showroom and in hand.
     /// </summary>
-    public static SceneObject BuildModel(int rifle, string name)
-    {
-        RifleFigures f = All[rifle];
-        var stock = new Material(f.Name + " stock") { Color = f.Stock };
-        var metal = new Material(f.Name + " metal") { Color = f.Metal };
-        var glass = new Material(f.Name + " lens") { Color = new Color(0.2f, 0.45f, 0.6f), Emission = new Color(0.05f, 0.12f, 0.18f) };
-        var root = new SceneObject(name);
-        Quaternion alongZ = Angles.FromEuler(90f, 0f, 0f);
-
-        float barrel = f.BarrelLength;
-        Part(root, MeshBuilder.Box(new Vector3(0.07f, 0.12f, 0.5f)), stock, new Vector3(0f, -0.05f, -0.38f));
-        Part(root, MeshBuilder.Box(new Vector3(0.06f, 0.16f, 0.14f)), stock, new Vector3(0f, -0.09f, -0.6f));
-        Part(root, MeshBuilder.Box(new Vector3(0.05f, 0.07f, 0.42f)), stock, new Vector3(0f, -0.05f, 0.12f));
-        Part(root, MeshBuilder.Box(new Vector3(0.06f, 0.07f, 0.26f)), metal, new Vector3(0f, 0.01f, -0.05f));
-        Part(root, MeshBuilder.Cylinder(0.016f, barrel, 12), metal, new Vector3(0f, 0.02f, 0.08f + barrel / 2f), alongZ);
-        Part(root, MeshBuilder.Cylinder(0.024f, 0.06f, 12), metal, new Vector3(0f, 0.02f, 0.08f + barrel), alongZ);
-        Part(root, MeshBuilder.Cylinder(0.028f, f.ScopeLength, 16), metal, new Vector3(0f, 0.1f, 0f), alongZ);
-        Part(root, MeshBuilder.Cylinder(0.038f, 0.07f, 16), metal, new Vector3(0f, 0.1f, f.ScopeLength / 2f), alongZ);
-        Part(root, MeshBuilder.Cylinder(0.034f, 0.01f, 16), glass, new Vector3(0f, 0.1f, f.ScopeLength / 2f + 0.036f), alongZ);
-        Part(root, MeshBuilder.Box(new Vector3(0.02f, 0.05f, 0.02f)), metal, new Vector3(0f, 0.06f, -0.08f));
-        Part(root, MeshBuilder.Box(new Vector3(0.02f, 0.05f, 0.02f)), metal, new Vector3(0f, 0.06f, 0.08f));
-        Part(root, MeshBuilder.Box(new Vector3(0.04f, 0.09f, 0.07f)), metal, new Vector3(0f, -0.08f, 0f));
-        Part(root, MeshBuilder.Cylinder(0.008f, 0.08f, 8), metal, new Vector3(0.05f, 0.02f, -0.12f), Angles.FromEuler(0f, 0f, 90f));
-        Part(root, MeshBuilder.Sphere(0.016f, 10), metal, new Vector3(0.09f, 0.02f, -0.12f));
-        return root;
-    }
-
-    private static void Part(SceneObject owner, Mesh mesh, Material material, Vector3 at, Quaternion? rotation = null)
-    {
-        var part = new SceneObject(mesh.Name) { Layer = owner.Layer };
-        part.Transform.SetParent(owner.Transform, false);
-        part.Transform.LocalPosition = at;
-        if (rotation is { } r) part.Transform.LocalRotation = r;
-        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
+    public static SceneObject BuildModel(int rifle, string name) => RifleModel.Build(All[rifle], Stocks[rifle], name);
 }

@@ -6,7 +6,8 @@ namespace Wildscope.Game;
 /// <summary>
 /// How a living animal shows through the thermal sight: an <see cref="InfraredHandler"/> that puts the hot body
 /// material on its model, and thermal parts, hidden until the first period: a white-hot glint over each eye and
-/// a heat haze round the torso and the skull. The parts are seen only in a heat view, so once shown they stay
+/// a heat haze round the torso and the skull, each round the model's marker of that piece. The parts are seen
+/// only in a heat view, so once shown they stay
 /// out of the normal picture.
 /// </summary>
 public static class ThermalLook
@@ -15,6 +16,10 @@ public static class ThermalLook
     public const string HazeName = "Thermal haze";
 
     private static Material? body, glint, haze;
+    private static Mesh? shellMesh;
+
+    /// <summary>The shape of every thermal part: a sphere as wide as the piece it surrounds.</summary>
+    private static Mesh ShellMesh => shellMesh ??= MeshBuilder.Sphere(0.5f, 14);
 
     /// <summary>The thermal body: hot in a heat view, and warm-coloured and unlit should it be seen without one.</summary>
     public static Material Body => body ??= new Material("Thermal body", Shading.Unlit)
@@ -54,14 +59,14 @@ public static class ThermalLook
         return handler;
     }
 
-    /// <summary>A hidden copy of a piece's mesh round it, <paramref name="scale"/> times its size.</summary>
+    /// <summary>A hidden sphere round a piece's marker (whose scale is the piece's size), <paramref name="scale"/> times its size.</summary>
     private static SceneObject Shell(Transform piece, string name, Material material, float scale)
     {
         var shell = new SceneObject(name) { Layer = piece.SceneObject.Layer };
         shell.Transform.SetParent(piece, false);
         shell.Transform.LocalScale = new Vector3(scale);
         MeshRenderer renderer = shell.AddComponent<MeshRenderer>();
-        renderer.Mesh = piece.SceneObject.GetComponent<MeshRenderer>()!.Mesh;
+        renderer.Mesh = ShellMesh;
         renderer.Material = material;
         shell.SetActive(false);
         return shell;

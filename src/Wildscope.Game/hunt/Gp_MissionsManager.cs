@@ -73,6 +73,8 @@ public sealed class Gp_MissionsManager : Component
         {
             for (int kind = 0; kind < TargetCount.Length; kind++)
                 for (int n = 0; n < TargetCount[kind]; n++) SpawnAnimal(kind);
+            if (TargetsObject.Length > 0 && PlayerPostions.Length > 0)
+                StartingZoom.Apply(PlayerPostions[0].Transform.Position + Vector3.UnitY * ShooterRig.EyeHeight, RandomPostions, TargetsObject[0]);
         }
 
         foreach (SceneObject o in EnableObjects) o?.SetActive(true);

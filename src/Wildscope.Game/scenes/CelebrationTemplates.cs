@@ -6,7 +6,7 @@ namespace Wildscope.Game;
 /// <summary>
 /// The celebration scenes shown when a level is won, as templates: a small stage high above the hunting
 /// ground with a camera of its own that takes over the picture, a golden trophy turning on a three-step
-/// podium, the hunter's flag beside it and fireworks over it. The desert variant stands on sand under a
+/// turned podium, the hunter's flag beside it and fireworks over it. The desert variant stands on sand under a
 /// dusk sky in sand colours.
 /// </summary>
 public static class CelebrationTemplates
@@ -44,35 +44,55 @@ public static class CelebrationTemplates
         root.Transform.Position = StagePosition;
         Transform r = root.Transform;
 
-        var ground = new Material(name + " ground") { Color = groundColor };
-        var wood = new Material(name + " podium") { Color = podium };
-        var trim = new Material(name + " trim") { Color = trimColor };
-        var gold = new Material(name + " gold") { Color = new Color(1f, 0.78f, 0.25f), Emission = new Color(0.35f, 0.24f, 0.04f) };
-        var cloth = new Material(name + " flag") { Color = flag, DoubleSided = true };
+        Color shade = Color.Lerp(podium, Color.Black, 0.25f);
+        Color gold = new(1f, 0.78f, 0.25f), goldDeep = new(0.78f, 0.55f, 0.16f);
+        Material painted = StageShapes.Painted(name + " stage");
+        Material shining = StageShapes.Painted(name + " gold", new Color(0.35f, 0.24f, 0.04f));
+        var cloth = new Material(name + " flag") { Color = Color.White, DoubleSided = true };
 
-        Part(r, "Ground", MeshBuilder.Cylinder(9f, 0.2f, 40), ground, new Vector3(0f, -0.1f, 0f));
-        Part(r, "PodiumBase", MeshBuilder.Cylinder(2.2f, 0.4f, 32), wood, new Vector3(0f, 0.2f, 0f));
-        Part(r, "PodiumMiddle", MeshBuilder.Cylinder(1.6f, 0.4f, 32), trim, new Vector3(0f, 0.6f, 0f));
-        Part(r, "PodiumTop", MeshBuilder.Cylinder(1.05f, 0.4f, 32), wood, new Vector3(0f, 1f, 0f));
+        // The ground: a low mound with a softened rim.
+        Part(r, "Ground", StageShapes.Lathe(name + " ground",
+            [(9f, -0.2f, Color.Lerp(groundColor, Color.Black, 0.2f)), (9f, -0.05f, groundColor), (8.6f, 0.02f, groundColor), (0.01f, 0.05f, groundColor)], 48, edged: true),
+            painted, Vector3.Zero);
+        // Three rounded steps, wood and trim, turned in one piece.
+        Part(r, "Podium", StageShapes.Lathe(name + " podium",
+        [
+            (2.2f, 0f, shade), (2.2f, 0.34f, podium), (2.16f, 0.4f, podium), (1.64f, 0.4f, podium), (1.62f, 0.4f, trimColor),
+            (1.6f, 0.74f, trimColor), (1.56f, 0.8f, trimColor), (1.09f, 0.8f, trimColor), (1.07f, 0.8f, podium), (1.05f, 1.14f, podium),
+            (1.0f, 1.2f, podium), (0.01f, 1.2f, podium),
+        ], 40, edged: true), painted, Vector3.Zero);
 
         var trophy = new SceneObject(TrophyName);
         trophy.Transform.SetParent(r, false);
         trophy.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         Transform t = trophy.Transform;
-        Part(t, "Plinth", MeshBuilder.Box(new Vector3(0.7f, 0.25f, 0.7f)), trim, new Vector3(0f, 0.125f, 0f));
-        Part(t, "Stem", MeshBuilder.Cylinder(0.09f, 0.5f, 16), gold, new Vector3(0f, 0.5f, 0f));
-        Part(t, "Knot", MeshBuilder.Sphere(0.16f, 16), gold, new Vector3(0f, 0.78f, 0f));
-        Part(t, "Cup", MeshBuilder.Cone(0.45f, 0.7f, 24), gold, new Vector3(0f, 1.25f, 0f), Angles.FromEuler(180f, 0f, 0f));
-        Part(t, "HandleLeft", MeshBuilder.Capsule(0.06f, 0.5f, 10), gold, new Vector3(-0.45f, 1.25f, 0f), Angles.FromEuler(0f, 0f, 25f));
-        Part(t, "HandleRight", MeshBuilder.Capsule(0.06f, 0.5f, 10), gold, new Vector3(0.45f, 1.25f, 0f), Angles.FromEuler(0f, 0f, -25f));
+        Part(t, "Plinth", StageShapes.Lathe(name + " plinth",
+            [(0.42f, 0f, shade), (0.42f, 0.18f, trimColor), (0.36f, 0.25f, trimColor), (0.01f, 0.25f, trimColor)], 8, edged: true), painted, Vector3.Zero);
+        // The cup: foot, stem with a knot, a deep bowl flaring to its lip.
+        Part(t, "Cup", StageShapes.Lathe(name + " cup",
+        [
+            (0.3f, 0.25f, goldDeep), (0.3f, 0.29f, gold), (0.12f, 0.36f, gold), (0.07f, 0.55f, gold), (0.14f, 0.7f, gold), (0.07f, 0.84f, gold),
+            (0.12f, 0.92f, gold), (0.3f, 1.08f, gold), (0.42f, 1.35f, gold), (0.46f, 1.6f, gold), (0.44f, 1.62f, goldDeep), (0.01f, 1.5f, goldDeep),
+        ], 28), shining, Vector3.Zero);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Part(t, side < 0 ? "HandleLeft" : "HandleRight", StageShapes.Rod(name + " handle",
+                [new(side * 0.38f, 1.5f, 0f), new(side * 0.62f, 1.5f, 0f), new(side * 0.62f, 1.2f, 0f), new(side * 0.33f, 1.12f, 0f)], 0.045f, 0.035f, gold),
+                shining, Vector3.Zero);
+        }
         trophy.AddComponent<TurntableSpin>().DegreesPerSecond = 45f;
 
-        Part(r, "FlagPole", MeshBuilder.Cylinder(0.05f, 4.2f, 10), trim, new Vector3(2.9f, 2.1f, 0.6f));
-        Part(r, "Flag", MeshBuilder.Box(new Vector3(1.5f, 0.9f, 0.03f)), cloth, new Vector3(3.65f, 3.7f, 0.6f));
-        Part(r, "FlagStripe", MeshBuilder.Box(new Vector3(1.5f, 0.18f, 0.04f)), trim, new Vector3(3.65f, 3.7f, 0.6f));
-        var stone = new Material(name + " stone") { Color = Color.Lerp(groundColor, new Color(0.45f, 0.44f, 0.42f), 0.7f) };
-        Part(r, "StoneLeft", MeshBuilder.Sphere(0.7f, 14), stone, new Vector3(-3.4f, 0.2f, 1.6f)).Transform.LocalScale = new Vector3(1.3f, 0.6f, 1f);
-        Part(r, "StoneRight", MeshBuilder.Sphere(0.5f, 14), stone, new Vector3(-2.6f, 0.1f, -0.4f)).Transform.LocalScale = new Vector3(1f, 0.7f, 1.2f);
+        Part(r, "FlagPole", StageShapes.Lathe(name + " pole",
+            [(0.07f, 0f, shade), (0.05f, 0.1f, trimColor), (0.04f, 4.15f, trimColor), (0.08f, 4.2f, gold), (0.08f, 4.3f, gold), (0.01f, 4.36f, gold)], 10, edged: true),
+            painted, new Vector3(2.9f, 0f, 0.6f));
+        Part(r, "Flag", StageShapes.Flag(name + " flag", 1.5f, 0.9f, flag, trimColor), cloth, new Vector3(2.94f, 3.7f, 0.6f));
+        Color rock = Color.Lerp(groundColor, new Color(0.45f, 0.44f, 0.42f), 0.7f);
+        Part(r, "StoneLeft", StageShapes.Lathe(name + " stone",
+            [(0.8f, -0.1f, rock), (0.9f, 0.15f, rock), (0.7f, 0.4f, rock), (0.3f, 0.5f, Color.Lerp(rock, Color.White, 0.15f)), (0.01f, 0.52f, rock)], 7, edged: true),
+            painted, new Vector3(-3.4f, 0f, 1.6f)).Transform.LocalScale = new Vector3(1.3f, 1f, 1f);
+        Part(r, "StoneRight", StageShapes.Lathe(name + " stone small",
+            [(0.55f, -0.1f, rock), (0.6f, 0.1f, rock), (0.45f, 0.3f, rock), (0.01f, 0.36f, rock)], 6, edged: true),
+            painted, new Vector3(-2.6f, 0f, -0.4f)).Transform.LocalScale = new Vector3(1f, 1f, 1.2f);
 
         var show = new SceneObject("Fireworks");
         show.Transform.SetParent(r, false);

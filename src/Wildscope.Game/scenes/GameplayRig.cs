@@ -118,6 +118,9 @@ public sealed class GameplayRig
             model.Transform.SetParent(weapon.Transform, false);
             model.Transform.LocalPosition = ViewModelOffset;
             model.Transform.LocalRotation = Angles.FromEuler(0f, -2f, 0f);
+            WeaponKick kick = model.AddComponent<WeaponKick>();
+            kick.Weapon = weapon;
+            kick.Bolt = model.Transform.FindChild(RifleModel.BoltName);
             SetLayer(model.Transform, ViewModelLayer);
         }
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Kits.AnimalAI;
+using Wildscope.Kits.AnimalAI.Models;
 
 namespace Wildscope.Game;
 
@@ -67,44 +69,15 @@ public static class MenuShowcase
         }
     }
 
+    /// <summary>The hunted stag's own model, standing and glancing about as it turns.</summary>
     private static SceneObject Stag(Vector3 at)
     {
-        var coat = new Material("Coat") { Color = new Color(0.55f, 0.36f, 0.2f) };
-        var dark = new Material("Hoof") { Color = new Color(0.18f, 0.12f, 0.08f) };
-        var antler = new Material("Antler") { Color = new Color(0.86f, 0.8f, 0.66f) };
-        var stag = new SceneObject(ModelName);
+        SceneObject stag = AnimalModels.Build(AnimalSpecies.Stag);
+        stag.Name = ModelName;
         stag.Transform.Position = at;
         stag.Transform.EulerAngles = new Vector3(0f, -130f, 0f);
         stag.AddComponent<ShowcaseSpin>();
-        Transform root = stag.Transform;
-
-        Part(root, "Body", MeshBuilder.Capsule(0.42f, 1.9f, 16), coat, new Vector3(0f, 1.25f, 0f), new Vector3(90f, 0f, 0f));
-        Part(root, "Neck", MeshBuilder.Capsule(0.2f, 0.9f, 12), coat, new Vector3(0f, 1.75f, 0.8f), new Vector3(-35f, 0f, 0f));
-        Part(root, "Head", MeshBuilder.Box(new Vector3(0.28f, 0.3f, 0.55f)), coat, new Vector3(0f, 2.12f, 1.12f), new Vector3(15f, 0f, 0f));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            Part(root, "Ear", MeshBuilder.Box(new Vector3(0.2f, 0.06f, 0.1f)), coat, new Vector3(side * 0.2f, 2.27f, 0.98f), Vector3.Zero);
-            Part(root, "Antler", MeshBuilder.Cylinder(0.035f, 0.7f, 6), antler, new Vector3(side * 0.18f, 2.58f, 0.98f), new Vector3(-15f, 0f, side * -25f));
-            Part(root, "AntlerTine", MeshBuilder.Cylinder(0.03f, 0.35f, 6), antler, new Vector3(side * 0.3f, 2.62f, 1.12f), new Vector3(-50f, 0f, side * -10f));
-            foreach (float end in new[] { -0.65f, 0.6f })
-            {
-                Part(root, "Leg", MeshBuilder.Cylinder(0.07f, 1.05f, 8), coat, new Vector3(side * 0.2f, 0.55f, end), Vector3.Zero);
-                Part(root, "Hoof", MeshBuilder.Box(new Vector3(0.12f, 0.08f, 0.14f)), dark, new Vector3(side * 0.2f, 0.04f, end), Vector3.Zero);
-            }
-        }
-        Part(root, "Tail", MeshBuilder.Box(new Vector3(0.12f, 0.2f, 0.08f)), antler, new Vector3(0f, 1.35f, -1.08f), new Vector3(20f, 0f, 0f));
         return stag;
-    }
-
-    private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 euler)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalEulerAngles = euler;
-        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
     }
 
     private static SceneObject Solid(string name, Mesh mesh, Material material, Vector3 position, Vector3? scale)

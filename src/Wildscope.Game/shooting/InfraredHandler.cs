@@ -5,7 +5,7 @@ namespace Wildscope.Game;
 
 /// <summary>
 /// Turns an animal thermal while thermal vision is on: in the first frame of a period every renderer of its
-/// model (everything under the first child, but the thermal parts) takes <see cref="InfraredMaterials"/> and
+/// model (its own skin and everything under the first child, but the thermal parts) takes <see cref="InfraredMaterials"/> and
 /// the <see cref="InfraradParts"/> are shown; 0.2 s before the period ends the model gets its normal look back,
 /// and half a second later the animal is ready for the next period. The thermal parts stay shown.
 /// </summary>
@@ -44,9 +44,9 @@ public sealed class InfraredHandler : Component
     protected override void OnStart()
     {
         if (levelsContollerObject == null) levelsContollerObject = Gp_lvlsManager.instance;
-        if (Transform.ChildCount == 0) return;
         var found = new List<MeshRenderer>();
-        Collect(Transform.GetChild(0), found);
+        if (GetComponent<MeshRenderer>() is { } skin) found.Add(skin);
+        if (Transform.ChildCount > 0) Collect(Transform.GetChild(0), found);
         body = found.ToArray();
         own = new Material?[body.Length];
         for (int i = 0; i < body.Length; i++) own[i] = body[i].Material;

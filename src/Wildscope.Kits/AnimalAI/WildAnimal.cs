@@ -60,6 +60,7 @@ public sealed class WildAnimal : Component
     private bool homing;
     private int speedParameter = -1;
     private Animator? animator;
+    private ModelPoser? poser;
     private Random random = null!;
     private float health;
     private bool healthSet;
@@ -157,6 +158,7 @@ public sealed class WildAnimal : Component
         agent = GetComponent<NavAgent>();
         flight = GetComponent<FlightAgent>();
         animator = GetComponent<Animator>();
+        poser = GetComponent<ModelPoser>();
         random = new Random(Seed != 0 ? Seed : ++seedCounter * 7919);
         home = Transform.Position;
         if (animator != null) speedParameter = animator.GetParameterId(ModelPoser.SpeedParameter);
@@ -192,10 +194,19 @@ public sealed class WildAnimal : Component
         }
     }
 
-    /// <summary>The walk cycle follows the speed the agent moved at this frame.</summary>
+    /// <summary>The walk cycle follows the speed the agent moved at this frame, and the head turns to a hunter
+    /// within half again the distance the animal reacts at.</summary>
     protected override void OnLateUpdate()
     {
-        if (IsDead || agent == null || animator == null || speedParameter < 0) return;
+        if (IsDead) return;
+        if (poser != null && AnimalHerd.Target is { IsAlive: true } target)
+        {
+            float watch = 1.5f * MathF.Max(Temperament == Temperament.Grazer ? FleeDistance : SightDistance, 10f);
+            poser.Looking = Flat(Transform.Position, target.Position) < watch;
+            poser.LookTarget = target.Position;
+        }
+        else if (poser != null) poser.Looking = false;
+        if (agent == null || animator == null || speedParameter < 0) return;
         animator.SetFloat(speedParameter, agent.Velocity.Length());
     }
 

@@ -78,4 +78,76 @@ public class ModelPoserTests : EngineTest
         Host.RunSeconds(1);
         Assert.Equal(standing - drop, body.LocalPosition.Y, 3);
     }
+
+    /// <summary>A four-legged model with a lower leg on every leg and the head on a neck.</summary>
+    private static (Animator Animator, Transform[] Legs, Transform[] Shins, Transform Head) Quadruped()
+    {
+        var controller = new AnimatorController { DefaultState = "Locomotion" };
+        controller.AddState("Locomotion");
+        var root = new SceneObject("Animal");
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(root.Transform, false);
+        string[] legs = ["LegFrontLeft", "LegFrontRight", "LegBackLeft", "LegBackRight"];
+        string[] shins = ["ShinFrontLeft", "ShinFrontRight", "ShinBackLeft", "ShinBackRight"];
+        var legParts = new Transform[4];
+        var shinParts = new Transform[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var leg = new SceneObject(legs[i]);
+            leg.Transform.SetParent(body.Transform, false);
+            var shin = new SceneObject(shins[i]);
+            shin.Transform.SetParent(leg.Transform, false);
+            legParts[i] = leg.Transform;
+            shinParts[i] = shin.Transform;
+        }
+        var neck = new SceneObject("Neck");
+        neck.Transform.SetParent(body.Transform, false);
+        var head = new SceneObject("Head");
+        head.Transform.SetParent(neck.Transform, false);
+        Animator animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        root.AddComponent<ModelPoser>();
+        return (animator, legParts, shinParts, head.Transform);
+    }
+
+    /// <summary>The hip's swing forward or back, in degrees about the body's side.</summary>
+    private static float Swing(Transform leg) => MathF.Asin(Math.Clamp(-Vector3.Transform(-Vector3.UnitY, leg.LocalRotation).Z, -1f, 1f)) * Angles.Rad2Deg;
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(3f, true)]
+    public void Legs_step_one_after_another_at_a_walk_and_in_diagonal_pairs_at_a_trot(float speed, bool diagonalPairs)
+    {
+        var (animator, legs, shins, _) = Quadruped();
+        animator.SetFloat("speed", speed);
+        Host.Step(120);
+        float pairGap = 0f, folded = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            Host.Step();
+            pairGap = MathF.Max(pairGap, MathF.Abs(Swing(legs[0]) - Swing(legs[3])));
+            // Front left and front right always move against each other.
+            Assert.True(Swing(legs[0]) * Swing(legs[1]) <= 1f, $"front legs together: {Swing(legs[0])}, {Swing(legs[1])}");
+            folded = MathF.Max(folded, Angle(shins[0].LocalRotation));
+        }
+        if (diagonalPairs) Assert.True(pairGap < 1.5f, $"front left and back right {pairGap} degrees apart");
+        else Assert.True(pairGap > 8f, $"front left and back right only {pairGap} degrees apart");
+        // The lower leg folds as its leg swings forward.
+        Assert.InRange(folded, 10f, 45f);
+    }
+
+    [Fact]
+    public void The_head_and_neck_turn_to_the_look_target()
+    {
+        var (_, _, _, head) = Quadruped();
+        ModelPoser poser = head.Root.GetComponent<ModelPoser>()!;
+        poser.LookTarget = new Vector3(10f, 0f, 6f);
+        poser.Looking = true;
+        Host.RunSeconds(2);
+        Assert.True(head.Forward.X > 0.75f, $"head faces {head.Forward}");
+        poser.Looking = false;
+        poser.LookTarget = new Vector3(-10f, 0f, 6f);
+        Host.RunSeconds(0.2);
+        Assert.True(head.Forward.X < 0.75f, $"head still faces {head.Forward}");
+    }
 }

@@ -16,12 +16,13 @@ public sealed class ChangeAiTests
     private static WildAnimal[] Stags() => SceneObject.FindAll<WildAnimal>();
 
     [Fact]
-    public void The_stag_drawn_in_parts_writes_visible_once_all_its_parts_have_left_the_view()
+    public void The_stag_writes_visible_once_it_and_all_its_parts_have_left_the_view()
     {
         using var f = new HuntFixture();
         ChangeAi passive = Stag(60f);
-        Assert.Null(passive.GetComponent<MeshRenderer>()); // its renderers are on its parts
-        Assert.NotEmpty(passive.SceneObject.GetComponentsInChildren<MeshRenderer>());
+        // Its skin is drawn from the root; the thermal parts hang on its bones.
+        Assert.NotNull(passive.GetComponent<MeshRenderer>());
+        Assert.True(passive.SceneObject.GetComponentsInChildren<MeshRenderer>(true).Length > 1);
         using LogCapture log = DebugLog.Capture();
         Transform eye = f.Rig.Camera.Transform;
         eye.LookAt(passive.Transform.Position);

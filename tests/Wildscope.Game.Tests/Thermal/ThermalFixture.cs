@@ -64,10 +64,12 @@ public sealed class ThermalFixture : IDisposable
         Assert.True(Gp_lvlsManager.isInfrared);
     }
 
-    /// <summary>Every renderer of the animal's model with its material, thermal parts left out.</summary>
+    /// <summary>Every renderer of the animal's model (its skin on the root and any under the body) with its
+    /// material, thermal parts left out.</summary>
     public static Dictionary<MeshRenderer, Material?> Look(InfraredHandler animal)
     {
         var look = new Dictionary<MeshRenderer, Material?>();
+        if (animal.GetComponent<MeshRenderer>() is { } skin) look[skin] = skin.Material;
         foreach (MeshRenderer r in animal.Transform.GetChild(0).SceneObject.GetComponentsInChildren<MeshRenderer>(true))
         {
             if (Array.IndexOf(animal.InfraradParts, r.SceneObject) < 0) look[r] = r.Material;

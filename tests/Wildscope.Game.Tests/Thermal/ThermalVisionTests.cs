@@ -64,7 +64,8 @@ public class ThermalVisionTests
         InfraredHandler tiger = ThermalFixture.Spawn(AnimalSpecies.Tiger);
         f.Host.Step();
         Dictionary<MeshRenderer, Material?> normal = ThermalFixture.Look(tiger);
-        Assert.True(normal.Values.Distinct().Count() > 1);
+        Assert.NotEmpty(normal);
+        Assert.DoesNotContain(ThermalLook.Body, normal.Values);
         Assert.All(tiger.InfraradParts, p => Assert.False(p.ActiveSelf));
 
         for (int use = 0; use < 2; use++)

@@ -4,12 +4,13 @@ using Wildscope.Engine;
 namespace Wildscope.Kits.AnimalAI.Models;
 
 /// <summary>
-/// Composite models of the animals, built from primitives, facing +Z, with a "Body" part and a "Head" part
-/// under it, the parts named for <see cref="ModelPoser"/>. A four-legged animal's root is at its feet and its
-/// body carries the legs and tail; a bird's root is its body's centre and its body carries the wings
-/// ("WingLeft", "WingRight") and tail. <see cref="Build"/> makes the living animal with its
-/// <see cref="Animator"/> and poser; <see cref="BuildDeadBody"/> the same animal fallen on its side, its
-/// root on the ground. Every object of a model is on <paramref name="layer"/>.
+/// The animals' models, facing +Z: one smooth skinned mesh per animal (a <see cref="MeshSkin"/> on the root,
+/// drawn in one call) over a skeleton of bones named for <see cref="ModelPoser"/>, with a "Body" bone and a
+/// "Head" under it. A four-legged animal's root is at its feet and its body carries the neck, legs and tail; a
+/// bird's root is its body's centre and its body carries the wings ("WingLeft", "WingRight") and tail.
+/// <see cref="Build"/> makes the living animal with its <see cref="Animator"/> and poser; <see cref="BuildDeadBody"/>
+/// the same animal fallen on its side, its root on the ground, baked into a still mesh. Every object of a model
+/// is on <paramref name="layer"/>.
 /// </summary>
 public static class AnimalModels
 {
@@ -30,18 +31,20 @@ public static class AnimalModels
         if (Species.Flies(species))
         {
             BirdPlan plan = BirdPlans.Of(species);
-            BirdBuilder.Build(root, plan, species.ToString());
+            Skin(root, species, skin => BirdBuilder.Build(root, skin, plan), living: true);
             root.AddComponent<Animator>().Controller = BirdController;
             ModelPoser birdPoser = root.AddComponent<ModelPoser>();
             birdPoser.WingBeatsPerSecond = plan.WingBeatsPerSecond;
+            birdPoser.GlideShare = plan.GlideShare;
             birdPoser.DeathDrop = -plan.RestLift;
             return root;
         }
-        Quadruped(root, species);
+        BodyPlan bodyPlan = Quadruped(root, species, living: true);
         root.AddComponent<Animator>().Controller = Controller;
         ModelPoser poser = root.AddComponent<ModelPoser>();
         poser.RunSpeed = profile.RunSpeed;
         poser.StrideLength = 1.2f + profile.Size * 1.1f;
+        poser.KneeBend = bodyPlan.Hoofs ? 45f : 35f;
         poser.LegSwing = species switch
         {
             AnimalSpecies.Elephant or AnimalSpecies.Hippo or AnimalSpecies.Rhino => 22f,
@@ -59,26 +62,37 @@ public static class AnimalModels
         if (Species.Flies(species))
         {
             BirdPlan plan = BirdPlans.Of(species);
-            BirdBuilder.Build(root, plan, species.ToString());
-            BirdBuilder.FoldWings(BirdBuilder.Feathers(root.Transform, ModelPart.WingLeft), BirdBuilder.Feathers(root.Transform, ModelPart.WingRight));
-            Transform birdBody = FindChild(root.Transform, nameof(ModelPart.Body))!;
-            birdBody.LocalRotation = Angles.AngleAxis(90f, Vector3.UnitZ);
-            birdBody.LocalPosition = new Vector3(0f, plan.RestLift, 0f);
-            FindChild(birdBody, nameof(ModelPart.Head))!.LocalRotation = Angles.AngleAxis(40f, Vector3.UnitX);
+            Skin(root, species, skin => BirdBuilder.Build(root, skin, plan), living: false, bones =>
+            {
+                BirdBuilder.FoldWings(BirdBuilder.Feathers(root.Transform, ModelPart.WingLeft), BirdBuilder.Feathers(root.Transform, ModelPart.WingRight));
+                Transform birdBody = FindChild(root.Transform, nameof(ModelPart.Body))!;
+                birdBody.LocalRotation = Angles.AngleAxis(90f, Vector3.UnitZ);
+                birdBody.LocalPosition = new Vector3(0f, plan.RestLift, 0f);
+                FindChild(birdBody, nameof(ModelPart.Head))!.LocalRotation = Angles.AngleAxis(40f, Vector3.UnitX);
+            });
             return root;
         }
-        BodyPlan bodyPlan = Quadruped(root, species);
+        Quadruped(root, species, living: false, bodyPlan => LieDown(root, bodyPlan));
+        return root;
+    }
+
+    /// <summary>Rolls a four-legged model's bones onto its side as the poser leaves it in "Dead".</summary>
+    private static void LieDown(SceneObject root, BodyPlan bodyPlan)
+    {
         Transform body = FindChild(root.Transform, nameof(ModelPart.Body))!;
         body.LocalRotation = Angles.AngleAxis(90f, Vector3.UnitZ);
         body.LocalPosition = new Vector3(0f, bodyPlan.BodyPivot - 0.3f, 0f);
         Transform head = FindChild(body, nameof(ModelPart.Head))!;
         head.LocalRotation = Angles.AngleAxis(40f, Vector3.UnitX);
-        // Legs fall slack, a little apart.
+        // Legs fall slack, a little apart, the lower legs a little bent.
         Sprawl(body, nameof(ModelPart.LegFrontLeft), 18f);
         Sprawl(body, nameof(ModelPart.LegFrontRight), 30f);
         Sprawl(body, nameof(ModelPart.LegBackLeft), -15f);
         Sprawl(body, nameof(ModelPart.LegBackRight), -28f);
-        return root;
+        Sprawl(body, nameof(ModelPart.ShinFrontLeft), 15f);
+        Sprawl(body, nameof(ModelPart.ShinFrontRight), 15f);
+        Sprawl(body, nameof(ModelPart.ShinBackLeft), -15f);
+        Sprawl(body, nameof(ModelPart.ShinBackRight), -15f);
     }
 
     /// <summary>The first object named <paramref name="name"/> anywhere under <paramref name="under"/>.</summary>
@@ -93,15 +107,53 @@ public static class AnimalModels
         return null;
     }
 
-    private static BodyPlan Quadruped(SceneObject root, AnimalSpecies species)
+    private static BodyPlan Quadruped(SceneObject root, AnimalSpecies species, bool living, Action<BodyPlan>? pose = null)
     {
         BodyPlan plan = Plans.Of(species);
-        var coat = new Material(species + " coat") { Color = plan.Coat };
-        var dark = new Material(species + " dark") { Color = plan.Dark };
-        var light = new Material(species + " light") { Color = plan.Light };
-        QuadrupedParts parts = QuadrupedBuilder.Build(root, plan, coat, dark, light, QuadrupedFeatures.Eyes(species, dark));
-        QuadrupedFeatures.Add(species, parts, plan, coat, dark, light);
+        plan.TailTuft = QuadrupedFeatures.Tufted(species);
+        Skin(root, species, skin =>
+        {
+            QuadrupedParts parts = QuadrupedBuilder.Build(root, skin, plan, QuadrupedFeatures.TorsoRings(species), QuadrupedFeatures.Around(species));
+            QuadrupedFeatures.Add(species, skin, parts, plan);
+        }, living, pose == null ? null : _ => pose(plan));
         return plan;
+    }
+
+    /// <summary>
+    /// Builds the bones and the skin of a model and hangs its one renderer on the root: a living model poses its
+    /// mesh from the bones every frame, a dead body has its bones posed by <paramref name="pose"/> and baked.
+    /// </summary>
+    private static void Skin(SceneObject root, AnimalSpecies species, Action<SkinBuilder> build, bool living, Action<Transform[]>? pose = null)
+    {
+        var skin = new SkinBuilder(root.Transform);
+        build(skin);
+        (SkinData data, Transform[] bones) = skin.Finish(species.ToString());
+        MeshRenderer renderer = root.AddComponent<MeshRenderer>();
+        renderer.Material = MaterialOf(species);
+        if (!living)
+        {
+            pose?.Invoke(bones);
+            renderer.Mesh = data.Bake(species + " (dead)", root.Transform, bones);
+            return;
+        }
+        renderer.Mesh = data.Rest;
+        MeshSkin meshSkin = root.AddComponent<MeshSkin>();
+        meshSkin.Data = data;
+        meshSkin.Bones = bones;
+        meshSkin.Renderer = renderer;
+    }
+
+    private static readonly Dictionary<AnimalSpecies, Material> materials = [];
+
+    /// <summary>The lit, white material every animal of a species is drawn with; its colours are the mesh's.</summary>
+    public static Material MaterialOf(AnimalSpecies species)
+    {
+        lock (materials)
+        {
+            if (!materials.TryGetValue(species, out Material? material))
+                materials[species] = material = new Material(species + " coat") { Color = Color.White };
+            return material;
+        }
     }
 
     private static void Sprawl(Transform body, string leg, float degrees)

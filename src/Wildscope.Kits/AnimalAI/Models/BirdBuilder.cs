@@ -4,9 +4,11 @@ using Wildscope.Engine;
 namespace Wildscope.Kits.AnimalAI.Models;
 
 /// <summary>
-/// Builds the model of a <see cref="BirdPlan"/>: a "Body" at the origin with a "Head", a "Tail" and two wings
-/// ("WingLeft", "WingRight") that <see cref="ModelPoser"/> beats while flying. Each wing's feathers hang on a
-/// "Feathers" pivot that <see cref="FoldWings"/> folds back along the body.
+/// Builds the model of a <see cref="BirdPlan"/> into one skin: tail, body, neck and head lofted as one smooth
+/// tube, a beak, a fanned tail and two wings tapering to their tips. The bones: a "Body" at the origin with a
+/// "Neck" and "Head", a "Tail" and two wings ("WingLeft", "WingRight") that <see cref="ModelPoser"/> beats;
+/// each wing's feathers hang on a "Feathers" pivot, which <see cref="FoldWings"/> folds back along the body,
+/// with the outer wing on "WingTipLeft" or "WingTipRight".
 /// </summary>
 internal static class BirdBuilder
 {
@@ -15,62 +17,63 @@ internal static class BirdBuilder
     /// <summary>A folded wing keeps this share of its length, and <see cref="FoldedChord"/> of its depth.</summary>
     public const float FoldedLength = 0.45f, FoldedChord = 0.35f;
 
-    public static void Build(SceneObject root, BirdPlan p, string name)
+    public static void Build(SceneObject root, SkinBuilder skin, BirdPlan p)
     {
-        Material plumage = Paint(name, "plumage", p.Plumage);
-        Material belly = Paint(name, "belly", p.Belly);
-        Material headColor = Paint(name, "head", p.HeadColor);
-        Material beak = Paint(name, "beak", p.Beak);
-        Material feet = Paint(name, "feet", p.Feet);
-
-        SceneObject body = PartBuilder.Pivot(root, nameof(ModelPart.Body), Vector3.Zero);
         Vector3 t = p.Torso;
-        PartBuilder.Shape(body, "Torso", PartBuilder.Sphere, plumage, Vector3.Zero, t);
-        PartBuilder.Shape(body, "Belly", PartBuilder.Sphere, belly, new Vector3(0f, -t.Y * 0.12f, t.Z * 0.04f), new Vector3(t.X * 0.86f, t.Y * 0.8f, t.Z * 0.85f));
-
-        var neckBase = new Vector3(0f, t.Y * 0.12f, t.Z * 0.38f);
+        SceneObject body = PartBuilder.Pivot(root, nameof(ModelPart.Body), Vector3.Zero);
+        var neckAt = new Vector3(0f, t.Y * 0.15f, t.Z * 0.4f);
         var headAt = new Vector3(0f, t.Y * 0.22f, t.Z * 0.5f + p.NeckLength);
-        SceneObject neck = PartBuilder.Rod(body, "Neck", headColor, neckBase, headAt, p.HeadSize * 0.4f);
-        if (p.Collar is { } collar) CoatMarkings.RodBands(neck, Paint(name, "collar", collar), 1, 0f, 0f, 0.25f);
-        if (p.Ruff is { } ruff)
-            PartBuilder.Shape(body, "Ruff", PartBuilder.Sphere, Paint(name, "ruff", ruff), neckBase + new Vector3(0f, 0.01f, 0.02f), new Vector3(t.X * 0.75f, t.Y * 0.7f, p.HeadSize * 1.3f));
-
-        SceneObject head = PartBuilder.Pivot(body, nameof(ModelPart.Head), headAt);
+        SceneObject neck = PartBuilder.Pivot(body, nameof(ModelPart.Neck), neckAt);
+        SceneObject head = PartBuilder.Pivot(neck, nameof(ModelPart.Head), headAt - neckAt);
+        SceneObject tail = PartBuilder.Pivot(body, nameof(ModelPart.Tail), new Vector3(0f, t.Y * 0.05f, -t.Z * 0.42f));
+        int b = skin.AddBone(body.Transform), n = skin.AddBone(neck.Transform), h = skin.AddBone(head.Transform), tb = skin.AddBone(tail.Transform);
+        PartBuilder.Marker(body, "Torso", Vector3.Zero, t);
         float hs = p.HeadSize;
-        PartBuilder.Shape(head, "Skull", PartBuilder.Sphere, headColor, new Vector3(0f, 0f, hs * 0.15f), new Vector3(hs * 0.9f, hs * 0.9f, hs));
-        var beakBase = new Vector3(0f, -hs * 0.06f, hs * 0.55f);
-        if (p.FlatBill)
-        {
-            PartBuilder.Shape(head, "Beak", PartBuilder.Sphere, beak, beakBase + new Vector3(0f, -hs * 0.04f, p.BeakLength * 0.45f),
-                new Vector3(p.BeakWidth, p.BeakWidth * 0.35f, p.BeakLength * 1.1f));
-        }
-        else
-        {
-            Vector3 tip = beakBase + new Vector3(0f, p.HookedBeak ? -p.BeakLength * 0.1f : -p.BeakLength * 0.2f, p.BeakLength);
-            PartBuilder.Rod(head, "Beak", beak, beakBase, tip, p.BeakWidth * 0.5f, pointed: true);
-            if (p.HookedBeak)
-                PartBuilder.Rod(head, "Beak", beak, tip + new Vector3(0f, p.BeakWidth * 0.2f, -p.BeakLength * 0.3f), tip + new Vector3(0f, -p.BeakWidth * 0.6f, 0f), p.BeakWidth * 0.25f, pointed: true);
-        }
-        Material eye = Paint(name, "eye", p.Eye);
-        Material? face = p.Face is { } f ? Paint(name, "face", f) : null;
+        PartBuilder.Marker(head, "Skull", new Vector3(0f, 0f, hs * 0.15f), new Vector3(hs * 0.9f, hs * 0.9f, hs));
+
+        // Tail base to the crown: a teardrop body, the neck narrowing and the round head.
+        Color back = ModelColors.Shade(p.Plumage, 0.9f);
+        Span<LoftRing> rings =
+        [
+            new(new Vector3(0f, t.Y * 0.06f, -t.Z * 0.48f), t.X * 0.18f, t.Y * 0.12f, back, tb) { Under = p.Belly, Right = Vector3.UnitX, Bone2 = b, Weight = 0.4f },
+            new(new Vector3(0f, t.Y * 0.02f, -t.Z * 0.35f), t.X * 0.32f, t.Y * 0.3f, back, b) { Under = p.Belly, Right = Vector3.UnitX },
+            new(new Vector3(0f, 0f, -t.Z * 0.15f), t.X * 0.46f, t.Y * 0.45f, back, b) { Under = p.Belly, Right = Vector3.UnitX },
+            new(new Vector3(0f, 0f, t.Z * 0.08f), t.X * 0.5f, t.Y * 0.5f, back, b) { Under = p.Belly, Right = Vector3.UnitX },
+            new(new Vector3(0f, t.Y * 0.04f, t.Z * 0.28f), t.X * 0.42f, t.Y * 0.42f, p.Plumage, b) { Under = p.Belly, Right = Vector3.UnitX },
+            new(new Vector3(0f, t.Y * 0.12f, t.Z * 0.42f), hs * 0.42f, hs * 0.45f, p.Collar ?? p.HeadColor, n) { Right = Vector3.UnitX, Bone2 = b, Weight = 0.5f },
+            new((neckAt + headAt) * 0.5f, hs * 0.32f, hs * 0.34f, p.HeadColor, n) { Right = Vector3.UnitX, Bone2 = h, Weight = 0.7f },
+            new(headAt + new Vector3(0f, -hs * 0.02f, -hs * 0.18f), hs * 0.4f, hs * 0.42f, p.HeadColor, h) { Right = Vector3.UnitX },
+            new(headAt + new Vector3(0f, 0f, hs * 0.12f), hs * 0.45f, hs * 0.46f, p.HeadColor, h) { Right = Vector3.UnitX },
+            new(headAt + new Vector3(0f, -hs * 0.03f, hs * 0.42f), hs * 0.28f, hs * 0.26f, p.HeadColor, h) { Right = Vector3.UnitX },
+        ];
+        skin.Tube(rings, 12, t.Z * 0.04f, hs * 0.1f);
+        if (p.Ruff is { } ruff)
+            skin.Ellipsoid(neckAt + new Vector3(0f, 0.01f, -0.02f), new Vector3(t.X * 0.4f, t.Y * 0.38f, hs * 0.6f), Quaternion.Identity, ruff, b, 12);
+
+        Beak(skin, p, headAt, h);
         for (int side = -1; side <= 1; side += 2)
         {
-            var at = new Vector3(side * hs * 0.38f, hs * 0.12f, hs * 0.35f);
-            if (face != null) PartBuilder.Shape(head, "Face", PartBuilder.Sphere, face, at + new Vector3(-side * hs * 0.04f, 0f, 0f), new Vector3(hs * 0.3f, hs * 0.42f, hs * 0.42f));
-            PartBuilder.Shape(head, side < 0 ? "EyeLeft" : "EyeRight", PartBuilder.Sphere, eye, at, new Vector3(hs * 0.17f));
+            var at = headAt + new Vector3(side * hs * 0.36f, hs * 0.12f, hs * 0.3f);
+            if (p.Face is { } face) skin.Ellipsoid(at + new Vector3(-side * hs * 0.03f, -hs * 0.02f, 0f), new Vector3(hs * 0.12f, hs * 0.2f, hs * 0.2f), Quaternion.Identity, face, h, 8);
+            skin.Ellipsoid(at + new Vector3(side * hs * 0.03f, 0f, 0f), new Vector3(hs * 0.07f, hs * 0.085f, hs * 0.085f), Quaternion.Identity, p.Eye, h, 6);
+            PartBuilder.Marker(head, side < 0 ? "EyeLeft" : "EyeRight", at - headAt, new Vector3(hs * 0.17f));
         }
 
-        Material wing = Paint(name, "wing", p.Wing);
-        Material tips = Paint(name, "wing tips", p.WingTips);
-        Wing(body, nameof(ModelPart.WingLeft), -1, p, wing, tips);
-        Wing(body, nameof(ModelPart.WingRight), 1, p, wing, tips);
+        // The tail: a flat fan widening to its end.
+        Vector3 tailStart = tail.Transform.LocalPosition;
+        Span<LoftRing> fan =
+        [
+            new(tailStart, p.Tail.X * 0.25f, p.Tail.Y * 0.6f, p.TailColor, tb) { Right = Vector3.UnitX },
+            new(tailStart + new Vector3(0f, 0f, -p.Tail.Z * 0.5f), p.Tail.X * 0.4f, p.Tail.Y * 0.45f, p.TailColor, tb) { Right = Vector3.UnitX },
+            new(tailStart + new Vector3(0f, -p.Tail.Z * 0.04f, -p.Tail.Z), p.Tail.X * 0.5f, p.Tail.Y * 0.3f, ModelColors.Shade(p.TailColor, 0.85f), tb) { Right = Vector3.UnitX },
+        ];
+        skin.Tube(fan, 8, 0f, p.Tail.Y * 0.2f);
 
-        SceneObject tail = PartBuilder.Pivot(body, nameof(ModelPart.Tail), new Vector3(0f, t.Y * 0.08f, -t.Z * 0.42f));
-        PartBuilder.Shape(tail, "TailFan", PartBuilder.Sphere, Paint(name, "tail", p.TailColor), new Vector3(0f, 0f, -p.Tail.Z * 0.45f), p.Tail, new Vector3(-4f, 0f, 0f));
-
+        Wing(skin, body, nameof(ModelPart.WingLeft), nameof(ModelPart.WingTipLeft), -1, p);
+        Wing(skin, body, nameof(ModelPart.WingRight), nameof(ModelPart.WingTipRight), 1, p);
         // Feet tucked back under the tail in flight.
         for (int side = -1; side <= 1; side += 2)
-            PartBuilder.Shape(body, "Foot", PartBuilder.Sphere, feet, new Vector3(side * t.X * 0.16f, -t.Y * 0.38f, -t.Z * 0.32f), new Vector3(hs * 0.28f, hs * 0.2f, hs * 0.55f));
+            skin.Ellipsoid(new Vector3(side * t.X * 0.16f, -t.Y * 0.38f, -t.Z * 0.32f), new Vector3(hs * 0.14f, hs * 0.1f, hs * 0.28f), Quaternion.Identity, p.Feet, b, 6);
     }
 
     /// <summary>The feathers of a bird model's wing, which <see cref="FoldWings"/> folds; null on a model without that wing.</summary>
@@ -90,16 +93,50 @@ internal static class BirdBuilder
         feathers.LocalScale = new Vector3(FoldedLength, 1f, FoldedChord);
     }
 
-    /// <summary>A spread wing out to one side: a broad inner part, a narrower outer part and darker tip feathers.</summary>
-    private static void Wing(SceneObject body, string name, int side, BirdPlan p, Material wing, Material tips)
+    private static void Beak(SkinBuilder skin, BirdPlan p, Vector3 headAt, int bone)
     {
-        SceneObject shoulder = PartBuilder.Pivot(body, name, new Vector3(side * p.Shoulder, p.Torso.Y * 0.2f, p.Torso.Z * 0.08f));
-        SceneObject feathers = PartBuilder.Pivot(shoulder, FeathersName, Vector3.Zero);
-        float l = p.WingLength, c = p.WingChord, thick = MathF.Max(0.012f, c * 0.1f);
-        PartBuilder.Shape(feathers, "WingInner", PartBuilder.Sphere, wing, new Vector3(side * l * 0.27f, 0f, 0f), new Vector3(l * 0.58f, thick, c));
-        PartBuilder.Shape(feathers, "WingOuter", PartBuilder.Sphere, wing, new Vector3(side * l * 0.68f, 0f, -c * 0.12f), new Vector3(l * 0.62f, thick * 0.8f, c * 0.75f));
-        PartBuilder.Shape(feathers, "WingTip", PartBuilder.Sphere, tips, new Vector3(side * l * 0.87f, 0f, -c * 0.2f), new Vector3(l * 0.26f, thick * 0.6f, c * 0.5f));
+        float hs = p.HeadSize;
+        var baseAt = headAt + new Vector3(0f, -hs * 0.06f, hs * 0.5f);
+        float w = p.BeakWidth * 0.5f, len = p.BeakLength;
+        if (p.FlatBill)
+        {
+            Span<LoftRing> bill =
+            [
+                new(baseAt - new Vector3(0f, 0f, len * 0.1f), w * 0.9f, w * 0.6f, p.Beak, bone) { Right = Vector3.UnitX },
+                new(baseAt + new Vector3(0f, -hs * 0.03f, len * 0.5f), w, w * 0.32f, p.Beak, bone) { Right = Vector3.UnitX },
+                new(baseAt + new Vector3(0f, -hs * 0.05f, len), w * 0.9f, w * 0.24f, p.Beak, bone) { Right = Vector3.UnitX },
+            ];
+            skin.Tube(bill, 8, 0f, len * 0.12f);
+            return;
+        }
+        Vector3 tip = baseAt + new Vector3(0f, p.HookedBeak ? -len * 0.1f : -len * 0.2f, len);
+        Vector3 hook = p.HookedBeak ? tip + new Vector3(0f, -len * 0.35f, -len * 0.05f) : tip;
+        Vector3[] points = p.HookedBeak ? PartBuilder.Curve([baseAt, baseAt + (tip - baseAt) * 0.6f, tip, hook], 6) : [baseAt, (baseAt + tip) * 0.5f, tip];
+        PartBuilder.Rod(skin, bone, points, w, w * 0.15f, p.Beak, segments: 8);
     }
 
-    private static Material Paint(string bird, string part, Color color) => new($"{bird} {part}") { Color = color };
+    /// <summary>A spread wing out to one side: broad by the body, tapering to dark tip feathers, the outer half on its own bone.</summary>
+    private static void Wing(SkinBuilder skin, SceneObject body, string name, string tipName, int side, BirdPlan p)
+    {
+        var shoulderAt = new Vector3(side * p.Shoulder, p.Torso.Y * 0.2f, p.Torso.Z * 0.08f);
+        SceneObject shoulder = PartBuilder.Pivot(body, name, shoulderAt);
+        SceneObject feathers = PartBuilder.Pivot(shoulder, FeathersName, Vector3.Zero);
+        float l = p.WingLength, c = p.WingChord, thick = MathF.Max(0.008f, c * 0.06f);
+        SceneObject tip = PartBuilder.Pivot(feathers, tipName, new Vector3(side * l * 0.5f, 0f, 0f));
+        int inner = skin.AddBone(feathers.Transform), outer = skin.AddBone(tip.Transform);
+        ReadOnlySpan<float> span = [0.02f, 0.2f, 0.4f, 0.5f, 0.65f, 0.82f, 0.97f];
+        ReadOnlySpan<float> chord = [0.9f, 1f, 0.92f, 0.85f, 0.72f, 0.55f, 0.25f];
+        ReadOnlySpan<float> sweep = [0f, -0.02f, -0.05f, -0.08f, -0.12f, -0.18f, -0.26f];
+        Span<LoftRing> rings = stackalloc LoftRing[span.Length];
+        for (int i = 0; i < span.Length; i++)
+        {
+            float s = span[i];
+            Color color = Color.Lerp(p.Wing, p.WingTips, Math.Clamp((s - 0.55f) / 0.3f, 0f, 1f));
+            var at = shoulderAt + new Vector3(side * l * s, 0.01f * MathF.Sin(s * MathF.PI), c * sweep[i]);
+            var ring = new LoftRing(at, c * 0.5f * chord[i], thick * (1.3f - s), color, s < 0.5f ? inner : outer) { Right = Vector3.UnitZ };
+            if (MathF.Abs(s - 0.5f) < 0.01f) ring = ring with { Bone = outer, Bone2 = inner, Weight = 0.5f };
+            rings[i] = ring;
+        }
+        skin.Tube(rings, 8, thick, c * 0.06f);
+    }
 }

@@ -33,6 +33,9 @@ internal sealed class BirdPlan
 
     public float WingBeatsPerSecond = 3f;
 
+    /// <summary>Share of the time the bird glides on still wings.</summary>
+    public float GlideShare;
+
     public Color Plumage, Wing, WingTips, Belly, HeadColor, TailColor, Beak, Feet;
 
     public Color Eye = new(0.05f, 0.05f, 0.05f);

@@ -51,6 +51,9 @@ internal sealed class BodyPlan
     /// <summary>A white tail (a deer's flag) rather than one of the coat's colour.</summary>
     public bool PaleTail;
 
+    /// <summary>A dark tuft at the tail's end (a lion's, a zebra's).</summary>
+    public bool TailTuft;
+
     public Color Coat, Dark, Light;
 
     /// <summary>Hoofs (thin dark ends) rather than paws.</summary>

@@ -21,7 +21,7 @@ internal static class CarnivorePlans
     public static BodyPlan Tiger() => Cat(
         torso: new Vector3(0.55f, 0.62f, 1.7f), torsoHeight: 0.72f, legRadius: 0.075f, legs: 0.58f,
         skull: new Vector3(0.32f, 0.28f, 0.32f), tail: new Vector3(0.09f, 0.09f, 0.95f),
-        coat: new Color(0.88f, 0.45f, 0.12f), dark: new Color(0.07f, 0.05f, 0.04f), light: new Color(0.96f, 0.94f, 0.9f));
+        coat: new Color(0.85f, 0.47f, 0.18f), dark: new Color(0.12f, 0.08f, 0.06f), light: new Color(0.96f, 0.94f, 0.9f));
 
     // Pale smoky grey with dark rosettes and a very long, thick tail.
     public static BodyPlan SnowLeopard()
@@ -52,7 +52,7 @@ internal static class CarnivorePlans
         BodyPlan p = Cat(
             torso: new Vector3(0.58f, 0.66f, 1.75f), torsoHeight: 0.87f, legRadius: 0.08f, legs: 0.6f,
             skull: new Vector3(0.34f, 0.3f, 0.34f), tail: new Vector3(0.07f, 0.07f, 0.9f),
-            coat: new Color(0.8f, 0.62f, 0.36f), dark: new Color(0.12f, 0.08f, 0.05f), light: new Color(0.9f, 0.82f, 0.66f));
+            coat: new Color(0.79f, 0.60f, 0.35f), dark: new Color(0.12f, 0.08f, 0.05f), light: new Color(0.9f, 0.82f, 0.66f));
         p.Shoulders = new Vector3(0.6f, 0.64f, 0.62f);
         return p;
     }
@@ -77,7 +77,7 @@ internal static class CarnivorePlans
         EarSplay = 25f,
         Tail = new Vector3(0.1f, 0.1f, 0.1f),
         TailDroop = 30f,
-        Coat = new Color(0.93f, 0.91f, 0.84f),
+        Coat = new Color(0.93f, 0.91f, 0.86f),
         Dark = new Color(0.06f, 0.06f, 0.07f),
         Light = new Color(0.96f, 0.95f, 0.9f),
         Hoofs = false,
@@ -102,7 +102,7 @@ internal static class CarnivorePlans
         EarSplay = 20f,
         Tail = new Vector3(0.09f, 0.09f, 0.32f),
         TailDroop = 30f,
-        Coat = new Color(0.95f, 0.95f, 0.95f),
+        Coat = new Color(0.93f, 0.91f, 0.86f),
         Dark = new Color(0.1f, 0.1f, 0.1f),
         Light = new Color(0.98f, 0.98f, 0.98f),
         Hoofs = false,

@@ -3,206 +3,245 @@ using Wildscope.Engine;
 
 namespace Wildscope.Kits.AnimalAI.Models;
 
-/// <summary>Antlers, horns, tusks, trunks and other parts that hang on a head, placed from its <see cref="BodyPlan"/>.</summary>
+/// <summary>Antlers, horns, tusks, trunks and other parts of a head, placed from its <see cref="BodyPlan"/>:
+/// antlers and horns on the "Horns" bone (under "Head"), the rest on the head itself.</summary>
 internal static class Headgear
 {
-    /// <summary>Two branching antlers: a beam sweeping up and back with tines turned forward.</summary>
-    public static void Antlers(SceneObject head, BodyPlan p, Material material, float scale = 1f)
+    /// <summary>Two branching antlers: a beam sweeping up and back, tines turned forward.</summary>
+    public static void Antlers(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color, float scale = 1f)
     {
-        float top = p.Skull.Y * 0.55f;
-        float z = p.Skull.Z * 0.2f;
+        int bone = parts.HornsBone;
+        float top = p.Skull.Y * 0.5f, z = p.Skull.Z * 0.2f;
+        Color tip = Color.Lerp(color, Color.White, 0.35f);
         for (int side = -1; side <= 1; side += 2)
         {
-            var baseAt = new Vector3(side * p.Skull.X * 0.25f, top, z);
-            var mid = baseAt + new Vector3(side * 0.3f, 0.3f, -0.18f) * scale;
-            var upper = mid + new Vector3(side * 0.2f, 0.3f, -0.08f) * scale;
-            var crown = upper + new Vector3(side * 0.02f, 0.2f, 0.1f) * scale;
-            PartBuilder.Rod(head, "Beam", material, baseAt, mid, 0.04f * scale);
-            PartBuilder.Rod(head, "Beam", material, mid, upper, 0.034f * scale);
-            PartBuilder.Rod(head, "Beam", material, upper, crown, 0.03f * scale, pointed: true);
-            PartBuilder.Rod(head, "Tine", material, upper, upper + new Vector3(side * 0.18f, 0.12f, -0.04f) * scale, 0.026f * scale, pointed: true);
-            PartBuilder.Rod(head, "Tine", material, baseAt + new Vector3(side * 0.06f, 0.07f, -0.04f) * scale,
-                baseAt + new Vector3(side * 0.1f, 0.16f, 0.28f) * scale, 0.026f * scale, pointed: true);
-            PartBuilder.Rod(head, "Tine", material, mid, mid + new Vector3(side * 0.05f, 0.16f, 0.24f) * scale, 0.024f * scale, pointed: true);
+            Vector3 baseAt = parts.OnHead(new Vector3(side * p.Skull.X * 0.25f, top, z));
+            Vector3 mid = baseAt + new Vector3(side * 0.3f, 0.3f, -0.18f) * scale;
+            Vector3 upper = mid + new Vector3(side * 0.2f, 0.3f, -0.08f) * scale;
+            Vector3 crown = upper + new Vector3(side * 0.02f, 0.22f, 0.1f) * scale;
+            PartBuilder.Rod(skin, bone, PartBuilder.Curve([baseAt, mid, upper, crown], 7), 0.04f * scale, 0.016f * scale, color);
+            Tine(skin, bone, baseAt + new Vector3(side * 0.04f, 0.06f, -0.02f) * scale, new Vector3(side * 0.06f, 0.1f, 0.26f) * scale, 0.024f * scale, tip);
+            Tine(skin, bone, mid, new Vector3(side * 0.04f, 0.16f, 0.22f) * scale, 0.022f * scale, tip);
+            Tine(skin, bone, upper, new Vector3(side * 0.16f, 0.14f, -0.02f) * scale, 0.02f * scale, tip);
         }
     }
 
     /// <summary>A reindeer's flat brow tine, a "shovel" reaching forward over the face.</summary>
-    public static void BrowShovel(SceneObject head, BodyPlan p, Material material)
+    public static void BrowShovel(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
-        var baseAt = new Vector3(-p.Skull.X * 0.2f, p.Skull.Y * 0.6f, p.Skull.Z * 0.25f);
-        PartBuilder.Rod(head, "Tine", material, baseAt, baseAt + new Vector3(-0.02f, 0.1f, 0.2f), 0.022f);
-        PartBuilder.Shape(head, "Tine", PartBuilder.Sphere, material, baseAt + new Vector3(-0.02f, 0.12f, 0.26f), new Vector3(0.03f, 0.12f, 0.1f));
+        Vector3 baseAt = parts.OnHead(new Vector3(-p.Skull.X * 0.2f, p.Skull.Y * 0.55f, p.Skull.Z * 0.25f));
+        PartBuilder.Rod(skin, parts.HornsBone, [baseAt, baseAt + new Vector3(-0.02f, 0.1f, 0.14f), baseAt + new Vector3(-0.02f, 0.14f, 0.3f)],
+            0.022f, 0.05f, color, pointed: false, flat: 0.3f);
     }
 
     /// <summary>A moose's broad, flat antlers: a short beam out to each side and an upturned palm edged with tines.</summary>
-    public static void PalmateAntlers(SceneObject head, BodyPlan p, Material material)
+    public static void PalmateAntlers(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
+        int bone = parts.HornsBone;
         for (int side = -1; side <= 1; side += 2)
         {
-            var baseAt = new Vector3(side * p.Skull.X * 0.3f, p.Skull.Y * 0.5f, p.Skull.Z * 0.05f);
+            Vector3 baseAt = parts.OnHead(new Vector3(side * p.Skull.X * 0.3f, p.Skull.Y * 0.45f, p.Skull.Z * 0.05f));
             Vector3 beamEnd = baseAt + new Vector3(side * 0.25f, 0.08f, -0.02f);
-            PartBuilder.Rod(head, "Beam", material, baseAt, beamEnd, 0.045f);
-            Vector3 palm = beamEnd + new Vector3(side * 0.32f, 0.12f, 0f);
-            PartBuilder.Shape(head, "Palm", PartBuilder.Sphere, material, palm, new Vector3(0.7f, 0.07f, 0.42f), new Vector3(0f, 0f, side * 22f));
+            PartBuilder.Rod(skin, bone, [baseAt, beamEnd], 0.05f, 0.045f, color, pointed: false);
+            // The palm: a flat blade tilted up and out, widest in the middle.
+            Vector3 outward = Vector3.Normalize(new Vector3(side, 0.45f, 0f));
+            var palm = new LoftRing[5];
+            for (int i = 0; i < palm.Length; i++)
+            {
+                float t = (float)i / (palm.Length - 1);
+                float wide = 0.1f + 0.22f * MathF.Sin(t * MathF.PI * 0.85f + 0.3f);
+                palm[i] = new LoftRing(beamEnd + outward * (0.62f * t), wide, 0.03f, color, bone) { Right = Vector3.UnitZ };
+            }
+            skin.Tube(palm, 8, 0.02f, 0.04f);
             for (int i = 0; i < 5; i++)
             {
-                var tine = palm + new Vector3(side * (0.3f + 0.02f * (i % 2)), 0.12f, -0.16f + 0.08f * i);
-                PartBuilder.Rod(head, "Tine", material, tine, tine + new Vector3(side * 0.1f, 0.15f, 0.02f), 0.025f, pointed: true);
+                Vector3 at = beamEnd + outward * (0.3f + 0.08f * i) + new Vector3(0f, 0.04f, -0.2f + 0.1f * i);
+                Tine(skin, bone, at, new Vector3(side * 0.05f, 0.16f, 0.02f), 0.022f, color);
             }
         }
     }
 
     /// <summary>The bell of skin hanging under a moose's throat.</summary>
-    public static void Dewlap(SceneObject head, BodyPlan p, Material material) =>
-        PartBuilder.Shape(head, "Dewlap", PartBuilder.Sphere, material, new Vector3(0f, -p.Skull.Y * 0.55f, p.Skull.Z * 0.1f), new Vector3(0.08f, 0.3f, 0.1f));
+    public static void Dewlap(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color) =>
+        skin.Ellipsoid(parts.OnHead(new Vector3(0f, -p.Skull.Y * 0.55f, p.Skull.Z * 0.1f)), new Vector3(0.04f, 0.16f, 0.06f), Quaternion.Identity, color, parts.HeadBone, 8);
 
-    /// <summary>Slim horns sweeping up and back, the tips turned forward (a gazelle's).</summary>
-    public static void SweptHorns(SceneObject head, BodyPlan p, Material material)
+    /// <summary>Slim ringed horns sweeping up and back, the tips turned forward (a gazelle's).</summary>
+    public static void SweptHorns(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            var a = new Vector3(side * p.Skull.X * 0.2f, p.Skull.Y * 0.5f, p.Skull.Z * 0.15f);
+            Vector3 a = parts.OnHead(new Vector3(side * p.Skull.X * 0.2f, p.Skull.Y * 0.45f, p.Skull.Z * 0.15f));
             Vector3 b = a + new Vector3(side * 0.02f, 0.12f, -0.05f);
             Vector3 c = b + new Vector3(side * 0.03f, 0.1f, -0.07f);
-            PartBuilder.Rod(head, "Horn", material, a, b, 0.018f);
-            PartBuilder.Rod(head, "Horn", material, b, c, 0.015f);
-            PartBuilder.Rod(head, "Horn", material, c, c + new Vector3(side * 0.01f, 0.08f, 0.03f), 0.012f, pointed: true);
+            Vector3 d = c + new Vector3(side * 0.01f, 0.08f, 0.03f);
+            PartBuilder.Rod(skin, parts.HornsBone, PartBuilder.Curve([a, b, c, d], 6), 0.019f, 0.008f, color);
         }
     }
 
-    /// <summary>A giraffe's two short, furred horns with dark tips.</summary>
-    public static void Ossicones(SceneObject head, BodyPlan p, Material coat, Material tip)
+    /// <summary>A giraffe's two short, furred horns with dark tufted tips.</summary>
+    public static void Ossicones(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color coat, Color tip)
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            var a = new Vector3(side * p.Skull.X * 0.22f, p.Skull.Y * 0.45f, p.Skull.Z * 0.05f);
+            Vector3 a = parts.OnHead(new Vector3(side * p.Skull.X * 0.22f, p.Skull.Y * 0.4f, p.Skull.Z * 0.05f));
             Vector3 b = a + new Vector3(side * 0.03f, 0.17f, -0.02f);
-            PartBuilder.Rod(head, "Horn", coat, a, b, 0.03f);
-            PartBuilder.Shape(head, "HornTip", PartBuilder.Sphere, tip, b, new Vector3(0.075f));
+            PartBuilder.Rod(skin, parts.HornsBone, [a, b], 0.032f, 0.026f, coat, pointed: false);
+            skin.Ellipsoid(b, new Vector3(0.036f), Quaternion.Identity, tip, parts.HornsBone, 8);
         }
     }
 
     /// <summary>A buffalo's heavy horns: a boss across the brow, each horn curving down and out, then up.</summary>
-    public static void BossHorns(SceneObject head, BodyPlan p, Material material)
+    public static void BossHorns(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
-        var boss = new Vector3(0f, p.Skull.Y * 0.5f, p.Skull.Z * 0.15f);
-        PartBuilder.Shape(head, "Horn", PartBuilder.Sphere, material, boss, new Vector3(p.Skull.X * 1.1f, 0.13f, 0.24f));
+        Vector3 boss = parts.OnHead(new Vector3(0f, p.Skull.Y * 0.48f, p.Skull.Z * 0.15f));
+        skin.Ellipsoid(boss, new Vector3(p.Skull.X * 0.55f, 0.07f, 0.12f), Quaternion.Identity, color, parts.HornsBone, 10);
         for (int side = -1; side <= 1; side += 2)
         {
-            var a = boss + new Vector3(side * p.Skull.X * 0.45f, 0f, 0f);
+            Vector3 a = boss + new Vector3(side * p.Skull.X * 0.4f, 0f, 0f);
             Vector3 b = a + new Vector3(side * 0.25f, -0.14f, -0.02f);
             Vector3 c = b + new Vector3(side * 0.18f, 0.1f, 0.03f);
-            PartBuilder.Rod(head, "Horn", material, a, b, 0.07f);
-            PartBuilder.Rod(head, "Horn", material, b, c, 0.05f);
-            PartBuilder.Rod(head, "Horn", material, c, c + new Vector3(side * 0.02f, 0.17f, 0.06f), 0.04f, pointed: true);
+            Vector3 d = c + new Vector3(side * 0.02f, 0.17f, 0.06f);
+            PartBuilder.Rod(skin, parts.HornsBone, PartBuilder.Curve([a, b, c, d], 7), 0.075f, 0.015f, color);
         }
     }
 
     /// <summary>A rhino's two horns on the snout, the front one long.</summary>
-    public static void NoseHorns(SceneObject head, BodyPlan p, Material material)
+    public static void NoseHorns(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
         Vector3 along = p.SnoutDirection;
         var up = new Vector3(0f, along.Z, -along.Y);
         Vector3 lean = Vector3.Normalize(up + along * 0.45f);
-        Vector3 front = p.SnoutAt + along * (p.Snout.Z * 0.28f) + up * (p.Snout.Y * 0.4f);
-        Vector3 back = p.SnoutAt - along * (p.Snout.Z * 0.3f) + up * (p.Snout.Y * 0.48f);
-        PartBuilder.Rod(head, "Horn", material, front, front + lean * 0.55f, 0.1f, pointed: true);
-        PartBuilder.Rod(head, "Horn", material, back, back + up * 0.25f, 0.075f, pointed: true);
+        Vector3 front = parts.OnHead(p.SnoutAt + along * (p.Snout.Z * 0.28f) + up * (p.Snout.Y * 0.35f));
+        Vector3 back = parts.OnHead(p.SnoutAt - along * (p.Snout.Z * 0.3f) + up * (p.Snout.Y * 0.42f));
+        PartBuilder.Rod(skin, parts.HornsBone, [front, front + lean * 0.3f, front + lean * 0.5f - along * 0.06f], 0.11f, 0.03f, color);
+        PartBuilder.Rod(skin, parts.HornsBone, [back, back + up * 0.2f], 0.08f, 0.025f, color);
     }
 
     /// <summary>Tusks curving up and outward from the sides of the snout (a boar's; larger for a warthog).</summary>
-    public static void Tusks(SceneObject head, BodyPlan p, Material material, float scale = 1f)
+    public static void Tusks(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color, float scale = 1f)
     {
         Vector3 snoutTip = p.SkullAt + p.SnoutDirection * (p.Skull.Z * 0.38f + p.Snout.Z * 0.7f);
         for (int side = -1; side <= 1; side += 2)
         {
-            var root = snoutTip + new Vector3(side * p.Snout.X * 0.45f, -p.Snout.Y * 0.25f, -p.Snout.Z * 0.25f);
+            Vector3 root = parts.OnHead(snoutTip + new Vector3(side * p.Snout.X * 0.4f, -p.Snout.Y * 0.25f, -p.Snout.Z * 0.25f));
             Vector3 bend = root + new Vector3(side * 0.05f, 0.03f, 0.06f) * scale;
-            PartBuilder.Rod(head, "Tusk", material, root, bend, 0.022f * scale);
-            PartBuilder.Rod(head, "Tusk", material, bend, bend + new Vector3(side * 0.04f, 0.1f, 0.01f) * scale, 0.02f * scale, pointed: true);
+            Vector3 end = bend + new Vector3(side * 0.04f, 0.1f, 0.01f) * scale;
+            PartBuilder.Rod(skin, parts.HornsBone, PartBuilder.Curve([root, bend, end], 5), 0.022f * scale, 0.006f, color, segments: 6);
         }
     }
 
     /// <summary>The flat, pinkish end of a pig's snout.</summary>
-    public static void SnoutDisc(SceneObject head, BodyPlan p, Material material)
+    public static void SnoutDisc(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
+        Vector3 tip = parts.OnHead(p.NoseAt);
         Vector3 along = p.SnoutDirection;
-        Vector3 tip = p.SkullAt + along * (p.Skull.Z * 0.38f + p.Snout.Z * 0.88f);
-        PartBuilder.Rod(head, "SnoutDisc", material, tip - along * 0.03f, tip + along * 0.03f, p.Snout.X * 0.5f);
+        PartBuilder.Rod(skin, parts.HeadBone, [tip - along * 0.05f, tip + along * 0.015f], p.Snout.X * 0.4f, p.Snout.X * 0.44f, color, pointed: false, segments: 10, flat: 0.8f);
     }
 
     /// <summary>Knobbly warts on each side of a warthog's face.</summary>
-    public static void Warts(SceneObject head, BodyPlan p, Material material)
+    public static void Warts(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            PartBuilder.Shape(head, "Wart", PartBuilder.Sphere, material, new Vector3(side * p.Skull.X * 0.45f, 0f, p.Skull.Z * 0.6f), new Vector3(0.05f, 0.07f, 0.05f));
-            PartBuilder.Shape(head, "Wart", PartBuilder.Sphere, material, p.SnoutAt + new Vector3(side * p.Snout.X * 0.5f, p.Snout.Y * 0.2f, 0f), new Vector3(0.04f));
+            skin.Ellipsoid(parts.OnHead(new Vector3(side * p.Skull.X * 0.45f, 0f, p.Skull.Z * 0.6f)), new Vector3(0.025f, 0.035f, 0.025f), Quaternion.Identity, color, parts.HeadBone, 6);
+            skin.Ellipsoid(parts.OnHead(p.SnoutAt + new Vector3(side * p.Snout.X * 0.5f, p.Snout.Y * 0.2f, 0f)), new Vector3(0.02f), Quaternion.Identity, color, parts.HeadBone, 6);
         }
     }
 
-    /// <summary>An elephant's trunk hanging from the snout and curling forward at its tip.</summary>
-    public static void Trunk(SceneObject head, BodyPlan p, Material material, float length)
+    /// <summary>An elephant's trunk hanging from the face and curling forward at its tip.</summary>
+    public static void Trunk(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color, float length)
     {
-        Vector3 at = p.NoseAt - p.SnoutDirection * (p.Snout.Z * 0.25f);
-        ReadOnlySpan<Vector3> bends = [new(0f, -0.28f, 0.08f), new(0f, -0.3f, 0.05f), new(0f, -0.26f, -0.02f), new(0f, -0.12f, 0.08f)];
-        ReadOnlySpan<float> radii = [0.17f, 0.14f, 0.11f, 0.085f];
+        Vector3 at = parts.OnHead(p.NoseAt - p.SnoutDirection * (p.Snout.Z * 0.3f));
         float scale = length / 0.98f;
-        for (int i = 0; i < bends.Length; i++)
+        Vector3[] control = [at, at + new Vector3(0f, -0.28f, 0.08f) * scale, at + new Vector3(0f, -0.58f, 0.13f) * scale,
+            at + new Vector3(0f, -0.84f, 0.11f) * scale, at + new Vector3(0f, -0.96f, 0.19f) * scale];
+        Vector3[] points = PartBuilder.Curve(control, 10);
+        Span<LoftRing> rings = stackalloc LoftRing[points.Length];
+        for (int i = 0; i < points.Length; i++)
         {
-            Vector3 next = at + bends[i] * scale;
-            PartBuilder.Rod(head, "Trunk", material, at, next, radii[i], pointed: false);
-            PartBuilder.Shape(head, "Trunk", PartBuilder.Sphere, material, next, new Vector3(radii[i] * 2f));
-            at = next;
+            float t = (float)i / (points.Length - 1);
+            float r = 0.2f - 0.12f * t;
+            rings[i] = new LoftRing(points[i], r, r * 0.9f, Color.Lerp(color, ModelColors.Shade(color, 0.8f), t), parts.HeadBone) { Right = Vector3.UnitX };
         }
+        skin.Tube(rings, 10, 0f, 0.04f);
     }
 
     /// <summary>Long ivory tusks reaching forward and curving up from beside the trunk.</summary>
-    public static void IvoryTusks(SceneObject head, BodyPlan p, Material material)
+    public static void IvoryTusks(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            Vector3 root = p.SnoutAt + new Vector3(side * p.Snout.X * 0.42f, -p.Snout.Y * 0.15f, 0f);
+            Vector3 root = parts.OnHead(p.SnoutAt + new Vector3(side * p.Snout.X * 0.42f, -p.Snout.Y * 0.15f, 0f));
             Vector3 bend = root + new Vector3(side * 0.06f, -0.3f, 0.35f);
-            PartBuilder.Rod(head, "Tusk", material, root, bend, 0.07f);
-            PartBuilder.Rod(head, "Tusk", material, bend, bend + new Vector3(side * 0.02f, 0.08f, 0.38f), 0.06f, pointed: true);
+            Vector3 end = bend + new Vector3(side * 0.02f, 0.1f, 0.36f);
+            PartBuilder.Rod(skin, parts.HornsBone, PartBuilder.Curve([root, bend, end], 6), 0.07f, 0.02f, color);
         }
     }
 
     /// <summary>An elephant's great flat ears, one on each side of the head, their back edges swung out.</summary>
-    public static void FanEars(SceneObject head, BodyPlan p, Material material)
+    public static void FanEars(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
+        Color inner = Color.Lerp(color, new Color(0.6f, 0.45f, 0.42f), 0.4f);
         for (int side = -1; side <= 1; side += 2)
         {
-            var at = new Vector3(side * p.Skull.X * 0.52f, p.SkullAt.Y - 0.08f, p.SkullAt.Z - p.Skull.Z * 0.28f);
-            PartBuilder.Shape(head, side < 0 ? "EarLeft" : "EarRight", PartBuilder.Sphere, material, at, new Vector3(0.08f, 1.1f, 0.85f), new Vector3(0f, -side * 28f, 0f));
+            Vector3 at = parts.OnHead(new Vector3(side * p.Skull.X * 0.48f, p.SkullAt.Y + 0.25f, p.SkullAt.Z - p.Skull.Z * 0.1f));
+            Vector3 back = Vector3.Normalize(new Vector3(side * 0.45f, 0f, -1f));
+            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, back));
+            var ear = new LoftRing[5];
+            ReadOnlySpan<float> tall = [0.35f, 0.55f, 0.6f, 0.5f, 0.22f];
+            for (int i = 0; i < ear.Length; i++)
+            {
+                float t = (float)i / (ear.Length - 1);
+                ear[i] = new LoftRing(at + back * (0.78f * t) + new Vector3(0f, -0.25f * t, 0f), 0.035f, tall[i], color, parts.HeadBone) { Under = inner, Right = right };
+            }
+            skin.Tube(ear, 8, 0f, 0.08f);
         }
     }
 
-    /// <summary>A lion's mane framing the face, with more of it over the neck.</summary>
-    public static void Mane(QuadrupedParts parts, BodyPlan p, Material material)
+    /// <summary>A lion's mane: a thick ruff framing the face and falling over the neck and chest.</summary>
+    public static void Mane(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
-        PartBuilder.Shape(parts.Head, "Mane", PartBuilder.Sphere, material,
-            p.SkullAt + new Vector3(0f, -p.Skull.Y * 0.12f, -p.Skull.Z * 0.45f), new Vector3(p.Skull.X * 2.2f, p.Skull.Y * 2.3f, p.Skull.Z * 1.7f));
-        PartBuilder.Shape(parts.Neck, "Mane", PartBuilder.Sphere, material, new Vector3(0f, 0.05f, -0.15f), new Vector3(2f, 1.5f, 2.1f));
-    }
-
-    /// <summary>The dark lines running from a cheetah's eyes down to its mouth.</summary>
-    public static void TearLines(SceneObject head, BodyPlan p, Material material)
-    {
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var eye = new Vector3(side * p.Skull.X * 0.36f, p.Skull.Y * 0.22f, p.Skull.Z * 0.58f);
-            Vector3 mouth = p.SnoutAt + new Vector3(side * p.Snout.X * 0.42f, -p.Snout.Y * 0.3f, 0f);
-            PartBuilder.Rod(head, "TearLine", material, eye, mouth, 0.009f);
-        }
+        Color dark = ModelColors.Shade(color, 0.75f);
+        Vector3 crown = parts.OnHead(p.SkullAt + new Vector3(0f, 0f, -p.Skull.Z * 0.35f));
+        Vector3 nape = parts.HeadAt + new Vector3(0f, -0.05f, -0.28f);
+        Vector3 chest = parts.HeadAt + new Vector3(0f, -0.42f, -0.18f);
+        Span<LoftRing> ruff =
+        [
+            new(crown + new Vector3(0f, 0f, 0.1f), p.Skull.X * 0.7f, p.Skull.Y * 0.75f, color, parts.HeadBone) { Right = Vector3.UnitX, Under = dark },
+            new(crown - new Vector3(0f, 0.04f, 0.05f), p.Skull.X * 1.05f, p.Skull.Y * 1.1f, color, parts.HeadBone) { Right = Vector3.UnitX, Under = dark },
+            new(nape, p.Skull.X * 0.95f, p.Skull.Y * 1.1f, dark, parts.NeckBone) { Right = Vector3.UnitX },
+            new((nape + chest) * 0.5f + new Vector3(0f, 0f, -0.15f), p.Skull.X * 0.8f, p.Skull.Y * 0.9f, dark, parts.NeckBone) { Right = Vector3.UnitX },
+        ];
+        ruff[1] = ruff[1].Blend(parts.NeckBone, 0.7f);
+        skin.Tube(ruff, 12, 0.05f, 0.15f);
     }
 
     /// <summary>A hippo's raised nostrils on top of its broad snout.</summary>
-    public static void Nostrils(SceneObject head, BodyPlan p, Material material)
+    public static void Nostrils(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
         for (int side = -1; side <= 1; side += 2)
-            PartBuilder.Shape(head, "Nostril", PartBuilder.Sphere, material, p.NoseAt + new Vector3(side * p.Snout.X * 0.22f, p.Snout.Y * 0.3f, -p.Snout.Z * 0.08f), new Vector3(0.09f, 0.06f, 0.08f));
+            skin.Ellipsoid(parts.OnHead(p.NoseAt + new Vector3(side * p.Snout.X * 0.22f, p.Snout.Y * 0.3f, -p.Snout.Z * 0.12f)), new Vector3(0.05f, 0.035f, 0.045f), Quaternion.Identity, color, parts.HeadBone, 6);
     }
+
+    /// <summary>A bristly crest along the spine from the shoulders to the hips (a boar's, a warthog's), its
+    /// foot sunk into the back.</summary>
+    public static void BackRidge(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color, float height)
+    {
+        float pivot = p.BodyPivot;
+        Span<LoftRing> ridge = stackalloc LoftRing[11];
+        for (int i = 0; i < ridge.Length; i++)
+        {
+            float t = (float)i / (ridge.Length - 1);
+            float u = 0.8f - 1.5f * t;
+            (float y, _, float half) = QuadrupedBuilder.Barrel(p, u);
+            float tall = height * 0.07f * (0.5f + 0.5f * MathF.Sin(t * MathF.PI)) * (i % 2 == 0 ? 1f : 0.75f);
+            var at = new Vector3(0f, pivot + y + half + tall * 0.3f, u * p.Torso.Z * 0.5f);
+            ridge[i] = new LoftRing(at, 0.022f, tall, color, parts.BodyBone) { Right = Vector3.UnitX };
+        }
+        ridge[0] = ridge[0].Blend(parts.NeckBone, 0.5f);
+        skin.Tube(ridge, 6, 0.04f, 0.04f);
+    }
+
+    private static void Tine(SkinBuilder skin, int bone, Vector3 from, Vector3 reach, float radius, Color color) =>
+        PartBuilder.Rod(skin, bone, [from, from + reach * 0.55f + new Vector3(0f, reach.Length() * 0.08f, 0f), from + reach], radius, radius * 0.3f, color, segments: 6);
 }

@@ -51,8 +51,8 @@ internal static class HoofedPlans
         EarSplay = 25f,
         Tail = new Vector3(0.06f, 0.06f, 0.45f),
         TailDroop = 70f,
-        Coat = new Color(0.93f, 0.92f, 0.88f),
-        Dark = new Color(0.07f, 0.07f, 0.08f),
+        Coat = new Color(0.94f, 0.93f, 0.88f),
+        Dark = new Color(0.10f, 0.10f, 0.10f),
         Light = new Color(0.95f, 0.95f, 0.93f),
     };
 
@@ -126,8 +126,8 @@ internal static class HoofedPlans
         EarSplay = 70f,
         Tail = new Vector3(0.05f, 0.05f, 0.7f),
         TailDroop = 80f,
-        Coat = new Color(0.9f, 0.78f, 0.55f),
-        Dark = new Color(0.45f, 0.25f, 0.12f),
+        Coat = new Color(0.93f, 0.8f, 0.58f),
+        Dark = new Color(0.48f, 0.29f, 0.13f),
         Light = new Color(0.95f, 0.9f, 0.78f),
     };
 

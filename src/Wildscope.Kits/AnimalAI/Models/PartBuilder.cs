@@ -3,16 +3,9 @@ using Wildscope.Engine;
 
 namespace Wildscope.Kits.AnimalAI.Models;
 
-/// <summary>Unit primitives shared by every model, and the two ways of hanging them on a model.</summary>
+/// <summary>The bones of a model and the small shapes hung on them: pivots, markers and tapered rods.</summary>
 internal static class PartBuilder
 {
-    private static Mesh? sphere, cylinder, cone, box;
-
-    public static Mesh Sphere => sphere ??= MeshBuilder.Sphere(0.5f, 16);
-    public static Mesh Cylinder => cylinder ??= MeshBuilder.Cylinder(0.5f, 1f, 10);
-    public static Mesh Cone => cone ??= MeshBuilder.Cone(0.5f, 1f, 10);
-    public static Mesh Box => box ??= MeshBuilder.Box(Vector3.One);
-
     /// <summary>An empty object that turns about its own origin.</summary>
     public static SceneObject Pivot(SceneObject parent, string name, Vector3 at)
     {
@@ -22,43 +15,48 @@ internal static class PartBuilder
         return pivot;
     }
 
-    /// <summary>A unit primitive scaled to <paramref name="size"/>, turned by the Euler angles <paramref name="euler"/>.</summary>
-    public static SceneObject Shape(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 size, Vector3 euler = default)
+    /// <summary>An empty object whose scale is the size of the piece it marks (the torso, the skull, an eye).</summary>
+    public static SceneObject Marker(SceneObject parent, string name, Vector3 at, Vector3 size)
     {
-        var part = new SceneObject(name) { Layer = parent.Layer };
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalRotation = Angles.FromEuler(euler);
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part;
+        SceneObject marker = Pivot(parent, name, at);
+        marker.Transform.LocalScale = size;
+        return marker;
     }
 
-    /// <summary>A rod from <paramref name="from"/> to <paramref name="to"/> (a cylinder or, pointed, a cone).</summary>
-    public static SceneObject Rod(SceneObject parent, string name, Material material, Vector3 from, Vector3 to, float radius, bool pointed = false)
+    /// <summary>A tube through <paramref name="points"/>, its radius easing from <paramref name="from"/> to
+    /// <paramref name="to"/>, ending in a point when <paramref name="pointed"/>.</summary>
+    public static void Rod(SkinBuilder skin, int bone, ReadOnlySpan<Vector3> points, float from, float to, Color color,
+        bool pointed = true, int segments = 7, float flat = 1f)
     {
-        Vector3 d = to - from;
-        float length = d.Length();
-        var part = new SceneObject(name) { Layer = parent.Layer };
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = (from + to) * 0.5f;
-        part.Transform.LocalRotation = FromUp(d / length);
-        part.Transform.LocalScale = new Vector3(radius * 2f, length, radius * 2f);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = pointed ? Cone : Cylinder;
-        renderer.Material = material;
-        return part;
+        Span<LoftRing> rings = stackalloc LoftRing[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float t = points.Length == 1 ? 0f : (float)i / (points.Length - 1);
+            float r = from + (to - from) * t;
+            rings[i] = new LoftRing(points[i], r, r * flat, color, bone);
+        }
+        Vector3 last = points[^1] - points[^2];
+        skin.Tube(rings, segments, from * 0.5f, pointed ? last.Length() * 0.6f + to : to * 0.6f);
     }
 
-    /// <summary>The turn that takes +Y onto <paramref name="direction"/>.</summary>
-    private static Quaternion FromUp(Vector3 direction)
+    /// <summary>A smooth curve through three or more control points, sampled <paramref name="samples"/> times.</summary>
+    public static Vector3[] Curve(ReadOnlySpan<Vector3> control, int samples)
     {
-        float dot = Vector3.Dot(Vector3.UnitY, direction);
-        if (dot > 0.9999f) return Quaternion.Identity;
-        if (dot < -0.9999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        Vector3 axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+        var points = new Vector3[samples];
+        for (int i = 0; i < samples; i++)
+        {
+            float t = (float)i / (samples - 1) * (control.Length - 1);
+            int k = Math.Min((int)t, control.Length - 2);
+            float f = t - k;
+            Vector3 p0 = control[Math.Max(k - 1, 0)], p1 = control[k], p2 = control[k + 1], p3 = control[Math.Min(k + 2, control.Length - 1)];
+            points[i] = CatmullRom(p0, p1, p2, p3, f);
+        }
+        return points;
+    }
+
+    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        float t2 = t * t, t3 = t2 * t;
+        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 }

@@ -3,83 +3,252 @@ using Wildscope.Engine;
 
 namespace Wildscope.Kits.AnimalAI.Models;
 
-/// <summary>Builds the four-legged model of a <see cref="BodyPlan"/>: torso, neck, head with snout, ears and eyes,
-/// four legs and a tail, the parts named for <see cref="ModelPoser"/>.</summary>
+/// <summary>
+/// Builds the four-legged model of a <see cref="BodyPlan"/> into one skin: the body, neck and head lofted as
+/// one smooth tube along the spine (rump, barrel, chest, neck, skull, muzzle), four jointed legs ending in
+/// hooves or paws, a tail, ears and eyes. The bones are named for <see cref="ModelPoser"/>: "Body" carries
+/// "Neck" (with "Head" and its "Horns"), "Tail" and the legs, each with its lower leg ("ShinFrontLeft" ...).
+/// Markers "Torso", "Skull", "EyeLeft" and "EyeRight" give the size of those pieces.
+/// </summary>
 internal static class QuadrupedBuilder
 {
-    public static QuadrupedParts Build(SceneObject root, BodyPlan p, Material coat, Material dark, Material light, Material eyes)
+    private const int LegAround = 8;
+
+    public static QuadrupedParts Build(SceneObject root, SkinBuilder skin, BodyPlan p, int torsoRings, int around)
     {
         float pivot = p.BodyPivot;
+        float L = p.Torso.Z, H = p.Torso.Y, W = p.Torso.X;
+        float front = L * 0.36f;
+        var neckBaseLocal = new Vector3(0f, p.SpineAt(front) + H * 0.2f, front);
+        float tilt = p.NeckTilt * Angles.Deg2Rad;
+        Vector3 neckTopLocal = neckBaseLocal + new Vector3(0f, MathF.Cos(tilt), MathF.Sin(tilt)) * p.NeckLength;
+
         SceneObject body = PartBuilder.Pivot(root, nameof(ModelPart.Body), new Vector3(0f, pivot, 0f));
-        float torsoY = p.SpineAt(0f);
+        SceneObject neck = PartBuilder.Pivot(body, nameof(ModelPart.Neck), neckBaseLocal);
+        SceneObject head = PartBuilder.Pivot(neck, nameof(ModelPart.Head), neckTopLocal - neckBaseLocal);
+        SceneObject horns = PartBuilder.Pivot(head, "Horns", Vector3.Zero);
+        float tailZ = -L * 0.47f;
+        SceneObject tail = PartBuilder.Pivot(body, nameof(ModelPart.Tail), new Vector3(0f, p.SpineAt(tailZ) + H * 0.25f, tailZ));
+        var parts = new QuadrupedParts
+        {
+            Body = body, Neck = neck, Head = head, Horns = horns, Tail = tail,
+            BodyBone = skin.AddBone(body.Transform), NeckBone = skin.AddBone(neck.Transform), HeadBone = skin.AddBone(head.Transform),
+            HornsBone = skin.AddBone(horns.Transform), TailBone = skin.AddBone(tail.Transform),
+            HeadAt = neckTopLocal + new Vector3(0f, pivot, 0f),
+        };
         float slope = MathF.Atan(p.Slope) * Angles.Rad2Deg;
-        var tilt = new Vector3(-slope, 0f, 0f);
-        SceneObject torso = PartBuilder.Shape(body, "Torso", PartBuilder.Sphere, coat, new Vector3(0f, torsoY, 0f), p.Torso, tilt);
-        float bellyZ = -p.Torso.Z * 0.02f;
-        PartBuilder.Shape(body, "Belly", PartBuilder.Sphere, light,
-            new Vector3(0f, p.SpineAt(bellyZ) - p.Torso.Y * 0.12f, bellyZ), new Vector3(p.Torso.X * 0.85f, p.Torso.Y * 0.8f, p.Torso.Z * 0.85f), tilt);
-        float front = p.Torso.Z * 0.36f;
+        PartBuilder.Marker(body, "Torso", new Vector3(0f, p.SpineAt(0f), 0f), p.Torso).Transform.LocalRotation = Angles.AngleAxis(-slope, Vector3.UnitX);
+        PartBuilder.Marker(head, "Skull", p.SkullAt, p.Skull);
+
+        parts.BodyFrom = skin.VertexCount;
+        MainBody(skin, p, parts, pivot, torsoRings, around, neckBaseLocal, neckTopLocal);
+        Ears(skin, p, parts);
+        Eyes(skin, p, parts, head);
+        parts.BodyTo = skin.VertexCount;
+        float frontHip = p.SpineAt(p.FrontLegs) - H * 0.15f;
+        float backHip = p.SpineAt(p.BackLegs) - H * 0.15f;
+        Leg(skin, body, nameof(ModelPart.LegFrontLeft), nameof(ModelPart.ShinFrontLeft), new Vector3(-p.LegSpread, frontHip, p.FrontLegs), pivot, p, parts, front: true);
+        Leg(skin, body, nameof(ModelPart.LegFrontRight), nameof(ModelPart.ShinFrontRight), new Vector3(p.LegSpread, frontHip, p.FrontLegs), pivot, p, parts, front: true);
+        Leg(skin, body, nameof(ModelPart.LegBackLeft), nameof(ModelPart.ShinBackLeft), new Vector3(-p.LegSpread, backHip, p.BackLegs), pivot, p, parts, front: false);
+        Leg(skin, body, nameof(ModelPart.LegBackRight), nameof(ModelPart.ShinBackRight), new Vector3(p.LegSpread, backHip, p.BackLegs), pivot, p, parts, front: false);
+        parts.LegsTo = skin.VertexCount;
+        Tail(skin, p, parts, pivot);
+        return parts;
+    }
+
+    /// <summary>Rump to nose in one tube: the barrel's rings, a neck curving up from the chest, the skull and muzzle.</summary>
+    private static void MainBody(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, float pivot, int torsoRings, int around,
+        Vector3 neckBase, Vector3 neckTop)
+    {
+        float L = p.Torso.Z, H = p.Torso.Y, W = p.Torso.X;
+        Color back = ModelColors.Shade(p.Coat, 0.86f), belly = Color.Lerp(p.Coat, p.Light, 0.75f);
+        var rings = new List<LoftRing>();
+        var lift = new Vector3(0f, pivot, 0f);
+        int b = parts.BodyBone, n = parts.NeckBone, h = parts.HeadBone;
+
+        // The barrel, from the rump (u = -1) to the chest (u = 0.62), the back line kept level as the ends round off.
+        const float chestU = 0.62f;
+        for (int i = 0; i < torsoRings; i++)
+        {
+            float u = -0.97f + (chestU + 0.97f) * i / (torsoRings - 1);
+            (float y, float width, float height) = Barrel(p, u);
+            rings.Add(new LoftRing(new Vector3(0f, y, u * L * 0.5f) + lift, width, height, back, b) { Under = belly, Right = Vector3.UnitX });
+        }
+
+        // The neck, from the chest up to the head, thinning as it goes and blending from body to neck to head.
+        LoftRing chestRing = rings[^1];
+        Vector3 start = chestRing.Centre - lift;
+        int neckRings = Math.Clamp((int)(p.NeckLength / 0.12f) + 3, 4, 12);
+        Vector3 control = neckBase + (neckBase - neckTop) * 0.15f;
+        for (int i = 1; i <= neckRings; i++)
+        {
+            float t = (float)i / neckRings;
+            Vector3 at = Bezier(start, control, neckTop, t);
+            float ease = t * t * (3f - 2f * t);
+            float width = Lerp(chestRing.Width, p.NeckRadius, ease);
+            float height = Lerp(chestRing.Height, p.NeckRadius * 1.2f, ease);
+            var ring = new LoftRing(at + lift, width, height, Color.Lerp(back, ModelColors.Shade(p.Coat, 0.92f), t), n)
+            {
+                Under = Color.Lerp(belly, p.Light, t), Right = Vector3.UnitX,
+            };
+            ring = t < 0.35f ? ring with { Bone = b, Bone2 = n, Weight = 1f - t / 0.35f } : t > 0.8f ? ring with { Bone = n, Bone2 = h, Weight = 1f - (t - 0.8f) / 0.4f } : ring;
+            rings.Add(ring);
+        }
+
+        // The head: the back of the skull, its crown, the face narrowing to the muzzle, and the nose.
+        Vector3 headAt = parts.HeadAt;
+        Vector3 skull = headAt + p.SkullAt, snout = headAt + p.SnoutAt, nose = headAt + p.NoseAt;
+        Vector3 toSkull = Vector3.Normalize(skull - headAt + new Vector3(0f, 0f, 1e-3f));
+        Vector3 along = p.SnoutDirection;
+        Color face = p.Coat, jaw = Color.Lerp(p.Coat, p.Light, 0.5f), muzzle = Color.Lerp(p.Coat, p.Dark, 0.25f);
+        void HeadRing(Vector3 at, float width, float height, Color top, Color under) =>
+            rings.Add(new LoftRing(at, width, height, top, h) { Under = under, Right = Vector3.UnitX });
+        HeadRing(skull - toSkull * (p.Skull.Z * 0.32f), p.Skull.X * 0.42f, p.Skull.Y * 0.42f, face, jaw);
+        HeadRing(skull, p.Skull.X * 0.5f, p.Skull.Y * 0.5f, face, jaw);
+        HeadRing(skull + along * (p.Skull.Z * 0.3f), p.Skull.X * 0.43f, p.Skull.Y * 0.42f, face, jaw);
+        HeadRing(snout - along * (p.Snout.Z * 0.25f), p.Snout.X * 0.52f, p.Snout.Y * 0.52f, face, jaw);
+        HeadRing(snout + along * (p.Snout.Z * 0.15f), p.Snout.X * 0.48f, p.Snout.Y * 0.48f, muzzle, jaw);
+        HeadRing(nose - along * (p.Snout.Z * 0.08f), p.Snout.X * 0.4f, p.Snout.Y * 0.36f, ModelColors.EyeAndNose, muzzle);
+        skin.Tube(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rings), around, L * 0.04f, p.Snout.Z * 0.08f);
+    }
+
+    /// <summary>The barrel's cross-section at <paramref name="u"/> along it (-1 the rump, 1 the chest): its centre
+    /// above the body pivot and its half width and height. The back line stays level as the ends round off, and a
+    /// hump swells over the shoulders.</summary>
+    public static (float Y, float Width, float Height) Barrel(BodyPlan p, float u)
+    {
+        float H = p.Torso.Y, W = p.Torso.X;
+        float z = u * p.Torso.Z * 0.5f;
+        float round = MathF.Pow(MathF.Max(0f, 1f - MathF.Pow(MathF.Abs(u), 2.4f)), 0.42f);
+        float chest = u > 0f ? 1f + 0.08f * u : 1f - 0.05f * u * u;
+        float width = W * 0.5f * MathF.Max(round, 0.25f), height = H * 0.5f * MathF.Max(round, 0.3f) * chest;
+        float y = p.SpineAt(z) + H * 0.5f * (1f - MathF.Max(round, 0.3f)) * 0.2f - (chest - 1f) * H * 0.3f;
         if (p.Shoulders != Vector3.Zero)
         {
-            PartBuilder.Shape(body, "Shoulders", PartBuilder.Sphere, coat,
-                new Vector3(0f, p.SpineAt(front * 0.8f) + p.Torso.Y * 0.18f, front * 0.8f), p.Shoulders, tilt);
+            float hump = MathF.Exp(-MathF.Pow((u - 0.45f) / 0.3f, 2f));
+            height += (p.Shoulders.Y - H) * 0.5f * hump;
+            width += (p.Shoulders.X - W) * 0.5f * hump;
+            y += (p.Shoulders.Y - H) * 0.35f * hump;
         }
+        return (y, width, height);
+    }
 
-        // Neck from the front of the torso, tilted forward; the head sits on its end.
-        var neckBase = new Vector3(0f, p.SpineAt(front) + p.Torso.Y * 0.2f, front);
-        float neckTilt = p.NeckTilt * Angles.Deg2Rad;
-        Vector3 neckTop = neckBase + new Vector3(0f, MathF.Cos(neckTilt), MathF.Sin(neckTilt)) * p.NeckLength;
-        SceneObject neck = PartBuilder.Rod(body, "Neck", coat, neckBase, neckTop, p.NeckRadius);
-        PartBuilder.Shape(body, "NeckJoint", PartBuilder.Sphere, coat, neckTop, new Vector3(p.NeckRadius * 2.1f));
-        SceneObject head = PartBuilder.Pivot(body, nameof(ModelPart.Head), neckTop);
+    private static void Ears(SkinBuilder skin, BodyPlan p, QuadrupedParts parts)
+    {
+        if (p.Ear == Vector3.Zero) return;
+        Color inner = Color.Lerp(p.Coat, p.Light, 0.4f);
         Vector3 skullAt = p.SkullAt;
-        PartBuilder.Shape(head, "Skull", PartBuilder.Sphere, coat, skullAt, p.Skull);
-        PartBuilder.Shape(head, "Snout", PartBuilder.Sphere, coat, p.SnoutAt, p.Snout, new Vector3(p.SnoutDroop, 0f, 0f));
-        PartBuilder.Shape(head, "Nose", PartBuilder.Sphere, dark, p.NoseAt, new Vector3(p.Snout.X * 0.55f, p.Snout.Y * 0.45f, p.Snout.X * 0.3f));
-        if (p.Ear != Vector3.Zero)
-        {
-            for (int side = -1; side <= 1; side += 2)
-            {
-                var earAt = new Vector3(side * p.Skull.X * 0.35f, skullAt.Y + p.Skull.Y * 0.45f + p.Ear.Y * 0.4f, skullAt.Z - p.Skull.Z * 0.15f);
-                PartBuilder.Shape(head, side < 0 ? "EarLeft" : "EarRight", PartBuilder.Sphere, coat, earAt, p.Ear, new Vector3(-10f, 0f, -side * p.EarSplay));
-            }
-        }
         for (int side = -1; side <= 1; side += 2)
         {
-            var at = new Vector3(side * p.Skull.X * 0.42f, p.Skull.Y * 0.3f, p.Skull.Z * 0.52f);
-            PartBuilder.Shape(head, side < 0 ? "EyeLeft" : "EyeRight", PartBuilder.Sphere, eyes, at, new Vector3(p.Skull.X * 0.16f));
+            var baseAt = parts.OnHead(new Vector3(side * p.Skull.X * 0.32f, skullAt.Y + p.Skull.Y * 0.38f, skullAt.Z - p.Skull.Z * 0.2f));
+            float splay = p.EarSplay * Angles.Deg2Rad;
+            var up = Vector3.Normalize(new Vector3(side * MathF.Sin(splay), MathF.Cos(splay), -0.25f));
+            float length = p.Ear.Y;
+            var right = new Vector3(MathF.Cos(splay), -side * MathF.Sin(splay), 0f);
+            LoftRing[] rings =
+            [
+                new(baseAt, p.Ear.X * 0.3f, p.Ear.Z * 0.6f, p.Coat, parts.HeadBone) { Right = right },
+                new(baseAt + up * (length * 0.35f), p.Ear.X * 0.5f, p.Ear.Z * 0.5f, p.Coat, parts.HeadBone) { Under = inner, Right = right },
+                new(baseAt + up * (length * 0.7f), p.Ear.X * 0.42f, p.Ear.Z * 0.4f, p.Coat, parts.HeadBone) { Under = inner, Right = right },
+                new(baseAt + up * (length * 0.92f), p.Ear.X * 0.16f, p.Ear.Z * 0.3f, ModelColors.Shade(p.Coat, 0.8f), parts.HeadBone) { Right = right },
+            ];
+            skin.Tube(rings, 7, 0f, length * 0.08f);
         }
-
-        float frontHip = p.SpineAt(p.FrontLegs) - p.Torso.Y * 0.15f;
-        float backHip = p.SpineAt(p.BackLegs) - p.Torso.Y * 0.15f;
-        SceneObject[] shins =
-        [
-            Leg(body, nameof(ModelPart.LegFrontLeft), new Vector3(-p.LegSpread, frontHip, p.FrontLegs), pivot + frontHip, p, coat, dark),
-            Leg(body, nameof(ModelPart.LegFrontRight), new Vector3(p.LegSpread, frontHip, p.FrontLegs), pivot + frontHip, p, coat, dark),
-            Leg(body, nameof(ModelPart.LegBackLeft), new Vector3(-p.LegSpread, backHip, p.BackLegs), pivot + backHip, p, coat, dark),
-            Leg(body, nameof(ModelPart.LegBackRight), new Vector3(p.LegSpread, backHip, p.BackLegs), pivot + backHip, p, coat, dark),
-        ];
-
-        float tailZ = -p.Torso.Z * 0.47f;
-        SceneObject tailPivot = PartBuilder.Pivot(body, nameof(ModelPart.Tail), new Vector3(0f, p.SpineAt(tailZ) + p.Torso.Y * 0.25f, tailZ));
-        float tailDroop = p.TailDroop * Angles.Deg2Rad;
-        Vector3 tailDir = new(0f, -MathF.Sin(tailDroop), -MathF.Cos(tailDroop));
-        SceneObject tail = PartBuilder.Shape(tailPivot, "TailTuft", PartBuilder.Sphere, p.PaleTail ? light : coat,
-            tailDir * p.Tail.Z * 0.5f, p.Tail, new Vector3(-p.TailDroop, 0f, 0f));
-        return new QuadrupedParts { Body = body, Torso = torso, Neck = neck, Head = head, Tail = tail, Shins = shins };
     }
 
-    /// <summary>A leg hanging from its hip pivot: thigh, shin and a hoof or paw at the ground; returns the shin.</summary>
-    private static SceneObject Leg(SceneObject body, string name, Vector3 hip, float length, BodyPlan p, Material coat, Material dark)
+    private static void Eyes(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, SceneObject head)
     {
-        SceneObject leg = PartBuilder.Pivot(body, name, hip);
-        float r = p.LegRadius;
-        PartBuilder.Shape(leg, "Thigh", PartBuilder.Sphere, coat, new Vector3(0f, -length * 0.2f, 0f), new Vector3(r * 2.6f, length * 0.55f, r * 3f));
-        SceneObject shin = PartBuilder.Rod(leg, "Shin", coat, new Vector3(0f, -length * 0.35f, 0f), new Vector3(0f, -length + r, 0f), r);
-        if (p.Hoofs)
-            PartBuilder.Shape(leg, "Hoof", PartBuilder.Box, dark, new Vector3(0f, -length + r * 0.8f, r * 0.2f), new Vector3(r * 2.1f, r * 1.6f, r * 2.4f));
-        else
-            PartBuilder.Shape(leg, "Paw", PartBuilder.Sphere, dark, new Vector3(0f, -length + r * 0.7f, r * 0.6f), new Vector3(r * 2.6f, r * 1.5f, r * 3.4f));
-        return shin;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var local = new Vector3(side * p.Skull.X * 0.41f, p.Skull.Y * 0.28f, p.Skull.Z * 0.5f);
+            float r = MathF.Max(0.012f, p.Skull.X * 0.085f);
+            skin.Ellipsoid(parts.OnHead(local), new Vector3(r * 0.7f, r, r), Quaternion.Identity, ModelColors.EyeAndNose, parts.HeadBone, 8);
+            PartBuilder.Marker(head, side < 0 ? "EyeLeft" : "EyeRight", local, new Vector3(r * 2f));
+        }
     }
+
+    /// <summary>A leg from inside the body to the ground: the upper leg on its hip bone, the lower leg from the
+    /// knee (or hock) on its shin bone, ending in a hoof or a paw.</summary>
+    private static void Leg(SkinBuilder skin, SceneObject body, string name, string shinName, Vector3 hip, float pivot,
+        BodyPlan p, QuadrupedParts parts, bool front)
+    {
+        float length = hip.Y + pivot;
+        float r = p.LegRadius;
+        // Heights above the ground (share of the leg) and forward offsets (share of the leg) of each ring.
+        ReadOnlySpan<float> heights = front ? [1.08f, 0.86f, 0.62f, 0.44f, 0.33f, 0.2f, 0.1f, 0.05f] : [1.08f, 0.84f, 0.66f, 0.54f, 0.42f, 0.26f, 0.1f, 0.05f];
+        ReadOnlySpan<float> forward = front ? [0f, 0.02f, 0.02f, 0f, 0f, 0f, 0.01f, 0.02f] : [-0.02f, 0.06f, 0.02f, -0.06f, -0.1f, -0.08f, -0.05f, -0.03f];
+        ReadOnlySpan<float> across = front ? [2.4f, 2f, 1.45f, 1.1f, 1.1f, 0.78f, 0.92f, 0.8f] : [2.8f, 2.5f, 1.7f, 1.2f, 0.95f, 0.8f, 0.92f, 0.8f];
+        ReadOnlySpan<float> deep = front ? [3.2f, 2.6f, 1.7f, 1.3f, 1.25f, 0.9f, 1.05f, 0.9f] : [3.6f, 3.2f, 2.4f, 1.6f, 1.3f, 0.95f, 1.05f, 0.9f];
+        const int knee = 4;
+        var kneeAt = new Vector3(hip.X, length * heights[knee] - pivot, hip.Z + length * forward[knee]);
+        SceneObject leg = PartBuilder.Pivot(body, name, hip);
+        SceneObject shin = PartBuilder.Pivot(leg, shinName, kneeAt - hip);
+        int legBone = skin.AddBone(leg.Transform), shinBone = skin.AddBone(shin.Transform);
+
+        Color upper = p.Coat, lower = Color.Lerp(p.Coat, p.Dark, 0.2f);
+        int count = p.Hoofs ? heights.Length : heights.Length - 1;
+        Span<LoftRing> rings = stackalloc LoftRing[count + (p.Hoofs ? 2 : 0)];
+        for (int i = 0; i < count; i++)
+        {
+            var at = new Vector3(hip.X, length * heights[i], hip.Z + length * forward[i]);
+            if (i == 0) at.Y = hip.Y + pivot + p.Torso.Y * 0.12f;
+            int bone = i < knee ? legBone : shinBone;
+            float wide = r * across[i], depth = r * deep[i];
+            if (i < 2)
+            {
+                // The top of the leg stays inside the barrel.
+                wide = MathF.Min(wide, MathF.Max(r * 1.3f, p.Torso.X * 0.47f - MathF.Abs(hip.X)));
+                depth = MathF.Min(depth, p.Torso.Z * 0.15f);
+            }
+            var ring = new LoftRing(at, wide, depth, i < knee ? upper : lower, bone) { Right = Vector3.UnitX };
+            if (i == knee) ring = ring.Blend(legBone, 0.5f);
+            if (i == 0) ring = ring with { Bone = legBone, Bone2 = parts.BodyBone, Weight = 0.6f, Top = p.Coat, Under = p.Coat };
+            rings[i] = ring;
+        }
+        if (p.Hoofs)
+        {
+            float toe = hip.Z + length * forward[^1] + r * 0.25f;
+            rings[count] = new LoftRing(new Vector3(hip.X, r * 1.2f, toe), r * 0.95f, r * 1.1f, ModelColors.Hoof, shinBone) { Right = Vector3.UnitX };
+            rings[count + 1] = new LoftRing(new Vector3(hip.X, r * 0.02f, toe + r * 0.15f), r * 1.05f, r * 1.3f, ModelColors.Hoof, shinBone) { Right = Vector3.UnitX };
+            skin.Tube(rings, LegAround, 0f, 0f);
+            return;
+        }
+        skin.Tube(rings, LegAround, 0f, r * 0.5f);
+        // A paw: a rounded pad reaching forward from the ankle, toes darker.
+        var paw = new Vector3(hip.X, r * 0.75f, hip.Z + length * forward[^1] + r * 0.7f);
+        skin.Ellipsoid(paw, new Vector3(r * 1.25f, r * 0.75f, r * 1.6f), Quaternion.Identity, Color.Lerp(lower, p.Dark, 0.4f), shinBone, 8);
+    }
+
+    private static void Tail(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, float pivot)
+    {
+        // A long tail hangs in a curve; a tufted one ends dark.
+        Vector3 at = parts.Tail.Transform.LocalPosition + new Vector3(0f, pivot, 0f);
+        float droop = p.TailDroop * Angles.Deg2Rad;
+        var dir = new Vector3(0f, -MathF.Sin(droop), -MathF.Cos(droop));
+        var sag = new Vector3(0f, -1f, 0f);
+        Color color = p.PaleTail ? p.Light : p.Coat;
+        float len = p.Tail.Z;
+        float w = MathF.Max(p.Tail.X * 0.5f, len * 0.045f), h = MathF.Max(p.Tail.Y * 0.5f, len * 0.045f);
+        float curve = len > p.Torso.Z * 0.3f ? 0.3f : 0.12f;
+        // The tip stays clear of the ground.
+        float tipHeight = (at + dir * (len * 0.9f)).Y - 2f * w - 0.05f;
+        curve = Math.Clamp(tipHeight / len, 0f, curve);
+        Span<LoftRing> rings = stackalloc LoftRing[7];
+        for (int i = 0; i < rings.Length; i++)
+        {
+            float t = (float)i / (rings.Length - 1);
+            Vector3 c = at + dir * (len * t) + sag * (len * curve * t * t) - dir * (len * 0.1f);
+            float swell = p.PaleTail ? 0.8f + 0.4f * MathF.Sin(t * MathF.PI) : 1f - 0.5f * t;
+            bool tuft = p.TailTuft && t > 0.75f;
+            if (tuft) swell *= 1.8f;
+            rings[i] = new LoftRing(c, w * swell, h * swell, i == 0 ? p.Coat : tuft ? p.Dark : color, parts.TailBone) { Right = Vector3.UnitX };
+            if (i == 0) rings[i] = rings[i] with { Bone2 = parts.BodyBone, Weight = 0.5f };
+        }
+        skin.Tube(rings, 7, 0f, w * 0.8f);
+    }
+
+    private static Vector3 Bezier(Vector3 a, Vector3 b, Vector3 c, float t) =>
+        a * ((1f - t) * (1f - t)) + b * (2f * (1f - t) * t) + c * (t * t);
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -41,9 +41,13 @@ internal sealed class AnimalGround
 
     public static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
-    /// <summary>World box round every renderer of <paramref name="root"/>'s tree.</summary>
+    /// <summary>World box round a model's marker (an empty object scaled to the piece it marks, the torso).</summary>
+    public static Bounds Marker(Transform marker) => new Bounds(new Vector3(-0.5f), new Vector3(0.5f)).Transform(marker.LocalToWorld);
+
+    /// <summary>World box round every renderer of <paramref name="root"/>'s tree, a skinned one as its bones stand now.</summary>
     public static Bounds Bounds(SceneObject root)
     {
+        foreach (MeshSkin skin in root.GetComponentsInChildren<MeshSkin>()) skin.Pose();
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
         {

@@ -22,16 +22,20 @@ public sealed class AnimalModelTests
         SceneObject root = AnimalModels.Build(species, layer: 13);
         Transform body = Part(root.Transform, nameof(ModelPart.Body));
         Transform head = Part(body, nameof(ModelPart.Head));
-        Part(body, nameof(ModelPart.LegFrontLeft));
-        Part(body, nameof(ModelPart.LegBackRight));
+        Part(Part(body, nameof(ModelPart.LegFrontLeft)), nameof(ModelPart.ShinFrontLeft));
+        Part(Part(body, nameof(ModelPart.LegBackRight)), nameof(ModelPart.ShinBackRight));
+        Assert.True(head.IsChildOf(Part(body, nameof(ModelPart.Neck))));
         Assert.NotNull(root.GetComponent<Animator>()!.Controller);
         Assert.NotNull(root.GetComponent<ModelPoser>());
-        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(13, r.SceneObject.Layer));
+        // One skinned mesh draws the whole animal.
+        Assert.Same(root.GetComponent<MeshRenderer>(), Assert.Single(root.GetComponentsInChildren<MeshRenderer>()));
+        Assert.Same(root.GetComponent<MeshRenderer>(), root.GetComponent<MeshSkin>()!.Renderer);
+        Assert.All(root.GetComponentsInChildren<Transform>(), t => Assert.Equal(13, t.SceneObject.Layer));
 
         Bounds all = AnimalGround.Bounds(root);
         Assert.Equal(0f, all.Min.Y, 0.03f);
         // The torso's top is about the shoulder height the species table gives.
-        Bounds torso = AnimalGround.Bounds(Part(body, "Torso").SceneObject);
+        Bounds torso = AnimalGround.Marker(Part(body, "Torso"));
         Assert.InRange(torso.Max.Y, Species.Of(species).Size * 0.8f, Species.Of(species).Size * 1.25f);
         // Head in front of the body.
         Assert.True(head.Position.Z > torso.Max.Z * 0.8f, $"head at {head.Position}, torso to {torso.Max.Z}");
@@ -49,9 +53,11 @@ public sealed class AnimalModelTests
         Animator animator = root.GetComponent<Animator>()!;
         Assert.Equal(ModelPoser.FlyState, animator.CurrentState);
         Assert.NotNull(root.GetComponent<ModelPoser>());
-        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(13, r.SceneObject.Layer));
+        Assert.Equal(13, Assert.Single(root.GetComponentsInChildren<MeshRenderer>()).SceneObject.Layer);
+        Part(left, nameof(ModelPart.WingTipLeft));
+        Part(right, nameof(ModelPart.WingTipRight));
 
-        Bounds torso = AnimalGround.Bounds(Part(body, "Torso").SceneObject);
+        Bounds torso = AnimalGround.Marker(Part(body, "Torso"));
         Assert.True(torso.Center.Length() < 0.02f, $"body centre at {torso.Center}");
         Bounds all = AnimalGround.Bounds(root);
         Assert.Equal(Species.Of(species).Size, all.Size.X, 0.02f);
@@ -99,66 +105,64 @@ public sealed class AnimalModelTests
     }
 
     [Fact]
-    public void SpeciesDifferInBuildAndHeadgear()
+    public void SpeciesDifferInBuild()
     {
         float Length(AnimalSpecies s) => AnimalGround.Bounds(AnimalModels.Build(s)).Size.Z;
         Assert.True(Length(AnimalSpecies.Bear) > Length(AnimalSpecies.Wolf));
         Assert.True(Length(AnimalSpecies.Stag) > Length(AnimalSpecies.Deer));
         Assert.True(Length(AnimalSpecies.Deer) > Length(AnimalSpecies.Boar));
-
-        Assert.NotEmpty(Named(AnimalModels.Build(AnimalSpecies.Stag), "Beam"));
-        Assert.Empty(Named(AnimalModels.Build(AnimalSpecies.Deer), "Beam"));
-        Assert.Equal(4, Named(AnimalModels.Build(AnimalSpecies.Boar), "Tusk").Count);
-        // Antlers and tusks move with the head.
-        Assert.All(Named(AnimalModels.Build(AnimalSpecies.Stag), "Beam"), t => Assert.Equal(nameof(ModelPart.Head), t.Parent!.SceneObject.Name));
     }
 
+    /// <summary>Antlers, horns and tusks are skinned to the "Horns" bone under the head, so they turn with it and
+    /// stay out of the head's hit zone; the species without any have none.</summary>
     [Theory]
-    [InlineData(AnimalSpecies.Elephant, "Trunk", 4)]
-    [InlineData(AnimalSpecies.Elephant, "Tusk", 4)]
-    [InlineData(AnimalSpecies.Rhino, "Horn", 2)]
-    [InlineData(AnimalSpecies.Buffalo, "Horn", 7)]
-    [InlineData(AnimalSpecies.Moose, "Palm", 2)]
-    [InlineData(AnimalSpecies.Reindeer, "Beam", 6)]
-    [InlineData(AnimalSpecies.Gazelle, "Horn", 6)]
-    [InlineData(AnimalSpecies.Giraffe, "Horn", 2)]
-    [InlineData(AnimalSpecies.Warthog, "Tusk", 4)]
-    [InlineData(AnimalSpecies.Lion, "Mane", 1)]
-    public void HeadgearHangsOnTheHead(AnimalSpecies species, string part, int atLeast)
-    {
-        List<Transform> found = Named(AnimalModels.Build(species), part);
-        Assert.True(found.Count >= atLeast, $"{found.Count} '{part}'");
-        Assert.Contains(found, t => t.Parent!.SceneObject.Name == nameof(ModelPart.Head));
-        Assert.All(found, t => Assert.True(t.IsChildOf(Part(t.Root, nameof(ModelPart.Body)))));
-    }
-
-    [Theory]
-    [InlineData(AnimalSpecies.Zebra, "Stripe", 9)]
-    [InlineData(AnimalSpecies.Tiger, "Stripe", 9)]
-    [InlineData(AnimalSpecies.Giraffe, "Spot", 20)]
-    [InlineData(AnimalSpecies.Leopard, "Spot", 20)]
-    [InlineData(AnimalSpecies.Cheetah, "Spot", 20)]
-    [InlineData(AnimalSpecies.Deer, "Stripe", 0)]
-    [InlineData(AnimalSpecies.Lion, "Spot", 0)]
-    public void CoatMarkingsLieOnTheBodysSurface(AnimalSpecies species, string mark, int atLeast)
+    [InlineData(AnimalSpecies.Stag, true)]
+    [InlineData(AnimalSpecies.Reindeer, true)]
+    [InlineData(AnimalSpecies.Moose, true)]
+    [InlineData(AnimalSpecies.Gazelle, true)]
+    [InlineData(AnimalSpecies.Giraffe, true)]
+    [InlineData(AnimalSpecies.Buffalo, true)]
+    [InlineData(AnimalSpecies.Rhino, true)]
+    [InlineData(AnimalSpecies.Boar, true)]
+    [InlineData(AnimalSpecies.Warthog, true)]
+    [InlineData(AnimalSpecies.Elephant, true)]
+    [InlineData(AnimalSpecies.Deer, false)]
+    [InlineData(AnimalSpecies.Lion, false)]
+    [InlineData(AnimalSpecies.Zebra, false)]
+    [InlineData(AnimalSpecies.Hippo, false)]
+    public void HeadgearIsSkinnedToTheHornsUnderTheHead(AnimalSpecies species, bool hasHeadgear)
     {
         SceneObject root = AnimalModels.Build(species);
-        List<Transform> found = Named(root, mark);
-        if (atLeast == 0)
-        {
-            Assert.Empty(found);
-            return;
-        }
-        Assert.True(found.Count >= atLeast, $"{found.Count} '{mark}'");
-        // Marks hug the body: none reaches out far beyond the torso, neck, legs and tail they lie on.
-        Bounds torso = AnimalGround.Bounds(Part(root.Transform, "Torso").SceneObject);
-        Bounds all = AnimalGround.Bounds(root);
-        foreach (Transform t in found)
-        {
-            Bounds b = t.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Transform(t.LocalToWorld);
-            Assert.True(b.Min.Y >= all.Min.Y - 0.01f && b.Max.Y <= all.Max.Y + 0.01f);
-            Assert.True(b.Size.Y < torso.Size.Y * 1.1f && b.Size.X < torso.Size.X * 1.1f, $"{mark} of {b.Size} on a torso of {torso.Size}");
-        }
+        MeshSkin skin = root.GetComponent<MeshSkin>()!;
+        Transform horns = Part(root.Transform, "Horns");
+        Assert.Equal(nameof(ModelPart.Head), horns.Parent!.SceneObject.Name);
+        int bone = Array.IndexOf(skin.Bones, horns);
+        int count = skin.Data!.Bone.Count(b => b == bone);
+        Assert.Equal(hasHeadgear, count > 0);
+    }
+
+    /// <summary>Striped and spotted coats are painted into the body's vertex colours: a fair share of the barrel is
+    /// dark, where a plain coat has none.</summary>
+    [Theory]
+    [InlineData(AnimalSpecies.Zebra, 0.25f, 0.7f)]
+    [InlineData(AnimalSpecies.Tiger, 0.1f, 0.5f)]
+    [InlineData(AnimalSpecies.Giraffe, 0.3f, 0.9f)]
+    [InlineData(AnimalSpecies.Leopard, 0.05f, 0.5f)]
+    [InlineData(AnimalSpecies.Cheetah, 0.05f, 0.5f)]
+    [InlineData(AnimalSpecies.Deer, 0f, 0f)]
+    [InlineData(AnimalSpecies.Lion, 0f, 0f)]
+    public void CoatPatternsDarkenAShareOfTheBarrel(AnimalSpecies species, float least, float most)
+    {
+        SceneObject root = AnimalModels.Build(species);
+        MeshSkin skin = root.GetComponent<MeshSkin>()!;
+        int body = Array.IndexOf(skin.Bones, Part(root.Transform, nameof(ModelPart.Body)));
+        Color[] colors = skin.Data!.Rest.Colors!;
+        float Light(Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
+        var barrel = Enumerable.Range(0, colors.Length).Where(v => skin.Data.Bone[v] == body && skin.Data.Weight[v] > 0.99f).ToList();
+        // Against the coat's own colour on the back and flanks (a pale belly is no pattern).
+        float coat = barrel.Where(v => skin.Data.Rest.Normals[v].Y > 0.2f).Max(v => Light(colors[v]));
+        float share = barrel.Count(v => Light(colors[v]) < coat * 0.6f) / (float)barrel.Count;
+        Assert.InRange(share, least, most);
     }
 
     [Theory]
@@ -171,8 +175,9 @@ public sealed class AnimalModelTests
         Transform body = Part(dead.Transform, nameof(ModelPart.Body));
         Part(body, nameof(ModelPart.Head));
 
+        Assert.Null(dead.GetComponent<MeshSkin>());
         Bounds lying = AnimalGround.Bounds(dead), standing = AnimalGround.Bounds(living);
-        Bounds torso = AnimalGround.Bounds(Part(body, "Torso").SceneObject);
+        Bounds torso = AnimalGround.Marker(Part(body, "Torso"));
         Assert.InRange(torso.Min.Y, -0.05f, 0.1f);
         if (Species.Flies(species))
         {
@@ -245,13 +250,5 @@ public sealed class AnimalModelTests
             if (deeper != null) return deeper;
         }
         return null;
-    }
-
-    private static List<Transform> Named(SceneObject root, string name)
-    {
-        var found = new List<Transform>();
-        foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
-            if (r.SceneObject.Name == name) found.Add(r.Transform);
-        return found;
     }
 }

@@ -174,7 +174,7 @@ public sealed class FlightTests
         Assert.Equal(ground, p.Y, 0.01f);
         Assert.True(p.Y < shotAt - bird.CruiseAltitude * 0.5f);
         // The body lies on the ground, and nothing of it (a wing) reaches into it.
-        Bounds torso = AnimalGround.Bounds(bird.Transform.FindChild("Body")!.FindChild("Torso")!.SceneObject);
+        Bounds torso = AnimalGround.Marker(bird.Transform.FindChild("Body")!.FindChild("Torso")!);
         Assert.InRange(torso.Min.Y, ground - 0.15f, ground + 0.15f);
         Assert.True(AnimalGround.Bounds(bird.SceneObject).Min.Y > ground - 0.2f);
 

@@ -1,0 +1,147 @@
+using System.Numerics;
+using RL = Raylib_cs;
+using Wildscope.Engine;
+using Wildscope.Kits.AnimalAI;
+using Wildscope.Kits.AnimalAI.Models;
+
+namespace Wildscope.Bench;
+
+/// <summary>
+/// Saves a PNG of every species' model on a plain meadow: standing close up from the side and three quarters,
+/// lying dead, and as a scope at 6° shows it 100 m away; and one of the nine rifles side by side. Run under
+/// Xvfb on machines without a display.
+/// </summary>
+public static class AnimalPreview
+{
+    public static int Run(string outputDirectory, string? only = null)
+    {
+        Directory.CreateDirectory(outputDirectory);
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.InitWindow(1280, 720, "Wildscope animal preview");
+        try
+        {
+            using var renderer = new RaylibRenderer();
+            using var surface = new RenderSurface(1280, 720);
+            Material sky = SkyMaterials.Create(Wildscope.Game.Skies.Day);
+            var env = new RenderEnvironment { Sky = sky };
+            env.AddLight(new DirectionalLight(SkyMaterials.SunDirection(sky), new Color(1f, 0.94f, 0.84f)));
+            env.Ambient = AmbientLight.Trilight(sky.GetColor(SkyMaterials.TopColor, Color.Gray), sky.GetColor(SkyMaterials.HorizonColor, Color.Gray),
+                sky.GetColor(SkyMaterials.GroundColor, Color.Gray), 0.6f);
+            var ground = new Material("Ground") { Color = new Color(0.55f, 0.62f, 0.35f) };
+            Mesh plane = MeshBuilder.Plane(new Vector2(400f, 400f), 4);
+            foreach (AnimalSpecies species in Enum.GetValues<AnimalSpecies>())
+            {
+                if (only != null && !species.ToString().Equals(only, StringComparison.OrdinalIgnoreCase)) continue;
+                SceneObject living = AnimalModels.Build(species);
+                SceneObject dead = AnimalModels.BuildDeadBody(species);
+                MeshRenderer standing = living.GetComponent<MeshRenderer>()!, lying = dead.GetComponent<MeshRenderer>()!;
+                Bounds b = standing.Mesh!.Bounds;
+                float size = MathF.Max(b.Size.Y, b.Size.Z) + 0.3f;
+                bool bird = Species.Flies(species);
+                float lift = bird ? b.Size.Y * 0.5f + 0.5f : 0f;
+                var items = new DrawList();
+                items.Add(plane, ground, Matrix4x4.Identity);
+                items.Add(standing.Mesh!, standing.Material!, Matrix4x4.CreateTranslation(0f, lift, 0f));
+                items.Add(standing.Mesh!, standing.Material!, Matrix4x4.CreateRotationY(2.3f) * Matrix4x4.CreateTranslation(size * 1.1f, lift, size * 0.4f));
+                items.Add(lying.Mesh!, lying.Material!, Matrix4x4.CreateTranslation(size * 0.3f, 0f, -size * 1.3f));
+                items.Add(standing.Mesh!, standing.Material!, Matrix4x4.CreateRotationY(1.2f) * Matrix4x4.CreateTranslation(0f, lift, 300f));
+                // Birds are seen from below, as a hunter sees them.
+                Vector3 eye = bird ? new(-size * 1.2f, 0.3f, -size * 0.9f) : new(-size * 1.9f, b.Size.Y * 0.75f + lift, -size * 0.5f);
+                Vector3 look = new(0f, b.Center.Y + lift, size * 0.2f);
+                var close = new RenderCamera { Position = eye, Rotation = LookAt(look - eye), FieldOfView = 50f, Near = 0.1f, Far = 500f };
+                Vector3 far = new(0f, 1.7f + (bird ? 0f : lift), 200f);
+                var scope = close with
+                {
+                    Position = far,
+                    Rotation = LookAt(new Vector3(0f, b.Center.Y + lift, 300f) - far),
+                    FieldOfView = 6f,
+                    Viewport = new ViewportRect(0.72f, 0.04f, 0.26f, 0.3f),
+                };
+                for (int frame = 0; frame < 3; frame++)
+                {
+                    RL.Raylib.BeginDrawing();
+                    renderer.BeginFrame(surface);
+                    renderer.DrawView(close, env, items);
+                    renderer.DrawView(scope, env, items);
+                    renderer.EndFrame();
+                    surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+                    RL.Raylib.DrawText(species.ToString(), 20, 20, 30, RL.Color.White);
+                    RL.Raylib.EndDrawing();
+                }
+                string path = Path.Combine(outputDirectory, $"{species.ToString().ToLowerInvariant()}.png");
+                RL.Image image = RL.Raylib.LoadImageFromScreen();
+                RL.Raylib.ExportImage(image, path);
+                RL.Raylib.UnloadImage(image);
+                Console.WriteLine($"{species}: {path}  vertices {standing.Mesh!.VertexCount}, triangles {standing.Mesh.TriangleCount}");
+            }
+            if (only == null || only.Equals("rifles", StringComparison.OrdinalIgnoreCase)) Rifles(renderer, surface, env, outputDirectory);
+            if (only == null || only.Equals("stage", StringComparison.OrdinalIgnoreCase)) Stage(renderer, surface, env, outputDirectory);
+        }
+        finally
+        {
+            RL.Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void Rifles(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, string outputDirectory)
+    {
+        var items = new DrawList();
+        for (int i = 0; i < Wildscope.Game.Rifles.All.Count; i++)
+        {
+            SceneObject rifle = Wildscope.Game.Rifles.BuildModel(i, "Rifle" + i);
+            Matrix4x4 at = Matrix4x4.CreateRotationY(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation((i % 3) * 1.6f - 1.6f, 1.2f - (i / 3) * 0.45f, 0f);
+            foreach (MeshRenderer r in rifle.GetComponentsInChildren<MeshRenderer>())
+                items.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld * at);
+        }
+        var camera = new RenderCamera { Position = new Vector3(0f, 0.85f, -3.1f), Rotation = Quaternion.Identity, FieldOfView = 40f, Near = 0.05f, Far = 100f };
+        var close = camera with { Position = new Vector3(-1.3f, 1.28f, -0.6f), Rotation = LookAt(new Vector3(0.35f, -0.1f, 1f)), Viewport = new ViewportRect(0.6f, 0.62f, 0.38f, 0.36f) };
+        for (int frame = 0; frame < 3; frame++)
+        {
+            RL.Raylib.BeginDrawing();
+            renderer.BeginFrame(surface);
+            renderer.DrawView(camera, env, items);
+            renderer.DrawView(close, env, items);
+            renderer.EndFrame();
+            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+            RL.Raylib.EndDrawing();
+        }
+        string path = Path.Combine(outputDirectory, "rifles.png");
+        RL.Image image = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.ExportImage(image, path);
+        RL.Raylib.UnloadImage(image);
+        Console.WriteLine($"rifles: {path}");
+    }
+
+    /// <summary>The celebration's trophy stage, as its own camera sees it.</summary>
+    private static void Stage(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, string outputDirectory)
+    {
+        Wildscope.Game.CelebrationTemplates.Register();
+        SceneObject stage = SceneObject.Instantiate(ResourceFolder.Load(Wildscope.Game.CelebrationTemplates.ForestPath)!);
+        var items = new DrawList();
+        foreach (MeshRenderer r in stage.GetComponentsInChildren<MeshRenderer>())
+            if (r.Mesh != null && r.Material != null && !r.Material.Blended) items.Add(r.Mesh, r.Material, r.Transform.LocalToWorld);
+        Transform eye = stage.Transform.FindChild(Wildscope.Game.CelebrationTemplates.CameraName)!;
+        var camera = new RenderCamera { Position = eye.Position, Rotation = eye.Rotation, FieldOfView = 50f, Near = 0.1f, Far = 60f };
+        for (int frame = 0; frame < 3; frame++)
+        {
+            RL.Raylib.BeginDrawing();
+            renderer.BeginFrame(surface);
+            renderer.DrawView(camera, env, items);
+            renderer.EndFrame();
+            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+            RL.Raylib.EndDrawing();
+        }
+        string path = Path.Combine(outputDirectory, "stage.png");
+        RL.Image image = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.ExportImage(image, path);
+        RL.Raylib.UnloadImage(image);
+        Console.WriteLine($"stage: {path}");
+    }
+
+    private static Quaternion LookAt(Vector3 direction)
+    {
+        Vector3 d = Vector3.Normalize(direction);
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Asin(d.Y));
+    }
+}
