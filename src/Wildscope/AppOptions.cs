@@ -70,7 +70,7 @@ public sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
-                case "--write-icon": o.IconPath = Value(args, ref i, arg); break;
+                case "--write-icon": o.IconPath = PathValue(args, ref i, arg); break;
                 case "--window": o.Window = ParseWindow(Value(args, ref i, arg)); break;
                 case "--frames":
                     string n = Value(args, ref i, arg);
@@ -79,10 +79,10 @@ public sealed class AppOptions
                     break;
                 case "--scene": o.Scene = Value(args, ref i, arg); break;
                 case "--level": o.Level = ParseLevel(Value(args, ref i, arg)); break;
-                case "--data-dir": o.DataDir = Value(args, ref i, arg); break;
-                case "--settings": o.SettingsFile = Value(args, ref i, arg); break;
-                case "--script": o.ScriptFile = Value(args, ref i, arg); break;
-                case "--screenshot": o.ScreenshotPath = Value(args, ref i, arg); break;
+                case "--data-dir": o.DataDir = PathValue(args, ref i, arg); break;
+                case "--settings": o.SettingsFile = PathValue(args, ref i, arg); break;
+                case "--script": o.ScriptFile = PathValue(args, ref i, arg); break;
+                case "--screenshot": o.ScreenshotPath = PathValue(args, ref i, arg); break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
             }
         }
@@ -105,6 +105,15 @@ public sealed class AppOptions
         if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 640 && h >= 360 && w <= 16384 && h <= 16384)
             return (w, h);
         throw new ArgumentException($"--window needs WIDTHxHEIGHT in pixels, at least 640x360, not '{text}'.");
+    }
+
+    /// <summary>A file or folder name: an empty one would quietly mean the default or the current folder.</summary>
+    private static string PathValue(IReadOnlyList<string> args, ref int i, string option)
+    {
+        string value = Value(args, ref i, option);
+        if (string.IsNullOrWhiteSpace(value)) throw new ArgumentException($"{option} needs a path, not an empty value.");
+        if (value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0) throw new ArgumentException($"{option} holds a character no path may have.");
+        return value;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)

@@ -61,23 +61,18 @@ public static class Program
         settings.ApplyPlatformOverrides();
         if (options.DataDir != null) DataFolders.DataDirOverride = options.DataDir;
         else if (settings.DataDir != null) DataFolders.DataDirOverride = settings.DataDir;
+
+        // The log opens first, so what the settings' readers complain about reaches its file too.
+        DebugLog.Open(DataFolders.DataDir);
+        WarnOfUnknownKeys(settings, options.SettingsFile);
         if (settings.TargetFrameRate is { } fps) FramePacing.FrameCap = fps;
         if (settings.VSync is { } vsync) FramePacing.VSync = vsync;
         GameLinks.Apply(settings.Values);
         RemoteConfigSettings.Apply(settings.Values);
         BackendConfig.Apply(settings.Values);
         AdUnitSettings.Apply(settings.Values);
-
-        try
-        {
-            DebugLog.Open(DataFolders.DataDir);
-            Preferences.Open(DataFolders.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The data folder {DataFolders.DataDir} cannot be used: {e.Message}");
-            return 2;
-        }
+        // An unusable data folder leaves an unsaved profile in memory; the store logs it and the game shows it.
+        Preferences.Open(DataFolders.DataDir);
         AnalyticsEventLog analytics = AnalyticsEventLog.Open(DataFolders.DataDir);
         AnalyticsService.Current = analytics;
         BackendSettings backend = BackendConfig.Settings;
@@ -156,6 +151,13 @@ public static class Program
         }
         if (!Scenes.LoadNow(start)) return 3;
         return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
+    }
+
+    private static void WarnOfUnknownKeys(AppSettings settings, string? file)
+    {
+        List<string> unknown = [.. settings.UnknownKeys, .. settings.UnknownValueKeys(SettingKeys.Known).Select(k => "values." + k)];
+        if (unknown.Count > 0)
+            DebugLog.LogWarning($"Settings {Path.GetFullPath(file!)}: ignored unknown keys: {string.Join(", ", unknown)}.");
     }
 
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");

@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Wildscope.Engine;
 
 /// <summary>
-/// The app's settings file (JSON object; property names case-insensitive, comments and trailing commas allowed,
-/// unknown properties ignored, null or missing means "not set"):
+/// The app's settings file (JSON object of at most <see cref="MaxFileBytes"/> in a regular file; property names
+/// case-insensitive, comments, trailing commas and a UTF-8 byte-order mark allowed, unknown properties ignored
+/// and kept in <see cref="UnknownKeys"/>, null or missing means "not set"):
 /// <code>
 /// {
 ///   "dataDir": "saves",              // relative to the settings file's folder
@@ -19,6 +20,13 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class AppSettings
 {
+    /// <summary>The largest settings file read; anything bigger is refused.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The top-level keys a settings file may hold (any case).</summary>
+    public static readonly IReadOnlyList<string> Keys =
+        ["dataDir", "systemMemoryMB", "graphicsMemoryMB", "processorCount", "processorFrequencyMHz", "networkReachable", "targetFrameRate", "values"];
+
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -33,6 +41,9 @@ public sealed class AppSettings
     public bool? NetworkReachable { get; set; }
     public int? TargetFrameRate { get; set; }
     public bool? VSync { get; set; }
+
+    /// <summary>Top-level keys of the file that are none of <see cref="Keys"/>, as written.</summary>
+    public List<string> UnknownKeys { get; } = new();
 
     /// <summary>Game settings by name: links, ad-unit ids, the remote-configuration address.</summary>
     public Dictionary<string, string> Values { get; } = new(StringComparer.Ordinal);
@@ -51,7 +62,7 @@ public sealed class AppSettings
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(fullPath);
+            bytes = RegularFile.ReadAllBytes(fullPath, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -110,9 +121,12 @@ public sealed class AppSettings
     private static AppSettings Parse(byte[] bytes, string fullPath)
     {
         JsonDocument document;
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith("\uFEFF"u8))
+            json = json[3..];
         try
         {
-            document = JsonDocument.Parse(bytes, ReadOptions);
+            document = JsonDocument.Parse(json, ReadOptions);
         }
         catch (JsonException e)
         {
@@ -136,6 +150,8 @@ public sealed class AppSettings
         {
             case "datadir":
                 string? dir = ReadString(value, property.Name, fullPath);
+                if (dir != null && dir.AsSpan().IndexOfAny(InvalidPathCharacters) >= 0)
+                    throw new SettingsException(fullPath, $"'{property.Name}' holds a character no folder name may have");
                 DataDir = dir == null ? null : Path.GetFullPath(dir, Path.GetDirectoryName(fullPath)!);
                 break;
             case "systemmemorymb":
@@ -162,6 +178,9 @@ public sealed class AppSettings
             case "values":
                 ReadValues(value, property.Name, fullPath);
                 break;
+            default:
+                UnknownKeys.Add(property.Name);
+                break;
         }
     }
 
@@ -181,6 +200,27 @@ public sealed class AppSettings
                 _ => throw new SettingsException(fullPath, $"'{name}.{entry.Name}' must be a string, a number, true or false"),
             };
         }
+    }
+
+    private static readonly System.Buffers.SearchValues<char> InvalidPathCharacters = System.Buffers.SearchValues.Create(Path.GetInvalidPathChars());
+
+    /// <summary>
+    /// Keys of <see cref="Values"/> that none of <paramref name="known"/> names, each with the known key it
+    /// differs from only in case when there is one: "privacyURL (did you mean privacyUrl?)".
+    /// </summary>
+    public List<string> UnknownValueKeys(IEnumerable<string> known)
+    {
+        var names = new HashSet<string>(known, StringComparer.Ordinal);
+        var unknown = new List<string>();
+        foreach (string key in Values.Keys)
+        {
+            if (names.Contains(key))
+                continue;
+            string? cased = names.FirstOrDefault(n => n.Equals(key, StringComparison.OrdinalIgnoreCase));
+            unknown.Add(cased == null ? key : $"{key} (did you mean {cased}?)");
+        }
+        unknown.Sort(StringComparer.Ordinal);
+        return unknown;
     }
 
     private static string? ReadString(JsonElement value, string name, string fullPath) => value.ValueKind switch

@@ -22,9 +22,20 @@ public static class Preferences
         {
             store?.Dispose();
             store = null;
-            store = new PreferenceStore(dataDir);
+            var opened = new PreferenceStore(dataDir);
+            opened.Committed += OnCommitted;
+            store = opened;
         }
     }
+
+    /// <summary>False while the open store runs from memory (see <see cref="PreferenceStore.IsSaved"/>).</summary>
+    public static bool IsSaved => store?.IsSaved ?? true;
+
+    /// <summary>Raised after each commit of the open store, on the writing thread.</summary>
+    public static event Action? Committed;
+
+    /// <summary>The next sentence for the player about the profile, or null (each is given once).</summary>
+    public static string? TakeNotice() => store?.TakeNotice();
 
     public static void Close()
     {
@@ -41,11 +52,16 @@ public static class Preferences
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
+    /// <summary>Writes all the keys of one player action in one commit: a crash keeps all of them or none.</summary>
+    public static void SetInts(params ReadOnlySpan<(string Key, int Value)> writes) => Store.SetInts(writes);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    private static void OnCommitted() => Committed?.Invoke();
 
     private static PreferenceStore Store =>
         store ?? throw new InvalidOperationException("Preferences are not open: call Preferences.Open(dataDir) at startup.");

@@ -47,6 +47,10 @@ internal static class JsonFault
         string message = error.Message;
         int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         if (cut > 0) message = message[..cut];
+        // The parser quotes the bad token, which can run on to the end of the file.
+        int lineEnd = message.IndexOfAny(['\r', '\n']);
+        if (lineEnd >= 0) message = message[..lineEnd] + "…";
+        if (message.Length > 160) message = message[..160] + "…";
         string where = error.LineNumber is { } line ? $" at line {line + 1}, column {(error.BytePositionInLine ?? 0) + 1}" : string.Empty;
         return new TemplateException(file, objectPath, null, lastKey, $"broken JSON{where}: {message}", error);
     }

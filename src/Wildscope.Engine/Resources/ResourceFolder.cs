@@ -12,6 +12,9 @@ public static class ResourceFolder
     /// <summary>The ending of template files; paths are given without it.</summary>
     public const string TemplateExtension = ".tpl.json";
 
+    /// <summary>The largest template file read.</summary>
+    public const int MaxTemplateBytes = 16 * 1024 * 1024;
+
     private static readonly Dictionary<string, SceneObject> Registered = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SceneObject> Loaded = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
@@ -50,7 +53,8 @@ public static class ResourceFolder
         }
         catch (Exception e)
         {
-            DebugLog.LogError($"Template '{path}' failed to load: {e}");
+            // A fault of the loader itself, not of the file: one line still, never a trace on the player's console.
+            DebugLog.LogError($"Template '{path}' failed to load: {e.GetType().Name}: {e.Message}");
         }
         return null;
     }
@@ -133,7 +137,7 @@ public static class ResourceFolder
         byte[] json;
         try
         {
-            json = File.ReadAllBytes(file);
+            json = RegularFile.ReadAllBytes(file, MaxTemplateBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Reflection;
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Wildscope.Engine;
 
@@ -14,12 +17,17 @@ internal sealed class TemplateReader
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    /// <summary>Bounds of an object's local position (metres) and scale: anything past them is a broken file.</summary>
+    public const float MaxCoordinate = 100_000f;
+    public const float MaxScale = 10_000f;
+
     private const string ObjectKeys = "id, name, tag, layer, active, position, rotation, scale, components, children";
     private const string ComponentKeys = "type, id, enabled, fields";
 
     private readonly string file;
     private readonly Dictionary<string, EngineObject> ids = new(StringComparer.Ordinal);
     private readonly List<(Component Component, JsonElement Fields, TemplateLocation At)> pendingFields = new();
+    private readonly List<(Component Component, TemplateLocation At)> components = new();
     private readonly TemplateValueReader values;
 
     private TemplateReader(string file, Func<string, SceneObject> loadTemplate)
@@ -33,6 +41,8 @@ internal sealed class TemplateReader
     /// <exception cref="TemplateException">The file is not a valid template.</exception>
     public static SceneObject Read(ReadOnlyMemory<byte> json, string file, Func<string, SceneObject> loadTemplate)
     {
+        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+        if (!Utf8.IsValid(json.Span)) throw InvalidUtf8(json.Span, file);
         JsonDocument document;
         try
         {
@@ -56,6 +66,11 @@ internal sealed class TemplateReader
                 {
                     reader.values.FillFields(component, fields, at);
                 }
+                foreach ((Component component, TemplateLocation at) in reader.components)
+                {
+                    if (component is ITemplateChecked checkedComponent && checkedComponent.CheckTemplate() is { } fault)
+                        throw at.At(fault.Field).Fail(fault.Problem);
+                }
                 return root;
             }
             finally
@@ -63,6 +78,24 @@ internal sealed class TemplateReader
                 World.EndAssets();
             }
         }
+    }
+
+    /// <summary>Where the first byte that is not UTF-8 lies, by line and column.</summary>
+    private static TemplateException InvalidUtf8(ReadOnlySpan<byte> json, string file)
+    {
+        int line = 1, start = 0, at = 0;
+        while (at < json.Length)
+        {
+            OperationStatus status = Rune.DecodeFromUtf8(json[at..], out Rune rune, out int length);
+            if (status != OperationStatus.Done) break;
+            if (rune.Value == '\n')
+            {
+                line++;
+                start = at + 1;
+            }
+            at += length;
+        }
+        return new TemplateException(file, null, null, null, $"the file is not UTF-8 text: an invalid byte at line {line}, column {at - start + 1}");
     }
 
     private SceneObject ReadObject(JsonElement e, Transform? parent, string? parentPath)
@@ -103,13 +136,20 @@ internal sealed class TemplateReader
                     o.SetActive((bool)values.Read(v, typeof(bool), at)!);
                     break;
                 case "position":
-                    o.Transform.LocalPosition = values.ReadVector3(v, at);
+                    Vector3 position = values.ReadVector3(v, at);
+                    if (!Within(position, MaxCoordinate)) throw at.Fail($"a position lies within {MaxCoordinate:0} m of its parent, found {Show(position)}");
+                    o.Transform.LocalPosition = position;
                     break;
                 case "rotation":
-                    o.Transform.LocalRotation = values.ReadRotation(v, at);
+                    Quaternion rotation = values.ReadRotation(v, at);
+                    float turn = rotation.X + rotation.Y + rotation.Z + rotation.W;
+                    if (!float.IsFinite(turn) || rotation.LengthSquared() < 1e-6f) throw at.Fail($"a rotation needs finite angles or a unit quaternion, found {Describe(v)}");
+                    o.Transform.LocalRotation = rotation;
                     break;
                 case "scale":
-                    o.Transform.LocalScale = v.ValueKind == JsonValueKind.Number ? new Vector3((float)v.GetDouble()) : values.ReadVector3(v, at);
+                    Vector3 scale = v.ValueKind == JsonValueKind.Number ? new Vector3((float)v.GetDouble()) : values.ReadVector3(v, at);
+                    if (!Within(scale, MaxScale)) throw at.Fail($"a scale is at most {MaxScale:0} on each axis, found {Show(scale)}");
+                    o.Transform.LocalScale = scale;
                     break;
                 case "components":
                     ForEachItem(v, at, (item, i) => ReadComponent(item, o, here, i));
@@ -151,6 +191,7 @@ internal sealed class TemplateReader
         }
 
         TemplateLocation at = objectAt with { Component = type.Name };
+        components.Add((component, at));
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (JsonProperty p in e.EnumerateObject())
         {
@@ -184,6 +225,11 @@ internal sealed class TemplateReader
     }
 
     private static string Describe(JsonElement v) => TemplateValueReader.Describe(v);
+
+    private static bool Within(Vector3 v, float bound) =>
+        float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && MathF.Abs(v.X) <= bound && MathF.Abs(v.Y) <= bound && MathF.Abs(v.Z) <= bound;
+
+    private static string Show(Vector3 v) => FormattableString.Invariant($"[{v.X:G4}, {v.Y:G4}, {v.Z:G4}]");
 
     private static void ForEachItem(JsonElement v, TemplateLocation at, Action<JsonElement, int> read)
     {

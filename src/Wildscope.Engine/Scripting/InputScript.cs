@@ -1,3 +1,4 @@
+using System.Text;
 using System.Globalization;
 
 namespace Wildscope.Engine;
@@ -16,7 +17,25 @@ public sealed class InputScript
     public string Source { get; }
     public IReadOnlyList<ScriptStep> Steps { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>The largest script file read; anything bigger is refused.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    public static InputScript Load(string path)
+    {
+        byte[] bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new FormatException($"{Path.GetFileName(path)}: the script is not UTF-8 text");
+        }
+        return Parse(text.TrimStart('\uFEFF'), Path.GetFileName(path));
+    }
 
     /// <summary>Parses a script; a bad line is a <see cref="FormatException"/> naming the source and line.</summary>
     public static InputScript Parse(string text, string source = "script")

@@ -260,21 +260,16 @@ public class Gp_GraphicsHandler : Component
         if (DamageManager.KilledAnimal < KillTarget(this) || Global_Scripts.timeOver) return;
         Global_Scripts.GameStarted = false;
         Global_Scripts.timeOver = true;
-        AddToProfile(ProfileKeys.Coins, LevelBonusCoins);
+        // The bonus and the next level's unlock are one commit.
+        int coins = Preferences.GetInt(ProfileKeys.Coins) + LevelBonusCoins;
+        if (NextUnlock() is { } unlock) Preferences.SetInts((ProfileKeys.Coins, coins), unlock);
+        else Preferences.SetInt(ProfileKeys.Coins, coins);
         // The last level of a mode shows its success panel too; its Next returns to the menus.
         Invoke(LevelCompletedMethod, 1f);
     }
 
     public void Level_Completed()
     {
-        int mode = ModeManager.Curr_Mode;
-        if (mode is >= 0 and < GameModes.Count)
-        {
-            string key = ProfileKeys.Unlocked(mode);
-            int unlocked = Preferences.GetInt(key);
-            if (unlocked < GameModes.UnlockCap(mode) && Global_Scripts.CurrLevelIndex >= unlocked)
-                Preferences.SetInt(key, unlocked + 1);
-        }
         reward_calculations();
         lvl_manager.selected_level = Global_Scripts.CurrLevelIndex;
         if (maincontroller_fps?.FPSPlayerComponent is { } player) player.zoomed = false;
@@ -283,6 +278,17 @@ public class Gp_GraphicsHandler : Component
         if (maincontroller_fps != null) maincontroller_fps.autofire = false;
         TopBannerRule();
         LogEvent("V2_MISSIONSUCCESS");
+    }
+
+    /// <summary>The unlock count of the current mode when winning the current level opens the next one, else null.</summary>
+    private static (string Key, int Value)? NextUnlock()
+    {
+        int mode = ModeManager.Curr_Mode;
+        if (mode is < 0 or >= GameModes.Count) return null;
+        string key = ProfileKeys.Unlocked(mode);
+        int unlocked = Preferences.GetInt(key);
+        if (unlocked >= GameModes.UnlockCap(mode) || Global_Scripts.CurrLevelIndex < unlocked) return null;
+        return (key, unlocked + 1);
     }
 
     /// <summary>Shows the head, body, bonus and total figures (the total is the sum of the three) and resets
@@ -297,9 +303,7 @@ public class Gp_GraphicsHandler : Component
         int total = head + body + ResultBonus;
         SetText(Total_score, total);
         double_scorevalue = total * 2;
-        Preferences.SetInt(ProfileKeys.Head, 0);
-        Preferences.SetInt(ProfileKeys.Body, 0);
-        Preferences.SetInt(ProfileKeys.TotalLevel, 0);
+        Preferences.SetInts((ProfileKeys.Head, 0), (ProfileKeys.Body, 0), (ProfileKeys.TotalLevel, 0));
     }
 
     /// <summary>The success sequence: the celebration scene, then the figures, then the buttons. A hurry press

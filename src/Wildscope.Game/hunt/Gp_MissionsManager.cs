@@ -10,7 +10,7 @@ namespace Wildscope.Game;
 /// seats the player on the vehicle when the level rides one. A standing player may step about the stand's
 /// floor by <see cref="StandRoamMetres"/> at most, never through its railing.
 /// </summary>
-public sealed class Gp_MissionsManager : Component
+public sealed class Gp_MissionsManager : Component, ITemplateChecked
 {
     public const float StandRoamMetres = 0.6f;
 
@@ -115,5 +115,31 @@ public sealed class Gp_MissionsManager : Component
         var children = new SceneObject[t.ChildCount];
         for (int i = 0; i < children.Length; i++) children[i] = t.GetChild(i).SceneObject;
         return children;
+    }
+
+    /// <summary>Most animals one level spawns, of one kind and in all.</summary>
+    public const int MaxAnimals = 100;
+
+    /// <summary>Refuses a layout whose hunt could not be played or won: counts out of bounds, a missing animal,
+    /// fewer spawn points than animals.</summary>
+    public (string Field, string Problem)? CheckTemplate()
+    {
+        if (TargetCount.Length != TargetsObject.Length)
+            return (nameof(TargetCount), $"one count per animal of {nameof(TargetsObject)} ({TargetsObject.Length}), found {TargetCount.Length}");
+        int sum = 0;
+        for (int i = 0; i < TargetCount.Length; i++)
+        {
+            if (TargetsObject[i] == null) return ($"{nameof(TargetsObject)}[{i}]", "an animal template is needed, found null");
+            if (TargetCount[i] is < 0 or > MaxAnimals) return ($"{nameof(TargetCount)}[{i}]", $"0 to {MaxAnimals} animals, found {TargetCount[i]}");
+            sum += TargetCount[i];
+        }
+        if (Total_TargetCount is < 1 or > MaxAnimals)
+            return (nameof(Total_TargetCount), $"1 to {MaxAnimals} animals in all, found {Total_TargetCount}");
+        if (Total_TargetCount != sum)
+            return (nameof(Total_TargetCount), $"the sum of {nameof(TargetCount)} ({sum}) is needed, found {Total_TargetCount}");
+        int spawnPoints = Targets_Root != null ? Targets_Root.Transform.ChildCount : 0;
+        if (spawnPoints < sum)
+            return (nameof(Targets_Root), $"a spawn point for each of the {sum} animals is needed, found {spawnPoints}");
+        return null;
     }
 }

@@ -83,19 +83,44 @@ public sealed class Gp_lvlsManager : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>Loads the current level's layout under <see cref="AllLevels"/>; nothing for a level past the mode's bound.</summary>
+    /// <summary>Loads the current level's layout under <see cref="AllLevels"/>; nothing for a level past the mode's
+    /// bound; a layout that cannot be read takes the player back to the level list.</summary>
     public void ins_data()
     {
         string? path = LayoutPath(ModeManager.Curr_Mode, Global_Scripts.CurrLevelIndex);
         if (path == null) return;
         SceneObject? template = ResourceFolder.Load(path);
-        if (template == null) return;
+        string? unplayable = template == null ? null : CheckLayout(template);
+        if (unplayable != null) DebugLog.LogError($"Layout '{path}': {unplayable}");
+        if (template == null || unplayable != null)
+        {
+            ReturnToLevelList();
+            return;
+        }
         SceneObject layout = SceneObject.Instantiate(template);
         if (AllLevels != null) layout.Transform.SetParent(AllLevels.Transform, false);
         layout.Transform.LocalPosition = Vector3.Zero;
         layout.Transform.LocalRotation = Quaternion.Identity;
         layout.SetActive(true);
         currentlvl = layout;
+    }
+
+    /// <summary>Why a layout that loaded cannot be played as a hunt (it spawns no animals), or null when it can.
+    /// Its counts and bounds were checked as it was read; animals that fall may come back, so a level may ask
+    /// for more kills than the layout spawns at once.</summary>
+    public static string? CheckLayout(SceneObject layout) =>
+        layout.GetComponent<Gp_MissionsManager>() == null ? "the layout has no animal spawner (Gp_MissionsManager) on its root" : null;
+
+    /// <summary>A layout that cannot be read or played (the reason is in the log): the clock stops, the player is told
+    /// and the menu opens on the mode's level list.</summary>
+    private static void ReturnToLevelList()
+    {
+        Global_Scripts.GameStarted = false;
+        Global_Scripts.timeOver = true;
+        PlayerNotice.Show($"Level {Global_Scripts.CurrLevelIndex + 1} could not be opened: its layout file is damaged. Pick another level.");
+        Preferences.SetInt(ProfileKeys.Backmode, 1);
+        ModeManager.ReturnToLevelList = true;
+        Scenes.Load(BuildList.Menu);
     }
 
     /// <summary>The layout path of a mode and level index ("Mode1_Levels/Lev (1)"), or null when it has none.</summary>

@@ -70,8 +70,7 @@ public sealed class M_GraphicsHandler : Component
 
     protected override void OnAppQuit()
     {
-        Preferences.SetInt(ProfileKeys.CurrLvl, 0);
-        Preferences.SetInt(ProfileKeys.Backmode, 0);
+        Preferences.SetInts((ProfileKeys.CurrLvl, 0), (ProfileKeys.Backmode, 0));
     }
 
     /// <summary>The hunt button: the loading panel runs, then mode selection opens.</summary>

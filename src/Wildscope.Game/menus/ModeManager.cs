@@ -49,6 +49,9 @@ public sealed class ModeManager : Component
 
     public SceneObject? RewardedMsg_Panel;
 
+    /// <summary>Set by a hunt that could not open its level: the next mode selection opens the mode's level list.</summary>
+    public static bool ReturnToLevelList;
+
     protected override void OnStart()
     {
         selectButton?.SetActive(false);
@@ -61,6 +64,12 @@ public sealed class ModeManager : Component
             foreach (int mode in new[] { 0, 1, 2, 4 }) Unlock(mode);
         for (int slot = 0; slot < VideoSlotModes.Length; slot++)
             if (Preferences.GetInt(ProfileKeys.ModeVideoUnlockStem + slot) == 1) Unlock(VideoSlotModes[slot]);
+        if (ReturnToLevelList)
+        {
+            ReturnToLevelList = false;
+            EnvirponmentPanel?.SetActive(false);
+            waitted();
+        }
     }
 
     /// <summary>A mode card was pressed.</summary>

@@ -232,19 +232,24 @@ public sealed class guns_manager : Component
     }
 
     /// <summary>Buys the rifle on display when the coins cover its price; otherwise tells the player they do not.</summary>
-    public void buy_Guns()
+    public void buy_Guns() => Buy(grantedCoins: 0);
+
+    /// <summary>The purchase with <paramref name="grantedCoins"/> added first, all stored in one commit.</summary>
+    private void Buy(int grantedCoins)
     {
         int g = g_no;
-        if (g >= 1 && g <= LastSoldRifle && Preferences.GetInt(ProfileKeys.Coins) >= Rifles.All[g].PurchasePrice)
+        int coins = Preferences.GetInt(ProfileKeys.Coins) + grantedCoins;
+        if (g >= 1 && g <= LastSoldRifle && coins >= Rifles.All[g].PurchasePrice)
         {
-            Preferences.SetInt(ProfileKeys.Coins, Preferences.GetInt(ProfileKeys.Coins) - Rifles.All[g].PurchasePrice);
-            Preferences.SetInt(Rifles.OwnershipKey(g), 1);
+            Preferences.SetInts(
+                (ProfileKeys.Coins, coins - Rifles.All[g].PurchasePrice),
+                (Rifles.OwnershipKey(g), 1),
+                (ProfileKeys.SelectedGun, g));
             ShowBalance();
             SetActive(GunsBuy, false);
             SetActive(PurchasedText, true);
             SetActive(Selectbtn, true);
             SetText(CashRequired, "");
-            Preferences.SetInt(ProfileKeys.SelectedGun, g);
             Invoke(nameof(textoff), NoticeSeconds);
         }
         else
@@ -270,11 +275,9 @@ public sealed class guns_manager : Component
     public void GetReward_Guns()
     {
         int g = g_no;
-        if (g >= 1 && g <= LastSoldRifle)
-            Preferences.SetInt(ProfileKeys.Coins, Preferences.GetInt(ProfileKeys.Coins) + Rifles.All[g].PurchasePrice);
         SetActive(Videoad_Button, false);
         SetActive(unlock_reference, false);
-        buy_Guns();
+        Buy(g >= 1 && g <= LastSoldRifle ? Rifles.All[g].PurchasePrice : 0);
         Invoke(nameof(waitforguns), NoticeSeconds);
     }
 
@@ -286,10 +289,12 @@ public sealed class guns_manager : Component
         int g = g_no;
         string key = ProfileKeys.VideoAdsStem + g;
         int count = Preferences.GetInt(key) + 1;
-        Preferences.SetInt(key, count);
+        bool unlocks = count == total_videos[g];
+        if (unlocks && g >= 1 && g <= LastSoldRifle) Preferences.SetInts((key, count), (Rifles.OwnershipKey(g), 1));
+        else Preferences.SetInt(key, count);
         SetText(total_watch, count.ToString());
         DebugLog.Log(count.ToString());
-        if (count != total_videos[g])
+        if (!unlocks)
         {
             SetChild(LowCashText, 1, true);
             SetChild(LowCashText, 2, false);
@@ -300,7 +305,6 @@ public sealed class guns_manager : Component
             SetChild(LowCashText, 2, true);
             SetActive(GunsBuy, false);
             SetActive(Selectbtn, true);
-            if (g >= 1 && g <= LastSoldRifle) Preferences.SetInt(Rifles.OwnershipKey(g), 1);
         }
     }
 

@@ -7,8 +7,9 @@ namespace Wildscope.Game;
 /// network is reachable and the ad network is ready before it acts; otherwise it does nothing visible and
 /// returns. No operation reports failure, and errors of the ad network are dropped. The first manager
 /// created survives scene loads; later ones remove themselves. Without an ad network nothing ever loads.
-/// <para>Banner, interstitial and rewarded events arrive on the ad network's thread and are handed to the
-/// main-thread queue, so the flags, log lines and the reward callback change only on the main thread.</para>
+/// <para>Banner, interstitial, rewarded and app-open events arrive on the ad network's thread and are handed to
+/// the main-thread queue, so the flags, log lines and the reward callback change only on the main thread. No
+/// full-screen advert is shown over another.</para>
 /// </summary>
 public sealed class AdmobAdsManager : Component
 {
@@ -382,7 +383,7 @@ public sealed class AdmobAdsManager : Component
     public void ShowInterstitial()
     {
         if (!PreferenceManager.GetAdsStatus() || !isAdsInitialized || !AdsOn || !IsInternetConnection() || !CheckInitialization()) return;
-        if (interstitial == null || !interstitial.IsLoaded()) return;
+        if (interstitial == null || !interstitial.IsLoaded() || FullScreenAdShowing) return;
         try
         {
             interstitial.Show();
@@ -402,6 +403,10 @@ public sealed class AdmobAdsManager : Component
     private void OnInterstitialOpening() => MainThread.Post(interstitialDisplayed ??= () => DebugLog.Log(LogPrefix + "Admob:iad:Displayed"));
 
     private void OnInterstitialClosed() => MainThread.Post(interstitialClosed ??= () => DebugLog.Log(LogPrefix + "Admob:iad:Closed"));
+
+    /// <summary>A full-screen advert (or the consent form) is up or an app-open ad is on its way: no other may
+    /// cover it.</summary>
+    public bool FullScreenAdShowing => isShowingAd || AdOverlay.ShowsModal;
 
     // ---- App-open ad ----
 
@@ -428,6 +433,12 @@ public sealed class AdmobAdsManager : Component
             DebugLog.Log(string.Format("Failed to load the ad. (reason: {0})", error?.Message));
             return;
         }
+        // Each ad is heard once, from the moment it loads: showing it again adds no second set of handlers.
+        ad.Dismissed += OnAppOpenDismissed;
+        ad.FailedToShow += OnAppOpenFailedToShow;
+        ad.Shown += OnAppOpenShown;
+        ad.ImpressionRecorded += OnAppOpenImpression;
+        ad.Paid += OnAppOpenPaid;
         openAdd = ad;
     }
 
@@ -437,50 +448,50 @@ public sealed class AdmobAdsManager : Component
         if (state == AppState.Foreground) ShowAdmobAppOpenAd();
     }
 
+    /// <summary>Shows the waiting app-open ad, unless one is showing already or another full-screen advert (a
+    /// rewarded video, an interstitial, the consent form) is up.</summary>
     public void ShowAdmobAppOpenAd()
     {
-        if (!isAdsInitialized || Preferences.GetInt(ProfileKeys.RemoveAds) == 1 || openAdd == null || isShowingAd) return;
+        if (!isAdsInitialized || Preferences.GetInt(ProfileKeys.RemoveAds) == 1 || openAdd == null || FullScreenAdShowing) return;
         AppOpenAd ad = openAdd;
-        ad.Dismissed += OnAppOpenDismissed;
-        ad.FailedToShow += OnAppOpenFailedToShow;
-        ad.Shown += OnAppOpenShown;
-        ad.ImpressionRecorded += OnAppOpenImpression;
-        ad.Paid += OnAppOpenPaid;
+        isShowingAd = true;
         try
         {
             ad.Show();
         }
         catch (Exception e)
         {
+            isShowingAd = false;
             Dropped(e);
         }
     }
 
-    private void OnAppOpenDismissed()
+    private void OnAppOpenDismissed() => MainThread.Post(() =>
     {
         DebugLog.Log("Closed app open ad");
         openAdd = null;
         isShowingAd = false;
         LoadAppOpenAd();
-    }
+    });
 
-    private void OnAppOpenFailedToShow(AdError error)
+    private void OnAppOpenFailedToShow(AdError error) => MainThread.Post(() =>
     {
         DebugLog.Log(string.Format("Failed to present the ad (reason: {0})", error.Message));
         openAdd = null;
+        isShowingAd = false;
         LoadAppOpenAd();
-    }
+    });
 
-    private void OnAppOpenShown()
+    private void OnAppOpenShown() => MainThread.Post(() =>
     {
         DebugLog.Log("Displayed app open ad");
         isShowingAd = true;
-    }
+    });
 
-    private void OnAppOpenImpression() => DebugLog.Log("Recorded ad impression");
+    private void OnAppOpenImpression() => MainThread.Post(() => DebugLog.Log("Recorded ad impression"));
 
-    private void OnAppOpenPaid(AdValue value) =>
-        DebugLog.Log(string.Format("Received paid event. (currency: {0}, value: {1}", value.CurrencyCode, value.Value));
+    private void OnAppOpenPaid(AdValue value) => MainThread.Post(() =>
+        DebugLog.Log(string.Format("Received paid event. (currency: {0}, value: {1}", value.CurrencyCode, value.Value)));
 
     // ---- Rewarded video ----
 
@@ -517,7 +528,7 @@ public sealed class AdmobAdsManager : Component
     {
         DebugLog.Log("Calling reward");
         _ac = ac;
-        if (!PreferenceManager.GetAdsStatus() || rewardedAd == null || !rewardedAd.IsLoaded()) return;
+        if (!PreferenceManager.GetAdsStatus() || rewardedAd == null || !rewardedAd.IsLoaded() || FullScreenAdShowing) return;
         try
         {
             rewardedAd.Show();

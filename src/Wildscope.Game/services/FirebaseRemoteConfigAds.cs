@@ -109,8 +109,9 @@ public sealed class FirebaseRemoteConfigAds : Component
     /// <summary>Activates what was fetched; a failed fetch is logged and activation keeps the current values.</summary>
     public void FetchComplete(RemoteConfigFetch obj)
     {
-        foreach (string problem in obj.Problems)
-            DebugLog.LogError("Remote config: " + problem);
+        // Without an address the built-in switches are meant to hold: that is no fault.
+        if (Service.Address == null) DebugLog.Log("Remote config: no configuration address is set; the built-in switches hold.");
+        else foreach (string problem in obj.Problems) DebugLog.LogError("Remote config: " + problem);
         try
         {
             Service.Activate(OnActivate);

@@ -54,9 +54,10 @@ public sealed class QualitySettingsAdjuster : Component
         {
             screenWidth = Screen.Width;
             screenHeight = Screen.Height;
-            Preferences.SetInt(ProfileKeys.OriginalResolutionWidth, Screen.Width);
-            Preferences.SetInt(ProfileKeys.OriginalResolutionHeight, Screen.Height);
-            Preferences.SetInt(ProfileKeys.GotOriginals, 1);
+            Preferences.SetInts(
+                (ProfileKeys.OriginalResolutionWidth, Screen.Width),
+                (ProfileKeys.OriginalResolutionHeight, Screen.Height),
+                (ProfileKeys.GotOriginals, 1));
         }
 
         if (thisSceneType == SceneType.Gameplay)
@@ -106,19 +107,13 @@ public sealed class QualitySettingsAdjuster : Component
         int w = (int)MathF.Floor(screenWidth * factor);
         int h = (int)MathF.Floor(screenHeight * factor);
         Apply(w, h);
-        Preferences.SetInt(ProfileKeys.ScreenResolutionWidth, w);
-        Preferences.SetInt(ProfileKeys.ScreenResolutionHeight, h);
         // The first step stores the count after it, later steps the count before them (1, 1, 2, 3).
-        if (counter == 0)
-        {
-            counter++;
-            Preferences.SetInt(ProfileKeys.ScreenResolutionCounter, counter);
-        }
-        else
-        {
-            Preferences.SetInt(ProfileKeys.ScreenResolutionCounter, counter);
-            counter++;
-        }
+        int stored = counter == 0 ? 1 : counter;
+        counter++;
+        Preferences.SetInts(
+            (ProfileKeys.ScreenResolutionWidth, w),
+            (ProfileKeys.ScreenResolutionHeight, h),
+            (ProfileKeys.ScreenResolutionCounter, stored));
     }
 
     /// <summary>Applies the stored reduced resolution, if any.</summary>

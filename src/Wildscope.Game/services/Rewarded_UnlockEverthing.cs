@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Wildscope.Engine;
 
 namespace Wildscope.Game;
@@ -34,14 +35,20 @@ public sealed class Rewarded_UnlockEverthing : Component
     public void GetRewarded_Everthing()
     {
         int count = Preferences.GetInt(ProfileKeys.EverthingReward) + 1;
-        Preferences.SetInt(ProfileKeys.EverthingReward, count);
-        ShowCount(count);
-        if (count == VideosNeeded)
+        if (count != VideosNeeded)
         {
-            Preferences.SetInt(ProfileKeys.RemoveAds, 1);
-            for (int mode = 0; mode < GameModes.Count; mode++) Preferences.SetInt(ProfileKeys.Unlocked(mode), GameModes.UnlockCap(mode));
-            for (int rifle = 1; rifle <= LastRifleKey; rifle++) Preferences.SetInt(ProfileKeys.GunStem + rifle, 1);
-            Preferences.SetInt(ProfileKeys.Uneverthing, 1);
+            Preferences.SetInt(ProfileKeys.EverthingReward, count);
+            ShowCount(count);
+        }
+        else
+        {
+            // The count and everything it opens are one commit: a kill keeps the reward whole or the count short.
+            var writes = new List<(string, int)> { (ProfileKeys.EverthingReward, count), (ProfileKeys.RemoveAds, 1) };
+            for (int mode = 0; mode < GameModes.Count; mode++) writes.Add((ProfileKeys.Unlocked(mode), GameModes.UnlockCap(mode)));
+            for (int rifle = 1; rifle <= LastRifleKey; rifle++) writes.Add((ProfileKeys.GunStem + rifle, 1));
+            writes.Add((ProfileKeys.Uneverthing, 1));
+            Preferences.SetInts(CollectionsMarshal.AsSpan(writes));
+            ShowCount(count);
             Scenes.Load(BuildList.MenuIndex);
         }
         AD_PanelRewarded?.SetActive(false);

@@ -3,8 +3,9 @@ using Wildscope.Engine;
 namespace Wildscope.Game;
 
 /// <summary>
-/// The start-up objects: the device rater, and the backend check with push messaging. Both outlive the scene
-/// that made them; a rater built while one lives removes itself, and the backend object is made once per run.
+/// The start-up objects: the device rater, the player's notice line, and the backend check with push messaging.
+/// They outlive the scene that made them; a rater built while one lives removes itself, and the notice line and
+/// the backend object are made once per run.
 /// </summary>
 public static class StartupServices
 {
@@ -18,6 +19,7 @@ public static class StartupServices
     public static void Build()
     {
         AddChecker();
+        PlayerNotice.Ensure();
         if (SceneObject.FindFirst<FirebaseInit>() != null) return;
         var backend = new SceneObject(BackendName);
         backend.AddComponent<dontdestroy>();

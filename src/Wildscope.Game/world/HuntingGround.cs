@@ -13,7 +13,7 @@ namespace Wildscope.Game;
 /// target or within <see cref="SightClearance"/> of a sight line. Meshes and materials are shared by every
 /// level. Set the fields before the object is first active (a layout file gives them).
 /// </summary>
-public sealed class HuntingGround : Component, ITerrainDetail
+public sealed class HuntingGround : Component, ITerrainDetail, ITemplateChecked
 {
     /// <summary>Height samples along each side of the ground.</summary>
     public const int Samples = 129;
@@ -27,6 +27,11 @@ public sealed class HuntingGround : Component, ITerrainDetail
     /// <summary>Radius round the stand within which the ground's samples are level; between samples the
     /// ground is level to within a cell's diagonal (about 4.5 m) of it.</summary>
     public const float FlatRadius = 12f;
+
+    /// <summary>Bounds of the ground's width and depth and of its hills, in metres: a layout past them is refused.</summary>
+    public const float MinSize = 50f;
+    public const float MaxSize = 4000f;
+    public const float MaxHillHeight = 200f;
 
     public const int MaxTrees = 250;
     public const int MaxRocks = 80;
@@ -220,4 +225,25 @@ public sealed class HuntingGround : Component, ITerrainDetail
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Refuses a layout whose ground cannot be built or played on.</summary>
+    public (string Field, string Problem)? CheckTemplate()
+    {
+        if (!(Size >= MinSize && Size <= MaxSize)) return (nameof(Size), $"the ground is {MinSize:0} to {MaxSize:0} m across, found {Size}");
+        if (!(HillHeight >= 0f && HillHeight <= MaxHillHeight)) return (nameof(HillHeight), $"hills are 0 to {MaxHillHeight:0} m high, found {HillHeight}");
+        if (!(HillRoughness >= 0f && HillRoughness <= 10f)) return (nameof(HillRoughness), $"the roughness is 0 to 10, found {HillRoughness}");
+        if (!(MathF.Abs(LookoutRise) <= MaxHillHeight)) return (nameof(LookoutRise), $"the stand's hill rises at most {MaxHillHeight:0} m, found {LookoutRise}");
+        if (TreeCount is < 0 or > MaxTrees) return (nameof(TreeCount), $"0 to {MaxTrees} trees, found {TreeCount}");
+        if (RockCount is < 0 or > MaxRocks) return (nameof(RockCount), $"0 to {MaxRocks} rocks, found {RockCount}");
+        if (BushCount is < 0 or > MaxBushes) return (nameof(BushCount), $"0 to {MaxBushes} bushes, found {BushCount}");
+        if (!(TargetClearing >= 0f && TargetClearing <= Size)) return (nameof(TargetClearing), $"a clearing is 0 to {Size} m across, found {TargetClearing}");
+        if (!(SightClearance >= 0f && SightClearance <= Size)) return (nameof(SightClearance), $"the clearance is 0 to {Size} m, found {SightClearance}");
+        for (int i = 0; i < Clearings.Length; i++)
+        {
+            Clearing c = Clearings[i];
+            if (!(c.Radius > 0f && c.Radius <= Size && MathF.Abs(c.Center.X) <= Size && MathF.Abs(c.Center.Y) <= Size))
+                return ($"{nameof(Clearings)}[{i}]", $"a clearing lies on the ground with a radius of more than 0 up to {Size} m");
+        }
+        return null;
+    }
 }

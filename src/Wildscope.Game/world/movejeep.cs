@@ -10,10 +10,13 @@ namespace Wildscope.Game;
 /// being enabled, and one brakes to a stand once the target is reached, then silences its engine and
 /// switches itself off.
 /// </summary>
-public sealed class movejeep : Component
+public sealed class movejeep : Component, ITemplateChecked
 #pragma warning restore CS8981
 {
     public const float StopSeconds = 12f;
+
+    /// <summary>The fastest a layout may drive a vehicle, in units per second.</summary>
+    public const float MaxSpeed = 50f;
 
     /// <summary>Speed taken off every frame while braking (per frame, not per second).</summary>
     public const float BrakePerFrame = 0.08f;
@@ -92,4 +95,8 @@ public sealed class movejeep : Component
         target = kills[level];
         return true;
     }
+
+    /// <summary>Refuses a layout that drives the vehicle backwards or faster than <see cref="MaxSpeed"/>.</summary>
+    public (string Field, string Problem)? CheckTemplate() =>
+        speed is >= 0f and <= MaxSpeed ? null : (nameof(speed), $"a vehicle drives at 0 to {MaxSpeed:0} units a second, found {speed}");
 }

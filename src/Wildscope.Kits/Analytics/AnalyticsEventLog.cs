@@ -6,7 +6,7 @@ namespace Wildscope.Kits.Analytics;
 /// <summary>
 /// The game's own analytics service: every event becomes a row of the table events(name, time, run_id)
 /// in analytics.db in the data folder, so a player or a developer can read what was sent. A failing
-/// store logs one error line per failure and never throws to the sender.
+/// store logs one error line at its first failure and never throws to the sender.
 /// </summary>
 public sealed class AnalyticsEventLog : IAnalyticsService, IDisposable
 {
@@ -14,6 +14,7 @@ public sealed class AnalyticsEventLog : IAnalyticsService, IDisposable
 
     private readonly SqliteConnection? connection;
     private readonly SqliteCommand? insert;
+    private int failures;
 
     private AnalyticsEventLog(string path, string runId)
     {
@@ -67,7 +68,8 @@ public sealed class AnalyticsEventLog : IAnalyticsService, IDisposable
         }
         catch (SqliteException e)
         {
-            DebugLog.LogError($"Analytics: event {name} not stored: {e.Message}");
+            // A full or read-only disk fails every event alike: say so once, not for each of them.
+            if (failures++ == 0) DebugLog.LogError($"Analytics: event {name} not stored: {e.Message}; later failures are not logged.");
         }
     }
 

@@ -1,13 +1,19 @@
+using System.Text;
+using Wildscope.Engine;
+
 namespace Wildscope.Kits.Push;
 
 /// <summary>
 /// A local push source: a folder where each "*.json" file is one message (see <see cref="PushMessageFile"/>).
-/// Each file is taken once: it is read and then deleted, readable or not. Files larger than
-/// <see cref="PushMessageFile.MaxBytes"/> are deleted unread.
+/// Each file is taken once. Only a message read whole is deleted: a file that is no message (unreadable,
+/// malformed, not UTF-8, larger than <see cref="PushMessageFile.MaxBytes"/>, not a regular file) may be the
+/// user's own, so it is left where it is with one line saying why, and skipped from then on.
 /// </summary>
 public sealed class PushInbox
 {
     public const string Pattern = "*.json";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
     public PushInbox(string folder)
     {
@@ -47,35 +53,43 @@ public sealed class PushInbox
 
     private PushMessage? Read(FileInfo file, Action<string> onProblem)
     {
+        PushMessage? message;
+        string? problem;
         try
         {
-            if (file.Length > PushMessageFile.MaxBytes)
-            {
-                onProblem($"Push inbox: {Shown(file.Name)} is larger than {PushMessageFile.MaxBytes} bytes; dropped");
-                return null;
-            }
-            string text = File.ReadAllText(file.FullName);
-            PushMessage? message = PushMessageFile.Parse(text, out string? problem);
-            if (message == null) onProblem($"Push inbox: {Shown(file.Name)} dropped: {problem}");
-            return message;
+            byte[] bytes = RegularFile.ReadAllBytes(file.FullName, PushMessageFile.MaxBytes);
+            message = PushMessageFile.Parse(StrictUtf8.GetString(bytes), out problem);
+        }
+        catch (FileNotFoundException)
+        {
+            return null; // taken by someone else since the folder was listed
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            onProblem($"Push inbox: {Shown(file.Name)} cannot be read: {e.Message}");
+            message = null;
+            problem = e.Message;
+        }
+        catch (DecoderFallbackException)
+        {
+            message = null;
+            problem = "not UTF-8 text";
+        }
+        if (message == null)
+        {
+            stuck.Add(file.FullName);
+            onProblem($"Push inbox: {Shown(file.Name)} is not a message ({problem}); left where it is");
             return null;
         }
-        finally
+        try
         {
-            try
-            {
-                file.Delete();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                stuck.Add(file.FullName);
-                onProblem($"Push inbox: {Shown(file.Name)} cannot be removed: {e.Message}");
-            }
+            file.Delete();
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stuck.Add(file.FullName);
+            onProblem($"Push inbox: {Shown(file.Name)} cannot be removed: {e.Message}");
+        }
+        return message;
     }
 
     // File names come from outside: keep log lines short and on one line.

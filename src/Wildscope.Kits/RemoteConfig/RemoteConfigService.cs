@@ -14,12 +14,13 @@ namespace Wildscope.Kits.RemoteConfig;
 public sealed class RemoteConfigService
 {
     public const int MaxDocumentBytes = 64 * 1024;
+    public const int MaxRedirects = 3;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 3,
+        // Redirects are followed by hand, only within the same scheme, host and port (see Download).
+        AllowAutoRedirect = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
     })
     {
@@ -100,16 +101,34 @@ public sealed class RemoteConfigService
         return active.TryGetValue(key, out value) || defaults.TryGetValue(key, out value);
     }
 
+    private static bool IsSameOrigin(Uri a, Uri b) =>
+        a.Scheme == b.Scheme && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
+
+    private static string Shorten(string text) => text.Length <= 200 ? text : text[..200] + "…";
+
     private static async Task<RemoteConfigFetch> Download(Uri address, TimeSpan timeout, IReadOnlySet<string> known)
     {
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, address);
-            request.Headers.CacheControl = new CacheControlHeaderValue { NoCache = true };
-            using HttpResponseMessage response = await Client
-                .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
-                .ConfigureAwait(false);
+            Uri at = address;
+            HttpResponseMessage response;
+            for (int redirects = 0; ; redirects++)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Get, at);
+                request.Headers.CacheControl = new CacheControlHeaderValue { NoCache = true };
+                response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                if ((int)response.StatusCode is < 300 or > 399 || response.Headers.Location == null)
+                    break;
+                Uri target = new(at, response.Headers.Location);
+                response.Dispose();
+                if (!IsSameOrigin(address, target))
+                    return RemoteConfigFetch.Failure($"{address} redirected to {Shorten(target.OriginalString)}, another scheme, host or port: not followed");
+                if (redirects == MaxRedirects)
+                    return RemoteConfigFetch.Failure($"{address} redirected more than {MaxRedirects} times: not followed");
+                at = target;
+            }
+            using HttpResponseMessage answered = response;
             if (!response.IsSuccessStatusCode)
                 return RemoteConfigFetch.Failure($"{address} answered {(int)response.StatusCode} {response.ReasonPhrase}");
             if (response.Content.Headers.ContentLength > MaxDocumentBytes)

@@ -114,4 +114,64 @@ public sealed class AppSettingsTests : IDisposable
 
         Assert.Equal($"Settings file {path}: not found", error.Message);
     }
+
+    public static TheoryData<string> NotRegularFiles => ["a folder", "a pipe", "/dev/zero", "a link to /dev/zero", "a file over the size limit"];
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void OnlyARegularFileOfSensibleSizeIsRead(string kind)
+    {
+        string path = folder.File("settings.json");
+        switch (kind)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "/dev/zero":
+                path = "/dev/zero";
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(path, "{\"values\": {\"a\": \"" + new string('x', AppSettings.MaxFileBytes) + "\"}}");
+                break;
+        }
+
+        var error = Assert.Throws<SettingsException>(() => AppSettings.Load(path));
+
+        Assert.StartsWith($"Settings file {path}: cannot be read (", error.Message);
+        Assert.DoesNotContain("\n", error.Message);
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsAcceptedAndUnknownKeysAreListed()
+    {
+        string path = folder.File("settings.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{ \"TARGETFRAMERATE\": 30, \"frobnicate\": 1, \"values\": { \"privacyURL\": \"a\", \"privacyUrl\": \"b\", \"odd\": \"c\" } }"u8.ToArray()]);
+
+        AppSettings settings = AppSettings.Load(path);
+
+        Assert.Equal(30, settings.TargetFrameRate);
+        Assert.Equal(["frobnicate"], settings.UnknownKeys);
+        Assert.Equal(["odd", "privacyURL (did you mean privacyUrl?)"], settings.UnknownValueKeys(["privacyUrl", "rateUrl"]));
+    }
+
+    [Fact]
+    public void ADataFolderWithACharacterNoPathMayHaveIsRefused()
+    {
+        string path = folder.File("settings.json");
+        File.WriteAllText(path, "{ \"dataDir\": \"saves\\u0000evil\" }");
+
+        var error = Assert.Throws<SettingsException>(() => AppSettings.Load(path));
+
+        Assert.Contains("'dataDir' holds a character no folder name may have", error.Message);
+    }
 }

@@ -73,16 +73,52 @@ public sealed class DebugLogTests : IDisposable
     }
 
     [Fact]
+    public void ARepeatedLineIsWrittenOnceWithACountAndCapturesStillSeeEveryOne()
+    {
+        DebugLog.Open(folder.Path);
+        using LogCapture capture = DebugLog.Capture();
+        for (int i = 0; i < 100_000; i++)
+            DebugLog.LogError("no free spawn point");
+        DebugLog.Log("next");
+        DebugLog.Log("next");
+        DebugLog.LogWarning("next"); // another level is another line
+        DebugLog.Close();
+
+        string[] lines = ReadShared(folder.File(DebugLog.FileName));
+        Assert.Equal(5, lines.Length);
+        Assert.EndsWith("ERROR no free spawn point", lines[0]);
+        Assert.EndsWith("ERROR (the line above was logged 99999 more times)", lines[1]);
+        Assert.EndsWith("INFO  next", lines[2]);
+        Assert.EndsWith("INFO  (the line above was logged once more)", lines[3]);
+        Assert.EndsWith("WARN  next", lines[4]);
+        Assert.Equal(100_003, capture.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData(2_000_000, 0)]
+    [InlineData(100, 101)]
+    public void ALongLineIsCutToItsBoundsAndSaysHowLongItWas(int length, int lineBreaks)
+    {
+        string message = string.Join('\n', Enumerable.Repeat(new string('x', length), lineBreaks + 1));
+        DebugLog.Open(folder.Path);
+        DebugLog.Log(message);
+        DebugLog.Close();
+
+        string written = File.ReadAllText(folder.File(DebugLog.FileName));
+        Assert.True(written.Length < DebugLog.MaxLineLength + 100, $"{written.Length} characters written");
+        Assert.True(written.Count(c => c == '\n') <= DebugLog.MaxLines);
+        Assert.Contains($"(cut: {message.Length} characters in all)", written);
+    }
+
+    [Fact]
     public void LoggingAllocatesNothingWhenNothingCaptures()
     {
         DebugLog.Open(folder.Path);
         DebugLog.Capture().Dispose();
-        for (int i = 0; i < 10; i++)
-            DebugLog.Log("warm up");
+        LogLines();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            DebugLog.Log("steady line");
+        LogLines();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
@@ -101,6 +137,15 @@ public sealed class DebugLogTests : IDisposable
         Assert.Null(DebugLog.FilePath);
         Assert.Contains(capture.Errors, e => e.Contains(blocker));
         Assert.Contains("still logging", capture.Lines);
+    }
+
+    private static void LogLines()
+    {
+        for (int i = 0; i < 100; i++)
+            DebugLog.Log(i % 2 == 0 ? "steady line" : "other line");
+        for (int i = 0; i < 100; i++)
+            DebugLog.Log("repeated line");
+        DebugLog.Log("steady line");
     }
 
     private static string[] ReadShared(string path)

@@ -4,8 +4,11 @@ using System.Text;
 
 namespace Wildscope.Engine.Tests.Platform;
 
-/// <summary>Runs tests/Wildscope.PrefsProbe (copied next to the tests into PrefsProbe/) as a child process.</summary>
-public sealed class PrefsProbe : IDisposable
+/// <summary>
+/// Runs a probe program as a child process: tests/Wildscope.PrefsProbe (copied next to the tests into
+/// PrefsProbe/) here, tests/Wildscope.GameProbe in the game's tests, which share this file.
+/// </summary>
+public sealed partial class PrefsProbe : IDisposable
 {
     // Guards against a hung child only; no test asserts on time.
     private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
@@ -14,16 +17,32 @@ public sealed class PrefsProbe : IDisposable
     private readonly StringBuilder stderr = new();
 
     private PrefsProbe(params string[] args)
+        : this("PrefsProbe", fileSizeLimitKB: null, args)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "PrefsProbe", "Wildscope.PrefsProbe.dll");
+    }
+
+    /// <summary>Starts Wildscope.<paramref name="probe"/>.dll from the folder <paramref name="probe"/> next to the tests.
+    /// With <paramref name="fileSizeLimitKB"/>, no file the child writes may grow past it (as on a full disk).</summary>
+    private PrefsProbe(string probe, int? fileSizeLimitKB, params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, probe, $"Wildscope.{probe}.dll");
         Assert.True(File.Exists(dll), $"the probe was not built next to the tests: {dll}");
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(fileSizeLimitKB == null ? DotnetHost() : "bash")
         {
             UseShellExecute = false,
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (fileSizeLimitKB is { } limit)
+        {
+            // Writes past the limit fail with EFBIG instead of raising SIGXFSZ; the runtime's double-mapped code
+            // pages are files too, so they are switched off.
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add($"trap '' XFSZ; ulimit -f {limit}; exec \"$0\" \"$@\"");
+            info.ArgumentList.Add(DotnetHost());
+            info.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        }
         info.ArgumentList.Add(dll);
         foreach (string arg in args)
             info.ArgumentList.Add(arg);
@@ -42,7 +61,10 @@ public sealed class PrefsProbe : IDisposable
     public static PrefsProbe Fill(string dataDir, string prefix, int count) => new("fill", dataDir, prefix, count.ToString());
 
     /// <summary>Reads stdout until a line equal to <paramref name="line"/>; fails if the child ends or hangs first.</summary>
-    public async Task WaitForLineAsync(string line)
+    public Task WaitForLineAsync(string line) => WaitForLineAsync(read => read == line, $"'{line}'");
+
+    /// <summary>Reads stdout until a line that <paramref name="matches"/> and returns it; fails if the child ends or hangs first.</summary>
+    public async Task<string> WaitForLineAsync(Func<string, bool> matches, string what)
     {
         using var cancel = new CancellationTokenSource(HangGuard);
         while (true)
@@ -56,10 +78,10 @@ public sealed class PrefsProbe : IDisposable
             {
                 read = null;
             }
-            if (read == line)
-                return;
             if (read == null)
-                Assert.Fail($"the probe ended or hung before printing '{line}'. stderr: {Stderr}");
+                Assert.Fail($"the probe ended or hung before printing {what}. stderr: {Stderr}");
+            if (matches(read))
+                return read;
         }
     }
 

@@ -63,6 +63,9 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames=", "whole number")]
     [InlineData("--window 300x200", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window=wide", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--data-dir ", "--data-dir needs a path, not an empty value")]
+    [InlineData("--settings  ", "--settings needs a path, not an empty value")]
+    [InlineData("--data-dir=", "--data-dir needs a path, not an empty value")]
     public void Bad_options_are_refused_with_a_message(string args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => AppOptions.Parse(args.Split(' ')));
@@ -85,5 +88,44 @@ public class CommandLineTests : IDisposable
     {
         string[] argv = (args + " --headless --frames 1 --data-dir " + dataDir).Split(' ');
         Assert.Equal(expected, Program.Main(argv));
+    }
+
+    [Theory]
+    [InlineData("--settings /dev/zero")]
+    [InlineData("--script /dev/zero")]
+    [InlineData("--settings /")]
+    public void A_settings_file_or_script_that_is_no_regular_file_stops_the_start_with_one_line(string args)
+    {
+        var stderr = new StringWriter();
+        TextWriter before = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            string[] argv = (args + " --headless --frames 1 --data-dir " + dataDir).Split(' ');
+            Assert.Equal(2, Program.Main(argv));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        // Other tests may write to the console meanwhile: the run's own lines name its file.
+        string file = args.Split(' ')[1];
+        string[] lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string line = Assert.Single(lines, l => l.Contains(file + ":"));
+        Assert.Matches("is a device or pipe, not a regular file|is a folder, not a file", line);
+        Assert.DoesNotContain(lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_start_on_an_unusable_data_folder_plays_on_unsaved_and_says_so_once()
+    {
+        Directory.CreateDirectory(Path.Combine(dataDir, PreferenceStore.FileName));
+        using LogCapture log = DebugLog.Capture();
+
+        int code = Program.Main(new[] { "--headless", "--frames", "30", "--scene", "demo", "--data-dir", dataDir });
+
+        Assert.Equal(0, code);
+        Assert.Single(log.Errors, e => e.Contains("unsaved profile"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("   at "));
     }
 }

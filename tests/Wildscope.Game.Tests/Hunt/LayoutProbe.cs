@@ -3,7 +3,7 @@ using Wildscope.Engine;
 namespace Wildscope.Game.Tests.Hunt;
 
 /// <summary>
-/// A real level loader over a one-object layout registered for level 1 of mode 0; <see cref="Calls"/>
+/// A real level loader over a one-object layout (an empty animal spawner) registered for level 1 of mode 0; <see cref="Calls"/>
 /// counts the layouts it has placed.
 /// </summary>
 public sealed class LayoutProbe
@@ -14,7 +14,7 @@ public sealed class LayoutProbe
     public LayoutProbe()
     {
         using (ResourceFolder.BuildTemplates())
-            ResourceFolder.Register("Mode1_Levels/Lev (1)", new SceneObject("Layout"));
+            ResourceFolder.Register("Mode1_Levels/Lev (1)", new SceneObject("Layout").AddComponent<Gp_MissionsManager>().SceneObject);
         levels = new SceneObject("AllLevels");
         var o = new SceneObject("LevelLoader");
         o.SetActive(false);

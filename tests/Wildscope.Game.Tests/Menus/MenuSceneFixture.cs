@@ -24,7 +24,7 @@ public abstract class MenuSceneFixture : IDisposable
     {
         FrameLoop.Reset();
         Preferences.Open(dataDir);
-        Scenes.SetBuildList(BuildList.Scenes);
+        BuildList.Register(); // the scenes and the templates made in code, as at start-up
         Input.Source = input;
         AnalyticsService.Current = analytics;
         ExternalLinks.Opener = info =>

@@ -403,6 +403,73 @@ public class AdmobAdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void Focus_coming_back_twice_at_once_shows_one_app_open_ad_with_one_of_each_event()
+    {
+        AdmobAdsManager manager = Started();
+        AppOpenAd first = manager.openAdd!;
+
+        for (int i = 0; i < 3; i++)
+        {
+            Screen.SetFocused(false);
+            Screen.SetFocused(true);
+        }
+        ads.Settle();
+        ads.Host.Step(2);
+        ads.Click(AdOverlay.CloseButtonName);
+        Assert.True(ads.StepUntil(() => manager.openAdd != null && manager.openAdd != first));
+        ads.Settle();
+
+        Assert.Single(log.Lines, "Displayed app open ad");
+        Assert.Single(log.Lines, "Recorded ad impression");
+        Assert.Single(log.Lines, l => l.StartsWith("Received paid event.", StringComparison.Ordinal));
+        Assert.Single(log.Lines, "Closed app open ad");
+    }
+
+    [Fact]
+    public void No_app_open_ad_covers_a_running_rewarded_video()
+    {
+        AdmobAdsManager manager = Started();
+        AppOpenAd waiting = manager.openAdd!;
+        manager.LoadRewardedVideo();
+        ads.Settle();
+        manager.ShowRewardedVideo(() => { });
+        Assert.True(ads.StepUntil(() => FullScreenShown));
+
+        Screen.SetFocused(false);
+        Screen.SetFocused(true);
+        ads.Settle();
+        ads.Host.Step(2);
+
+        Assert.False(manager.isShowingAd);
+        Assert.Same(waiting, manager.openAdd);
+        Assert.DoesNotContain("Displayed app open ad", log.Lines);
+        Assert.Single(SceneObject.FindAll<Transform>(), t => t.SceneObject.Name == "FullScreenAd");
+    }
+
+    [Fact]
+    public void Neither_an_interstitial_nor_a_rewarded_video_covers_a_showing_app_open_ad()
+    {
+        AdmobAdsManager manager = Started();
+        manager.LoadRewardedVideo();
+        ads.Settle();
+        Screen.SetFocused(false);
+        Screen.SetFocused(true);
+        ads.Settle();
+        Assert.True(FullScreenShown);
+        int rewards = 0;
+
+        manager.ShowInterstitial();
+        manager.ShowRewardedVideo(() => rewards++);
+        ads.Settle();
+        ads.Host.Step(40);
+
+        Assert.False(AdmobAdsManager.InterstitialShowd);
+        Assert.Single(SceneObject.FindAll<Transform>(), t => t.SceneObject.Name == "FullScreenAd");
+        Assert.DoesNotContain("QZ >> Admob:rad:Displaying", log.Lines);
+        Assert.Equal(0, rewards);
+    }
+
+    [Fact]
     public void An_app_open_ad_that_fails_to_show_is_discarded_and_another_requested()
     {
         AdmobAdsManager manager = Started();

@@ -172,6 +172,7 @@ public class RemoteConfigSwitchTests : IDisposable
         Assert.True(StepUntil(() => Fetched(log)));
 
         Assert.True(remote.GetAdStateValues(0));
-        Assert.Contains(log.Errors, e => e.Contains("no configuration address"));
+        Assert.Contains(log.Lines, e => e.Contains("no configuration address"));
+        Assert.Empty(log.Errors); // meant that way: information, not a fault
     }
 }

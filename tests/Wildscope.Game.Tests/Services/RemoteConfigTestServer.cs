@@ -28,6 +28,10 @@ internal sealed class RemoteConfigTestServer : IDisposable
     public volatile string Body = "{}";
     public TimeSpan Delay = TimeSpan.Zero;
 
+    /// <summary>While above 0, each answer is a 302 to <see cref="Location"/> and counts it down.</summary>
+    public int RedirectsLeft;
+    public volatile string Location = "";
+
     /// <summary>How many answers were written out completely.</summary>
     public int Answered => Volatile.Read(ref answered);
 
@@ -71,10 +75,13 @@ internal sealed class RemoteConfigTestServer : IDisposable
                 await ReadRequestHead(stream);
                 if (Delay > TimeSpan.Zero) await Task.Delay(Delay, stop.Token);
                 byte[] body = Encoding.UTF8.GetBytes(Body);
-                string head = $"HTTP/1.1 {Status} Test\r\nContent-Type: application/json\r\n"
+                bool redirect = Interlocked.Decrement(ref RedirectsLeft) >= 0;
+                string head = redirect
+                    ? $"HTTP/1.1 302 Found\r\nLocation: {Location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"
+                    : $"HTTP/1.1 {Status} Test\r\nContent-Type: application/json\r\n"
                               + $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
-                await stream.WriteAsync(body, stop.Token);
+                if (!redirect) await stream.WriteAsync(body, stop.Token);
                 await stream.FlushAsync(stop.Token);
                 Interlocked.Increment(ref answered);
             }

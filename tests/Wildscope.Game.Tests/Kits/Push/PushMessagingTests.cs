@@ -50,19 +50,30 @@ public class PushMessagingTests : IDisposable
     }
 
     [Fact]
-    public void Inbox_files_are_delivered_once_and_a_bad_one_is_dropped_with_an_error()
+    public void An_inbox_message_is_delivered_once_and_taken_and_other_files_stay_with_one_error_each()
     {
         File.WriteAllText(Path.Combine(inboxDir, "a.json"), """{"from": "ranger\nstation", "body": "hi"}""");
         File.WriteAllText(Path.Combine(inboxDir, "b.json"), "not json");
         File.WriteAllText(Path.Combine(inboxDir, "c.json"), new string('x', PushMessageFile.MaxBytes + 1));
+        File.WriteAllBytes(Path.Combine(inboxDir, "d.json"), [0x7B, 0xFF, 0x7D]);
+        if (!OperatingSystem.IsWindows()) File.CreateSymbolicLink(Path.Combine(inboxDir, "e.json"), "/dev/zero");
 
-        StepUntil(() => log.Lines.Contains(FirebaseCloudMessaging.MessageLine + "ranger station") && log.Errors.Count >= 2);
-        StepUntil(() => Directory.GetFiles(inboxDir).Length == 0);
+        StepUntil(() => log.Lines.Contains(FirebaseCloudMessaging.MessageLine + "ranger station") && log.Errors.Count >= 3);
+        StepUntil(() => !File.Exists(Path.Combine(inboxDir, "a.json")));
         host.Step(5);
+        // More looks at the inbox: the files left are not taken or reported again.
+        for (int i = 0; i < 3; i++)
+        {
+            Thread.Sleep(PushService.DefaultPollInterval + TimeSpan.FromMilliseconds(100));
+            host.Step(2);
+        }
 
         Assert.Single(log.Lines, line => line.StartsWith(FirebaseCloudMessaging.MessageLine, StringComparison.Ordinal));
-        Assert.Contains(log.Errors, e => e.Contains("b.json") && e.Contains("not well-formed JSON"));
-        Assert.Contains(log.Errors, e => e.Contains("c.json") && e.Contains("larger than"));
+        Assert.Single(log.Errors, e => e.Contains("b.json") && e.Contains("not well-formed JSON") && e.Contains("left where it is"));
+        Assert.Single(log.Errors, e => e.Contains("c.json") && e.Contains("larger than"));
+        Assert.Single(log.Errors, e => e.Contains("d.json") && e.Contains("not UTF-8"));
+        string[] left = Directory.GetFileSystemEntries(inboxDir).Select(Path.GetFileName).Order().ToArray()!;
+        Assert.Equal(OperatingSystem.IsWindows() ? ["b.json", "c.json", "d.json"] : ["b.json", "c.json", "d.json", "e.json"], left);
     }
 
     [Theory]
