@@ -1,14 +1,27 @@
 #!/usr/bin/env bash
-# Runs every test: the unit and scene tests headless, then publishes the self-contained Linux build and
-# gives it the windowed smoke run under Xvfb.
-# Installs what a fresh Debian machine lacks first.
+# Runs every test: the unit and scene tests headless, in parallel processes, and beside them the windowed
+# smoke run of the published self-contained Linux build under Xvfb. Installs what a fresh Debian machine lacks first.
 set -euo pipefail
 cd "$(dirname "$0")"
 source tools/setup.sh
 ensure_runtime_libs
 ensure_xvfb
 dotnet build Wildscope.slnx -c Release -nologo -v q
-dotnet test Wildscope.slnx -c Release --no-build -nologo -v q
 bash tools/publish.sh linux-x64
 out/publish/linux-x64/Wildscope --version
-bash tools/smoke.sh out/publish/linux-x64/Wildscope
+mkdir -p out
+bash tools/smoke.sh out/publish/linux-x64/Wildscope >out/smoke.log 2>&1 &
+smoke=$!
+tests=0
+python3 tools/run_tests.py \
+  tests/Wildscope.Engine.Tests/bin/Release/net10.0/Wildscope.Engine.Tests.dll:3 \
+  tests/Wildscope.Game.Tests/bin/Release/net10.0/Wildscope.Game.Tests.dll | tee out/tests.log || tests=$?
+smoked=0
+wait "$smoke" || smoked=$?
+cat out/smoke.log
+if [ "$tests" -ne 0 ] || [ "$smoked" -ne 0 ]; then
+  echo "test.sh: failed (tests exit $tests, smoke exit $smoked)" >&2
+  exit 1
+fi
+# The totals again, last.
+tail -n 1 out/tests.log

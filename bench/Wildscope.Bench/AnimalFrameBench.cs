@@ -20,7 +20,7 @@ public static class AnimalFrameBench
         {
             HuntFrameBench.Open(data);
             using var window = new WindowHost(HuntFrameBench.FontPath());
-            if (!Scenes.LoadNow(BuildList.Gameplay)) throw new InvalidOperationException("no gameplay scene");
+            if (!Scenes.LoadNow(GameScenes.Gameplay)) throw new InvalidOperationException("no gameplay scene");
             int frame = 0, populatedAt = -1;
             bool briefed = false;
             SceneObject[] animals = [];

@@ -2,14 +2,16 @@ using System.Diagnostics;
 
 namespace Wildscope.Bench;
 
-/// <summary>Times a frame function over many frames and reports the median and the bytes allocated per frame.</summary>
+/// <summary>Times a frame function after it has warmed up (see <see cref="Interleaved.WarmUp"/>) and reports the
+/// median and the bytes allocated per frame; for steps that cannot be interleaved, such as switching parts of
+/// a scene off one after another.</summary>
 public static class FrameStats
 {
     public readonly record struct Result(double MedianMicroseconds, double BytesPerFrame);
 
-    public static Result Measure(Action frame, int warmup = 300, int frames = 2000)
+    public static Result Measure(Action frame, int frames = 2000)
     {
-        for (int i = 0; i < warmup; i++) frame();
+        Interleaved.WarmUp(frame);
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
@@ -19,7 +21,6 @@ public static class FrameStats
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         long after = GC.GetAllocatedBytesForCurrentThread();
-        Array.Sort(times);
-        return new Result(times[frames / 2], (after - before) / (double)frames);
+        return new Result(Interleaved.Median(times), (after - before) / (double)frames);
     }
 }

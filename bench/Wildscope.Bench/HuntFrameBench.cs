@@ -6,9 +6,10 @@ using Wildscope.Game;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// A hunt with 20 animals on the real gameplay scene (jungle, level 20 of the first mode, topped up with
-/// more of its animals): the headless frame (all game logic, no drawing) and the windowed frame, with the
-/// bytes allocated per steady-state frame. Run the window part under Xvfb on machines without a display.
+/// A hunt with 20 animals on the real gameplay scene (level 14 of the first mode, topped up with more of its
+/// animals): the headless frame (all game logic, no drawing) and the windowed frame, as played, without the
+/// animals and as drawing only, interleaved, with the bytes allocated per steady-state frame. Run the window
+/// part under Xvfb on machines without a display.
 /// HUNT_BENCH_MODE and HUNT_BENCH_LEVEL pick another level (indices from 0); HUNT_BENCH_SPLIT=1 also prints the headless frame as groups of
 /// components are switched off one after another.
 /// </summary>
@@ -20,26 +21,22 @@ public static class HuntFrameBench
     /// else level 14 of the first mode (bears by day).</summary>
     private static readonly int Mode = int.TryParse(Environment.GetEnvironmentVariable("HUNT_BENCH_MODE"), out int m) ? m : 0;
     private static readonly int Level = int.TryParse(Environment.GetEnvironmentVariable("HUNT_BENCH_LEVEL"), out int l) ? l : 13;
-    private const int Warmup = 300;
-    private const int Frames = 1200;
-
     // The software renderer of a display-less machine draws a level in about a tenth of a second.
-    private const int WindowWarmup = 60;
-    private const int WindowFrames = 300;
+    private const double WindowWarmupSeconds = 6;
+    private const int WindowBlock = 20;
+    private const int WindowRounds = 8;
 
     public static int Run(bool window)
     {
         string data = Path.Combine(Path.GetTempPath(), "wildscope-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            FrameStats.Result logic = Headless(data);
-            Console.WriteLine($"hunt of mode {Mode} level index {Level} with {Animals} animals, headless (game logic only), median of {Frames} frames");
-            Console.WriteLine($"  {logic.MedianMicroseconds / 1000.0:F3} ms/frame, {logic.BytesPerFrame:F1} B/frame");
+            Interleaved.Result logic = Headless(data);
+            Console.WriteLine($"hunt of {Describe()} with {Animals} animals, headless (game logic only); {Interleaved.MachineLoad()}");
+            Interleaved.Print([logic]);
             if (!window) return 0;
-            (double game, double drawing, double bytes) = Windowed(data);
-            Console.WriteLine($"hunt with {Animals} animals, window host 1280 x 720, mean of {WindowFrames} frames each");
-            Console.WriteLine($"  with the game:       {game:F2} ms/frame, {bytes:F1} B/frame");
-            Console.WriteLine($"  drawing only:        {drawing:F2} ms/frame   ratio {game / drawing:F3}");
+            Windowed(data);
+            TierFrameBench.Run(data);
             return 0;
         }
         finally
@@ -49,15 +46,17 @@ public static class HuntFrameBench
         }
     }
 
-    internal static void Open(string data)
+    internal static void Open(string data) => Open(data, Mode, Level);
+
+    private static void Open(string data, int mode, int level)
     {
         FrameLoop.Reset();
         Preferences.Close();
         Preferences.Open(data);
         Preferences.SetInt("tutorial", 1);
         BuildList.Register();
-        ModeManager.Curr_Mode = Mode;
-        Global_Scripts.CurrLevelIndex = Level;
+        ModeManager.Curr_Mode = mode;
+        Global_Scripts.CurrLevelIndex = level;
         DamageManager.KilledAnimal = 0;
         GameTime.TargetFrameRate = -1;
     }
@@ -77,41 +76,61 @@ public static class HuntFrameBench
         return true;
     }
 
-    /// <summary>Once the layout is in: adds animals of the level's kind up to <see cref="Animals"/>.</summary>
-    internal static void Populate()
-    {
-        Gp_MissionsManager spawner = SceneObject.FindFirst<Gp_MissionsManager>()!;
-        int have = SceneObject.FindAll<DamageManager>().Length;
-        var random = new Random(5);
-        for (int i = have; i < Animals; i++)
-        {
-            float angle = (random.NextSingle() - 0.5f) * 1.6f, distance = 30f + random.NextSingle() * 60f;
-            var at = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
-            if (Ground.TrySample(at.X, at.Z, out float y)) at.Y = y;
-            SceneObject.Instantiate(spawner.TargetsObject[0], at, Quaternion.Identity);
-        }
-        // The level's animals must not end it while it is measured.
-        Global_Scripts.timeOver = false;
-        gp_gametime.timemanager!.time = 100_000f;
-    }
+    public static string Describe() => $"mode {Mode} level index {Level}";
 
-    private static FrameStats.Result Headless(string data)
+    /// <summary>The gameplay scene on the bench's level, headless, past its intro and briefing with the layout in.</summary>
+    public static HeadlessHost OpenHunt(string data) => OpenHunt(data, Mode, Level);
+
+    /// <summary>The gameplay scene on a given mode and level index, as <see cref="OpenHunt(string)"/>.</summary>
+    public static HeadlessHost OpenHunt(string data, int mode, int level)
     {
-        Open(data);
+        Open(data, mode, level);
         var host = new HeadlessHost();
-        if (!host.StartScene(BuildList.Gameplay)) throw new InvalidOperationException("no gameplay scene");
+        if (!host.StartScene(GameScenes.Gameplay)) throw new InvalidOperationException("no gameplay scene");
         if (!host.RunUntil(Briefed, 600)) throw new InvalidOperationException("no briefing");
         if (!host.RunUntil(() => Gp_lvlsManager.instance?.currentlvl != null, 600)) throw new InvalidOperationException("no layout");
         host.Step();
+        return host;
+    }
+
+    /// <summary>Once the layout is in: adds animals of the level's kind up to <paramref name="count"/>, standing
+    /// 30 m to <paramref name="spread"/> m in front of the hunter; returns all of them, the level's own first.</summary>
+    public static List<SceneObject> Populate(int count = Animals, float spread = 90f)
+    {
+        Gp_MissionsManager spawner = SceneObject.FindFirst<Gp_MissionsManager>()!;
+        var animals = new List<SceneObject>();
+        foreach (DamageManager d in SceneObject.FindAll<DamageManager>()) animals.Add(d.SceneObject);
+        var random = new Random(5);
+        for (int i = animals.Count; i < count; i++)
+        {
+            float angle = (random.NextSingle() - 0.5f) * 1.6f, distance = 30f + random.NextSingle() * (spread - 30f);
+            var at = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
+            if (Ground.TrySample(at.X, at.Z, out float y)) at.Y = y;
+            animals.Add(SceneObject.Instantiate(spawner.TargetsObject[0], at, Quaternion.Identity));
+        }
+        KeepRunning();
+        return animals;
+    }
+
+    /// <summary>The level's animals must not end it while it is measured.</summary>
+    public static void KeepRunning()
+    {
+        Global_Scripts.timeOver = false;
+        gp_gametime.timemanager!.time = 3600f;
+    }
+
+    private static Interleaved.Result Headless(string data)
+    {
+        HeadlessHost host = OpenHunt(data);
         Populate();
-        FrameStats.Result all = FrameStats.Measure(() => host.Step(), Warmup, Frames);
+        Interleaved.Result[] all = Interleaved.Run([new Interleaved.Case("hunt", KeepRunning, () => host.Step())], blockFrames: 100, rounds: 12);
         if (Environment.GetEnvironmentVariable("HUNT_BENCH_SPLIT") == "1") Split(host);
-        return all;
+        return all[0];
     }
 
     private static void Split(HeadlessHost host)
     {
-        void Report(string what) => Console.WriteLine($"  {what}: {FrameStats.Measure(() => host.Step(), 100, 600).MedianMicroseconds:F0} us");
+        void Report(string what) => Console.WriteLine($"  {what}: {FrameStats.Measure(() => host.Step(), 600).MedianMicroseconds:F0} us");
         Report("all");
         foreach (var c in SceneObject.FindAll<Canvas>()) c.SceneObject.SetActive(false);
         Report("no canvases");
@@ -142,62 +161,90 @@ public static class HuntFrameBench
         Console.WriteLine($"  components {n}");
     }
 
-    /// <summary>Windowed frames of the hunt, then of the same picture with every game and kit component switched
-    /// off (the engine only draws what stands there), both in this one run.</summary>
-    private static (double Game, double DrawingOnly, double Bytes) Windowed(string data)
+    /// <summary>Windowed frames of the hunt in three settings interleaved in blocks: as it plays, without its
+    /// animals, and the same picture with every game and kit component switched off (the engine only draws what
+    /// stands there).</summary>
+    private static void Windowed(string data)
     {
         Open(data);
         using var window = new WindowHost(FontPath());
-        if (!Scenes.LoadNow(BuildList.Gameplay)) throw new InvalidOperationException("no gameplay scene");
-        int frame = 0, populatedAt = -1;
+        if (!Scenes.LoadNow(GameScenes.Gameplay)) throw new InvalidOperationException("no gameplay scene");
+        string[] names = ["the hunt", "the hunt without its animals", "drawing only"];
+        // HUNT_BENCH_PLAYED_ONLY=1 measures the hunt as played alone, with nothing switched between blocks.
+        int settings = Environment.GetEnvironmentVariable("HUNT_BENCH_PLAYED_ONLY") == "1" ? 1 : 3;
+        var frames = new List<double>[3];
+        var blocks = new List<double>[3];
+        var bytes = new long[3];
+        for (int i = 0; i < 3; i++)
+        {
+            frames[i] = [];
+            blocks[i] = [];
+        }
+        var block = new List<double>(WindowBlock);
+        List<SceneObject>? animals = null;
+        List<Component>? game = null;
+        int frame = 0, inBlock = 0, setting = 0, round = 0;
         bool briefed = false;
-        long bytes = 0, started = 0;
-        double game = 0, drawing = 0, perFrame = 0;
+        long previous = 0, warmupEnds = 0, blockBytes = 0;
         window.BeforeFrame += () =>
         {
+            long now = Stopwatch.GetTimestamp();
             frame++;
             if (!briefed) briefed = Briefed();
-            // A running level's jeep intro (a second camera for 17 s) is over before the measuring starts.
-            if (populatedAt < 0 && Gp_lvlsManager.instance?.currentlvl != null && frame > 2 && SceneObject.FindFirst<cutscene_runninglvls>() == null)
+            if (animals == null)
             {
-                Populate();
-                populatedAt = frame;
+                // A running level's jeep intro (a second camera for 17 s) is over before the measuring starts.
+                if (Gp_lvlsManager.instance?.currentlvl == null || frame <= 2 || SceneObject.FindFirst<cutscene_runninglvls>() != null) return;
+                animals = Populate();
+                game = GameComponents();
+                warmupEnds = now + (long)(WindowWarmupSeconds * Stopwatch.Frequency);
+                return;
             }
-            if (populatedAt < 0) return;
-            int since = frame - populatedAt;
-            if (since == WindowWarmup || since == 2 * WindowWarmup + WindowFrames)
+            if (now < warmupEnds) return;
+            // A frame lasts from one call to the next; the first frames of a block settle the switch.
+            if (inBlock >= 2) block.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
+            if (inBlock == 2) blockBytes = GC.GetAllocatedBytesForCurrentThread();
+            previous = now;
+            if (++inBlock < WindowBlock + 2) return;
+            bytes[setting] += GC.GetAllocatedBytesForCurrentThread() - blockBytes;
+            frames[setting].AddRange(block);
+            blocks[setting].Add(Interleaved.Median(block.ToArray()));
+            block.Clear();
+            inBlock = 0;
+            setting = (setting + 1) % settings;
+            if (setting == 0 && ++round == WindowRounds)
             {
-                bytes = GC.GetAllocatedBytesForCurrentThread();
-                started = Stopwatch.GetTimestamp();
+                FrameLoop.Quit();
+                return;
             }
-            else if (since == WindowWarmup + WindowFrames)
-            {
-                game = Stopwatch.GetElapsedTime(started).TotalMilliseconds / WindowFrames;
-                perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)WindowFrames;
-                SwitchOffGame();
-            }
-            else if (since == 2 * WindowWarmup + 2 * WindowFrames)
-            {
-                drawing = Stopwatch.GetElapsedTime(started).TotalMilliseconds / WindowFrames;
-            }
+            if (settings == 1) return;
+            foreach (SceneObject a in animals) if (a.IsAlive) a.SetActive(setting != 1);
+            foreach (Component c in game!) if (c.IsAlive) c.Enabled = setting != 2;
+            KeepRunning();
         };
-        window.Run(1500 + 2 * (WindowWarmup + WindowFrames) + 1);
-        return (game, drawing, perFrame);
+        window.Run();
+        Console.WriteLine($"hunt of {Describe()} with {Animals} animals, window host 1280 x 720, {WindowRounds} interleaved blocks of {WindowBlock} frames; {Interleaved.MachineLoad()}");
+        double all = Interleaved.Median(frames[0].ToArray());
+        for (int i = 0; i < settings; i++)
+        {
+            double median = Interleaved.Median(frames[i].ToArray());
+            string ratio = i == 0 ? "" : $"   hunt / this {all / median:F3}";
+            Console.WriteLine($"  {names[i],-30} {median,8:F2} ms (blocks {blocks[i].Min():F2}-{blocks[i].Max():F2}), {bytes[i] / (double)(WindowRounds * WindowBlock):F1} B/frame{ratio}");
+        }
     }
 
-    /// <summary>Every component of the game and the kits off; renderers, cameras, lights and the interface stay.</summary>
-    private static void SwitchOffGame()
+    /// <summary>Every enabled component of the game and the kits; renderers, cameras, lights and the interface
+    /// are not among them. With them the engine's moving parts that only the game drives.</summary>
+    private static List<Component> GameComponents()
     {
         System.Reflection.Assembly engine = typeof(Component).Assembly;
+        var list = new List<Component>();
         foreach (Component c in SceneObject.FindAll<Component>())
         {
-            if (c is Transform || c.GetType().Assembly == engine) continue;
-            c.Enabled = false;
+            if (c is Transform || !c.Enabled) continue;
+            if (c.GetType().Assembly != engine || c is NavAgent or Animator or ModelPoser) list.Add(c);
         }
-        // The engine's own moving parts that only the game drives.
-        foreach (NavAgent a in SceneObject.FindAll<NavAgent>()) a.Enabled = false;
-        foreach (Animator a in SceneObject.FindAll<Animator>()) a.Enabled = false;
-        foreach (ModelPoser p in SceneObject.FindAll<ModelPoser>()) p.Enabled = false;
+        return list;
     }
 
     internal static string? FontPath()

@@ -81,7 +81,7 @@ public static class MenuCpuBench
             FramePacing.VSync = false;
             using var window = new WindowHost(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf"),
                 width: WindowSize.Width, height: WindowSize.Height);
-            if (!Scenes.LoadNow(BuildList.Menu)) throw new InvalidOperationException("no menu scene");
+            if (!Scenes.LoadNow(GameScenes.Menu)) throw new InvalidOperationException("no menu scene");
             BlockClock clock = null!;
             window.BeforeFrame += () =>
             {

@@ -7,12 +7,13 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Whole windowed frames (simulate, collect, upload in place, draw) of a meadow with rain round the camera
-/// and a tracer circling it, at the highest quality. Reports the drops alive and the bytes allocated and
-/// milliseconds taken per steady-state frame. Run under Xvfb on machines without a display.
+/// and a tracer circling it, at the highest quality. Reports the drops alive, the bytes allocated per
+/// steady-state frame and the median frame with the min–max of its 30-frame blocks. Run under Xvfb on
+/// machines without a display.
 /// </summary>
 public static class RainFrameBench
 {
-    public static int Run(bool storm, int warmup = 120, int frames = 600)
+    public static int Run(bool storm, double warmupSeconds = 3, int frames = 600)
     {
         FrameLoop.Reset();
         QualitySettings.Level = QualitySettings.Names.Length - 1;
@@ -36,20 +37,24 @@ public static class RainFrameBench
 
         using var window = new WindowHost("Wildscope rain bench");
         if (!Scenes.LoadNow("rain bench")) return 1;
-        int frame = 0;
-        long bytes = 0;
-        long started = 0;
+        // Frames counted once the warm-up time is over (the JIT has settled), each from one call to the next.
+        var times = new List<double>(frames);
+        long previous = 0, warmupEnds = 0, bytes = 0;
         window.BeforeFrame += () =>
         {
-            if (++frame != warmup + 1) return;
-            bytes = GC.GetAllocatedBytesForCurrentThread();
-            started = Stopwatch.GetTimestamp();
+            long now = Stopwatch.GetTimestamp();
+            if (warmupEnds == 0) warmupEnds = now + (long)(warmupSeconds * Stopwatch.Frequency);
+            if (now < warmupEnds) return;
+            if (previous == 0) bytes = GC.GetAllocatedBytesForCurrentThread();
+            else times.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
+            previous = now;
+            if (times.Count == frames) FrameLoop.Quit();
         };
-        window.Run(warmup + frames);
+        window.Run();
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
-        double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds / frames;
-        Console.WriteLine($"{(storm ? "storm rain" : "rain")} frame (windowed, {frames} frames after {warmup})");
-        Console.WriteLine($"  drops alive: {rain?.ParticleCount}, {ms:F2} ms/frame, {perFrame:F1} B/frame");
+        var blocks = times.Chunk(30).Select(b => Interleaved.Median(b)).ToArray();
+        Console.WriteLine($"{(storm ? "storm rain" : "rain")} frame (windowed, {frames} frames after {warmupSeconds} s); {Interleaved.MachineLoad()}");
+        Console.WriteLine($"  drops alive: {rain?.ParticleCount}, {Interleaved.Median(times.ToArray()):F2} ms/frame (blocks of 30 {blocks.Min():F2}-{blocks.Max():F2}), {perFrame:F1} B/frame");
         FrameLoop.Reset();
         return 0;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Wildscope.Engine;
 using RL = Raylib_cs;
@@ -5,31 +6,127 @@ using RL = Raylib_cs;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// The window host drawing 300 meshes and 200 widgets, against a bare Raylib loop drawing the same meshes
-/// and rectangles into an offscreen target of the same size, both in one run. Reports the median frame
-/// times and their ratio. Run under Xvfb on machines without a display.
+/// The window host drawing 300 meshes and 200 widgets, against a bare Raylib loop drawing the very same meshes
+/// (the engine's, uploaded as they are) and rectangles into an offscreen target of the same size, with Raylib's
+/// shader and with the engine's lit one. All three run in one window, interleaved in short blocks after a
+/// warm-up; reports each one's median frame, the min–max of its block medians and the ratios of the medians.
+/// Run under Xvfb on machines without a display.
 /// </summary>
 public static class WindowFrameBench
 {
-    private const int Warmup = 120;
-    private const int Frames = 600;
+    private const int BlockFrames = 30;
+    private const int Rounds = 12;
+    private const double WarmupSeconds = 3.0;
 
-    private sealed class FrameClock : Component
+    private sealed class Bare : IDisposable
     {
-        public readonly List<double> Times = new(Warmup + Frames);
+        public readonly RL.RenderTexture2D Target = RL.Raylib.LoadRenderTexture(1280, 720);
+        public readonly RL.Model Box, Ball;
+        private readonly RL.Material boxMaterial, ballMaterial;
+        public readonly LitProgram Lit = new();
+        public readonly RL.Texture2D White = RL.Raylib.LoadTextureFromImage(RL.Raylib.GenImageColor(1, 1, RL.Color.White));
+        public readonly RenderEnvironment Environment = new();
+        public readonly Material Paint = new("Paint") { Color = new Color(0.75f, 0.7f, 0.6f) };
 
-        protected override void OnUpdate() => Times.Add(GameTime.UnscaledDeltaTime);
+        public Bare(Mesh box, Mesh ball)
+        {
+            Box = RL.Raylib.LoadModelFromMesh(MeshUploader.Upload(box));
+            Ball = RL.Raylib.LoadModelFromMesh(MeshUploader.Upload(ball));
+            unsafe
+            {
+                boxMaterial = Box.Materials[0];
+                ballMaterial = Ball.Materials[0];
+            }
+            Environment.AddLight(new DirectionalLight(Vector3.Normalize(new Vector3(0.4f, -0.8f, 0.4f)), Color.White));
+        }
+
+        public unsafe void UseLit(bool lit)
+        {
+            Box.Materials[0] = lit ? Lit.Material : boxMaterial;
+            Ball.Materials[0] = lit ? Lit.Material : ballMaterial;
+        }
+
+        public void Dispose()
+        {
+            // The models own their first materials; the lit one belongs to the program.
+            UseLit(false);
+            RL.Raylib.UnloadModel(Box);
+            RL.Raylib.UnloadModel(Ball);
+            RL.Raylib.UnloadTexture(White);
+            Lit.Dispose();
+            RL.Raylib.UnloadRenderTexture(Target);
+        }
     }
 
     public static int Run()
     {
-        double engine = EngineLoop();
-        double bare = BareLoop(useEngineShader: false);
-        double bareLit = BareLoop(useEngineShader: true);
-        Console.WriteLine("window frame benchmark (300 meshes, 200 widgets, 1280 x 720, median of 600 frames)");
-        Console.WriteLine($"  engine window host:                 {engine * 1000.0,8:F3} ms");
-        Console.WriteLine($"  bare Raylib loop, Raylib's shader:  {bare * 1000.0,8:F3} ms   ratio {engine / bare:F3}");
-        Console.WriteLine($"  bare Raylib loop, the lit shader:   {bareLit * 1000.0,8:F3} ms   ratio {engine / bareLit:F3}");
+        FrameLoop.Reset();
+        GameTime.TargetFrameRate = 600;
+        using var host = new WindowHost(null);
+        (Mesh Mesh, Vector3 Position)[] layout = Layout();
+        BuildEngineScene(layout);
+        using var bare = new Bare(layout[0].Mesh, layout[1].Mesh);
+
+        string[] names = ["engine window host", "bare Raylib loop, Raylib's shader", "bare Raylib loop, the lit shader"];
+        var blocks = new List<double>[3];
+        var frames = new List<double>[3];
+        for (int i = 0; i < 3; i++)
+        {
+            blocks[i] = [];
+            frames[i] = [];
+        }
+        var block = new List<double>(BlockFrames);
+        long warmupEnds = 0, previous = 0;
+        int round = 0, engineFrames = 0;
+        bool done = false;
+        host.BeforeFrame += () =>
+        {
+            long now = Stopwatch.GetTimestamp();
+            if (warmupEnds == 0) warmupEnds = now + (long)(WarmupSeconds * Stopwatch.Frequency);
+            bool counting = now >= warmupEnds;
+            // An engine frame lasts from one call to the next.
+            if (previous != 0) block.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
+            previous = now;
+            if (++engineFrames < BlockFrames) return;
+            engineFrames = 0;
+            Keep(0, counting);
+            for (int c = 1; c <= 2; c++)
+            {
+                bare.UseLit(c == 2);
+                for (int f = 0; f < BlockFrames; f++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    BareFrame(bare, layout, lit: c == 2);
+                    block.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+                Keep(c, counting);
+            }
+            // The engine's next frame starts here, after the bare blocks.
+            previous = Stopwatch.GetTimestamp();
+            if (counting && ++round == Rounds) done = true;
+            if (done) FrameLoop.Quit();
+        };
+        host.Run();
+
+        void Keep(int which, bool counting)
+        {
+            if (counting)
+            {
+                blocks[which].Add(Interleaved.Median(block.ToArray()));
+                frames[which].AddRange(block);
+            }
+            block.Clear();
+        }
+
+        Console.WriteLine($"window frame benchmark (300 meshes, 200 widgets, 1280 x 720, {Rounds} interleaved blocks of {BlockFrames} frames each); {Interleaved.MachineLoad()}");
+        double engine = Interleaved.Median(frames[0].ToArray());
+        for (int i = 0; i < 3; i++)
+        {
+            double median = Interleaved.Median(frames[i].ToArray());
+            string ratio = i == 0 ? "" : $"   engine / this {engine / median:F3}";
+            Console.WriteLine($"  {names[i],-36} {median,8:F3} ms (blocks {blocks[i].Min():F3}-{blocks[i].Max():F3}){ratio}");
+        }
+        FrameLoop.Reset();
         return 0;
     }
 
@@ -45,13 +142,10 @@ public static class WindowFrameBench
         return result;
     }
 
-    private static double EngineLoop()
+    private static void BuildEngineScene((Mesh Mesh, Vector3 Position)[] layout)
     {
-        FrameLoop.Reset();
-        GameTime.TargetFrameRate = 600;
-        using var host = new WindowHost(null);
         var material = new Material("Paint") { Color = new Color(0.75f, 0.7f, 0.6f) };
-        foreach ((Mesh mesh, Vector3 position) in Layout())
+        foreach ((Mesh mesh, Vector3 position) in layout)
         {
             var o = new SceneObject("m");
             o.Transform.Position = position;
@@ -70,83 +164,30 @@ public static class WindowFrameBench
         {
             Widgets.Panel("w" + i, canvas.Transform, new Vector2(i % 20 * 60f - 570f, i / 20 * 30f - 150f), new Vector2(50f, 20f), new Color(0.2f, 0.3f, 0.4f, 0.8f));
         }
-        FrameClock clock = new SceneObject("clock").AddComponent<FrameClock>();
-        host.Run(Warmup + Frames);
-        double median = Median(clock.Times.Skip(Warmup).ToArray());
-        FrameLoop.Reset();
-        return median;
     }
 
-    /// <param name="useEngineShader">Draw with the engine's lit shader (same lights and fog) instead of Raylib's
-    /// default one, so the difference left is what the engine's scene, interface and frame loop add.</param>
-    private static double BareLoop(bool useEngineShader)
-    {
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint);
-        RL.Raylib.InitWindow(1280, 720, "bare");
-        RL.Raylib.SetTargetFPS(0);
-        RL.RenderTexture2D target = RL.Raylib.LoadRenderTexture(1280, 720);
-        RL.Model box = RL.Raylib.LoadModelFromMesh(RL.Raylib.GenMeshCube(1f, 1f, 1f));
-        RL.Model ball = RL.Raylib.LoadModelFromMesh(RL.Raylib.GenMeshSphere(0.5f, 16, 16));
-        var lit = new LitProgram();
-        RL.Texture2D white = RL.Raylib.LoadTextureFromImage(RL.Raylib.GenImageColor(1, 1, RL.Color.White));
-        var env = new RenderEnvironment();
-        env.AddLight(new DirectionalLight(Vector3.Normalize(new Vector3(0.4f, -0.8f, 0.4f)), Color.White));
-        var paintMaterial = new Material("Paint") { Color = new Color(0.75f, 0.7f, 0.6f) };
-        RL.Material boxMaterial, ballMaterial;
-        unsafe
-        {
-            boxMaterial = box.Materials[0];
-            ballMaterial = ball.Materials[0];
-            if (useEngineShader)
-            {
-                box.Materials[0] = lit.Material;
-                ball.Materials[0] = lit.Material;
-            }
-        }
-        (Mesh _, Vector3 Position)[] layout = Layout();
-        var camera = new RL.Camera3D(new Vector3(0f, 4f, 12f), new Vector3(0f, 4f, 0f), Vector3.UnitY, 60f, RL.CameraProjection.Perspective);
-        var times = new double[Frames];
-        var paint = new RL.Color(190, 180, 150, 255);
-        var panel = new RL.Color(50, 75, 100, 200);
-        for (int f = 0; f < Warmup + Frames; f++)
-        {
-            RL.Raylib.BeginTextureMode(target);
-            RL.Raylib.ClearBackground(RL.Color.SkyBlue);
-            RL.Raylib.BeginMode3D(camera);
-            if (useEngineShader) lit.SetView(env, new Vector3(0f, 4f, 12f));
-            for (int i = 0; i < layout.Length; i++)
-            {
-                Vector3 p = layout[i].Position;
-                if (useEngineShader) lit.SetMaterial(paintMaterial, white);
-                RL.Raylib.DrawModel(i % 2 == 0 ? box : ball, new Vector3(p.X, p.Y, -p.Z), 1f, paint);
-            }
-            RL.Raylib.EndMode3D();
-            RL.Raylib.EndTextureMode();
-            RL.Raylib.BeginDrawing();
-            RL.Raylib.DrawTexturePro(target.Texture, new RL.Rectangle(0, 0, 1280, -720), new RL.Rectangle(0, 0, 1280, 720), Vector2.Zero, 0f, RL.Color.White);
-            for (int i = 0; i < 200; i++) RL.Raylib.DrawRectangle(70 + i % 20 * 60, 200 + i / 20 * 30, 50, 20, panel);
-            RL.Raylib.EndDrawing();
-            if (f >= Warmup) times[f - Warmup] = RL.Raylib.GetFrameTime();
-        }
-        unsafe
-        {
-            // The models own their first materials; the lit one belongs to the program.
-            box.Materials[0] = boxMaterial;
-            ball.Materials[0] = ballMaterial;
-        }
-        RL.Raylib.UnloadModel(box);
-        RL.Raylib.UnloadModel(ball);
-        RL.Raylib.UnloadTexture(white);
-        lit.Dispose();
-        RL.Raylib.UnloadRenderTexture(target);
-        RL.Raylib.CloseWindow();
-        return Median(times);
-    }
+    private static readonly RL.Camera3D BareCamera = new(new Vector3(0f, 4f, 12f), new Vector3(0f, 4f, 0f), Vector3.UnitY, 60f, RL.CameraProjection.Perspective);
+    private static readonly RL.Color BarePaint = new(190, 180, 150, 255);
+    private static readonly RL.Color BarePanel = new(50, 75, 100, 200);
 
-    private static double Median(double[] values)
+    /// <summary>One frame of the bare loop, straight to the window, as the engine's frame is.</summary>
+    private static void BareFrame(Bare bare, (Mesh Mesh, Vector3 Position)[] layout, bool lit)
     {
-        Array.Sort(values);
-        return values[values.Length / 2];
+        RL.Raylib.BeginTextureMode(bare.Target);
+        RL.Raylib.ClearBackground(RL.Color.SkyBlue);
+        RL.Raylib.BeginMode3D(BareCamera);
+        if (lit) bare.Lit.SetView(bare.Environment, new Vector3(0f, 4f, 12f));
+        for (int i = 0; i < layout.Length; i++)
+        {
+            Vector3 p = layout[i].Position;
+            if (lit) bare.Lit.SetMaterial(bare.Paint, bare.White);
+            RL.Raylib.DrawModel(i % 2 == 0 ? bare.Box : bare.Ball, new Vector3(p.X, p.Y, -p.Z), 1f, BarePaint);
+        }
+        RL.Raylib.EndMode3D();
+        RL.Raylib.EndTextureMode();
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.DrawTexturePro(bare.Target.Texture, new RL.Rectangle(0, 0, 1280, -720), new RL.Rectangle(0, 0, 1280, 720), Vector2.Zero, 0f, RL.Color.White);
+        for (int i = 0; i < 200; i++) RL.Raylib.DrawRectangle(70 + i % 20 * 60, 200 + i / 20 * 30, 50, 20, BarePanel);
+        RL.Raylib.EndDrawing();
     }
 }

@@ -72,7 +72,10 @@ public static class Program
         BackendConfig.Apply(settings.Values);
         AdUnitSettings.Apply(settings.Values);
         // An unusable data folder leaves an unsaved profile in memory; the store logs it and the game shows it.
-        Preferences.Open(DataFolders.DataDir);
+        // The store opens on a worker thread while the services start and the window opens; the first scene waits
+        // for it.
+        string dataDir = DataFolders.DataDir;
+        Task preferences = Task.Run(() => Preferences.Open(dataDir));
         AnalyticsEventLog analytics = AnalyticsEventLog.Open(DataFolders.DataDir);
         AnalyticsService.Current = analytics;
         BackendSettings backend = BackendConfig.Settings;
@@ -87,10 +90,11 @@ public static class Program
         AdServices.Network = adNetwork;
         try
         {
-            return Run(options);
+            return Run(options, preferences);
         }
         finally
         {
+            preferences.Wait();
             PushService.Current = null;
             AdServices.Network = null;
             adNetwork.Dispose();
@@ -101,7 +105,7 @@ public static class Program
         }
     }
 
-    private static int Run(AppOptions options)
+    private static int Run(AppOptions options, Task preferences)
     {
         InputScript? script = null;
         if (options.ScriptFile != null)
@@ -137,6 +141,7 @@ public static class Program
                 var runner = new ScriptRunner(script!, scripted, screenshot: null);
                 headless.BeforeFrame += runner.BeforeFrame;
             }
+            preferences.Wait();
             if (!headless.StartScene(start)) return 3;
             return headless.Run(options.Frames ?? int.MaxValue);
         }
@@ -149,6 +154,7 @@ public static class Program
             var runner = new ScriptRunner(script!, scripted, window.RequestScreenshot);
             window.BeforeFrame += runner.BeforeFrame;
         }
+        preferences.Wait();
         if (!Scenes.LoadNow(start)) return 3;
         return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
     }

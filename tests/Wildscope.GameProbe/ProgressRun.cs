@@ -52,7 +52,7 @@ public static class ProgressRun
     {
         ModeManager.Curr_Mode = 0;
         Global_Scripts.CurrLevelIndex = 0;
-        Require(host.StartScene(BuildList.Gameplay), "the gameplay scene did not open");
+        Require(host.StartScene(GameScenes.Gameplay), "the gameplay scene did not open");
         host.Step(3);
         Gp_cutsceneManager director = SceneObject.FindFirst<Gp_cutsceneManager>() ?? throw new InvalidOperationException("no intro");
         SceneObject controller = director.True_objects[0];
@@ -68,7 +68,7 @@ public static class ProgressRun
 
     private static void BuyRifles(HeadlessHost host)
     {
-        Require(host.StartScene(BuildList.GunSelectionIndex.ToString()), "the gun selection did not open");
+        Require(host.StartScene(GameScenes.GunSelectionIndex.ToString()), "the gun selection did not open");
         host.RunSeconds(7.2);
         guns_manager shop = guns_manager.instance ?? throw new InvalidOperationException("no gun shop");
         foreach (int rifle in Purchases)
@@ -81,7 +81,7 @@ public static class ProgressRun
 
     private static void WatchEverythingVideos(HeadlessHost host)
     {
-        Require(host.StartScene(BuildList.MenuIndex.ToString()), "the menu did not open");
+        Require(host.StartScene(GameScenes.MenuIndex.ToString()), "the menu did not open");
         host.Step(3);
         for (int video = 0; video < Rewarded_UnlockEverthing.VideosNeeded; video++)
         {

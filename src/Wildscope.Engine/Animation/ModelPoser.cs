@@ -10,7 +10,8 @@ namespace Wildscope.Engine;
 /// the head lunges in the "Attack" state, wings beat (their tips trailing) and glide while "Fly"ing, and in the
 /// "Dead" state the body falls onto its side, the legs slack. Parts are found by name anywhere under the object,
 /// so legs and head placed under "Body" roll with it. Parts a model lacks are skipped. A <see cref="MeshSkin"/>
-/// on the object is redrawn once the parts are posed.
+/// on the object is redrawn once the parts are posed. A model that looks small to the main camera (far off, and
+/// not brought near by a zoomed view) is posed every second or fourth frame, with the time of the frames between.
 /// </summary>
 public sealed class ModelPoser : Component
 {
@@ -53,6 +54,18 @@ public sealed class ModelPoser : Component
 
     private const float WalkTrot = 0.3f, TrotGallop = 0.65f, FallSeconds = 0.55f;
 
+    /// <summary>Up to this distance, as seen through a 60° view, the model is posed every frame; up to twice
+    /// it every second frame, beyond every fourth.</summary>
+    public const float FullRateDistance = 40f;
+
+    private static readonly float FullRateReach = FullRateDistance * MathF.Tan(30f * MathF.PI / 180f);
+    private static int nextStagger;
+
+    // Frames left until the next pose, and the game time they have gathered; staggered so models far off
+    // do not all pose in the same frame.
+    private int framesToPose = nextStagger++ & 3;
+    private float pendingTime;
+
     private static readonly int PartCount = Enum.GetValues<ModelPart>().Length;
     private static int instances;
     private readonly Transform?[] parts = new Transform?[PartCount];
@@ -91,7 +104,11 @@ public sealed class ModelPoser : Component
 
     protected override void OnLateUpdate()
     {
-        float dt = GameTime.DeltaTime;
+        pendingTime += GameTime.DeltaTime;
+        if (--framesToPose > 0) return;
+        framesToPose = FramesPerPose();
+        float dt = pendingTime;
+        pendingTime = 0f;
         float speed = animator != null && speedId >= 0 ? MathF.Abs(animator.GetFloat(speedId)) : 0f;
         bool dead = animator != null && animator.IsInState(DeadState);
         bool attacking = animator != null && animator.IsInState(AttackState);
@@ -149,6 +166,14 @@ public sealed class ModelPoser : Component
     }
 
     /// <summary>The fall in "Dead": slow at first, quicker to the ground, a small bounce; risen again when alive.</summary>
+    /// <summary>1, 2 or 4 by how large the model looks to the main camera; 1 without one.</summary>
+    private int FramesPerPose()
+    {
+        if (Camera.Main is not { } camera) return 1;
+        float seen = Vector3.Distance(camera.Transform.Position, Transform.Position) * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
+        return seen <= FullRateReach ? 1 : seen <= 2f * FullRateReach ? 2 : 4;
+    }
+
     private void Fall(bool dead, float dt)
     {
         if (!dead)

@@ -18,6 +18,12 @@ public sealed class SceneObject : EngineObject
     internal Scene? scene;
     internal bool destroyQueued;
 
+    /// <summary>Components on this object that want to hear when its renderers leave every view.</summary>
+    internal int leftViewListeners;
+
+    /// <summary>Whether the scene renderer's list of objects to watch holds this one.</summary>
+    internal bool leftViewWatched;
+
     /// <summary>Makes an active, empty object at the top level of the active scene.</summary>
     public SceneObject(string name = "Object")
     {

@@ -4,7 +4,8 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent, and the ordered list of its
-/// children. World values are cached and recomputed when the transform or an ancestor changes.
+/// children. World values are cached and recomputed when read after the transform or an ancestor changed:
+/// a change marks only this transform, and a child sees its parent's change by the parent's pose stamp.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -15,13 +16,22 @@ public sealed class Transform : Component
     private readonly List<Transform> children = new();
 
     private bool dirty = true;
+    private int poseStamp;
+    private int parentPoseStamp;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; lets caches tell when to refresh.</summary>
-    public int Version { get; private set; }
+    /// <summary>Differs after every change of this transform or an ancestor; lets caches tell when to refresh.</summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return poseStamp;
+        }
+    }
 
     /// <summary>The canvas whose layout last visited this object, and which of its runs that was.</summary>
     internal Canvas? LaidOutBy;
@@ -30,7 +40,7 @@ public sealed class Transform : Component
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+    public TransformChildren Children => new(children);
 
     public Transform Root
     {
@@ -232,27 +242,13 @@ public sealed class Transform : Component
         parent = null;
     }
 
-    private void MarkDirty()
-    {
-        Version++;
-        if (dirty) return;
-        dirty = true;
-        foreach (Transform child in children) child.MarkDirtyFromParent();
-    }
-
-    private void MarkDirtyFromParent()
-    {
-        Version++;
-        if (dirty) return;
-        dirty = true;
-        foreach (Transform child in children) child.MarkDirtyFromParent();
-    }
+    private void MarkDirty() => dirty = true;
 
     private void Refresh()
     {
-        if (!dirty) return;
         if (parent == null)
         {
+            if (!dirty) return;
             worldPosition = localPosition;
             worldRotation = localRotation;
             worldScale = localScale;
@@ -260,12 +256,15 @@ public sealed class Transform : Component
         else
         {
             parent.Refresh();
+            if (!dirty && parentPoseStamp == parent.poseStamp) return;
+            parentPoseStamp = parent.poseStamp;
             Vector3 ps = parent.worldScale;
             worldPosition = parent.worldPosition + Vector3.Transform(localPosition * ps, parent.worldRotation);
             worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
             worldScale = ps * localScale;
         }
         localToWorld = Matrix4x4.CreateScale(worldScale) * Matrix4x4.CreateFromQuaternion(worldRotation) * Matrix4x4.CreateTranslation(worldPosition);
+        poseStamp++;
         dirty = false;
     }
 

@@ -92,6 +92,7 @@ internal static class World
         c.traits = ComponentTraits.Of(c.GetType());
         c.serial = ++componentSerial;
         o.components.Add(c);
+        if (c.traits.HasLeftView && o.leftViewListeners++ == 0) SceneRenderer.WatchLeftView(o);
         if (IsAsset(o)) return c;
         if (batchDepth > 0)
         {
@@ -350,6 +351,7 @@ internal static class World
         DeferredCalls.Cancel(c, null);
         Sequences.StopAll(c);
         c.SceneObject.components.Remove(c);
+        if (c.traits.HasLeftView) c.SceneObject.leftViewListeners--;
     }
 
     private static void MarkTreeDestroyed(SceneObject o)

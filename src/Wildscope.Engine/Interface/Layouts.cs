@@ -61,7 +61,8 @@ public static class Layouts
         return target;
     }
 
-    /// <summary>Lets <paramref name="target"/> take the room its stack has left along the stack, by <paramref name="flex"/>.</summary>
+    /// <summary>Lets <paramref name="target"/> take the room its stack has left along the stack, by <paramref name="flex"/>
+    /// (the parent's stack must be made first: it says which axis is along).</summary>
     public static T Fill<T>(T target, float flex = 1f) where T : Component
     {
         LayoutElement element = Element(target);

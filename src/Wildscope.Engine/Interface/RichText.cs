@@ -25,10 +25,12 @@ public static class RichText
         Colors.Clear();
         int runStart = 0;
         int i = 0;
+        bool tagged = false;
         while (i < markup.Length)
         {
             if (markup[i] == '<' && TryReadTag(markup, i, out Tag tag, out float size, out Color color, out int end))
             {
+                tagged = true;
                 // The characters so far keep the style they had before this tag.
                 CloseRun(runs, ref runStart);
                 switch (tag)
@@ -45,7 +47,8 @@ public static class RichText
             i++;
         }
         CloseRun(runs, ref runStart);
-        return Plain.ToString();
+        // Markup without a tag is its own plain text: a readout that changes every second costs no new string.
+        return tagged ? Plain.ToString() : markup;
     }
 
     private enum Tag { Ignored, OpenSize, CloseSize, OpenColor, CloseColor }

@@ -12,12 +12,17 @@ internal static class Detour
 {
     private const int MaxDetours = 4;
 
+    // Candidates the grid hands back for one query; navigation runs on the main thread only.
+    private static readonly List<NavObstacle> Nearby = new();
+
     /// <summary>The circle an agent keeps out of, and the slightly larger one it steers along.</summary>
     public static float SteerRadius(float keepOut) => keepOut * 1.1f + 0.05f;
 
     /// <summary>The goal moved out of any obstacle that holds it.</summary>
-    public static Vector2 ReachableGoal(Vector2 goal, float agentRadius, List<NavObstacle> obstacles, SceneObject self)
+    public static Vector2 ReachableGoal(Vector2 goal, float agentRadius, ObstacleGrid grid, SceneObject self)
     {
+        List<NavObstacle> obstacles = Nearby;
+        grid.Near(goal, agentRadius, obstacles);
         for (int i = 0; i < obstacles.Count; i++)
         {
             NavObstacle o = obstacles[i];
@@ -35,14 +40,14 @@ internal static class Detour
     /// <summary>Where to head next from <paramref name="p"/> on the way to <paramref name="goal"/>.</summary>
     /// <param name="keptObstacle">The obstacle being walked around last frame; its side is kept so the agent does not waver.</param>
     /// <param name="keptSide">+1 to pass it turning left (counter-clockwise seen from above), −1 turning right.</param>
-    public static Vector2 NextCorner(Vector2 p, Vector2 goal, float agentRadius, List<NavObstacle> obstacles, SceneObject self,
+    public static Vector2 NextCorner(Vector2 p, Vector2 goal, float agentRadius, ObstacleGrid grid, SceneObject self,
         ref NavObstacle? keptObstacle, ref int keptSide)
     {
         Vector2 target = goal;
         NavObstacle? first = null;
         for (int round = 0; round < MaxDetours; round++)
         {
-            NavObstacle? blocker = FirstCrossed(p, target, agentRadius, obstacles, self, out Vector2 c, out float keepOut);
+            NavObstacle? blocker = FirstCrossed(p, target, agentRadius, grid, self, out Vector2 c, out float keepOut);
             if (blocker == null) break;
             Vector2 offset = p - c;
             float d = offset.Length();
@@ -56,8 +61,8 @@ internal static class Detour
             float steer = SteerRadius(keepOut);
             Vector2 left = Around(p, c, steer, d, 1), right = Around(p, c, steer, d, -1);
             // A side whose way leads into a neighbouring obstacle is closed, unless both are.
-            bool leftOpen = !InsideAnother(left, blocker, agentRadius, obstacles, self);
-            bool rightOpen = !InsideAnother(right, blocker, agentRadius, obstacles, self);
+            bool leftOpen = !InsideAnother(left, blocker, agentRadius, grid, self);
+            bool rightOpen = !InsideAnother(right, blocker, agentRadius, grid, self);
             int side;
             if (round == 0 && ReferenceEquals(blocker, keptObstacle) && (keptSide > 0 ? leftOpen : rightOpen)) side = keptSide;
             else if (leftOpen != rightOpen) side = leftOpen ? 1 : -1;
@@ -73,9 +78,11 @@ internal static class Detour
         return target;
     }
 
-    private static NavObstacle? FirstCrossed(Vector2 p, Vector2 q, float agentRadius, List<NavObstacle> obstacles, SceneObject self,
+    private static NavObstacle? FirstCrossed(Vector2 p, Vector2 q, float agentRadius, ObstacleGrid grid, SceneObject self,
         out Vector2 center, out float keepOut)
     {
+        List<NavObstacle> obstacles = Nearby;
+        grid.Along(p, q, agentRadius, obstacles);
         NavObstacle? best = null;
         float bestEntry = float.PositiveInfinity;
         center = default;
@@ -114,8 +121,10 @@ internal static class Detour
 
     private static float Via(Vector2 from, Vector2 corner, Vector2 to) => Vector2.Distance(from, corner) + Vector2.Distance(corner, to);
 
-    private static bool InsideAnother(Vector2 point, NavObstacle except, float agentRadius, List<NavObstacle> obstacles, SceneObject self)
+    private static bool InsideAnother(Vector2 point, NavObstacle except, float agentRadius, ObstacleGrid grid, SceneObject self)
     {
+        List<NavObstacle> obstacles = Nearby;
+        grid.Near(point, agentRadius, obstacles);
         for (int i = 0; i < obstacles.Count; i++)
         {
             NavObstacle o = obstacles[i];

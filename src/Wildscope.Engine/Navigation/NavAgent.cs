@@ -119,7 +119,7 @@ public sealed class NavAgent : Component
 
         if (hasPath)
         {
-            List<NavObstacle> obstacles = NavigationSystem.Instance.Obstacles;
+            ObstacleGrid obstacles = NavigationSystem.Instance.Grid;
             Vector2 goal = Detour.ReachableGoal(new Vector2(destination.X, destination.Z), Radius, obstacles, SceneObject);
             target = Detour.NextCorner(p, goal, Radius, obstacles, SceneObject, ref detourObstacle, ref detourSide);
             finalLeg = target == goal;

@@ -20,6 +20,9 @@ public sealed class NavObstacle : Component
 
     internal int slot = -1;
 
+    /// <summary>The last grid query that handed this obstacle out, so one query hands it out once.</summary>
+    internal int gridStamp;
+
     protected override void OnEnable() => NavigationSystem.Instance.Add(this);
 
     protected override void OnDisable() => NavigationSystem.Instance.Remove(this);
@@ -29,7 +32,15 @@ public sealed class NavObstacle : Component
     internal Vector2 footCenter;
     internal float footRadius;
 
-    internal void RefreshFootprint() => Footprint(out footCenter, out footRadius);
+    /// <summary>Takes this frame's footprint; whether it differs from the last one.</summary>
+    internal bool RefreshFootprint()
+    {
+        Footprint(out Vector2 center, out float radius);
+        if (center == footCenter && radius == footRadius) return false;
+        footCenter = center;
+        footRadius = radius;
+        return true;
+    }
 
     private void Footprint(out Vector2 center, out float radius)
     {

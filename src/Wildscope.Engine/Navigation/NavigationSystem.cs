@@ -12,12 +12,15 @@ internal sealed class NavigationSystem : EngineSystem
 
     private readonly List<NavAgent> agents = new();
     private readonly List<NavObstacle> obstacles = new();
+    private readonly ObstacleGrid grid = new();
+    private bool gridStale;
 
     private NavigationSystem()
     {
     }
 
-    public List<NavObstacle> Obstacles => obstacles;
+    /// <summary>The enabled obstacles' footprints as of this frame's navigation step.</summary>
+    public ObstacleGrid Grid => grid;
 
     public void Add(NavAgent agent)
     {
@@ -45,6 +48,7 @@ internal sealed class NavigationSystem : EngineSystem
         obstacle.slot = obstacles.Count;
         obstacles.Add(obstacle);
         obstacle.RefreshFootprint();
+        gridStale = true;
     }
 
     public void Remove(NavObstacle obstacle)
@@ -56,13 +60,16 @@ internal sealed class NavigationSystem : EngineSystem
         moved.slot = slot;
         obstacles.RemoveAt(obstacles.Count - 1);
         obstacle.slot = -1;
+        gridStale = true;
     }
 
     public override void AfterUpdate()
     {
         float dt = GameTime.DeltaTime;
         if (dt <= 0f) return;
-        for (int i = 0; i < obstacles.Count; i++) obstacles[i].RefreshFootprint();
+        for (int i = 0; i < obstacles.Count; i++) gridStale |= obstacles[i].RefreshFootprint();
+        if (gridStale) grid.Build(obstacles);
+        gridStale = false;
         for (int i = 0; i < agents.Count; i++) agents[i].Step(dt);
         KeepAgentsApart();
     }
@@ -70,17 +77,63 @@ internal sealed class NavigationSystem : EngineSystem
     // One on its way out (an animal swapped for its variant on the spot) is no longer in the way.
     private static bool Spaced(NavAgent a) => a.KeepApart && !a.SceneObject.destroyQueued;
 
-    /// <summary>Pushes each two agents that keep apart and overlap away from each other, half the overlap each.</summary>
+    // Spaced agents binned by cell (as of the pass's start) and sorted by cell, so each agent meets only the
+    // agents of the cells around it; a pass is then linear in the agents, not quadratic.
+    private long[] cellKeys = new long[64];
+    private int[] cellAgents = new int[64];
+    private readonly List<int> nearby = new(64);
+
+    /// <summary>Pushes each two agents that keep apart and overlap away from each other, half the overlap each,
+    /// pair by pair in the agents' order.</summary>
     private void KeepAgentsApart()
     {
+        int count = 0;
+        float widest = 0f;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            if (!Spaced(agents[i])) continue;
+            widest = MathF.Max(widest, agents[i].Radius);
+            count++;
+        }
+        if (count < 2) return;
+        if (cellKeys.Length < count)
+        {
+            cellKeys = new long[count * 2];
+            cellAgents = new int[count * 2];
+        }
+        // Wide enough that two agents that touch, even after the pushes of this pass, share or neighbour a cell.
+        float cell = MathF.Max(0.5f, 2f * widest) * 1.5f;
+        int n = 0;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            if (!Spaced(agents[i])) continue;
+            cellKeys[n] = CellKey(agents[i].Transform.Position, cell, 0, 0);
+            cellAgents[n++] = i;
+        }
+        Array.Sort(cellKeys, cellAgents, 0, n);
+
         for (int i = 0; i < agents.Count; i++)
         {
             NavAgent a = agents[i];
             if (!Spaced(a)) continue;
-            for (int j = i + 1; j < agents.Count; j++)
+            nearby.Clear();
+            Vector3 at = a.Transform.Position;
+            // The three cells of a column are neighbours in the sorted keys: one search a column.
+            for (int dx = -1; dx <= 1; dx++)
             {
-                NavAgent b = agents[j];
-                if (!Spaced(b)) continue;
+                long first = CellKey(at, cell, dx, -1), last = CellKey(at, cell, dx, 1);
+                int k = Array.BinarySearch(cellKeys, 0, n, first);
+                if (k < 0) k = ~k;
+                else while (k > 0 && cellKeys[k - 1] == first) k--;
+                for (; k < n && cellKeys[k] <= last; k++)
+                {
+                    if (cellAgents[k] > i) nearby.Add(cellAgents[k]);
+                }
+            }
+            if (nearby.Count > 1) nearby.Sort();
+            for (int m = 0; m < nearby.Count; m++)
+            {
+                NavAgent b = agents[nearby[m]];
                 Vector3 pa = a.Transform.Position, pb = b.Transform.Position;
                 var gap = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
                 float clear = a.Radius + b.Radius;
@@ -95,11 +148,20 @@ internal sealed class NavigationSystem : EngineSystem
         }
     }
 
+    /// <summary>Column, then row, in one sortable number: the row's sign bit is flipped so that rows sort in
+    /// order within a column.</summary>
+    private static long CellKey(Vector3 p, float cell, int dx, int dz)
+    {
+        int x = (int)MathF.Floor(p.X / cell) + dx, z = (int)MathF.Floor(p.Z / cell) + dz;
+        return ((long)x << 32) | (uint)(z ^ int.MinValue);
+    }
+
     public override void Reset()
     {
         foreach (NavAgent a in agents) a.slot = -1;
         foreach (NavObstacle o in obstacles) o.slot = -1;
         agents.Clear();
         obstacles.Clear();
+        grid.Build(obstacles);
     }
 }

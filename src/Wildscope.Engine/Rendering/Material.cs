@@ -46,6 +46,11 @@ public sealed class Material(string name, Shading shading = Shading.Lit)
     /// <summary>Drawn after opaque surfaces, sorted far to near, without writing depth.</summary>
     public bool Blended => Transparent || Additive;
 
+    /// <summary>How far (metres, at the wind's strength 1) the surface sways in the wind; each vertex sways by
+    /// this times its colour's alpha (0 at a stem's root, 1 at its tip). 0 keeps it still; a swaying material's
+    /// vertex alpha is not used as transparency.</summary>
+    public float Wind { get; set; }
+
     /// <summary>Both sides drawn (leaves, cards); the back side is lit as if facing the viewer.</summary>
     public bool DoubleSided { get; set; }
 

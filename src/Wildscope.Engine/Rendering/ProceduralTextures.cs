@@ -70,6 +70,23 @@ public static class ProceduralTextures
         });
     }
 
+    /// <summary>Near-grey close-up detail for ground painted in vertex colours: a fine grain of blades and pebbles
+    /// round 1.0 brightness (slightly warm or cool by <paramref name="warmth"/>, −1 to 1), so it only adds texture.</summary>
+    public static Texture GroundDetail(int size = 256, int seed = 6, float warmth = 0f)
+    {
+        var warm = new Color(1f + 0.04f * warmth, 1f, 1f - 0.05f * warmth);
+        return Make("Ground detail", size, (u, v) =>
+        {
+            var blades = TileableNoise.Fractal(u, v, 64, 20, 2, seed);
+            var grain = TileableNoise.Fractal(u, v, 32, 32, 3, seed + 3);
+            var clumps = TileableNoise.Fractal(u, v, 6, 6, 3, seed + 5);
+            var pebble = TileableNoise.Hash((int)(u * size), (int)(v * size), seed + 7);
+            var value = 0.86f + 0.2f * blades + 0.12f * (grain - 0.5f) + 0.1f * (clumps - 0.5f);
+            if (pebble > 0.992f) value *= 0.8f;
+            return warm * value;
+        });
+    }
+
     /// <summary>A white dot fading to clear at its rim (particles); clamped and bilinear, so its edge stays clear.</summary>
     public static Texture SoftDot(int size = 32)
     {

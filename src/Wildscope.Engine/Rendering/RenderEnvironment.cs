@@ -19,6 +19,17 @@ public sealed class RenderEnvironment
     /// <summary>A material with <see cref="Shading.Sky"/>, drawn behind everything; null clears to the camera's background.</summary>
     public Material? Sky { get; set; }
 
+    /// <summary>The finishing grade (not applied in a heat view).</summary>
+    public ColorGrade Grade { get; set; } = ColorGrade.Neutral;
+
+    /// <summary>Seconds that drive the wind's sway, and the wind's strength (0 still).</summary>
+    public float Time { get; set; }
+
+    public float Wind { get; set; } = 1f;
+
+    /// <summary>Shadows of the first light: 0 none, 1 soft, 2 finer and softer (see <see cref="QualitySettings.Tier"/>).</summary>
+    public int Shadows { get; set; }
+
     /// <summary>Adds a light; returns false (and ignores it) when <see cref="MaxDirectionalLights"/> are already set.</summary>
     public bool AddLight(in DirectionalLight light)
     {

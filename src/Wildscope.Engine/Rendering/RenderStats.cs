@@ -7,4 +7,7 @@ public struct RenderStats
     public int DrawCalls;
     public int Culled;
     public int Triangles;
+
+    /// <summary>Meshes drawn into shadow maps.</summary>
+    public int ShadowCasters;
 }

@@ -16,16 +16,21 @@ public static class ResourceFolder
     public const int MaxTemplateBytes = 16 * 1024 * 1024;
 
     private static readonly Dictionary<string, SceneObject> Registered = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<SceneObject>> Builders = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SceneObject> Loaded = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<object>> AssetBuilders = new(StringComparer.Ordinal);
     private static readonly List<string> LoadChain = new();
+
+    /// <summary>Paths that failed to load, so a bad file is reported once however often it is asked for.</summary>
+    private static readonly HashSet<string> Refused = new(StringComparer.Ordinal);
     private static string root = DefaultRoot;
     private static int resets;
 
     /// <summary>"Resources" next to the application.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    /// <summary>The folder template files are read from. Setting it forgets the templates read so far.</summary>
+    /// <summary>The folder template files are read from. Setting it forgets the templates read (or refused) so far.</summary>
     public static string Root
     {
         get => root;
@@ -34,12 +39,14 @@ public static class ResourceFolder
             ArgumentException.ThrowIfNullOrWhiteSpace(value);
             root = Path.GetFullPath(value);
             Loaded.Clear();
+            Refused.Clear();
         }
     }
 
     /// <summary>
     /// The template at <paramref name="path"/>: one registered in code, else the file, read once and kept.
-    /// A missing or bad template, or a path outside the folder, gives null and one error line in the log.
+    /// A missing or bad template, or a path outside the folder, gives null and one error line in the log (the
+    /// first time it is asked for).
     /// </summary>
     public static SceneObject? Load(string path)
     {
@@ -49,12 +56,12 @@ public static class ResourceFolder
         }
         catch (TemplateException e)
         {
-            DebugLog.LogError(e.Message);
+            if (Refused.Add(path)) DebugLog.LogError(e.Message);
         }
         catch (Exception e)
         {
             // A fault of the loader itself, not of the file: one line still, never a trace on the player's console.
-            DebugLog.LogError($"Template '{path}' failed to load: {e.GetType().Name}: {e.Message}");
+            if (Refused.Add(path)) DebugLog.LogError($"Template '{path}' failed to load: {e.GetType().Name}: {e.Message}");
         }
         return null;
     }
@@ -68,8 +75,20 @@ public static class ResourceFolder
         string key = NormalizeOrThrow(path);
         if (template.destroyed) throw new ArgumentException($"Cannot register the destroyed object '{template.Name}' as a template.", nameof(template));
         SceneObject stored = World.IsAsset(template) ? template : CopyAsTemplate(template);
+        Builders.Remove(key);
         Registered[key] = stored;
         return stored;
+    }
+
+    /// <summary>Registers a template made in code at <paramref name="path"/> the first time it is loaded, in
+    /// place of any there before: <paramref name="build"/> runs then, in a <see cref="BuildTemplates"/> scope,
+    /// and may load other templates. A start-up that never needs the template never pays for it.</summary>
+    public static void RegisterBuilder(string path, Func<SceneObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        string key = NormalizeOrThrow(path);
+        Registered.Remove(key);
+        Builders[key] = build;
     }
 
     /// <summary>
@@ -86,7 +105,19 @@ public static class ResourceFolder
     public static void RegisterAsset(string path, object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        Assets[NormalizeOrThrow(path)] = asset;
+        string key = NormalizeOrThrow(path);
+        AssetBuilders.Remove(key);
+        Assets[key] = asset;
+    }
+
+    /// <summary>Registers an asset made in code at <paramref name="path"/> the first time it is asked for (by
+    /// <see cref="LoadAsset{T}"/> or a template that refers to it), in place of any there before.</summary>
+    public static void RegisterAssetBuilder(string path, Func<object> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        string key = NormalizeOrThrow(path);
+        Assets.Remove(key);
+        AssetBuilders[key] = build;
     }
 
     /// <summary>The asset registered at <paramref name="path"/>, or null and one error line if there is
@@ -98,7 +129,7 @@ public static class ResourceFolder
             DebugLog.LogError($"Asset '{path}': {problem}.");
             return null;
         }
-        if (!Assets.TryGetValue(key, out object? asset))
+        if (!TryGetAsset(key, out object? asset))
         {
             DebugLog.LogError($"Asset '{path}' is not registered.");
             return null;
@@ -108,15 +139,25 @@ public static class ResourceFolder
         return null;
     }
 
-    internal static bool TryGetAsset(string normalizedPath, out object asset) => Assets.TryGetValue(normalizedPath, out asset!);
+    internal static bool TryGetAsset(string normalizedPath, out object asset)
+    {
+        if (Assets.TryGetValue(normalizedPath, out asset!)) return true;
+        if (!AssetBuilders.Remove(normalizedPath, out Func<object>? build)) return false;
+        asset = build() ?? throw new InvalidOperationException($"The builder of asset '{normalizedPath}' made nothing.");
+        Assets[normalizedPath] = asset;
+        return true;
+    }
 
     /// <summary>Forgets every template and asset and goes back to the default folder.</summary>
     internal static void Reset()
     {
         Registered.Clear();
+        Builders.Clear();
         Loaded.Clear();
         Assets.Clear();
+        AssetBuilders.Clear();
         LoadChain.Clear();
+        Refused.Clear();
         root = DefaultRoot;
         resets++;
     }
@@ -125,6 +166,7 @@ public static class ResourceFolder
     {
         string key = ResourcePath.Normalize(path, out string problem) ?? throw new TemplateException(path, null, null, null, problem);
         if (Registered.TryGetValue(key, out SceneObject? template) && !template.destroyed) return template;
+        if (Builders.Remove(key, out Func<SceneObject>? build)) return Build(key, build);
         if (Loaded.TryGetValue(key, out template) && !template.destroyed) return template;
 
         string fileName = key + TemplateExtension;
@@ -155,6 +197,28 @@ public static class ResourceFolder
         }
         Loaded[key] = template;
         return template;
+    }
+
+    private static SceneObject Build(string key, Func<SceneObject> build)
+    {
+        // On the chain, a builder that loads its own path is told the template refers to itself.
+        LoadChain.Add(key);
+        SceneObject template;
+        try
+        {
+            using (BuildTemplates()) template = build();
+        }
+        catch
+        {
+            // A builder that failed is tried again at the next load.
+            Builders[key] = build;
+            throw;
+        }
+        finally
+        {
+            LoadChain.RemoveAt(LoadChain.Count - 1);
+        }
+        return Register(key, template);
     }
 
     private static string NormalizeOrThrow(string path) =>

@@ -27,23 +27,17 @@ public static class AnimalTemplates
 
     public static void Register()
     {
-        IReadOnlyList<SpeciesProfile> all = Species.All;
-        var living = new SceneObject[all.Count];
-        var dead = new SceneObject[all.Count];
-        using (ResourceFolder.BuildTemplates())
+        foreach (SpeciesProfile profile in Species.All)
         {
-            for (int i = 0; i < all.Count; i++)
-            {
-                dead[i] = DeadBody(all[i].Species);
-                living[i] = Living(all[i], dead[i]);
-            }
-        }
-        for (int i = 0; i < all.Count; i++)
-        {
-            ResourceFolder.Register(DeadPathOf(all[i].Species), dead[i]);
-            ResourceFolder.Register(PathOf(all[i].Species), living[i]);
+            AnimalSpecies species = profile.Species;
+            ResourceFolder.RegisterBuilder(DeadPathOf(species), () => DeadBody(species));
+            ResourceFolder.RegisterBuilder(PathOf(species), () => Living(profile, Template(DeadPathOf(species))));
         }
     }
+
+    /// <summary>A template registered here or by the variants, built on first use.</summary>
+    internal static SceneObject Template(string path) =>
+        ResourceFolder.Load(path) ?? throw new InvalidOperationException($"{path} is not registered.");
 
     private static SceneObject DeadBody(AnimalSpecies species)
     {

@@ -35,40 +35,42 @@ public static class AnimalVariants
 
     public static string RespawningPathOf(AnimalSpecies species) => AnimalTemplates.PathOf(species) + RespawningSuffix;
 
-    /// <summary>Registers every variant; the hunted animals (<see cref="AnimalTemplates.Register"/>) come first.</summary>
+    /// <summary>Registers every variant, each built on first use from the hunted animal's template
+    /// (<see cref="AnimalTemplates.Register"/>).</summary>
     public static void Register()
     {
-        var made = new List<(string Path, SceneObject Template)>(Territorial.Length * 2 + Respawning.Length);
-        using (ResourceFolder.BuildTemplates())
+        foreach (AggressionFigures figures in Territorial)
         {
-            foreach (AggressionFigures figures in Territorial)
+            AnimalSpecies species = figures.Species;
+            ResourceFolder.RegisterBuilder(AggressivePathOf(species), () =>
             {
-                AnimalSpecies species = figures.Species;
                 SceneObject aggressive = Copy(species, AggressiveSuffix);
                 aggressive.GetComponent<WildAnimal>()!.Configure(figures.ApplyTo(Species.Of(species)));
-                made.Add((AggressivePathOf(species), aggressive));
-
+                return aggressive;
+            });
+            ResourceFolder.RegisterBuilder(TerritorialPathOf(species), () =>
+            {
                 SceneObject passive = Copy(species, TerritorialSuffix);
                 passive.GetComponent<WildAnimal>()!.FleeDistance = 0f;
-                passive.AddComponent<ChangeAi>().AggrasiveModel = aggressive;
-                made.Add((TerritorialPathOf(species), passive));
-            }
-            foreach (AnimalSpecies species in Respawning)
+                passive.AddComponent<ChangeAi>().AggrasiveModel = AnimalTemplates.Template(AggressivePathOf(species));
+                return passive;
+            });
+        }
+        foreach (AnimalSpecies species in Respawning)
+        {
+            ResourceFolder.RegisterBuilder(RespawningPathOf(species), () =>
             {
                 SceneObject respawning = Copy(species, RespawningSuffix);
                 respawning.AddComponent<respwan_enemies>();
-                made.Add((RespawningPathOf(species), respawning));
-            }
+                return respawning;
+            });
         }
-        foreach ((string path, SceneObject template) in made) ResourceFolder.Register(path, template);
     }
 
     /// <summary>A template copy of the hunted animal; its meshes and dead body are shared.</summary>
     private static SceneObject Copy(AnimalSpecies species, string suffix)
     {
-        SceneObject hunted = ResourceFolder.Load(AnimalTemplates.PathOf(species))
-            ?? throw new InvalidOperationException($"{AnimalTemplates.PathOf(species)} is not registered.");
-        SceneObject copy = SceneObject.Instantiate(hunted);
+        SceneObject copy = SceneObject.Instantiate(AnimalTemplates.Template(AnimalTemplates.PathOf(species)));
         copy.Name = species + suffix;
         return copy;
     }

@@ -30,9 +30,7 @@ public static class GuardDogTemplate
     /// <summary>Registers the dog; the hunted animals (<see cref="AnimalTemplates.Register"/>) come first.</summary>
     public static void Register()
     {
-        SceneObject dog;
-        using (ResourceFolder.BuildTemplates()) dog = Build();
-        ResourceFolder.Register(Path, dog);
+        ResourceFolder.RegisterBuilder(Path, Build);
     }
 
     private static SceneObject Build()

@@ -422,13 +422,13 @@ public class Gp_GraphicsHandler : Component
             AddToProfile(counterKey, 1);
             Global_Scripts.CurrLevelIndex++;
             DamageManager.KilledAnimal = 0;
-            Scenes.Load(BuildList.Gameplay);
+            Scenes.Load(GameScenes.Gameplay);
         }
         else
         {
             Preferences.SetInt(ProfileKeys.Backmode, 1);
             DamageManager.KilledAnimal = 0;
-            Scenes.Load(BuildList.Menu);
+            Scenes.Load(GameScenes.Menu);
         }
         stop_respwan = true;
         LogEvent("V2_PlayNextLevel");
@@ -481,7 +481,7 @@ public class Gp_GraphicsHandler : Component
     {
         GameTime.TimeScale = 1f;
         DamageManager.KilledAnimal = 0;
-        Scenes.Load(BuildList.Menu);
+        Scenes.Load(GameScenes.Menu);
         stop_respwan = true;
         Preferences.SetInt(ProfileKeys.Backmode, 0);
         LogEvent("V2_BackToMainMenu_From_GamePlay");

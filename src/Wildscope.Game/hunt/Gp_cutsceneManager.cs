@@ -30,8 +30,11 @@ public sealed class Gp_cutsceneManager : Component
     /// <summary>The root of the intro, destroyed when play begins.</summary>
     public SceneObject? main_Parent;
 
+    /// <summary>Where the intro templates are kept in the resource folder.</summary>
+    public const string DefaultFolder = "Cutscenes/";
+
     /// <summary>The folder prefix of the intro templates, the same for every mode.</summary>
-    public string CutscenesLevelsPath = IntroTemplates.Folder;
+    public string CutscenesLevelsPath = DefaultFolder;
 
     /// <summary>The intro's canvas; its button begins play.</summary>
     public SceneObject? canvas_obj;

@@ -120,7 +120,7 @@ public sealed class Gp_lvlsManager : Component
         PlayerNotice.Show($"Level {Global_Scripts.CurrLevelIndex + 1} could not be opened: its layout file is damaged. Pick another level.");
         Preferences.SetInt(ProfileKeys.Backmode, 1);
         ModeManager.ReturnToLevelList = true;
-        Scenes.Load(BuildList.Menu);
+        Scenes.Load(GameScenes.Menu);
     }
 
     /// <summary>The layout path of a mode and level index ("Mode1_Levels/Lev (1)"), or null when it has none.</summary>

@@ -30,9 +30,14 @@ public sealed class gp_gametime : Component
     /// <summary>The timer of the open gameplay scene.</summary>
     public static gp_gametime? timemanager;
 
-    // The readout is rebuilt only when a figure changes, not every frame.
+    // The readout changes only when a figure changes, not every frame.
     private int shownMinutes = -1;
     private int shownSeconds = -1;
+
+    // Every readout from 0:0 up to the longest time shown yet, one row of 61 seconds (a rounded 59.5 shows 60)
+    // a minute. The clock counts down, so the rows are made at its first readout and never during the hunt.
+    private static string[][] readouts = [];
+    private static readonly string[] Figures = MakeFigures();
 
     protected override void OnCreate()
     {
@@ -64,8 +69,37 @@ public sealed class gp_gametime : Component
         if (wholeMinutes == shownMinutes && wholeSeconds == shownSeconds) return;
         shownMinutes = wholeMinutes;
         shownSeconds = wholeSeconds;
-        minutes = wholeMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        seconds = wholeSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (timerText != null) timerText.Content = minutes + ":" + seconds;
+        if (wholeMinutes < 0 || wholeSeconds < 0)
+        {
+            minutes = wholeMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            seconds = wholeSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (timerText != null) timerText.Content = minutes + ":" + seconds;
+            return;
+        }
+        if (wholeMinutes >= readouts.Length) MakeReadouts(wholeMinutes);
+        minutes = wholeMinutes < Figures.Length ? Figures[wholeMinutes] : wholeMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        seconds = Figures[wholeSeconds];
+        if (timerText != null) timerText.Content = readouts[wholeMinutes][wholeSeconds];
+    }
+
+    private static string[] MakeFigures()
+    {
+        var figures = new string[61];
+        for (int i = 0; i < figures.Length; i++) figures[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return figures;
+    }
+
+    private static void MakeReadouts(int upToMinutes)
+    {
+        var rows = new string[upToMinutes + 1][];
+        Array.Copy(readouts, rows, readouts.Length);
+        for (int m = readouts.Length; m < rows.Length; m++)
+        {
+            string prefix = m.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":";
+            var row = new string[61];
+            for (int s = 0; s < row.Length; s++) row[s] = prefix + Figures[s];
+            rows[m] = row;
+        }
+        readouts = rows;
     }
 }

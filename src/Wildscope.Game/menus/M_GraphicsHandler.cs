@@ -78,28 +78,28 @@ public sealed class M_GraphicsHandler : Component
     {
         MainMenuPanel?.SetActive(false);
         animatedLoading?.Initilize(EnvSelection, "", true, false);
-        UiKit.PlayClick();
+        ClickSound.Play();
         CustomAnalytics.logLevelStartNotify("V2_PressMainMenuHunt");
     }
 
     public void OnRateButtonClicked()
     {
         ExternalLinks.Open(GameLinks.Rate);
-        UiKit.PlayClick();
+        ClickSound.Play();
         CustomAnalytics.logLevelStartNotify("V2_RateUsMainMenu");
     }
 
     public void velmar_link()
     {
         ExternalLinks.Open(GameLinks.PromotedGame);
-        UiKit.PlayClick();
+        ClickSound.Play();
         CustomAnalytics.logLevelStartNotify("V2_AdLink_Velmar");
     }
 
     public void MoreApps_link()
     {
         ExternalLinks.Open(GameLinks.Developer);
-        UiKit.PlayClick();
+        ClickSound.Play();
         CustomAnalytics.logLevelStartNotify("V2_MoreGames");
     }
 
@@ -108,20 +108,20 @@ public sealed class M_GraphicsHandler : Component
     public void OnPrivcyButtonClicked()
     {
         ExternalLinks.Open(GameLinks.Privacy);
-        UiKit.PlayClick();
+        ClickSound.Play();
         CustomAnalytics.logLevelStartNotify("V2_PrivcyPolicyMainMenu");
     }
 
     public void OnClickPrivacy()
     {
-        UiKit.PlayClick();
+        ClickSound.Play();
         PrivacySubPanel?.SetActive(true);
         SetMenuButtons(false);
     }
 
     public void OnClickCross()
     {
-        UiKit.PlayClick();
+        ClickSound.Play();
         PrivacySubPanel?.SetActive(false);
         SetMenuButtons(true);
     }
@@ -130,7 +130,7 @@ public sealed class M_GraphicsHandler : Component
     public void OnExit()
     {
         ExitPanel?.SetActive(true);
-        UiKit.PlayClick();
+        ClickSound.Play();
         AdmobAdsManager? ads = AdmobAdsManager.Instance;
         if (ads == null) return;
         ads.ShowMediumBanner(BannerPosition.BottomLeft);
@@ -139,14 +139,14 @@ public sealed class M_GraphicsHandler : Component
 
     public void OnClickYes()
     {
-        UiKit.PlayClick();
+        ClickSound.Play();
         FrameLoop.Quit();
         CustomAnalytics.logLevelStartNotify("V2_Press_Yes_Button_GameExitPanel");
     }
 
     public void OnClickNo()
     {
-        UiKit.PlayClick();
+        ClickSound.Play();
         ExitPanel?.SetActive(false);
         CustomAnalytics.logLevelStartNotify("V2_Press_No_Button_GameExitPanel");
         AdmobAdsManager.Instance?.hideMediumBanner();
@@ -158,7 +158,7 @@ public sealed class M_GraphicsHandler : Component
     public void OnBackToMain()
     {
         EnvSelection?.SetActive(true);
-        UiKit.PlayClick();
+        ClickSound.Play();
         CustomAnalytics.logLevelStartNotify("V2_BacktoModeSelection_FromLevelSelection");
     }
 
@@ -181,13 +181,13 @@ public sealed class M_GraphicsHandler : Component
     public void ChangePlayer()
     {
         MainMenuPanel?.SetActive(false);
-        UiKit.PlayClick();
+        ClickSound.Play();
     }
 
     public void OnOkay()
     {
         MainMenuPanel?.SetActive(true);
-        UiKit.PlayClick();
+        ClickSound.Play();
     }
 
     public void SelectBtton()
@@ -214,21 +214,21 @@ public sealed class M_GraphicsHandler : Component
     {
         loading?.SetActive(true);
         Invoke(nameof(LoadTheScene), 10f);
-        UiKit.PlayClick();
+        ClickSound.Play();
     }
 
     public void OnClickNewGame()
     {
         loading?.SetActive(true);
         ResetMission();
-        UiKit.PlayClick();
+        ClickSound.Play();
         Invoke(nameof(LoadTheScene), 15f);
     }
 
     public void OnReset()
     {
         ResetMission();
-        UiKit.PlayClick();
+        ClickSound.Play();
     }
 
     public void OnOK()
@@ -237,7 +237,7 @@ public sealed class M_GraphicsHandler : Component
         loading?.SetActive(true);
         MainMenuPanel?.SetActive(false);
         LevelSelection?.SetActive(false);
-        UiKit.PlayClick();
+        ClickSound.Play();
         StartSequence(LoadScene());
     }
 

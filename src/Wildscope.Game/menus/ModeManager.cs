@@ -92,7 +92,7 @@ public sealed class ModeManager : Component
 
         selectButton?.SetActive(true);
         watchVideoButton?.SetActive(false);
-        UiKit.PlayClick();
+        ClickSound.Play();
         if (counterdoubleclick == 2) Select_Env();
     }
 
@@ -115,7 +115,7 @@ public sealed class ModeManager : Component
     public void Lock_mode()
     {
         StartSequence(LockNotice());
-        UiKit.PlayClick();
+        ClickSound.Play();
     }
 
     private IEnumerator LockNotice()
@@ -156,7 +156,7 @@ public sealed class ModeManager : Component
     /// <summary>The confirm button: runs the loading panel, which calls <see cref="waitted"/> at its end.</summary>
     public void Select_Env()
     {
-        UiKit.PlayClick();
+        ClickSound.Play();
         EnvirponmentPanel?.SetActive(false);
         animatedLoading?.Initilize(SceneObject, nameof(waitted), true, false);
         counterdoubleclick = 0;
@@ -176,7 +176,7 @@ public sealed class ModeManager : Component
     /// <summary>The jungle (0) and snow (non-zero) buttons; the choice is not stored.</summary>
     public void Environmen_Sel(int Snow)
     {
-        UiKit.PlayClick();
+        ClickSound.Play();
         selectButton?.SetActive(true);
         watchVideoButton?.SetActive(false);
     }

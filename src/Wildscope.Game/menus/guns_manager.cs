@@ -459,7 +459,7 @@ public sealed class guns_manager : Component
         if (collider != null) collider.Enabled = on;
     }
 
-    private static void Click() => UiKit.PlayClick();
+    private static void Click() => ClickSound.Play();
 
     private static void SetActive(SceneObject? o, bool value)
     {

@@ -162,7 +162,7 @@ public sealed class lvl_manager : Component
         }
         Levels[index].Transform.LocalScale = new Vector3(ChosenScale);
         Mark(Levels[index]);
-        UiKit.PlayClick();
+        ClickSound.Play();
         Start_button?.SceneObject.SetActive(true);
         CustomAnalytics.logLevelStarted("V2_SelectedLevel", ModeManager.modes_name, Global_Scripts.CurrLevelIndex.ToString());
     }
@@ -170,7 +170,7 @@ public sealed class lvl_manager : Component
     /// <summary>The start button: the loading panel runs and then calls <see cref="wait_loading"/>.</summary>
     public void LevelSelected()
     {
-        UiKit.PlayClick();
+        ClickSound.Play();
         animatedLoading?.Initilize(SceneObject, nameof(wait_loading), true, true);
         CustomAnalytics.logLevelStarted("V2_SelectedLevel", ModeManager.modes_name, Global_Scripts.CurrLevelIndex.ToString());
     }
@@ -209,15 +209,15 @@ public sealed class lvl_manager : Component
 
     public void Select_Env()
     {
-        UiKit.PlayClick();
+        ClickSound.Play();
         EnvirponmentPanel?.SetActive(false);
         levelSelection?.SetActive(true);
     }
 
     /// <summary>The jungle (0) and snow (non-zero) buttons; the choice is not stored.</summary>
-    public void Environmen_Sel(int Snow) => UiKit.PlayClick();
+    public void Environmen_Sel(int Snow) => ClickSound.Play();
 
-    public void Backtomain() => UiKit.PlayClick();
+    public void Backtomain() => ClickSound.Play();
 
     public void Start_Game() => M_GraphicsHandler.instance?.OnOK();
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 
 namespace Wildscope.Game;
@@ -12,6 +13,7 @@ public static class BackdropPainter
     public const int Height = 360;
 
     private static Texture? painted;
+    private static Task<Texture>? painting;
 
     private static readonly Color SkyTop = new(0.09f, 0.11f, 0.26f);
     private static readonly Color SkyHorizon = new(0.98f, 0.56f, 0.28f);
@@ -27,24 +29,28 @@ public static class BackdropPainter
     };
 
     /// <summary>The painted backdrop (row 0 is the top of the picture).</summary>
-    public static Texture Backdrop() => painted ??= Paint();
+    public static Texture Backdrop() => painted ??= painting?.Result ?? Paint();
 
+    /// <summary>Starts painting the backdrop on a worker thread, so the splash finds it ready.</summary>
+    public static void PaintAhead() => painting ??= Task.Run(Paint);
+
+    // The splash paints this before its first frame: rows in parallel, compiled optimised at once.
     private static Texture Paint()
     {
         var texture = new Texture("Backdrop", Width, Height) { Wrap = TextureWrap.Clamp };
-        for (int y = 0; y < Height; y++)
-        {
-            float v = (float)y / Height;
-            for (int x = 0; x < Width; x++)
-            {
-                float u = (float)x / Width;
-                texture.SetPixel(x, y, PixelAt(u, v));
-            }
-        }
+        Parallel.For(0, Height, y => PaintRow(texture, y));
         texture.MarkChanged();
         return texture;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void PaintRow(Texture texture, int y)
+    {
+        float v = (float)y / Height;
+        for (int x = 0; x < Width; x++) texture.SetPixel(x, y, PixelAt((float)x / Width, v));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color PixelAt(float u, float v)
     {
         float aspect = (float)Width / Height;
@@ -69,6 +75,7 @@ public static class BackdropPainter
 
     private static float MidRidgeAt(float u) => 0.66f + 0.035f * MathF.Sin(u * 5.3f + 4f) + 0.02f * MathF.Sin(u * 17.7f + 1f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool InPine(float u, float v)
     {
         foreach ((float px, float height, float width) in Pines)
@@ -89,10 +96,13 @@ public static class BackdropPainter
     }
 
     /// <summary>A stag standing on the ridge at (sx, groundV), in aspect-corrected units.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Stag(float x, float v, float sx, float groundV)
     {
         float s = 0.05f;
         float lx = (x - sx) / s, ly = (groundV - v) / s; // y up from the ground, in body units
+        // Outside the box round the whole figure (tail to nose, hooves to antler tips) nothing is hit.
+        if (lx < -1.2f || lx > 1.7f || ly < -0.1f || ly > 3.1f) return false;
         if (Ellipse(lx, ly, 0f, 1.25f, 0.95f, 0.36f)) return true;                    // body
         if (Capsule(lx, ly, 0.75f, 1.4f, 1.05f, 2.05f, 0.17f)) return true;            // neck
         if (Capsule(lx, ly, 1.05f, 2.05f, 1.45f, 1.92f, 0.13f)) return true;           // head

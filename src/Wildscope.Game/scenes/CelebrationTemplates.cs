@@ -25,17 +25,14 @@ public static class CelebrationTemplates
     /// <summary>Registers both celebration templates with the resource folder.</summary>
     public static void Register()
     {
-        using (ResourceFolder.BuildTemplates())
-        {
-            ResourceFolder.Register(ForestPath, Build("MissionComplete3d",
+        ResourceFolder.RegisterBuilder(ForestPath, () => Build("MissionComplete3d",
                 sky: new Color(0.06f, 0.1f, 0.2f), groundColor: new Color(0.2f, 0.36f, 0.16f), podium: new Color(0.3f, 0.22f, 0.14f),
                 trimColor: new Color(0.85f, 0.8f, 0.68f), flag: new Color(0.2f, 0.45f, 0.22f),
                 [new Color(1f, 0.42f, 0.2f), new Color(0.4f, 0.8f, 1f), new Color(1f, 0.86f, 0.3f), new Color(0.7f, 1f, 0.45f)]));
-            ResourceFolder.Register(DesertPath, Build("MissionComplete3d_desert",
+        ResourceFolder.RegisterBuilder(DesertPath, () => Build("MissionComplete3d_desert",
                 sky: new Color(0.42f, 0.24f, 0.15f), groundColor: new Color(0.82f, 0.66f, 0.42f), podium: new Color(0.62f, 0.45f, 0.27f),
                 trimColor: new Color(0.94f, 0.84f, 0.62f), flag: new Color(0.72f, 0.3f, 0.14f),
                 [new Color(1f, 0.7f, 0.3f), new Color(1f, 0.45f, 0.2f), new Color(1f, 0.92f, 0.6f), new Color(0.95f, 0.6f, 0.4f)]));
-        }
     }
 
     private static SceneObject Build(string name, Color sky, Color groundColor, Color podium, Color trimColor, Color flag, Color[] fireworks)

@@ -304,9 +304,12 @@ public sealed class GameplayHud
         Image knob = handle.SceneObject.AddComponent<Image>();
         knob.Color = UiKit.Accent;
         knob.CornerRadius = 12f;
-        UiKit.Label(rect.Transform, "ZoomIn", "+", 28f, new Vector2(0f, 108f), new Vector2(40f, 36f));
-        UiKit.Label(rect.Transform, "ZoomOut", "–", 28f, new Vector2(0f, -108f), new Vector2(40f, 36f));
-        Image caption = UiKit.Panel(rect.Transform, "ZoomCaption", new Vector2(0f, 150f), new Vector2(72f, 26f), UiKit.Ink, 13f);
+        // Plus at the top of the track, minus at the bottom, the caption over it.
+        var sign = new Vector2(40f, 36f);
+        UiKit.Pin(UiKit.Text(rect.Transform, "ZoomIn", "+", 28f, sign), UiKit.TopMiddle, 4f);
+        UiKit.Pin(UiKit.Text(rect.Transform, "ZoomOut", "–", 28f, sign), UiKit.BottomMiddle, 4f);
+        Image caption = UiKit.Anchor(UiKit.Card(rect.Transform, "ZoomCaption", new Vector2(72f, 26f), UiKit.Ink, 13f), UiKit.TopMiddle,
+            new Vector2(0f, 33f));
         caption.RaycastTarget = false;
         UiKit.Label(caption.Transform, "ZoomCaptionText", "ZOOM", 15f, Vector2.Zero, new Vector2(72f, 26f), color: UiKit.Accent);
         Hint(rect.Transform, "ZoomSliderHint", ControlNames.ZoomIn, new Vector2(-8f, -150f), "WHEEL", "D-PAD ← →").GetComponent<UiRect>()!.SizeDelta = new Vector2(96f, 22f);

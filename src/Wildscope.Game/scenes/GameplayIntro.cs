@@ -31,8 +31,8 @@ public static class GameplayIntro
 
         Canvas canvas = UiKit.Canvas(CanvasName, SortOrder);
         canvas.Transform.SetParent(root.Transform, false);
-        UiKit.Anchor(UiKit.Button(canvas.Transform, SkipButtonName, "SKIP  >>", Vector2.Zero, new Vector2(220f, 64f),
-            director.Play_game, primary: true, fontSize: 26f), UiKit.BottomRight, new Vector2(-40f, 40f));
+        UiKit.Pin(UiKit.Control(canvas.Transform, SkipButtonName, "SKIP  >>", new Vector2(220f, 64f), director.Play_game, primary: true, fontSize: 26f),
+            UiKit.BottomRight, 40f);
         canvas.SceneObject.SetActive(false);
         director.canvas_obj = canvas.SceneObject;
 

@@ -238,17 +238,21 @@ public sealed class GameplayPanels
             int n = rifle;
             RifleFigures figures = Rifles.All[rifle];
             Button button = UiKit.Control(rack, WeaponButtonName(rifle), "", new Vector2(145f, 190f), () => weaponPanel.Choose(n));
+            // Name and calibre at the top, the key at the bottom; the lock covers it all.
             Transform b = button.Transform;
-            UiKit.Label(b, "RifleName" + rifle, figures.Name, 22f, new Vector2(0f, 50f), new Vector2(140f, 30f), color: UiKit.Ink.WithAlpha(1f));
-            UiKit.Label(b, "RifleCalibre" + rifle, figures.Calibre, 16f, new Vector2(0f, 22f), new Vector2(140f, 24f), color: UiKit.AccentDark);
-            UiKit.Label(b, "RifleSlot" + rifle, "Key " + HuntingRifles.SlotOf(rifle), 15f, new Vector2(0f, -60f), new Vector2(140f, 22f),
-                color: new Color(0.35f, 0.36f, 0.35f));
+            Layouts.Column(b, 0f, new Insets(0f, 30f, 0f, 24f));
+            Layouts.Float(UiKit.ButtonText(button));
+            UiKit.Text(b, "RifleName" + rifle, figures.Name, 22f, new Vector2(140f, 30f), color: UiKit.Ink.WithAlpha(1f));
+            UiKit.Text(b, "RifleCalibre" + rifle, figures.Calibre, UiKit.Theme.CaptionSize, new Vector2(140f, 24f), color: UiKit.AccentDark);
+            Layouts.Space(b, Vector2.Zero, fill: true);
+            UiKit.Text(b, "RifleSlot" + rifle, "Key " + HuntingRifles.SlotOf(rifle), 15f, new Vector2(140f, 22f), color: new Color(0.35f, 0.36f, 0.35f));
 
-            Image cover = Widgets.Fill(WeaponLockName(rifle), b).SceneObject.AddComponent<Image>();
+            Image cover = Layouts.Float(Widgets.Fill(WeaponLockName(rifle), b)).SceneObject.AddComponent<Image>();
             cover.Color = UiKit.Locked;
             cover.CornerRadius = 36f;
-            UiKit.Label(cover.Transform, "LockedText" + rifle, "LOCKED", 22f, new Vector2(0f, 10f), new Vector2(140f, 30f));
-            UiKit.Label(cover.Transform, "LockedHint" + rifle, "in the gun shop", 15f, new Vector2(0f, -18f), new Vector2(140f, 22f));
+            Layouts.Column(cover, 0f, main: LayoutAlign.Center);
+            UiKit.Text(cover.Transform, "LockedText" + rifle, "LOCKED", UiKit.Theme.BodySize, new Vector2(140f, 30f));
+            UiKit.Text(cover.Transform, "LockedHint" + rifle, "in the gun shop", 15f, new Vector2(140f, 22f));
             cover.SceneObject.SetActive(rifle != 0);
             WeaponLocks[rifle] = cover.SceneObject;
         }

@@ -53,7 +53,7 @@ public static class GameplayScene
 
         GameplayRig rig = GameplayRig.Build();
 
-        UiKit.ClickSound();
+        UiKit.ClickSoundObject();
         FPSWeapon? held = rig.Kit.Weapons.WeaponAt(rig.Kit.Weapons.startSlot);
         GameplayHud hud = GameplayHud.Build(controller, weaponPanel, plan?.Animal ?? "", held?.zoomFOV ?? GameplayHud.ZoomMax);
         GameplayPanels panels = GameplayPanels.Build(controller, weaponPanel);

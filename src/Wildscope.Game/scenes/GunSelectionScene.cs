@@ -68,7 +68,7 @@ public static class GunSelectionScene
         Showroom();
         Animator cameraAnimator = ShowroomCamera();
 
-        UiKit.ClickSound();
+        UiKit.ClickSoundObject();
         Canvas canvas = UiKit.Canvas("GunSelectionCanvas");
         Transform root = canvas.Transform;
 
@@ -429,23 +429,29 @@ public static class GunSelectionScene
 
     private static void Trial(Transform root, guns_manager manager)
     {
+        // The card with its title lies behind a column of the offer (a line and its button) or the ready note,
+        // which take turns in the same room, and the close button; they are the shade's children, where the
+        // manager finds them.
         Image shade = UiKit.Shade(root, TrialName);
         Transform s = shade.Transform;
-        Image box = UiKit.Panel(s, TrialName + "Box", Vector2.Zero, new Vector2(540f, 300f), UiKit.Ink with { A = 0.95f });
-        UiKit.Label(box.Transform, TrialName + "Title", "TRY THIS RIFLE", 32f, new Vector2(0f, 100f), new Vector2(480f, 44f), color: UiKit.Accent);
+        Layouts.Column(s, 12f, new Insets(0f, 80f, 0f, 0f), LayoutAlign.Center);
+        Image box = Layouts.Float(UiKit.Panel(s, TrialName + "Box", Vector2.Zero, new Vector2(540f, 300f), UiKit.Ink with { A = 0.95f }));
+        Layouts.Column(box, 0f, new Insets(30f, 28f));
+        UiKit.Text(box.Transform, TrialName + "Title", "TRY THIS RIFLE", 32f, new Vector2(480f, 44f), color: UiKit.Accent);
 
-        // The offer (a line and its button) and the ready note take turns over the card.
-        UiRect offer = Widgets.Rect(TrialName + "Offer", s, Vector2.Zero, new Vector2(540f, 300f));
+        var turn = new Vector2(540f, 150f);
+        UiRect offer = Widgets.Rect(TrialName + "Offer", s, Vector2.Zero, turn);
         Layouts.Column(offer, 17f, main: LayoutAlign.Center);
         UiKit.Text(offer.Transform, TrialName + "OfferText", "Watch a short video and take it on your next hunt.", UiKit.Theme.BodySize, new Vector2(480f, 60f));
         UiKit.Control(offer.Transform, TrialVideoName, "WATCH VIDEO", new Vector2(220f, 56f),
             () => AdmobAdsManager.Instance?.ShowRewardedVideo(manager.Unlock_gun_Trial), primary: true, fontSize: 22f);
 
-        UiRect ready = Widgets.Rect(TrialName + "Ready", s, Vector2.Zero, new Vector2(540f, 300f));
-        UiKit.Label(ready.Transform, TrialName + "ReadyText", "Trial ready - press HUNT WITH IT.", 24f, new Vector2(0f, 20f), new Vector2(480f, 60f), color: UiKit.Good);
+        UiRect ready = Widgets.Rect(TrialName + "Ready", s, Vector2.Zero, turn);
+        Text readyText = UiKit.Text(ready.Transform, TrialName + "ReadyText", "Trial ready - press HUNT WITH IT.", 24f, Vector2.Zero, color: UiKit.Good);
+        readyText.GetComponent<UiRect>()!.Stretch();
         ready.SceneObject.SetActive(false);
 
-        UiKit.Button(s, TrialCloseName, "CLOSE", new Vector2(0f, -115f), new Vector2(160f, 50f), () =>
+        UiKit.Control(s, TrialCloseName, "CLOSE", new Vector2(160f, 50f), () =>
         {
             shade.SceneObject.SetActive(false);
             manager.no_video_trail();

@@ -7,13 +7,14 @@ namespace Wildscope.Game;
 /// <summary>
 /// The level intros, as templates "Cutscenes/Cut1" … one per level number any mode reaches. Each is a camera
 /// of its own that flies in high over the place where the level's layout stands and down toward the hunting
-/// area ahead, over a ring of trees and the hunter's stand, with one caption per mode: the level number and
-/// its objective; a running level's also shows its jeep driving down a track past the stand. The intro's <see cref="Cs_Handler"/> shows the current mode's caption and ground.
-/// Meshes and materials are shared by every intro.
+/// area ahead, over the level's own hunting ground, stand, sky and weather (<see cref="IntroScenery"/> lays them
+/// out when the intro starts), with one caption per mode: the level number and its objective; a running level's
+/// also shows its jeep driving down a track past the stand. The intro's <see cref="Cs_Handler"/> shows the current
+/// mode's caption. Meshes and materials are shared by every intro.
 /// </summary>
 public static class IntroTemplates
 {
-    public const string Folder = "Cutscenes/";
+    public const string Folder = Gp_cutsceneManager.DefaultFolder;
     public const string CameraName = "IntroCamera";
     public const string CaptionName = "IntroCaption";
 
@@ -44,11 +45,12 @@ public static class IntroTemplates
 
     public static void Register()
     {
-        using (ResourceFolder.BuildTemplates())
+        // The pieces every intro shares are made with the first intro built.
+        IntroPieces? shared = null;
+        for (int i = 0; i < LevelCount; i++)
         {
-            var shared = new IntroPieces();
-            for (int i = 0; i < LevelCount; i++)
-                ResourceFolder.Register(Gp_cutsceneManager.IntroPath(Folder, i), Build(i, shared));
+            int level = i;
+            ResourceFolder.RegisterBuilder(Gp_cutsceneManager.IntroPath(Folder, i), () => Build(level, shared ??= new IntroPieces()));
         }
     }
 
@@ -64,6 +66,7 @@ public static class IntroTemplates
         camera.Depth = CameraDepth;
         camera.Clear = CameraClear.SolidColor;
         camera.Background = new Color(0.55f, 0.68f, 0.8f);
+        root.AddComponent<IntroScenery>().Eye = camera;
         camera.FieldOfView = 55f;
         camera.Near = 0.3f;
         camera.Far = 400f;
@@ -72,17 +75,6 @@ public static class IntroTemplates
         flight.To = FlightEnd;
         flight.LookAt = HuntingArea;
         flight.Seconds = FlightSeconds;
-
-        for (int t = 0; t < 14; t++)
-        {
-            float angle = t * MathF.Tau / 14f + level * 0.4f;
-            float radius = 38f + (t * 7 + level * 3) % 16;
-            var at = new Vector3(MathF.Cos(angle) * radius, 0f, HuntingArea.Z * 0.5f + MathF.Sin(angle) * radius);
-            Part(r, "Trunk", shared.Trunk, shared.Bark, at + new Vector3(0f, 2f, 0f));
-            Part(r, "Crown", shared.Crown, shared.Leaves, at + new Vector3(0f, 6.5f, 0f));
-        }
-        Part(r, "Stand", shared.Stand, shared.Bark, new Vector3(0f, 2f, 0f));
-        Part(r, "Marker", shared.Marker, shared.Flag, HuntingArea + new Vector3(0f, 0.2f, 0f));
 
         var modes = new SceneObject[LevelDesign.ModeCount];
         for (int m = 0; m < modes.Length; m++)
@@ -93,17 +85,14 @@ public static class IntroTemplates
             modes[m] = mode;
             if (level >= LevelDesign.LevelCount(m)) continue;
             HuntLevel design = LevelDesign.Level(m, level);
-            Part(mode.Transform, "Ground", shared.Ground, design.Terrain == Terrain.Snow ? shared.Snow : shared.Grass,
-                new Vector3(0f, -0.1f, HuntingArea.Z * 0.5f));
-            if (design.IsRunning) Ride(mode.Transform, shared);
+            if (design.IsRunning) Ride(mode.Transform, shared, design.Terrain);
             Canvas canvas = UiKit.Canvas(CaptionName, CaptionSortOrder);
             canvas.Transform.SetParent(mode.Transform, false);
-            UiKit.Anchor(UiKit.Panel(canvas.Transform, "CaptionBack", Vector2.Zero, new Vector2(900f, 120f), UiKit.Ink),
-                UiKit.TopMiddle, new Vector2(0f, -50f));
-            UiKit.Anchor(UiKit.Label(canvas.Transform, "CaptionTitle", "LEVEL " + number, 30f, Vector2.Zero, new Vector2(860f, 40f),
-                color: UiKit.Accent), UiKit.TopMiddle, new Vector2(0f, -60f));
-            UiKit.Anchor(UiKit.Label(canvas.Transform, "CaptionText", design.Goal, 24f, Vector2.Zero, new Vector2(860f, 60f)),
-                UiKit.TopMiddle, new Vector2(0f, -100f));
+            // The level and its objective down the top of the screen, on a dark band.
+            Layouts.Column(canvas, 0f, new Insets(0f, 60f, 0f, 0f));
+            Layouts.Float(UiKit.Pin(UiKit.Card(canvas.Transform, "CaptionBack", new Vector2(900f, 120f), UiKit.Ink), UiKit.TopMiddle, 50f));
+            UiKit.Text(canvas.Transform, "CaptionTitle", "LEVEL " + number, 30f, new Vector2(860f, 40f), color: UiKit.Accent);
+            UiKit.Text(canvas.Transform, "CaptionText", design.Goal, 24f, new Vector2(860f, 60f));
         }
 
         Cs_Handler handler = root.AddComponent<Cs_Handler>();
@@ -112,9 +101,9 @@ public static class IntroTemplates
     }
 
     /// <summary>A running level's intro: a track past the hunting area and the jeep driving down it.</summary>
-    private static void Ride(Transform mode, IntroPieces shared)
+    private static void Ride(Transform mode, IntroPieces shared, Terrain terrain)
     {
-        Part(mode, "Track", shared.Road, shared.Track, new Vector3(RoadSide, 0.02f, HuntingArea.Z * 0.5f));
+        Part(mode, "Track", shared.Road, HuntingProps.Road(terrain), new Vector3(RoadSide, 0.06f, HuntingArea.Z * 0.5f));
         var jeep = new SceneObject("Jeep");
         jeep.Transform.SetParent(mode, false);
         jeep.Transform.LocalPosition = new Vector3(RoadSide, 0f, -20f);

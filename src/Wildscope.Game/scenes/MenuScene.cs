@@ -85,7 +85,7 @@ public static class MenuScene
         // The menus draw at the full resolution again after a hunt that lowered it.
         new SceneObject("QualitySettings").AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Mainmenu;
         SceneObject showcase = MenuShowcase.Build();
-        UiKit.ClickSound();
+        UiKit.ClickSoundObject();
         Canvas canvas = UiKit.Canvas(CanvasName);
         Transform root = canvas.Transform;
 
@@ -96,13 +96,13 @@ public static class MenuScene
         menu.menuShowcaseModel = showcase;
 
         SceneObject mainPanel = MainMenu(root, menu);
-        SceneObject modePanel = ModeSelection(root, menu, modes, mainPanel, showcase);
+        SceneObject modePanel = ModeSelection(root, menu, modes, mainPanel, showcase, out Transform modesSide);
         SceneObject levelPanel = LevelSelection(root, menu, modes, modePanel);
         menu.LevelSelection = levelPanel;
         CoinBar(root, menu);
         Notices(root, menu, modes);
         lvl_manager[] lists = levelPanel.GetComponentsInChildren<lvl_manager>(true);
-        RewardedOffer(root, mainPanel, modePanel, modes, lists);
+        RewardedOffer(root, mainPanel, modesSide, modes, lists);
         PrivacyPanel(root, menu);
         ExitPanel(root, menu);
 
@@ -164,7 +164,9 @@ public static class MenuScene
         return panel;
     }
 
-    private static SceneObject ModeSelection(Transform root, M_GraphicsHandler menu, ModeManager modes, SceneObject mainPanel, SceneObject showcase)
+    /// <param name="side">The column right of the mode cards, where the unlock-everything button goes first.</param>
+    private static SceneObject ModeSelection(Transform root, M_GraphicsHandler menu, ModeManager modes, SceneObject mainPanel, SceneObject showcase,
+        out Transform side)
     {
         Image panelImage = UiKit.Shade(root, ModeSelectionPanelName, 0.5f);
         SceneObject panel = panelImage.SceneObject;
@@ -172,16 +174,21 @@ public static class MenuScene
         UiKit.Pin(UiKit.Text(p, "ModesTitle", "Choose your hunt", UiKit.Theme.TitleSize, new Vector2(370f, 56f), TextAlignment.MiddleLeft),
             UiKit.TopLeft, new Vector2(20f, 32f));
 
-        // Three cards to a row under the title, the briefing and the scenery on the right.
-        UiRect grid = UiKit.Pin(Widgets.Rect("ModeCards", p, Vector2.Zero, Vector2.Zero), UiKit.TopLeft, new Vector2(40f, 130f));
-        Layouts.Fit(Layouts.Grid(grid, new Vector2(300f, 200f), new Vector2(20f, 30f), 3));
+        // Under the title a row, centred on the screen so that a narrow window cuts both sides alike: the cards,
+        // three to a row, then the briefing and the scenery, which start a little higher.
+        UiRect body = UiKit.Pin(UiKit.Row(p, "ModesBody", 5f), UiKit.TopMiddle, 95f);
+        StackLayout across = body.GetComponent<StackLayout>()!;
+        across.CrossAlign = LayoutAlign.Start;
+        across.Padding = new Insets(15f, 0f, 0f, 0f);
+        UiRect grid = Widgets.Rect("ModeCards", body.Transform, Vector2.Zero, Vector2.Zero);
+        Layouts.Fit(Layouts.Grid(grid, new Vector2(300f, 200f), new Vector2(20f, 30f), 3, new Insets(0f, 35f, 0f, 0f)));
         var cards = new SceneObject[LevelDesign.ModeCount];
         var anims = new List<AttentionBob>();
         for (int m = 0; m < LevelDesign.ModeCount; m++) cards[m] = ModeCard(grid.Transform, modes, m, anims);
         modes.Modes_buttons = cards;
         modes.Levels_Modes_anim = anims.ToArray();
 
-        Transform side = UiKit.Pin(UiKit.Column(p, "ModeSide", 12f), UiKit.TopRight, new Vector2(25f, 95f)).Transform;
+        side = UiKit.Column(body.Transform, "ModeSide", 12f).Transform;
         Image briefing = UiKit.Card(side, "BriefingPanel", new Vector2(270f, 330f));
         Layouts.Column(briefing, 10f, new Insets(15f, 10f));
         UiKit.Text(briefing.Transform, "BriefingTitle", "BRIEFING", 20f, new Vector2(240f, 30f), color: UiKit.Accent);
@@ -335,7 +342,7 @@ public static class MenuScene
             buttons[i] = LevelButton(scroll.Content!.Transform, manager, m, i, plans[i], lockedFace, lockedPlate);
         manager.Levels = buttons;
 
-        Image details = UiKit.Panel(l, LevelDetailsName(m), new Vector2(-170f, -200f), new Vector2(700f, 120f));
+        Image details = UiKit.Pin(UiKit.Card(l, LevelDetailsName(m), new Vector2(700f, 120f)), UiKit.BottomLeft, new Vector2(120f, 100f));
         Layouts.Row(details, 20f, main: LayoutAlign.Center);
         Transform d = details.Transform;
         manager.Animal_txt = Detail(d, "Target");
@@ -442,7 +449,7 @@ public static class MenuScene
     /// The menu's rewarded offer, opened by the mode and level video buttons and by the unlock-everything
     /// offer, which has a card on the main menu and a button on mode selection showing its video count.
     /// </summary>
-    private static void RewardedOffer(Transform root, SceneObject mainPanel, SceneObject modePanel, ModeManager modes, lvl_manager[] lists)
+    private static void RewardedOffer(Transform root, SceneObject mainPanel, Transform modesSide, ModeManager modes, lvl_manager[] lists)
     {
         RewardedOfferPanels panels = RewardedOfferPanels.Build(root, RewardedOfferPanelName, RewardedOfferCloseName, "FREE UNLOCK",
             "Watch the short video to the end to get your reward.", "Your reward is unlocked. Enjoy the hunt!", out Rewaded_Achievements offer);
@@ -468,10 +475,10 @@ public static class MenuScene
         Button watch = MenuButton(offerRow, EverythingButtonName, "WATCH", new Vector2(170f, 54f), everything.StartRewardedAd, fontSize: 22f);
         watch.GetComponent<Image>()!.Color = UiKit.Good;
 
-        Button modesButton = MenuButton(modePanel.Transform, ModesEverythingButtonName, "", new Vector2(270f, 54f), everything.StartRewardedAd);
+        // On mode selection the button heads the column beside the cards.
+        Button modesButton = MenuButton(modesSide, ModesEverythingButtonName, "", new Vector2(270f, 54f), everything.StartRewardedAd);
+        modesButton.Transform.SetAsFirstSibling();
         modesButton.GetComponent<Image>()!.Color = UiKit.Good;
-        // Below the top banner's strip.
-        UiKit.Pin(modesButton, UiKit.TopRight, new Vector2(270f, 20f + UiKit.TopAdStrip));
         Layouts.Row(modesButton, 0f, new Insets(12f, 0f));
         Layouts.Float(UiKit.ButtonText(modesButton));
         UiKit.Text(modesButton.Transform, "ModesEverythingText", "UNLOCK ALL", 20f, new Vector2(120f, 50f), TextAlignment.MiddleLeft,
@@ -531,7 +538,7 @@ public static class MenuScene
         bool primary = false, float fontSize = 24f)
     {
         Button button = UiKit.Button(parent, name, label, position, size, onClick, primary, fontSize);
-        button.Clicked.RemoveListener(UiKit.PlayClick);
+        button.Clicked.RemoveListener(ClickSound.Play);
         return button;
     }
 

@@ -23,7 +23,7 @@ public static class SplashScene
     {
         AdServices.Ensure();
         StartupServices.Build();
-        UiKit.ClickSound();
+        UiKit.ClickSoundObject();
 
         Canvas canvas = UiKit.Canvas(CanvasName);
         Transform root = canvas.Transform;

@@ -43,7 +43,7 @@ public static class ThermalButton
 
         face.SceneObject.AddComponent<ScalePulse>().Factor = 1.06f;
         loader.infraimg = ring;
-        button.Clicked.AddListener(UiKit.PlayClick);
+        button.Clicked.AddListener(ClickSound.Play);
         button.Clicked.AddListener(() => loader.Infra_Active(button));
         return button;
     }

@@ -41,22 +41,21 @@ public static class UiKit
         CaptionSize = 16f,
         Spacing = 15f,
         ButtonHeight = 60f,
+        Button = Theme.Default.Button,
+        PrimaryButton = Theme.Default.Button with { Face = Accent },
         Panel = new PanelStyle(Ink, 16f, 20f),
     };
 
     /// <summary>The gap between a screen's edge and what is pinned to it.</summary>
     public const float Margin = 30f;
 
-    /// <summary>Name of the object whose audio source plays the button click.</summary>
-    public const string ClickSoundName = "ButtonClickSound";
-
     /// <summary>A screen canvas at the 1280 x 720 reference size.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0) => Widgets.Canvas(name, sortOrder);
 
     /// <summary>The object that plays the button click; one per scene.</summary>
-    public static AudioSource ClickSound()
+    public static AudioSource ClickSoundObject()
     {
-        var o = new SceneObject(ClickSoundName);
+        var o = new SceneObject(ClickSound.ObjectName);
         AudioSource source = o.AddComponent<AudioSource>();
         source.Clip = GameSounds.Click();
         source.Volume = 0.6f;
@@ -64,11 +63,11 @@ public static class UiKit
     }
 
     /// <summary>A rounded dark panel.</summary>
-    public static Image Panel(Transform parent, string name, Vector2 position, Vector2 size, Color? color = null, float radius = 16f) =>
-        Widgets.Panel(name, parent, position, size, color ?? Ink, radius);
+    public static Image Panel(Transform parent, string name, Vector2 position, Vector2 size, Color? color = null, float? radius = null) =>
+        Widgets.Panel(name, parent, position, size, color ?? Theme.Panel.Color, radius ?? Theme.Panel.CornerRadius);
 
     /// <summary>A rounded dark panel for a layout to place.</summary>
-    public static Image Card(Transform parent, string name, Vector2 size, Color? color = null, float radius = 16f) =>
+    public static Image Card(Transform parent, string name, Vector2 size, Color? color = null, float? radius = null) =>
         Panel(parent, name, Vector2.Zero, size, color, radius);
 
     /// <summary>A full-screen shade behind a dialog; it also blocks clicks on what lies under it.</summary>
@@ -102,13 +101,11 @@ public static class UiKit
     public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Action onClick,
         bool primary = false, float fontSize = 24f)
     {
-        Button button = Widgets.Button(name, parent, label, position, size, fontSize);
-        if (primary)
-        {
-            button.GetComponent<Image>()!.Color = Accent;
-            button.NormalColor = Color.White;
-        }
-        button.Clicked.AddListener(PlayClick);
+        ButtonStyle style = (primary ? Theme.PrimaryButton : Theme.Button) with { FontSize = fontSize };
+        Button button = Widgets.Button(name, parent, label, position, size, style);
+        // The accent face shows at full strength, without the usual tint.
+        if (primary) button.NormalColor = Color.White;
+        button.Clicked.AddListener(ClickSound.Play);
         button.Clicked.AddListener(onClick);
         return button;
     }
@@ -137,7 +134,7 @@ public static class UiKit
     public static Image Dialog(Transform shade, string name, float width, float spacing = 20f, Color? color = null)
     {
         Image card = Card(shade, name, new Vector2(width, 0f), color);
-        Layouts.Column(card, spacing, new Insets(20f, 28f), LayoutAlign.Start, LayoutAlign.Center);
+        Layouts.Column(card, spacing, new Insets(Theme.Panel.Padding, 28f), LayoutAlign.Start, LayoutAlign.Center);
         Layouts.Size(card, SizeRule.Fixed, SizeRule.Fit);
         return card;
     }
@@ -161,11 +158,4 @@ public static class UiKit
     }
 
     private static float Inward(float at) => at <= 0f ? 1f : at >= 1f ? -1f : 0f;
-
-    public static void PlayClick()
-    {
-        SceneObject? o = SceneObject.Find(ClickSoundName);
-        AudioSource? source = o?.GetComponent<AudioSource>();
-        if (source != null) source.PlayOneShot(source.Clip);
-    }
 }

@@ -49,7 +49,7 @@ public sealed class Rewarded_UnlockEverthing : Component
             writes.Add((ProfileKeys.Uneverthing, 1));
             Preferences.SetInts(CollectionsMarshal.AsSpan(writes));
             ShowCount(count);
-            Scenes.Load(BuildList.MenuIndex);
+            Scenes.Load(GameScenes.MenuIndex);
         }
         AD_PanelRewarded?.SetActive(false);
     }

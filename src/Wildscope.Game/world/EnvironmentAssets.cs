@@ -14,7 +14,7 @@ public static class EnvironmentAssets
     public static readonly Color AmbientSky = new(0.75f, 0.8f, 0.9f);
     public static readonly Color AmbientEquator = new(0.65f, 0.66f, 0.65f);
     public static readonly Color AmbientGround = new(0.45f, 0.41f, 0.34f);
-    public const float AmbientIntensity = 0.4f;
+    public const float AmbientIntensity = 0.55f;
 
     /// <summary>The fog a running level switches on: sand-coloured haze.</summary>
     public static readonly Color SandHaze = new(0.74f, 0.66f, 0.52f);
@@ -34,12 +34,14 @@ public static class EnvironmentAssets
         Material snowRain = SnowRainSky();
         Material night = SkyMaterials.Create(Skies.Night);
         Material storm = StormSky();
+        if (Biomes.Current(Terrain.Jungle) == Biome.Savanna) Savanna(day);
+        Atmosphere(day, winter, rain, snowRain, night, storm);
         (registry.ForsetSky_Box, registry.SnowSky_Box, registry.ForsetSky_Box_rainy) = (day, winter, rain);
         (registry.SnowSky_Box_rainy, registry.NightSky_Box, registry.RainySky_Box_thander) = (snowRain, night, storm);
 
         using (ResourceFolder.BuildTemplates())
         {
-            registry.forsetLight = Sun(null, "Jungle sun", day, JungleSun, 1.25f);
+            registry.forsetLight = Sun(null, "Jungle sun", day, JungleSun, 0.95f);
             registry.SnowLight = Sun(null, "Snow light", winter, WinterSun, 1.15f);
             registry.NightMoonLight = Sun(null, "Moonlight", night, Moon, 0.22f);
             registry.RainyWeatherLight = Sun(null, "Rain light", rain, Overcast, 0.45f);
@@ -109,6 +111,28 @@ public static class EnvironmentAssets
         sky.SetColor(SkyMaterials.CloudColor, new Color(0.34f, 0.36f, 0.41f));
         sky.SetFloat(SkyMaterials.Exposure, thander_effect.DarkExposure);
         return sky;
+    }
+
+    /// <summary>The air of each sky: a haze in its horizon colour, its grade and its wind (see docs/art-direction.md).</summary>
+    private static void Atmosphere(Material day, Material winter, Material rain, Material snowRain, Material night, Material storm)
+    {
+        bool savanna = Biomes.Current(Terrain.Jungle) == Biome.Savanna;
+        SkyAtmosphere.Set(day, 0.0032f, savanna ? new ColorGrade(new Color(1.05f, 1f, 0.9f), 1.02f, 1.04f) : new ColorGrade(new Color(1.02f, 1f, 0.96f), 0.92f, 1.02f));
+        SkyAtmosphere.Set(winter, 0.003f, new ColorGrade(new Color(0.97f, 0.99f, 1.04f), 0.95f, 1.04f));
+        SkyAtmosphere.Set(rain, 0.0055f, new ColorGrade(new Color(0.97f, 1f, 0.98f), 0.78f, 0.96f), 1.6f);
+        SkyAtmosphere.Set(snowRain, 0.005f, new ColorGrade(new Color(0.96f, 0.98f, 1.03f), 0.78f, 0.96f), 1.5f);
+        SkyAtmosphere.Set(night, 0.0042f, new ColorGrade(new Color(0.86f, 0.96f, 1.16f), 0.62f, 1.04f), 0.8f);
+        SkyAtmosphere.Set(storm, 0.006f, new ColorGrade(new Color(0.93f, 0.97f, 1.03f), 0.66f, 1.02f), 2.4f);
+    }
+
+    /// <summary>A big warm savanna sky over the jungle day's: golden horizon, warmer sun, few clouds.</summary>
+    private static void Savanna(Material day)
+    {
+        day.SetColor(SkyMaterials.TopColor, new Color(0.37f, 0.63f, 0.85f));
+        day.SetColor(SkyMaterials.HorizonColor, new Color(0.92f, 0.86f, 0.72f));
+        day.SetColor(SkyMaterials.SunColor, new Color(1f, 0.9f, 0.72f));
+        day.SetFloat(SkyMaterials.Clouds, 0.22f);
+        day.SetFloat(SkyMaterials.SunElevation, 34f);
     }
 
     /// <summary>Rain clouds over snow: the rain sky, lighter and colder.</summary>

@@ -11,7 +11,7 @@ namespace Wildscope.Game;
 /// </summary>
 /// <param name="isFree">Whether a prop of the given radius may stand at (x, z).</param>
 /// <param name="heightAt">Height of the ground at (x, z).</param>
-internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, Func<Vector2, float, bool> isFree, Func<Vector2, float> heightAt)
+internal sealed class GroundBuilder(Transform root, Terrain terrain, Biome biome, int seed, Func<Vector2, float, bool> isFree, Func<Vector2, float> heightAt)
 {
     public const string GroundName = "Ground";
     public const string TreesName = "Trees";
@@ -32,11 +32,15 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
     }
 
     /// <summary>Up to <paramref name="count"/> trees under a new "Trees" object, which it returns; each
-    /// candidate point is drawn by <paramref name="randomPoint"/> from the random source it is given.</summary>
-    public Transform Trees(int count, Func<Random, Vector2> randomPoint)
+    /// candidate point is drawn by <paramref name="randomPoint"/> from the random source it is given. Each tree is an
+    /// object named after its species with its colliders; the trees are drawn merged, one mesh for each of
+    /// <paramref name="patches"/> patches (<paramref name="patchOf"/> tells which patch holds a point), so a ground
+    /// of trees costs a few draws.</summary>
+    public Transform Trees(int count, Func<Random, Vector2> randomPoint, int patches = 1, Func<Vector2, int>? patchOf = null)
     {
         Transform trees = Child(root, TreesName).Transform;
-        TreeForm[] forms = HuntingProps.Trees(terrain);
+        TreeForm[] forms = HuntingProps.Trees(biome);
+        var combiners = new MeshCombiner?[Math.Max(patches, 1)];
         var random = new Random(seed * 3 + 1);
         for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
         {
@@ -45,12 +49,16 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
             float yaw = 360f * random.NextSingle();
             Vector2 at = randomPoint(random);
             if (!isFree(at, form.CrownRadius * scale)) continue;
-            var tree = new SceneObject("Tree");
+            // A lean of a few degrees and a tint a few percent lighter or darker, so no two trees match.
+            float leanX = 6f * (random.NextSingle() - 0.5f), leanZ = 6f * (random.NextSingle() - 0.5f);
+            float tint = 0.94f + 0.12f * random.NextSingle();
+            var tree = new SceneObject(form.Mesh.Name);
             tree.Transform.SetParent(trees, false);
             tree.Transform.LocalPosition = new Vector3(at.X, heightAt(at) - 0.15f, at.Y);
-            tree.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
+            tree.Transform.LocalRotation = Angles.FromEuler(leanX, yaw, leanZ);
             tree.Transform.LocalScale = new Vector3(scale);
-            Draw(tree, form.Mesh, HuntingProps.Painted);
+            MeshCombiner patch = combiners[patchOf?.Invoke(at) ?? 0] ??= new MeshCombiner();
+            patch.Add(form.Mesh, MeshCombiner.At(tree.Transform.LocalPosition, new Vector3(scale), tree.Transform.LocalRotation), Color.White * tint, 0f);
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.Radius = form.TrunkRadius;
             trunk.Height = form.TrunkHeight;
@@ -61,6 +69,11 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
             tree.AddComponent<NavObstacle>().Radius = form.TrunkRadius + 0.3f;
             placed++;
         }
+        foreach (MeshCombiner? patch in combiners)
+        {
+            if (patch == null) continue;
+            Draw(Child(root, "Tree patch"), patch.ToMesh("Trees"), HuntingProps.Foliage);
+        }
         return trees;
     }
 
@@ -68,8 +81,8 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
     public Transform Rocks(int count, Func<Random, Vector2> randomPoint)
     {
         Transform rocks = Child(root, RocksName).Transform;
-        Mesh[] meshes = HuntingProps.Rocks(terrain);
-        Material material = HuntingProps.RockMaterial(terrain);
+        Mesh[] meshes = HuntingProps.Rocks(biome);
+        Material material = HuntingProps.RockMaterial(biome);
         var random = new Random(seed * 3 + 2);
         for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
         {
@@ -92,6 +105,32 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
         return rocks;
     }
 
+    /// <summary>Up to <paramref name="count"/> fallen logs under a new "Logs" object, each with a collider along it.</summary>
+    public void Logs(int count, Func<Random, Vector2> randomPoint)
+    {
+        Transform logs = Child(root, "Logs").Transform;
+        Mesh mesh = HuntingProps.Log(biome);
+        var random = new Random(seed * 3 + 4);
+        for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
+        {
+            float scale = 0.8f + 0.5f * random.NextSingle();
+            float yaw = 360f * random.NextSingle();
+            Vector2 at = randomPoint(random);
+            if (!isFree(at, 2.2f * scale)) continue;
+            var log = new SceneObject("Log");
+            log.Transform.SetParent(logs, false);
+            log.Transform.LocalPosition = new Vector3(at.X, heightAt(at) - 0.08f, at.Y);
+            log.Transform.LocalRotation = Angles.FromEuler(0f, yaw, 0f);
+            log.Transform.LocalScale = new Vector3(scale);
+            Draw(log, mesh, HuntingProps.Painted);
+            var box = log.AddComponent<BoxCollider>();
+            box.Size = new Vector3(4f, 0.6f, 0.6f);
+            box.Center = new Vector3(0f, 0.28f, 0f);
+            log.AddComponent<NavObstacle>().Radius = 1.2f;
+            placed++;
+        }
+    }
+
     /// <summary>Up to <paramref name="count"/> bushes and tufts (drifts and twigs on snow) under a new
     /// "Undergrowth" object, merged into one mesh for each of <paramref name="patches"/> patches;
     /// <paramref name="patchOf"/> tells which patch (0 to <paramref name="patches"/> − 1) holds a point.</summary>
@@ -99,8 +138,8 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
     {
         Transform parent = Child(root, "Undergrowth").Transform;
         bool snow = terrain == Terrain.Snow;
-        Mesh big = snow ? HuntingProps.Mound : HuntingProps.Bush;
-        Mesh small = snow ? HuntingProps.Twigs : HuntingProps.Tuft;
+        Mesh big = snow ? HuntingProps.Mound : HuntingProps.Bush(biome);
+        Mesh small = snow ? HuntingProps.Twigs : HuntingProps.Tuft(biome);
         var combiners = new MeshCombiner?[patches];
         var random = new Random(seed * 3 + 3);
         for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
@@ -119,7 +158,7 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, int seed, F
         {
             if (patch == null) continue;
             SceneObject o = Child(parent, "Patch");
-            Draw(o, patch.ToMesh("Undergrowth"), HuntingProps.Painted);
+            Draw(o, patch.ToMesh("Undergrowth"), snow ? HuntingProps.Painted : HuntingProps.Foliage);
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class HuntingGround : Component, ITerrainDetail, ITemplateChecked
     public const int MaxRocks = 80;
     public const int MaxBushes = 400;
 
-    /// <summary>Undergrowth is merged into this many meshes a side, so the patches out of view are not drawn.</summary>
+    /// <summary>Trees and undergrowth are merged into this many meshes a side, so the patches out of view are not drawn.</summary>
     private const int UndergrowthPatches = 4;
 
     public int Seed;
@@ -74,6 +74,9 @@ public sealed class HuntingGround : Component, ITerrainDetail, ITemplateChecked
     private readonly List<(Vector2 From, Vector2 To)> sightLines = new();
     private float baseMapDistance = float.PositiveInfinity;
 
+    /// <summary>How the ground is dressed; from the level being played when the ground is built.</summary>
+    public Biome Biome { get; private set; }
+
     public GroundShape Shape => new(Seed, Size, HillHeight, HillRoughness, LookoutRise);
 
     /// <summary>The heights, once built.</summary>
@@ -104,20 +107,38 @@ public sealed class HuntingGround : Component, ITerrainDetail, ITemplateChecked
     protected override void OnCreate()
     {
         GroundShape shape = Shape;
+        Biome = Biomes.Current(Terrain);
         Field = BuildField(shape);
         Vector3 origin = Origin(shape);
-        var builder = new GroundBuilder(Transform, Terrain, Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
+        var builder = new GroundBuilder(Transform, Terrain, Biome, Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
         Func<Random, Vector2> anywhere = random => RandomPoint(shape, random);
-        GroundRenderer = builder.Ground(Field, MeshBuilder.HeightField(Field));
+        GroundPalette palette = GroundPalette.Of(Biome);
+        GroundRenderer = builder.Ground(Field, Painted(MeshBuilder.HeightField(Field), shape, palette));
         ReadSightLines();
-        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), anywhere);
-        Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks), anywhere);
-        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), anywhere, UndergrowthPatches * UndergrowthPatches, at =>
+        Func<Vector2, int> patchOf = at =>
         {
             int px = Math.Clamp((int)((at.X - origin.X) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
             int pz = Math.Clamp((int)((at.Y - origin.Z) / shape.Size * UndergrowthPatches), 0, UndergrowthPatches - 1);
             return pz * UndergrowthPatches + px;
-        });
+        };
+        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), anywhere, UndergrowthPatches * UndergrowthPatches, patchOf);
+        Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks), anywhere);
+        if (Biome != Biome.Savanna) builder.Logs(Math.Clamp(RockCount, 0, MaxRocks) / 3, anywhere);
+        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), anywhere, UndergrowthPatches * UndergrowthPatches, patchOf);
+        GrassField.Build(Transform, Biome, palette, shape, at => InsideRim(shape, at.X, at.Y) && at.LengthSquared() > 9f, at => HeightAt(shape, at.X, at.Y));
+    }
+
+    /// <summary>The ground's mesh with each vertex coloured from the palette by its height, slope and place.</summary>
+    private static Mesh Painted(Mesh mesh, in GroundShape shape, GroundPalette palette)
+    {
+        var colors = new Color[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            Vector3 p = mesh.Positions[i];
+            colors[i] = palette.At(p, mesh.Normals[i], MathF.Sqrt(p.X * p.X + p.Z * p.Z), shape.HillHeight, shape.Seed);
+        }
+        mesh.SetData(mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, colors);
+        return mesh;
     }
 
     /// <summary>Height of the ground at local (x, z): exactly what the built ground gives there, bilinear

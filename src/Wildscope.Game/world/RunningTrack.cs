@@ -104,13 +104,14 @@ public sealed class RunningTrack : Component, ITerrainDetail
         }
         TrackShape shape = Shape;
         Field = BuildField(shape);
-        var builder = new GroundBuilder(Transform, Terrain, Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
+        var builder = new GroundBuilder(Transform, Terrain, Biomes.Current(Terrain), Seed, (at, radius) => IsFree(shape, at, radius), at => HeightAt(shape, at.X, at.Y));
         GroundRenderer = builder.Ground(Field, GroundMesh(Field));
         LayRoad();
-        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), random => RandomPoint(shape, random, 0.1f));
+        Func<Vector2, int> patchOf = at =>
+            (at.Y > 0f ? PatchesAlong : 0) + Math.Clamp((int)((at.X + Length) / Length * PatchesAlong), 0, PatchesAlong - 1);
+        Trees = builder.Trees(Math.Clamp(TreeCount, 0, MaxTrees), random => RandomPoint(shape, random, 0.1f), 2 * PatchesAlong, patchOf);
         Rocks = builder.Rocks(Math.Clamp(RockCount, 0, MaxRocks), random => RandomPoint(shape, random, 0.5f));
-        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), random => RandomPoint(shape, random, 0.6f), 2 * PatchesAlong, at =>
-            (at.Y > 0f ? PatchesAlong : 0) + Math.Clamp((int)((at.X + Length) / Length * PatchesAlong), 0, PatchesAlong - 1));
+        builder.Undergrowth(Math.Clamp(BushCount, 0, MaxBushes), random => RandomPoint(shape, random, 0.6f), 2 * PatchesAlong, patchOf);
         Built = true;
     }
 
@@ -175,7 +176,15 @@ public sealed class RunningTrack : Component, ITerrainDetail
         Vector2 perUv = HuntingProps.Ground(Terrain).TextureScale;
         var scale = new Vector2(MathF.Round(Length / TextureMetres) / perUv.X, field.Depth / TextureMetres / perUv.Y);
         for (int i = 0; i < mesh.Uvs.Length; i++) mesh.Uvs[i] *= scale;
-        mesh.MarkChanged();
+        // Painted from the biome's palette in a pattern that repeats with the tile, so the laid copies join.
+        GroundPalette palette = GroundPalette.Of(Biomes.Current(Terrain));
+        var colors = new Color[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            Vector3 p = mesh.Positions[i];
+            colors[i] = palette.At(p, mesh.Normals[i], float.PositiveInfinity, 0f, Seed, Length);
+        }
+        mesh.SetData(mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, colors);
         return mesh;
     }
 

@@ -8,13 +8,15 @@ internal static class StandModels
 {
     private static readonly Color Wood = new(0.47f, 0.33f, 0.2f);
     private static readonly Color DarkWood = new(0.34f, 0.23f, 0.14f);
+    private static readonly Color Weathered = new(0.6f, 0.52f, 0.41f);
     private static readonly Color Rock = new(0.52f, 0.5f, 0.47f);
-    private static readonly Color Khaki = new(0.56f, 0.51f, 0.34f);
+    private static readonly Color Khaki = new(0.55f, 0.52f, 0.35f);
     private static readonly Color Frame = new(0.2f, 0.2f, 0.2f);
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.08f);
     private static readonly Color Hub = new(0.6f, 0.6f, 0.58f);
     private static readonly Color Seat = new(0.3f, 0.2f, 0.12f);
     private static readonly Color Lamp = new(0.95f, 0.92f, 0.7f);
+    private static readonly Color Glass = new(0.16f, 0.22f, 0.27f);
 
     private static readonly Mesh?[] Meshes = new Mesh?[3];
 
@@ -25,53 +27,69 @@ internal static class StandModels
         _ => Tower(),
     };
 
-    /// <summary>A high seat: four corner posts, cross braces, a plank floor at 5 m, a railing and a ladder at the back.</summary>
+    /// <summary>A high seat of round timber: four splayed legs with cross braces, a floor of planks at 5 m, a railing
+    /// of poles at hip height on the legs' tops with boards below it at the back and sides, and a ladder at the
+    /// back. No roof: the shooter's view stays open all round.</summary>
     private static Mesh Tower()
     {
         var c = new MeshCombiner();
-        const float half = 1.2f, floor = 5f;
-        Mesh post = MeshBuilder.Box(new Vector3(0.16f, floor + 1f, 0.16f));
+        const float half = 1.2f, floor = 5f, splay = 0.45f;
+        var random = new Random(7);
         foreach (float x in new[] { -half, half })
             foreach (float z in new[] { -half, half })
-                c.Add(post, MeshCombiner.At(new Vector3(x, (floor + 1f) * 0.5f, z)), Wood);
-        c.Add(MeshBuilder.Box(new Vector3(2.7f, 0.14f, 2.7f)), MeshCombiner.At(new Vector3(0f, floor - 0.07f, 0f)), DarkWood);
+            {
+                var foot = new Vector3(x * (1f + splay / half), 0f, z * (1f + splay / half));
+                // The legs end in short posts that carry the railing.
+                c.Add(LowPoly.Limb(foot, new Vector3(x, floor + 1.02f, z), 0.12f, 0.09f, 7), Matrix4x4.Identity, Wood);
+            }
 
         // Cross braces on the four sides, between 0.8 m and 4.2 m.
-        Mesh brace = MeshBuilder.Box(new Vector3(0.08f, 4.16f, 0.08f));
-        float lean = MathF.Atan2(2f * half, 3.4f) * Angles.Rad2Deg;
-        foreach (float sign in new[] { -1f, 1f })
+        for (int side = 0; side < 4; side++)
         {
-            foreach (float side in new[] { -half, half })
+            float a = side * MathF.PI * 0.5f;
+            Vector3 u = new(MathF.Cos(a), 0f, MathF.Sin(a)), v = new(-u.Z, 0f, u.X);
+            Vector3 Leg(float along, float y)
             {
-                c.Add(brace, MeshCombiner.At(new Vector3(0f, 2.5f, side), Vector3.One, Angles.FromEuler(0f, 0f, sign * lean)), DarkWood);
-                c.Add(brace, MeshCombiner.At(new Vector3(side, 2.5f, 0f), Vector3.One, Angles.FromEuler(sign * lean, 0f, 0f)), DarkWood);
+                float spread = half + splay * (1f - y / floor);
+                return u * spread + v * (along * spread) + Vector3.UnitY * y;
             }
+            c.Add(LowPoly.Limb(Leg(-1f, 0.8f), Leg(1f, 4.2f), 0.06f, 0.06f, 5), Matrix4x4.Identity, DarkWood);
+            c.Add(LowPoly.Limb(Leg(1f, 0.8f), Leg(-1f, 4.2f), 0.06f, 0.06f, 5), Matrix4x4.Identity, DarkWood);
+            c.Add(LowPoly.Limb(Leg(-1f, 2.5f), Leg(1f, 2.5f), 0.055f, 0.055f, 5), Matrix4x4.Identity, Wood);
         }
 
-        // Rails at hip height all round, boards at the back and sides.
-        Mesh railX = MeshBuilder.Box(new Vector3(2.5f, 0.08f, 0.08f));
-        Mesh railZ = MeshBuilder.Box(new Vector3(0.08f, 0.08f, 2.5f));
-        c.Add(railX, MeshCombiner.At(new Vector3(0f, floor + 0.95f, half)), Wood);
-        c.Add(railX, MeshCombiner.At(new Vector3(0f, floor + 0.95f, -half)), Wood);
-        c.Add(railZ, MeshCombiner.At(new Vector3(half, floor + 0.95f, 0f)), Wood);
-        c.Add(railZ, MeshCombiner.At(new Vector3(-half, floor + 0.95f, 0f)), Wood);
-        c.Add(MeshBuilder.Box(new Vector3(2.5f, 0.5f, 0.05f)), MeshCombiner.At(new Vector3(0f, floor + 0.3f, -half)), DarkWood);
-        Mesh board = MeshBuilder.Box(new Vector3(0.05f, 0.5f, 2.5f));
-        c.Add(board, MeshCombiner.At(new Vector3(half, floor + 0.3f, 0f)), DarkWood);
-        c.Add(board, MeshCombiner.At(new Vector3(-half, floor + 0.3f, 0f)), DarkWood);
+        // The floor: planks across, each a little different.
+        for (int i = 0; i < 9; i++)
+        {
+            float z = -1.3f + i * 0.325f;
+            Color tone = Color.Lerp(DarkWood, Weathered, 0.3f + 0.4f * random.NextSingle());
+            c.Add(MeshBuilder.Box(new Vector3(2.75f, 0.07f, 0.3f)), MeshCombiner.At(new Vector3(0.02f * random.NextSingle(), floor - 0.04f, z)), tone, 0.04f);
+        }
+
+        // Railing of poles all round at hip height, boards below it at the back and sides.
+        c.Add(LowPoly.Limb(new Vector3(-half, floor + 0.95f, half), new Vector3(half, floor + 0.95f, half), 0.05f, 0.05f, 6), Matrix4x4.Identity, Wood);
+        c.Add(LowPoly.Limb(new Vector3(-half, floor + 0.95f, -half), new Vector3(half, floor + 0.95f, -half), 0.05f, 0.05f, 6), Matrix4x4.Identity, Wood);
+        c.Add(LowPoly.Limb(new Vector3(half, floor + 0.95f, -half), new Vector3(half, floor + 0.95f, half), 0.05f, 0.05f, 6), Matrix4x4.Identity, Wood);
+        c.Add(LowPoly.Limb(new Vector3(-half, floor + 0.95f, -half), new Vector3(-half, floor + 0.95f, half), 0.05f, 0.05f, 6), Matrix4x4.Identity, Wood);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = floor + 0.12f + i * 0.21f;
+            Color tone = Color.Lerp(DarkWood, Wood, 0.3f * i + 0.2f);
+            c.Add(MeshBuilder.Box(new Vector3(2.5f, 0.19f, 0.04f)), MeshCombiner.At(new Vector3(0f, y, -half)), tone, 0.05f);
+            c.Add(MeshBuilder.Box(new Vector3(0.04f, 0.19f, 2.5f)), MeshCombiner.At(new Vector3(half, y, 0f)), tone, 0.05f);
+            c.Add(MeshBuilder.Box(new Vector3(0.04f, 0.19f, 2.5f)), MeshCombiner.At(new Vector3(-half, y, 0f)), tone, 0.05f);
+        }
 
         // Ladder up the back, from 1.4 m behind the seat to its floor.
-        float run = 1.4f, length = MathF.Sqrt(run * run + floor * floor);
-        Quaternion tilt = Angles.FromEuler(MathF.Atan2(run, floor) * Angles.Rad2Deg, 0f, 0f);
-        Mesh stile = MeshBuilder.Box(new Vector3(0.08f, length, 0.08f));
-        var foot = new Vector3(0f, 0f, -half - run);
+        float run = 1.4f;
+        var ground = new Vector3(0f, 0f, -half - run);
+        var landing = new Vector3(0f, floor, -half);
         foreach (float x in new[] { -0.3f, 0.3f })
-            c.Add(stile, MeshCombiner.At(foot + new Vector3(x, floor * 0.5f, run * 0.5f), Vector3.One, tilt), Wood);
-        Mesh rung = MeshBuilder.Box(new Vector3(0.6f, 0.05f, 0.05f));
+            c.Add(LowPoly.Limb(ground + new Vector3(x, 0f, 0f), landing + new Vector3(x, 0.6f, 0.1f), 0.05f, 0.045f, 6), Matrix4x4.Identity, Wood);
         for (int i = 1; i < 10; i++)
         {
-            float t = i / 10f;
-            c.Add(rung, MeshCombiner.At(foot + new Vector3(0f, floor * t, run * t)), DarkWood);
+            Vector3 at = Vector3.Lerp(ground, landing, i / 10f);
+            c.Add(LowPoly.Limb(at - new Vector3(0.32f, 0f, 0f), at + new Vector3(0.32f, 0f, 0f), 0.03f, 0.03f, 5), Matrix4x4.Identity, DarkWood);
         }
         return c.ToMesh("High seat");
     }
@@ -80,60 +98,156 @@ internal static class StandModels
     private static Mesh Ledge()
     {
         var c = new MeshCombiner();
-        c.Add(MeshBuilder.Cylinder(2.6f, 1.3f, 7), MeshCombiner.At(new Vector3(0f, 0.55f, 0f), new Vector3(1f, 1f, 0.85f), Angles.FromEuler(0f, 10f, 0f)), Rock, 0.14f);
-        Mesh[] boulders = HuntingProps.Rocks(Terrain.Jungle);
+        c.Add(Slab(), MeshCombiner.At(new Vector3(0f, 0.55f, 0f), new Vector3(1f, 1f, 0.85f), Angles.FromEuler(0f, 10f, 0f)), Rock, 0.1f);
+        Mesh[] boulders = [LowPoly.Lump(7, 0.22f, 31, Color.White, 0.1f), LowPoly.Lump(7, 0.22f, 62, Color.White, 0.1f), LowPoly.Lump(7, 0.22f, 93, Color.White, 0.1f)];
         c.Add(boulders[0], MeshCombiner.At(new Vector3(-2.6f, 0.3f, -1f), new Vector3(1.1f, 0.8f, 1f)), Rock, 0.14f);
         c.Add(boulders[1], MeshCombiner.At(new Vector3(2.5f, 0.2f, 0.6f), new Vector3(0.9f, 0.7f, 0.9f)), Rock, 0.14f);
         c.Add(boulders[2], MeshCombiner.At(new Vector3(0.5f, 0.2f, -2.5f), new Vector3(1.3f, 0.6f, 0.9f)), Rock, 0.14f);
         return c.ToMesh("Rock ledge");
     }
 
-    /// <summary>An open safari jeep facing +Z: low body, bonnet, seats, windscreen frame, roll bar and a railed rear deck at 1.15 m.</summary>
+    /// <summary>The ledge's slab: a nine-sided prism 1.3 m high whose rim wavers in and out, flat on top, faceted.</summary>
+    private static Mesh Slab()
+    {
+        Mesh prism = MeshBuilder.Cylinder(2.6f, 1.3f, 9);
+        var positions = new Vector3[prism.VertexCount];
+        for (int i = 0; i < positions.Length; i++)
+        {
+            Vector3 p = prism.Positions[i];
+            float wobble = 1f + 0.12f * LowPoly.Hash(new Vector3(p.X, 0f, p.Z), 11) * (p.Y < 0f ? 1.4f : 1f);
+            positions[i] = new Vector3(p.X * wobble, p.Y, p.Z * wobble);
+        }
+        return LowPoly.Faceted("Ledge slab", positions, prism.Indices, Color.White, 0.08f, 11);
+    }
+
+    /// <summary>An open safari jeep facing +Z: a khaki body with a chamfered top, wheel arches, a sloping bonnet and
+    /// a flat rear deck at 1.1 m; seats, a windscreen, a roll bar, a railing round the deck, a bull bar, lamps, a
+    /// spare wheel on the back and four chunky tyres.</summary>
     private static Mesh Jeep()
     {
         var c = new MeshCombiner();
-        c.Add(MeshBuilder.Box(new Vector3(1.8f, 0.55f, 4.3f)), MeshCombiner.At(new Vector3(0f, 0.82f, 0f)), Khaki);
-        c.Add(MeshBuilder.Box(new Vector3(1.7f, 0.06f, 2f)), MeshCombiner.At(new Vector3(0f, 1.12f, -1.2f)), Seat);
-        c.Add(MeshBuilder.Box(new Vector3(1.7f, 0.35f, 1.3f)), MeshCombiner.At(new Vector3(0f, 1.27f, 1.45f)), Khaki);
-        c.Add(MeshBuilder.Box(new Vector3(1.9f, 0.15f, 0.15f)), MeshCombiner.At(new Vector3(0f, 0.65f, 2.25f)), Frame);
+        c.Add(JeepBody(), Matrix4x4.Identity, Color.White, 0.04f);
+        c.Add(MeshBuilder.Box(new Vector3(1.62f, 0.05f, 2f)), MeshCombiner.At(new Vector3(0f, 1.125f, -1.15f)), Seat, 0.03f);
 
-        Mesh seat = MeshBuilder.Box(new Vector3(0.55f, 0.3f, 0.5f));
-        Mesh back = MeshBuilder.Box(new Vector3(0.55f, 0.6f, 0.12f));
         foreach (float x in new[] { -0.45f, 0.45f })
         {
-            c.Add(seat, MeshCombiner.At(new Vector3(x, 1.25f, 0.25f)), Seat);
-            c.Add(back, MeshCombiner.At(new Vector3(x, 1.55f, 0f)), Seat);
+            c.Add(LowPoly.Lump(8, 0.05f, 3, Color.White), MeshCombiner.At(new Vector3(x, 1.22f, 0.25f), new Vector3(0.3f, 0.1f, 0.28f)), Seat);
+            c.Add(LowPoly.Lump(8, 0.05f, 4, Color.White), MeshCombiner.At(new Vector3(x, 1.5f, 0.02f), new Vector3(0.28f, 0.3f, 0.08f)), Seat);
         }
 
-        Mesh post = MeshBuilder.Box(new Vector3(0.06f, 0.6f, 0.06f));
-        c.Add(post, MeshCombiner.At(new Vector3(-0.8f, 1.75f, 0.8f)), Frame);
-        c.Add(post, MeshCombiner.At(new Vector3(0.8f, 1.75f, 0.8f)), Frame);
-        c.Add(MeshBuilder.Box(new Vector3(1.66f, 0.06f, 0.06f)), MeshCombiner.At(new Vector3(0f, 2.05f, 0.8f)), Frame);
-        Mesh hoop = MeshBuilder.Box(new Vector3(0.08f, 1f, 0.08f));
-        c.Add(hoop, MeshCombiner.At(new Vector3(-0.85f, 1.65f, -0.3f)), Frame);
-        c.Add(hoop, MeshCombiner.At(new Vector3(0.85f, 1.65f, -0.3f)), Frame);
-        c.Add(MeshBuilder.Box(new Vector3(1.78f, 0.08f, 0.08f)), MeshCombiner.At(new Vector3(0f, 2.15f, -0.3f)), Frame);
+        // Windscreen: a frame of tubes round a dark pane, leaning back.
+        var left = new Vector3(-0.8f, 1.42f, 0.85f);
+        var right = new Vector3(0.8f, 1.42f, 0.85f);
+        var lean = new Vector3(0f, 0.55f, -0.12f);
+        Tube(c, left, left + lean, 0.03f);
+        Tube(c, right, right + lean, 0.03f);
+        Tube(c, left + lean, right + lean, 0.03f);
+        c.Add(MeshBuilder.Box(new Vector3(1.56f, 0.5f, 0.02f)), MeshCombiner.At(new Vector3(0f, 1.7f, 0.79f), Vector3.One, Angles.FromEuler(-12f, 0f, 0f)), Glass, 0f);
 
-        Mesh side = MeshBuilder.Box(new Vector3(0.06f, 0.35f, 2f));
-        c.Add(side, MeshCombiner.At(new Vector3(-0.88f, 1.3f, -1.2f)), Frame);
-        c.Add(side, MeshCombiner.At(new Vector3(0.88f, 1.3f, -1.2f)), Frame);
-        c.Add(MeshBuilder.Box(new Vector3(1.8f, 0.35f, 0.06f)), MeshCombiner.At(new Vector3(0f, 1.3f, -2.18f)), Frame);
+        // Roll bar over the front seats and a railing round the rear deck.
+        Tube(c, new Vector3(-0.84f, 1.1f, -0.3f), new Vector3(-0.84f, 2.1f, -0.3f), 0.04f);
+        Tube(c, new Vector3(0.84f, 1.1f, -0.3f), new Vector3(0.84f, 2.1f, -0.3f), 0.04f);
+        Tube(c, new Vector3(-0.84f, 2.1f, -0.3f), new Vector3(0.84f, 2.1f, -0.3f), 0.04f);
+        foreach (float x in new[] { -0.86f, 0.86f })
+        {
+            Tube(c, new Vector3(x, 1.48f, -0.3f), new Vector3(x, 1.48f, -2.1f), 0.025f);
+            Tube(c, new Vector3(x, 1.1f, -2.1f), new Vector3(x, 1.48f, -2.1f), 0.025f);
+            Tube(c, new Vector3(x, 1.1f, -1.2f), new Vector3(x, 1.48f, -1.2f), 0.025f);
+        }
+        Tube(c, new Vector3(-0.86f, 1.48f, -2.1f), new Vector3(0.86f, 1.48f, -2.1f), 0.025f);
+
+        // Bull bar and lamps at the front.
+        Tube(c, new Vector3(-0.7f, 0.6f, 2.3f), new Vector3(0.7f, 0.6f, 2.3f), 0.05f);
+        Tube(c, new Vector3(-0.5f, 0.6f, 2.3f), new Vector3(-0.5f, 1.05f, 2.22f), 0.04f);
+        Tube(c, new Vector3(0.5f, 0.6f, 2.3f), new Vector3(0.5f, 1.05f, 2.22f), 0.04f);
+        Tube(c, new Vector3(-0.5f, 1.05f, 2.22f), new Vector3(0.5f, 1.05f, 2.22f), 0.04f);
+        Quaternion ahead = Angles.FromEuler(90f, 0f, 0f);
+        Mesh lamp = MeshBuilder.Cylinder(0.1f, 0.06f, 10);
+        foreach (float x in new[] { -0.62f, 0.62f })
+        {
+            c.Add(MeshBuilder.Cylinder(0.12f, 0.08f, 10), MeshCombiner.At(new Vector3(x, 1.12f, 2.12f), Vector3.One, ahead), Frame, 0f);
+            c.Add(lamp, MeshCombiner.At(new Vector3(x, 1.12f, 2.16f), Vector3.One, ahead), Lamp, 0f);
+        }
 
         Quaternion axle = Angles.FromEuler(0f, 0f, 90f);
-        Mesh tyre = MeshBuilder.Cylinder(0.42f, 0.3f, 10);
-        Mesh hub = MeshBuilder.Cylinder(0.18f, 0.32f, 8);
-        foreach (float x in new[] { -0.95f, 0.95f })
-        {
-            foreach (float z in new[] { -1.45f, 1.45f })
-            {
-                c.Add(tyre, MeshCombiner.At(new Vector3(x, 0.42f, z), Vector3.One, axle), Tyre, 0.03f);
-                c.Add(hub, MeshCombiner.At(new Vector3(x, 0.42f, z), Vector3.One, axle), Hub, 0.03f);
-            }
-        }
-        Quaternion ahead = Angles.FromEuler(90f, 0f, 0f);
-        Mesh lamp = MeshBuilder.Cylinder(0.11f, 0.06f, 8);
-        c.Add(lamp, MeshCombiner.At(new Vector3(-0.6f, 1.2f, 2.17f), Vector3.One, ahead), Lamp, 0f);
-        c.Add(lamp, MeshCombiner.At(new Vector3(0.6f, 1.2f, 2.17f), Vector3.One, ahead), Lamp, 0f);
+        foreach (float x in new[] { -0.92f, 0.92f })
+            foreach (float z in new[] { -WheelBase, WheelBase })
+                Wheel(c, new Vector3(x, 0.42f, z), axle);
+        // The spare wheel stands on the back.
+        Wheel(c, new Vector3(0f, 0.95f, -2.3f), Angles.FromEuler(90f, 0f, 0f));
         return c.ToMesh("Safari jeep");
     }
+
+    private const float WheelBase = 1.45f;
+
+    /// <summary>The body: a side profile (wheel arches below, deck, cowl and bonnet above) carried across the width,
+    /// its top edges chamfered, flat-shaded.</summary>
+    private static Mesh JeepBody()
+    {
+        const int steps = 48;
+        const float back = -2.15f, front = 2.15f, side = 0.9f, shoulder = 0.8f, chamfer = 0.08f;
+        static float Bottom(float z)
+        {
+            foreach (float zc in new[] { -WheelBase, WheelBase })
+            {
+                float d = z - zc;
+                if (MathF.Abs(d) < 0.52f) return 0.42f + MathF.Sqrt(0.52f * 0.52f - d * d);
+            }
+            return 0.55f;
+        }
+        static float Top(float z) => z < 0.7f ? 1.1f
+            : z < 0.9f ? 1.1f + (z - 0.7f) / 0.2f * 0.32f
+            : z < 1.95f ? 1.42f - (z - 0.9f) * 0.06f
+            : 1.36f - (z - 1.95f) / 0.2f * 0.2f;
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        void Quad(Vector3 a, Vector3 b, Vector3 d, Vector3 e)
+        {
+            // Wound so the face looks away from the body's middle line.
+            Vector3 normal = Vector3.Cross(b - a, d - a);
+            Vector3 middle = (a + b + d + e) / 4f;
+            Vector3 inside = new(0f, 0.85f, Math.Clamp(middle.Z, back + 0.6f, front - 0.6f));
+            int i = positions.Count;
+            positions.AddRange([a, b, d, e]);
+            if (Vector3.Dot(normal, middle - inside) >= 0f) indices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+            else indices.AddRange([i, i + 2, i + 1, i, i + 3, i + 2]);
+        }
+        for (int k = 0; k < steps; k++)
+        {
+            float z0 = back + (front - back) * k / steps, z1 = back + (front - back) * (k + 1) / steps;
+            float b0 = Bottom(z0), b1 = Bottom(z1), t0 = Top(z0), t1 = Top(z1);
+            foreach (float x in new[] { -1f, 1f })
+            {
+                Quad(new(x * side, b0, z0), new(x * side, t0 - chamfer, z0), new(x * side, t1 - chamfer, z1), new(x * side, b1, z1));
+                Quad(new(x * side, t0 - chamfer, z0), new(x * shoulder, t0, z0), new(x * shoulder, t1, z1), new(x * side, t1 - chamfer, z1));
+            }
+            Quad(new(-shoulder, t0, z0), new(shoulder, t0, z0), new(shoulder, t1, z1), new(-shoulder, t1, z1));
+            Quad(new(-side, b0, z0), new(side, b0, z0), new(side, b1, z1), new(-side, b1, z1));
+        }
+        foreach (float z in new[] { back, front })
+        {
+            float b = Bottom(z), t = Top(z);
+            Quad(new(-side, b, z), new(side, b, z), new(side, t - chamfer, z), new(-side, t - chamfer, z));
+            Quad(new(-side, t - chamfer, z), new(side, t - chamfer, z), new(shoulder, t, z), new(-shoulder, t, z));
+        }
+        return LowPoly.Faceted("Jeep body", [.. positions], [.. indices], Khaki, 0f, 5);
+    }
+
+    /// <summary>A chunky tyre with a tread of blocks round it and a pale hub, its axle along the rotation's up.</summary>
+    private static void Wheel(MeshCombiner c, Vector3 at, Quaternion axle)
+    {
+        c.Add(MeshBuilder.Cylinder(0.42f, 0.3f, 16), MeshCombiner.At(at, Vector3.One, axle), Tyre, 0.02f);
+        c.Add(MeshBuilder.Cylinder(0.22f, 0.32f, 10), MeshCombiner.At(at, Vector3.One, axle), Hub, 0.02f);
+        c.Add(MeshBuilder.Cylinder(0.07f, 0.34f, 8), MeshCombiner.At(at, Vector3.One, axle), Frame, 0f);
+        Mesh block = MeshBuilder.Box(new Vector3(0.1f, 0.28f, 0.06f));
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * 360f / 16f;
+            Quaternion turn = axle * Angles.FromEuler(0f, a, 0f);
+            c.Add(block, MeshCombiner.At(at + Vector3.Transform(new Vector3(0f, 0f, 0.43f), turn), Vector3.One, turn), Tyre, 0.02f);
+        }
+    }
+
+    private static void Tube(MeshCombiner c, Vector3 from, Vector3 to, float radius) =>
+        c.Add(LowPoly.Limb(from, to, radius, radius, 6), Matrix4x4.Identity, Frame, 0f);
 }

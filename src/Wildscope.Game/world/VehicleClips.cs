@@ -28,8 +28,9 @@ public static class VehicleClips
 
     public static AudioClip EngineRumble => engineRumble ??= Rumble(seed: 31);
 
-    /// <summary>Registers the clips at their paths; call before loading a layout that refers to them.</summary>
-    public static void Register() => ResourceFolder.RegisterAsset(EngineRumblePath, EngineRumble);
+    /// <summary>Registers the clips at their paths, made when a layout first refers to them; call before
+    /// loading such a layout.</summary>
+    public static void Register() => ResourceFolder.RegisterAssetBuilder(EngineRumblePath, () => EngineRumble);
 
     /// <summary>
     /// A knock per firing, each a little stronger or weaker than the last (the same pattern every loop),

@@ -80,15 +80,17 @@ public sealed class thander_effect : Component
     private IEnumerator Lightning(double cycleStart)
     {
         stepDue = cycleStart;
-        for (int i = 0; i < Flashes.Count; i++)
+        // Each cycle begins where the last one ended, in this one sequence, so a storm allocates nothing as it runs.
+        while (true)
         {
-            double stepStart = stepDue;
-            RenderSettings.Sky?.SetFloat(SkyMaterials.Exposure, Flashes[i].Exposure);
-            if (i == ThunderStep) Invoke(nameof(wait), (float)(stepStart + ThunderDelay - GameTime.TimeAsDouble));
-            stepDue = stepStart + Flashes[i].Seconds;
-            yield return untilStepDue;
+            for (int i = 0; i < Flashes.Count; i++)
+            {
+                double stepStart = stepDue;
+                RenderSettings.Sky?.SetFloat(SkyMaterials.Exposure, Flashes[i].Exposure);
+                if (i == ThunderStep) Invoke(nameof(wait), (float)(stepStart + ThunderDelay - GameTime.TimeAsDouble));
+                stepDue = stepStart + Flashes[i].Seconds;
+                yield return untilStepDue;
+            }
         }
-        // The next cycle takes over as a sequence of its own and this one ends.
-        StartLightning(stepDue);
     }
 }

@@ -49,6 +49,37 @@ public class ModelPoserTests : EngineTest
         Assert.InRange(widest, 25f, 33f);
     }
 
+    [Theory]
+    [InlineData(20f, 60f, 1)]   // near: every frame
+    [InlineData(60f, 60f, 2)]
+    [InlineData(300f, 60f, 4)]  // far off: every fourth frame
+    [InlineData(300f, 6f, 1)]   // as far, through a scope: every frame again
+    public void A_model_that_looks_small_poses_less_often_and_keeps_the_pace(float distance, float fieldOfView, int framesPerPose)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().FieldOfView = fieldOfView;
+        camera.Transform.Position = new Vector3(0f, 0f, -distance);
+        var (animator, _, leg, _) = Deer();
+        animator.SetFloat("speed", 3f);
+        ModelPoser poser = animator.GetComponent<ModelPoser>()!;
+        Host.Step(8);
+
+        int poses = 0;
+        Quaternion last = leg.LocalRotation;
+        for (int i = 0; i < 40; i++)
+        {
+            Host.Step();
+            if (leg.LocalRotation != last) poses++;
+            last = leg.LocalRotation;
+        }
+        Assert.InRange(poses, 40 / framesPerPose - 1, 40 / framesPerPose + 1);
+        // The skipped frames' time is made up at the next pose: the walk cycle keeps its pace, behind by at
+        // most the frames since the last pose.
+        float perFrame = MathF.Tau * 3f / poser.StrideLength / 60f;
+        float expected = perFrame * 48;
+        Assert.InRange(poser.Phase, expected - perFrame * (framesPerPose - 1) - 1e-3f, expected + 1e-3f);
+    }
+
     [Fact]
     public void The_head_lunges_when_attacking_and_the_body_rolls_over_when_dead()
     {

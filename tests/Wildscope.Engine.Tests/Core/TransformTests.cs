@@ -66,6 +66,42 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void A_change_up_the_chain_reaches_every_descendant_read_at_any_time()
+    {
+        var root = new SceneObject("root");
+        var mid = new SceneObject("mid");
+        var leaf = new SceneObject("leaf");
+        var other = new SceneObject("other");
+        mid.Transform.SetParent(root.Transform, false);
+        leaf.Transform.SetParent(mid.Transform, false);
+        other.Transform.SetParent(root.Transform, false);
+        mid.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        leaf.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        Near(new Vector3(0f, 1f, 2f), leaf.Transform.Position);
+        int leafVersion = leaf.Transform.Version, otherVersion = other.Transform.Version;
+
+        // Read the middle between two moves of the root, the leaf only after both.
+        root.Transform.Position = new Vector3(5f, 0f, 0f);
+        Near(new Vector3(5f, 1f, 0f), mid.Transform.Position);
+        root.Transform.Rotation = Angles.AngleAxis(90f, Vector3.UnitY);
+        Near(new Vector3(7f, 1f, 0f), leaf.Transform.Position);
+        Assert.NotEqual(leafVersion, leaf.Transform.Version);
+        leafVersion = leaf.Transform.Version;
+        Assert.Equal(leafVersion, leaf.Transform.Version);
+
+        // A change below the root leaves its siblings' subtrees alone.
+        otherVersion = other.Transform.Version;
+        mid.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        Near(new Vector3(9f, 1f, 0f), leaf.Transform.Position);
+        Assert.Equal(otherVersion, other.Transform.Version);
+
+        // Moving the leaf under another parent takes that parent's pose.
+        leaf.Transform.SetParent(other.Transform, false);
+        Near(new Vector3(7f, 0f, 0f), leaf.Transform.Position);
+        Near(Vector3.Zero, leaf.Transform.InverseTransformPoint(new Vector3(7f, 0f, 0f)));
+    }
+
+    [Fact]
     public void Set_parent_keeps_or_resets_the_world_pose()
     {
         var parent = new SceneObject("parent");

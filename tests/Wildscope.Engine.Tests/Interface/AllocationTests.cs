@@ -41,4 +41,31 @@ public class AllocationTests : InterfaceTest
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Laying_out_rows_columns_and_grids_again_allocates_nothing()
+    {
+        ScrollView list = Widgets.ScrollView("list", Root, Vector2.Zero, new Vector2(400f, 300f), Vector2.Zero);
+        Layouts.Fit(Layouts.Column(list.Content!, 10f, new Insets(8f)));
+        for (int i = 0; i < 10; i++)
+        {
+            UiRect row = Widgets.Rect("row" + i, list.Content!.Transform, Vector2.Zero, new Vector2(380f, 60f));
+            Layouts.Row(row, 5f, cross: LayoutAlign.Stretch);
+            Layouts.Fill(Widgets.Button("pick" + i, row.Transform, "Pick", Vector2.Zero, new Vector2(100f, 60f)));
+            Widgets.Label("name" + i, row.Transform, "Name", 20f, Vector2.Zero, new Vector2(200f, 60f));
+        }
+        UiRect grid = Widgets.Rect("grid", Root, new Vector2(0f, -250f), new Vector2(600f, 100f));
+        Layouts.Grid(grid, new Vector2(50f, 40f), new Vector2(4f, 4f));
+        for (int i = 0; i < 12; i++) Widgets.Panel("cell" + i, grid.Transform, Vector2.Zero, Vector2.Zero, Color.White);
+        // A pulsing button changes the canvas every frame, so every frame lays it out again.
+        list.Content!.Transform.GetChild(0).GetChild(0).SceneObject.AddComponent<ScalePulse>();
+
+        for (int i = 0; i < 5; i++) Host.Step();
+        int runs = Canvas.LayoutRuns;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(Canvas.LayoutRuns >= runs + 50);
+    }
 }

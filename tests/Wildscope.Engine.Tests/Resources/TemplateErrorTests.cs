@@ -99,6 +99,21 @@ public sealed class TemplateErrorTests : ResourceTest
     }
 
     [Fact]
+    public void ABadFileAskedForAgainIsReportedOnceUntilTheFolderChanges()
+    {
+        WriteTemplate("root/" + BadPath, """{ "name": "Deer", "components": [ { "type": "TemplateTarget", "fields": { "Value": "many" } } ] }""");
+        using LogCapture errors = DebugLog.Capture();
+
+        Assert.Null(ResourceFolder.Load(BadPath));
+        Assert.Null(ResourceFolder.Load(BadPath));
+        Assert.Single(errors.Errors);
+
+        ResourceFolder.Root = ResourceFolder.Root;
+        Assert.Null(ResourceFolder.Load(BadPath));
+        Assert.Equal(2, errors.Errors.Count);
+    }
+
+    [Fact]
     public void AFaultInAReferredTemplateNamesBothFiles()
     {
         WriteTemplate("root/Animals/Deer", """{ "name": "Deer", "components": [ { "type": "TemplateTarget", "fields": { "Value": "many" } } ] }""");

@@ -120,6 +120,83 @@ public sealed class TemplateLoadingTests : ResourceTest
     }
 
     [Fact]
+    public void BuildersRunOnTheFirstLoadOnlyAndMayLoadEachOther()
+    {
+        var built = new List<string>();
+        SceneObject? bodySeen = null;
+        ResourceFolder.RegisterBuilder("Animals/Bear body", () =>
+        {
+            built.Add("body");
+            return new SceneObject("Bear body");
+        });
+        ResourceFolder.RegisterBuilder("Animals/Bear", () =>
+        {
+            built.Add("bear");
+            bodySeen = ResourceFolder.Load("Animals/Bear body");
+            return new SceneObject("Bear");
+        });
+        Assert.Empty(built);
+        Assert.Equal(0, FrameLoop.ObjectCount);
+
+        SceneObject bear = ResourceFolder.Load("Animals/Bear")!;
+        Assert.Same(bear, ResourceFolder.Load("Animals/Bear"));
+        Assert.Same(ResourceFolder.Load("Animals/Bear body"), bodySeen);
+        Assert.Equal(["bear", "body"], built);
+        // Built as templates: out of play, never called.
+        Assert.Equal(0, FrameLoop.ObjectCount);
+        Assert.Empty(LifeJournal.Entries);
+
+        // A later registration replaces a builder not yet run, and a reset forgets one.
+        ResourceFolder.RegisterBuilder("Animals/Wolf", () => new SceneObject("built wolf"));
+        SceneObject wolf;
+        using (ResourceFolder.BuildTemplates()) wolf = new SceneObject("registered wolf");
+        ResourceFolder.Register("Animals/Wolf", wolf);
+        Assert.Same(wolf, ResourceFolder.Load("Animals/Wolf"));
+        ResourceFolder.RegisterBuilder("Animals/Fox", () => new SceneObject("Fox"));
+        FrameLoop.Reset();
+        using LogCapture errors = DebugLog.Capture();
+        Assert.Null(ResourceFolder.Load("Animals/Fox"));
+        Assert.Single(errors.Errors);
+    }
+
+    [Fact]
+    public void AnAssetBuilderRunsWhenTheAssetIsFirstAskedFor()
+    {
+        int built = 0;
+        ResourceFolder.RegisterAssetBuilder("Meshes/Rock", () =>
+        {
+            built++;
+            return new MeshStub();
+        });
+        Assert.Equal(0, built);
+        MeshStub rock = ResourceFolder.LoadAsset<MeshStub>("Meshes/Rock")!;
+        Assert.Same(rock, ResourceFolder.LoadAsset<MeshStub>("Meshes/Rock"));
+        Assert.Equal(1, built);
+
+        // Registering the asset itself replaces a builder not yet run.
+        var stone = new MeshStub();
+        ResourceFolder.RegisterAssetBuilder("Meshes/Stone", () => throw new InvalidOperationException("not to be built"));
+        ResourceFolder.RegisterAsset("Meshes/Stone", stone);
+        Assert.Same(stone, ResourceFolder.LoadAsset<MeshStub>("Meshes/Stone"));
+    }
+
+    [Fact]
+    public void ABuilderThatLoadsItselfOrFailsGivesNullAndAnErrorAndIsTriedAgain()
+    {
+        int tries = 0;
+        ResourceFolder.RegisterBuilder("Loop", () => ResourceFolder.Load("Loop") ?? new SceneObject("Loop"));
+        ResourceFolder.RegisterBuilder("Broken", () => ++tries == 1 ? throw new InvalidOperationException("no mesh") : new SceneObject("Mended"));
+        using LogCapture errors = DebugLog.Capture();
+
+        Assert.Equal("Loop", ResourceFolder.Load("Loop")!.Name);
+        Assert.Contains(errors.Errors, e => e.Contains("refers to itself"));
+        Assert.Null(ResourceFolder.Load("Broken"));
+        Assert.Contains(errors.Errors, e => e.Contains("no mesh"));
+        Assert.Equal("Mended", ResourceFolder.Load("Broken")!.Name);
+        Assert.Equal(0, FrameLoop.ObjectCount);
+    }
+
+    [Fact]
     public void AssetsAreFoundByPathAndType()
     {
         var mesh = new MeshStub();

@@ -70,7 +70,7 @@ public abstract class GameplaySceneFixture : IDisposable
     {
         ModeManager.Curr_Mode = mode;
         Global_Scripts.CurrLevelIndex = level;
-        Assert.True(host.StartScene(BuildList.Gameplay));
+        Assert.True(host.StartScene(GameScenes.Gameplay));
         host.Step(3);
     }
 

@@ -446,7 +446,7 @@ public sealed class HuntFlowTests : GameplaySceneFixture
 
         Controller.OnTapNext();
         host.Step(2);
-        Assert.Equal(BuildList.Menu, Scenes.ActiveScene.Name);
+        Assert.Equal(GameScenes.Menu, Scenes.ActiveScene.Name);
         Assert.Equal(1, Pref(ProfileKeys.Backmode));
         Assert.Equal(0, DamageManager.KilledAnimal);
     }
@@ -513,19 +513,19 @@ public sealed class HuntFlowTests : GameplaySceneFixture
     public static TheoryData<int, int, int, string, int> NextCases => new()
     {
         // mode, level index, Next counter so far -> scene, level index after
-        { 0, 3, 0, BuildList.Gameplay, 4 },
-        { 0, 18, 5, BuildList.Gameplay, 19 },
-        { 0, 4, 18, BuildList.Gameplay, 5 },
-        { 0, 4, 19, BuildList.Gameplay, 5 }, // the counter only grows: it never stops Next
-        { 0, 17, 250, BuildList.Gameplay, 18 },
-        { 0, 19, 0, BuildList.Menu, 19 },
-        { GameModes.Safari, 8, 0, BuildList.Gameplay, 9 },
-        { GameModes.Safari, 9, 0, BuildList.Menu, 9 },
-        { GameModes.Campaign, 13, 0, BuildList.Gameplay, 14 },
-        { GameModes.Campaign, 14, 0, BuildList.Menu, 14 },
-        { GameModes.Campaign, 2, 14, BuildList.Gameplay, 3 },
-        { GameModes.Safari, 8, 30, BuildList.Gameplay, 9 },
-        { 3, 18, 40, BuildList.Gameplay, 19 },
+        { 0, 3, 0, GameScenes.Gameplay, 4 },
+        { 0, 18, 5, GameScenes.Gameplay, 19 },
+        { 0, 4, 18, GameScenes.Gameplay, 5 },
+        { 0, 4, 19, GameScenes.Gameplay, 5 }, // the counter only grows: it never stops Next
+        { 0, 17, 250, GameScenes.Gameplay, 18 },
+        { 0, 19, 0, GameScenes.Menu, 19 },
+        { GameModes.Safari, 8, 0, GameScenes.Gameplay, 9 },
+        { GameModes.Safari, 9, 0, GameScenes.Menu, 9 },
+        { GameModes.Campaign, 13, 0, GameScenes.Gameplay, 14 },
+        { GameModes.Campaign, 14, 0, GameScenes.Menu, 14 },
+        { GameModes.Campaign, 2, 14, GameScenes.Gameplay, 3 },
+        { GameModes.Safari, 8, 30, GameScenes.Gameplay, 9 },
+        { 3, 18, 40, GameScenes.Gameplay, 19 },
     };
 
     [Theory]
@@ -543,6 +543,6 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         host.Step(2);
         Assert.Equal(scene, Scenes.ActiveScene.Name);
         Assert.Equal(0, DamageManager.KilledAnimal);
-        Assert.Equal(scene == BuildList.Gameplay ? counter + 1 : counter, Pref(ProfileKeys.LevelsModeStem + mode));
+        Assert.Equal(scene == GameScenes.Gameplay ? counter + 1 : counter, Pref(ProfileKeys.LevelsModeStem + mode));
     }
 }

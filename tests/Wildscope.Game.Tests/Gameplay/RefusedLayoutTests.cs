@@ -34,7 +34,7 @@ public sealed class RefusedLayoutTests : GameplaySceneFixture
             Directory.Delete(resources, true);
         }
 
-        Assert.Equal(BuildList.Menu, Scenes.ActiveScene.Name);
+        Assert.Equal(GameScenes.Menu, Scenes.ActiveScene.Name);
         Assert.False(Global_Scripts.GameStarted);
         PlayerNotice notice = SceneObject.FindFirst<PlayerNotice>()!;
         host.Step(2);
@@ -52,7 +52,7 @@ public sealed class RefusedLayoutTests : GameplaySceneFixture
     {
         Assert.True(host.RunUntil(() => Controller.ObjectivePanel!.ActiveInHierarchy, 600));
         Click(GameplayPanels.ObjectiveOkButtonName);
-        Assert.True(host.RunUntil(() => Scenes.ActiveScene.Name == BuildList.Menu, 60 * 10));
+        Assert.True(host.RunUntil(() => Scenes.ActiveScene.Name == GameScenes.Menu, 60 * 10));
         host.Step(3);
     }
 }

@@ -11,7 +11,7 @@ public class GunSelectionTests : GunShowroomFixture
         Preferences.SetInt(ProfileKeys.SelectedGun, 3);
         guns_manager.g_no = 3;
 
-        host.StartScene(BuildList.GunSelectionIndex.ToString());
+        host.StartScene(GameScenes.GunSelectionIndex.ToString());
         host.Step(2);
         Assert.True(Shown(GunSelectionScene.OpeningBlockerName));
         Assert.False(input.ClickWidget(GunSelectionScene.NextName, out _));
@@ -310,7 +310,7 @@ public class GunSelectionTests : GunShowroomFixture
     /// <summary>Skips the hunt's intro and returns the weapon manager once its first frame has chosen the rifle in hand.</summary>
     private Wildscope.Kits.Shooter.FPSWeaponManager HuntStarted()
     {
-        Assert.True(host.RunUntil(() => Scenes.ActiveScene.Name == BuildList.Gameplay, 60 * 15));
+        Assert.True(host.RunUntil(() => Scenes.ActiveScene.Name == GameScenes.Gameplay, 60 * 15));
         host.Step(3);
         Assert.True(input.ClickWidget(GameplayIntro.SkipButtonName, out string error), error);
         Assert.True(host.RunUntil(() => Gp_GraphicsHandler.instance?.weapon_manager?.CurrentWeapon != null, 60));
@@ -331,7 +331,7 @@ public class GunSelectionTests : GunShowroomFixture
         Assert.Equal(0, Preferences.GetInt(ProfileKeys.SelectedGun));
         Assert.Equal(0, Preferences.GetInt(Rifles.OwnershipKey(3)));
 
-        Scenes.Load(BuildList.Gameplay); // the level again: the loan is over
+        Scenes.Load(GameScenes.Gameplay); // the level again: the loan is over
         host.Step(2);
         Assert.Equal(0 + 1, HuntStarted().CurrentSlot);
     }
@@ -357,14 +357,14 @@ public class GunSelectionTests : GunShowroomFixture
         Assert.Equal(1, Preferences.GetInt(ProfileKeys.CurrLvl));
         Assert.Contains("V1_SelectedWeapon_and_PlayTheGame", analytics.Names);
         Assert.True(Shown(LoadingPanel.PanelName));
-        host.RunUntil(() => Scenes.ActiveScene.Name == BuildList.Gameplay, 60 * 15);
-        Assert.Equal(BuildList.GameplayIndex, Scenes.ActiveScene.BuildIndex);
+        host.RunUntil(() => Scenes.ActiveScene.Name == GameScenes.Gameplay, 60 * 15);
+        Assert.Equal(GameScenes.GameplayIndex, Scenes.ActiveScene.BuildIndex);
     }
 
     [Fact]
     public void Back_during_the_opening_run_stops_it_and_opens_the_menu_scene_on_mode_selection()
     {
-        host.StartScene(BuildList.GunSelectionIndex.ToString());
+        host.StartScene(GameScenes.GunSelectionIndex.ToString());
         host.RunSeconds(2.5);
         int shown = guns_manager.g_no;
 
@@ -372,7 +372,7 @@ public class GunSelectionTests : GunShowroomFixture
         Assert.True(Gp_GraphicsHandler.Modeselection_Direct);
         host.Step(1);
 
-        Assert.Equal(BuildList.MenuIndex, Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(GameScenes.MenuIndex, Scenes.ActiveScene.BuildIndex);
         Assert.Contains("V1_BacktoMainMenu_FromWeaponSelection", analytics.Names);
         host.RunSeconds(6);
         Assert.Equal(shown, guns_manager.g_no);

@@ -42,7 +42,7 @@ public abstract class GunShowroomFixture : IDisposable
     /// <summary>Opens the gun selection and lets its opening run finish.</summary>
     protected void OpenShowroom()
     {
-        Assert.True(host.StartScene(BuildList.GunSelectionIndex.ToString()));
+        Assert.True(host.StartScene(GameScenes.GunSelectionIndex.ToString()));
         host.RunSeconds(7.2);
         Assert.False(Shown(GunSelectionScene.OpeningBlockerName));
     }

@@ -213,19 +213,19 @@ public class LevelSelectionTests : MenuSceneFixture
     }
 
     [Theory]
-    [InlineData(0, BuildList.GunSelectionIndex)]
-    [InlineData(1, BuildList.GameplayIndex)]
-    [InlineData(2, BuildList.GunSelectionIndex)]
-    [InlineData(3, BuildList.GunSelectionIndex)]
-    [InlineData(4, BuildList.GameplayIndex)]
-    [InlineData(5, BuildList.GunSelectionIndex)]
+    [InlineData(0, GameScenes.GunSelectionIndex)]
+    [InlineData(1, GameScenes.GameplayIndex)]
+    [InlineData(2, GameScenes.GunSelectionIndex)]
+    [InlineData(3, GameScenes.GunSelectionIndex)]
+    [InlineData(4, GameScenes.GameplayIndex)]
+    [InlineData(5, GameScenes.GunSelectionIndex)]
     public void Starting_a_level_loads_the_gun_selection_except_in_the_modes_that_skip_it(int mode, int buildIndex)
     {
         OpenEveryMode();
         ScrollToStart(OpenList(mode));
         Click(MenuScene.LevelButtonName(mode, 0));
         ClickSliding(MenuScene.LevelStartName(mode));
-        Assert.Equal(BuildList.MenuIndex, Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(GameScenes.MenuIndex, Scenes.ActiveScene.BuildIndex);
 
         host.RunSeconds(LoadingRunSeconds);
         Assert.Equal(buildIndex, Scenes.ActiveScene.BuildIndex);

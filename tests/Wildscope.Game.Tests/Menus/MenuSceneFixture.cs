@@ -50,7 +50,7 @@ public abstract class MenuSceneFixture : IDisposable
 
     protected void OpenMenu()
     {
-        Assert.True(host.StartScene(BuildList.Menu));
+        Assert.True(host.StartScene(GameScenes.Menu));
         host.Step(2);
     }
 

@@ -85,6 +85,9 @@ public class RemoteConfigSwitchTests : IDisposable
     {
         server.Body = BannerOff;
         FirebaseRemoteConfigAds remote = Switcher(server.Address);
+        // Only this fetch: the switcher's own, due after its start-up wait, would take over the callback on a
+        // machine slow to answer.
+        remote.CancelInvoke(nameof(FirebaseRemoteConfigAds.Init));
         remote.Initlize(() => { });
         FrameLoop.Step(0.1);
         var calls = new List<bool>();

@@ -41,7 +41,7 @@ public class SplashTests : IDisposable
         Assert.True(Shown(SplashScene.PrivacyName));
         Assert.False(Shown(SplashScene.SplashName));
         Assert.False(Shown(SplashScene.LoadingName));
-        Assert.Equal(BuildList.SplashIndex, Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(GameScenes.SplashIndex, Scenes.ActiveScene.BuildIndex);
         Assert.False(Preferences.HasKey(ProfileKeys.Privcy));
 
         Click(SplashScene.AcceptButtonName);
@@ -85,13 +85,13 @@ public class SplashTests : IDisposable
         var shown = new List<string>();
         bool reached = host.RunUntil(() =>
         {
-            if (Scenes.ActiveScene.BuildIndex != BuildList.SplashIndex) return true;
+            if (Scenes.ActiveScene.BuildIndex != GameScenes.SplashIndex) return true;
             if (shown.Count == 0 || shown[^1] != readout.Content) shown.Add(readout.Content);
             return false;
         }, 60 * 60);
 
         Assert.True(reached);
-        Assert.Equal(BuildList.MenuIndex, Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(GameScenes.MenuIndex, Scenes.ActiveScene.BuildIndex);
         Assert.Equal("<size=120>100</size>", shown[^1]);
         Assert.DoesNotContain(shown, s => s.Contains('%'));
         int[] values = shown.Skip(1)
@@ -118,7 +118,7 @@ public class SplashTests : IDisposable
         bool reached = host.RunUntil(() =>
         {
             if (GameTime.FrameCount % 20 == 0) input.Press(KeyCode.Return);
-            return Scenes.ActiveScene.BuildIndex == BuildList.MenuIndex;
+            return Scenes.ActiveScene.BuildIndex == GameScenes.MenuIndex;
         }, 60 * 30);
 
         Assert.True(reached);

@@ -31,8 +31,9 @@ public class AppSettingsWiringTests : IDisposable
     public void The_app_takes_links_from_its_settings_and_stores_events_in_the_data_folder()
     {
         string settings = Path.Combine(folder, "settings.json");
+        // No advert fills: one loaded in time for the pause would cover the home button on a busy machine.
         File.WriteAllText(settings, """
-            { "values": { "rateUrl": "https://store.example.org/rate-wildscope", "otherGameUrl": "javascript:alert(1)" } }
+            { "values": { "rateUrl": "https://store.example.org/rate-wildscope", "otherGameUrl": "javascript:alert(1)", "ads.fillRate": 0 } }
             """);
         string script = Path.Combine(folder, "home.txt");
         // Skip the intro, confirm the briefing, let the loading cover lift, pause (a loading run) and go home.

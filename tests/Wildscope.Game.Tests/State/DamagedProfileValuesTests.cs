@@ -38,8 +38,8 @@ public sealed class DamagedProfileValuesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(BuildList.MenuIndex)]
-    [InlineData(BuildList.GunSelectionIndex)]
+    [InlineData(GameScenes.MenuIndex)]
+    [InlineData(GameScenes.GunSelectionIndex)]
     public void The_main_menu_and_the_gun_shop_open_and_read_them_as_nothing(int scene)
     {
         using LogCapture log = DebugLog.Capture();

@@ -104,9 +104,9 @@ public class ScenesAndStateTests : IDisposable
         child.Transform.SetParent(kept.Transform);
         var dropped = new SceneObject("Dropped");
 
-        Scenes.Load(BuildList.MenuIndex);
+        Scenes.Load(GameScenes.MenuIndex);
         host.Step();
-        Scenes.Load(BuildList.GameplayIndex);
+        Scenes.Load(GameScenes.GameplayIndex);
         host.Step();
 
         Assert.True(kept.IsAlive);

@@ -5,10 +5,11 @@ internal sealed class WindowBackends : IDisposable
 {
     private readonly InterfaceRenderer interfaceRenderer;
 
+    /// <param name="font">The interface font, loading since before the window opened.</param>
     /// <param name="input">Where input comes from: the window's devices, or a script.</param>
-    public WindowBackends(string? fontPath, IInputSource input)
+    public WindowBackends(RaylibFont font, IInputSource input)
     {
-        interfaceRenderer = new InterfaceRenderer(fontPath);
+        interfaceRenderer = new InterfaceRenderer(font);
         Input.Source = input;
     }
 

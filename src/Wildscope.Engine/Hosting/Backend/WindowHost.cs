@@ -24,10 +24,18 @@ public sealed class WindowHost : IDisposable
     /// <param name="input">Input in place of the window's devices (an input script); null for the devices.</param>
     public WindowHost(string? fontPath, IInputSource? input = null, string title = "Wildscope", int width = DefaultWidth, int height = DefaultHeight)
     {
+        // The font rasterises on worker threads while the window opens.
+        RaylibFont font = RaylibFont.Load(fontPath);
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
+        // No multisampling: the scene is drawn into an offscreen surface of its own and the interface draws soft
+        // edges from its textures, so a multisampled window would only slow the start and every frame.
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow);
         RL.Raylib.InitWindow(width, height, title);
-        if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        if (!RL.Raylib.IsWindowReady())
+        {
+            font.Dispose();
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
         open = true;
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(640, 360);
@@ -36,7 +44,7 @@ public sealed class WindowHost : IDisposable
         Screen.WindowWidth = width;
         Screen.WindowHeight = height;
         AudioSystem.Instance.Attach(new RaylibAudioDevice());
-        backends = new WindowBackends(fontPath, input ?? new RaylibInputSource());
+        backends = new WindowBackends(font, input ?? new RaylibInputSource());
     }
 
     /// <summary>Sets the window's icon from RGBA bytes, rows from the top.</summary>

@@ -15,8 +15,14 @@ public sealed class InterfaceRenderer : IDisposable
 
     /// <param name="fontPath">A TTF file; without one, text is drawn in Raylib's built-in font.</param>
     public InterfaceRenderer(string? fontPath)
+        : this(RaylibFont.Load(fontPath))
     {
-        font = RaylibFont.Load(fontPath);
+    }
+
+    /// <param name="font">The interface font, loading since before the window opened.</param>
+    internal InterfaceRenderer(RaylibFont font)
+    {
+        this.font = font;
         painter = new InterfacePainter(font);
     }
 

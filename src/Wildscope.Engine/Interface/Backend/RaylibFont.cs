@@ -5,38 +5,75 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// The interface font, rasterised at a few sizes; each character is drawn from the smallest size at least as
-/// large as asked (or the largest), smoothly scaled. Falls back to Raylib's built-in font when the file is
-/// missing. Needs an open window.
+/// large as asked (or the largest), smoothly scaled. Loading starts rasterising every size on worker threads
+/// (no window needed), so the window can open meanwhile; a size goes to the GPU the first time text asks for
+/// it. Falls back to Raylib's built-in font when the file is missing or unreadable. Draws only in an open window.
 /// </summary>
-internal sealed class RaylibFont : IFontMetrics, IDisposable
+internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
 {
     private static readonly int[] AtlasSizes = { 24, 48, 96, 160 };
 
-    private readonly FontAtlas[] atlases;
+    // Glyph spacing in the atlas, as Raylib's own font loading uses.
+    private const int GlyphPadding = 4;
 
-    private RaylibFont(FontAtlas[] atlases) => this.atlases = atlases;
+    /// <summary>One size rasterised on the CPU: glyph data and the atlas image with its mipmaps, both in Raylib's memory.</summary>
+    private readonly record struct Raster(int Size, nint Glyphs, nint Recs, Raylib_cs.Image Atlas);
 
-    public float BaselineRatio => atlases[0].BaselineRatio;
+    private readonly int[] sizes;
+    private readonly FontAtlas?[] atlases;
+    private readonly Task<Raster>?[] rasters;
+    private readonly int glyphCount;
+
+    private RaylibFont(string path)
+    {
+        sizes = AtlasSizes;
+        atlases = new FontAtlas?[AtlasSizes.Length];
+        rasters = new Task<Raster>?[AtlasSizes.Length];
+        int[] codepoints = Codepoints();
+        glyphCount = codepoints.Length;
+        Task<byte[]> file = Task.Run(() => File.ReadAllBytes(path));
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            int size = sizes[i];
+            rasters[i] = file.ContinueWith(
+                f => f.IsCompletedSuccessfully ? Rasterise(f.Result, size, codepoints) : new Raster(size, 0, 0, default), TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Raylib's built-in font at every size, made when first drawn.</summary>
+    private RaylibFont()
+    {
+        sizes = [int.MaxValue];
+        atlases = [null];
+        rasters = [null];
+    }
+
+    public float BaselineRatio => Atlas(0).BaselineRatio;
 
     public static RaylibFont Load(string? path)
     {
         if (path is null || !File.Exists(path))
         {
             DebugLog.LogError($"Interface font '{path}' not found; drawing text with the built-in font.");
-            return new RaylibFont(new[] { new FontAtlas(Raylib.GetFontDefault(), false) });
+            return new RaylibFont();
         }
-        int[] codepoints = Codepoints();
-        var list = new FontAtlas[AtlasSizes.Length];
-        for (int i = 0; i < AtlasSizes.Length; i++)
-        {
-            Font font = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
-            list[i] = new FontAtlas(font, true);
-        }
-        return new RaylibFont(list);
+        return new RaylibFont(path);
     }
 
+    private static Raster Rasterise(byte[] file, int size, int[] codepoints)
+    {
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            if (glyphs == null) return new Raster(size, 0, 0, default);
+            Rectangle* recs;
+            Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            // Mipmaps made here, off the main thread, upload with the atlas.
+            Raylib.ImageMipmaps(&atlas);
+            return new Raster(size, (nint)glyphs, (nint)recs, atlas);
+        }
+    }
     public float Advance(int codepoint, float pixelSize) => For(pixelSize).Advance(codepoint, pixelSize);
 
     public void Draw(int codepoint, Vector2 position, float pixelSize, Raylib_cs.Color color) =>
@@ -44,19 +81,53 @@ internal sealed class RaylibFont : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        foreach (FontAtlas a in atlases)
+        for (int i = 0; i < atlases.Length; i++)
         {
-            if (a.Owned) Raylib.UnloadFont(a.Font);
+            if (atlases[i] is { Owned: true } a) Raylib.UnloadFont(a.Font);
+            else if (rasters[i] is { } pending) Free(pending.Result);
         }
     }
 
     private FontAtlas For(float pixelSize)
     {
-        for (int i = 0; i < atlases.Length; i++)
+        for (int i = 0; i < sizes.Length; i++)
         {
-            if (atlases[i].BaseSize >= pixelSize) return atlases[i];
+            if (sizes[i] >= pixelSize) return Atlas(i);
         }
-        return atlases[^1];
+        return Atlas(sizes.Length - 1);
+    }
+
+    private FontAtlas Atlas(int index)
+    {
+        if (atlases[index] is { } loaded) return loaded;
+        if (rasters[index] is not { } pending) return atlases[index] = new FontAtlas(Raylib.GetFontDefault(), false);
+        Raster raster = pending.Result;
+        if (raster.Glyphs == 0)
+        {
+            DebugLog.LogError($"Interface font size {raster.Size} could not be read; drawing it with the built-in font.");
+            return atlases[index] = new FontAtlas(Raylib.GetFontDefault(), false);
+        }
+        var font = new Font
+        {
+            BaseSize = raster.Size,
+            GlyphCount = glyphCount,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)raster.Glyphs,
+            Recs = (Rectangle*)raster.Recs,
+            Texture = Raylib.LoadTextureFromImage(raster.Atlas),
+        };
+        Raylib.UnloadImage(raster.Atlas);
+        Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
+        return atlases[index] = new FontAtlas(font, true);
+    }
+
+    /// <summary>Gives back a size that never reached the GPU.</summary>
+    private void Free(Raster raster)
+    {
+        if (raster.Glyphs == 0) return;
+        Raylib.UnloadFontData((GlyphInfo*)raster.Glyphs, glyphCount);
+        Raylib.MemFree((void*)raster.Recs);
+        Raylib.UnloadImage(raster.Atlas);
     }
 
     /// <summary>Printable ASCII, Latin-1 and the punctuation and symbols menus use.</summary>

@@ -64,8 +64,11 @@ internal sealed class RoundedRectPainter : IDisposable
         fixed (byte* data = pixels)
         {
             var image = new Raylib_cs.Image { Data = data, Width = DiscSize, Height = DiscSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
+            // Mipmaps made on the CPU: the driver's own can cost more than the whole disc the first time.
+            Raylib_cs.Image mipmapped = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(&mipmapped);
+            Texture2D texture = Raylib.LoadTextureFromImage(mipmapped);
+            Raylib.UnloadImage(mipmapped);
             Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
             return texture;
         }

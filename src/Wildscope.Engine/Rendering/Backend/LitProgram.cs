@@ -10,6 +10,7 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _lightCount, _lightDirection, _lightColor;
     private readonly int _ambientSky, _ambientEquator, _ambientGround;
     private readonly int _cameraPosition, _fogColor, _fogParams, _heatView, _heat;
+    private readonly int _sway, _wind, _grade, _gradeContrast, _lightMatrix, _shadowParams;
     private readonly Vector3[] _directions = new Vector3[RenderEnvironment.MaxDirectionalLights];
     private readonly Vector3[] _colors = new Vector3[RenderEnvironment.MaxDirectionalLights];
 
@@ -37,7 +38,41 @@ internal sealed unsafe class LitProgram : IDisposable
         _fogParams = Location("fogParams");
         _heatView = Location("heatView");
         _heat = Location("heat");
+        _sway = Location("sway");
+        _wind = Location("wind");
+        _grade = Location("grade");
+        _gradeContrast = Location("gradeContrast");
+        _lightMatrix = Location("lightMatrix");
+        _shadowParams = Location("shadowParams");
+        // The shadow map is bound as the material's second map.
+        Material.Shader.Locs[(int)RL.ShaderLocationIndex.MapSpecular] = Location("shadowMap");
     }
+
+    /// <summary>Shadows for the view: <paramref name="map"/> when drawn (null for none); the lights facing the
+    /// same way as the first one are shadowed with it.</summary>
+    public void SetShadows(ShadowMap? map, int tier, RenderEnvironment environment)
+    {
+        var shader = Material.Shader;
+        if (map == null)
+        {
+            RL.Raylib.SetShaderValue(shader, _shadowParams, Vector4.Zero, RL.ShaderUniformDataType.Vec4);
+            Material.Maps[(int)RL.MaterialMapIndex.Specular].Texture = default;
+            return;
+        }
+        var lights = environment.Lights;
+        var first = Vector3.Normalize(lights[0].Direction);
+        var mask = 1;
+        for (var i = 1; i < lights.Length; i++)
+            if (lights[i].Direction.LengthSquared() > 0f && Vector3.Dot(Vector3.Normalize(lights[i].Direction), first) > 0.95f) mask |= 1 << i;
+        RL.Raylib.SetShaderValueMatrix(shader, _lightMatrix, map.LightMatrix);
+        // A weak light (the moon, an overcast sun) casts fainter shadows.
+        var strength = Math.Clamp(lights[0].Intensity * 0.75f, 0.3f, MaxShadowStrength);
+        RL.Raylib.SetShaderValue(shader, _shadowParams, new Vector4(tier, map.TexelSize, mask, strength), RL.ShaderUniformDataType.Vec4);
+        Material.Maps[(int)RL.MaterialMapIndex.Specular].Texture = map.Texture;
+    }
+
+    /// <summary>The most of the shadowed lights a shadow takes away; the rest keeps shadows from going flat.</summary>
+    private const float MaxShadowStrength = 0.85f;
 
     public void SetView(RenderEnvironment environment, Vector3 cameraRenderPosition)
     {
@@ -70,6 +105,10 @@ internal sealed unsafe class LitProgram : IDisposable
         };
         RL.Raylib.SetShaderValue(shader, _fogParams, new Vector4(mode, fog.Density, fog.Start, fog.End), RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(shader, _heatView, environment.HeatView ? 1 : 0, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(shader, _wind, new Vector2(environment.Time, environment.Wind), RL.ShaderUniformDataType.Vec2);
+        var t = environment.Grade.Tint;
+        RL.Raylib.SetShaderValue(shader, _grade, new Vector4(t.R, t.G, t.B, environment.Grade.Saturation), RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(shader, _gradeContrast, environment.Grade.Contrast, RL.ShaderUniformDataType.Float);
     }
 
     public void SetMaterial(Material material, RL.Texture2D texture)
@@ -82,13 +121,18 @@ internal sealed unsafe class LitProgram : IDisposable
         RL.Raylib.SetShaderValue(shader, _opaque, material.Blended ? 0f : 1f, RL.ShaderUniformDataType.Float);
         RL.Raylib.SetShaderValue(shader, _additive, material.Additive ? 1 : 0, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValue(shader, _heat, material.Heat, RL.ShaderUniformDataType.Float);
+        RL.Raylib.SetShaderValue(shader, _sway, material.Wind, RL.ShaderUniformDataType.Float);
         var scale = material.TextureScale;
         var offset = material.TextureOffset;
         RL.Raylib.SetShaderValue(shader, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), RL.ShaderUniformDataType.Vec4);
         Material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = texture;
     }
 
-    public void Dispose() => ShaderLoader.Unload(ref Material);
+    public void Dispose()
+    {
+        if (Material.Maps != null) Material.Maps[(int)RL.MaterialMapIndex.Specular].Texture = default;
+        ShaderLoader.Unload(ref Material);
+    }
 
     private int Location(string name) => RL.Raylib.GetShaderLocation(Material.Shader, name);
 

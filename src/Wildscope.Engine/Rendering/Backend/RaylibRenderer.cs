@@ -20,8 +20,10 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<Texture> _textureScratch = [];
     private readonly LitProgram _lit = new();
     private readonly SkyProgram _sky = new();
+    private readonly ShadowMap _shadows = new();
     private readonly Mesh _skyDome = MeshBuilder.Sphere(1f, 32);
     private readonly RL.Texture2D _white = ShaderLoader.DefaultTexture();
+    private readonly Func<Mesh, RL.Mesh> _upload;
     private float[] _sortKeys = new float[64];
     private int[] _sortOrder = new int[64];
     private RenderSurface? _surface;
@@ -33,6 +35,12 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>Counts for the frame being drawn (or the last one, after <see cref="EndFrame"/>).</summary>
     public RenderStats Stats => _stats;
+
+    public RaylibRenderer()
+    {
+        _upload = mesh => GetMesh(mesh).Handle;
+        _shadows.MeshUpload = _upload;
+    }
 
     public void BeginFrame(RenderSurface surface)
     {
@@ -51,6 +59,10 @@ public sealed class RaylibRenderer : IDisposable
         var glY = surface.Height - (y + height);
         var aspect = (float)width / height;
 
+        // The shadow map of a view that draws the world (not a heat view, not an overlay that only clears depth).
+        var shadowed = camera.Clear != CameraClear.DepthOnly && environment.LightCount > 0 && !environment.HeatView
+            && _shadows.Render(environment.Shadows, camera, environment.Lights[0].Direction, items, surface.Target, ref _stats);
+
         RL.Raylib.BeginMode3D(new RL.Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, RL.CameraProjection.Perspective));
         RL.Rlgl.SetMatrixProjection(RaylibSpace.Projection(camera.FieldOfView, aspect, camera.Near, camera.Far));
         RL.Rlgl.SetMatrixModelView(RaylibSpace.ViewMatrix(camera));
@@ -63,6 +75,7 @@ public sealed class RaylibRenderer : IDisposable
         _viewEye = RaylibSpace.ToRender(camera.Position);
         Clear(camera, environment);
         _lit.SetView(environment, _viewEye);
+        _lit.SetShadows(shadowed ? _shadows : null, environment.Shadows, environment);
         DrawItems(camera, items, aspect);
         _viewEnvironment = null;
 
@@ -112,6 +125,7 @@ public sealed class RaylibRenderer : IDisposable
         _textures.Clear();
         _lit.Dispose();
         _sky.Dispose();
+        _shadows.Dispose();
     }
 
     private void Clear(in RenderCamera camera, RenderEnvironment environment)
@@ -217,7 +231,7 @@ public sealed class RaylibRenderer : IDisposable
         _stats.Triangles += item.Mesh.DrawnTriangleCount;
     }
 
-    private void SetSky(Material sky) => _sky.Set(sky, _viewEnvironment!.Fog, _viewFarFog, _viewEye);
+    private void SetSky(Material sky) => _sky.Set(sky, _viewEnvironment!.Fog, _viewFarFog, _viewEye, _viewEnvironment.Grade);
 
     private GpuMesh GetMesh(Mesh mesh)
     {

@@ -3,6 +3,21 @@ namespace Wildscope.Engine;
 /// <summary>GLSL 330 programs of the Raylib backend. Positions and normals arrive in Raylib's space (Z mirrored).</summary>
 internal static class ShaderSources
 {
+    /// <summary>Sways a vertex in the wind: <c>sway</c> is the material's reach, the vertex colour's alpha its share.</summary>
+    private const string WindSway = """
+        uniform float sway;
+        uniform vec2 wind; // time, strength
+        vec3 swayed(vec3 world, float share)
+        {
+            if (sway <= 0.0) return world;
+            float t = wind.x;
+            float gust = 0.55 + 0.45 * sin(t * 0.7 + world.x * 0.021 + world.z * 0.017);
+            float a = sin(t * 1.9 + world.x * 0.37 + world.z * 0.29) * 0.6 + sin(t * 3.3 + world.x * 1.1 - world.z * 0.8) * 0.25;
+            float reach = sway * wind.y * share * share;
+            return world + vec3(0.8, 0.0, 0.35) * reach * (0.45 * gust + a * gust) + vec3(0.0, -0.15 * reach * gust, 0.0);
+        }
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -12,18 +27,58 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
         uniform vec4 uvTransform;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        """ + WindSway + """
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (sway > 0.0)
+            {
+                world = swayed(world, vertexColor.a);
+                fragColor.a = 1.0;
+                fragPosition = world;
+                gl_Position = matProjection * matView * vec4(world, 1.0);
+            }
+            else
+            {
+                fragPosition = world;
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
+            }
+        }
+        """;
+
+    /// <summary>Depth only, from the light: the shadow map's casters.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>The finishing grade: saturation, tint and contrast about mid-grey.</summary>
+    private const string Grade = """
+        uniform vec4 grade;          // tint, saturation
+        uniform float gradeContrast;
+        vec3 graded(vec3 c)
+        {
+            float l = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            c = mix(vec3(l), c, grade.w) * grade.rgb;
+            return max((c - 0.45) * gradeContrast + 0.45, 0.0);
         }
         """;
 
@@ -50,7 +105,12 @@ internal static class ShaderSources
         uniform vec4 fogParams; // mode (0 off, 1 linear, 2 exp, 3 exp2), density, start, end
         uniform int heatView;
         uniform float heat;
+        uniform sampler2D shadowMap;
+        uniform mat4 lightMatrix;
+        uniform vec4 shadowParams;   // taps (0 none, 1 soft, 2 softer), texel size, light share mask bits, strength
+        uniform float sway;
         out vec4 finalColor;
+        """ + Grade + """
 
         // The heat scale, cold to hot: night blue, violet, magenta, orange, yellow, white.
         const vec3 heatScale[6] = vec3[6](vec3(0.02, 0.02, 0.07), vec3(0.13, 0.07, 0.3), vec3(0.5, 0.08, 0.45),
@@ -72,19 +132,59 @@ internal static class ShaderSources
             return clamp(1.0 - exp(mode == 2 ? -x : -x * x), 0.0, 1.0);
         }
 
+        float shadowAt(vec3 n, float facing)
+        {
+            // Pushed off the surface along its normal, more so where the light grazes it.
+            vec3 p = fragPosition + n * (0.06 + 0.12 * (1.0 - facing));
+            vec4 lp = lightMatrix * vec4(p, 1.0);
+            vec3 s = lp.xyz / lp.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float depth = s.z - 0.0008;
+            float texel = shadowParams.y;
+            float lit = 0.0;
+            if (shadowParams.x < 1.5)
+            {
+                lit += step(depth, texture(shadowMap, s.xy + vec2(-0.6, -0.2) * texel).r);
+                lit += step(depth, texture(shadowMap, s.xy + vec2(0.2, -0.6) * texel).r);
+                lit += step(depth, texture(shadowMap, s.xy + vec2(0.6, 0.2) * texel).r);
+                lit += step(depth, texture(shadowMap, s.xy + vec2(-0.2, 0.6) * texel).r);
+                lit *= 0.25;
+            }
+            else
+            {
+                for (int y = -1; y <= 1; y++)
+                    for (int x = -1; x <= 1; x++)
+                        lit += step(depth, texture(shadowMap, s.xy + vec2(x, y) * texel * 1.2).r);
+                lit /= 9.0;
+            }
+            // Fades out towards the edge of the map, so its end does not show as a line.
+            vec2 e = abs(s.xy - 0.5) * 2.0;
+            float fade = smoothstep(0.8, 1.0, max(e.x, e.y));
+            return mix(mix(1.0, lit, shadowParams.w), 1.0, fade);
+        }
+
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            // Swaying blades keep their up-facing normals on both sides, lit like the ground they grow from.
+            if (!gl_FrontFacing && sway <= 0.0) n = -n;
             vec3 color = albedo.rgb;
             if (unlit == 0)
             {
                 vec3 light = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+                float shadow = 1.0;
+                if (shadowParams.x > 0.5 && lightCount > 0)
+                {
+                    float facing = max(dot(n, -lightDirection[0]), 0.0);
+                    shadow = facing > 0.0 ? shadowAt(n, facing) : 1.0;
+                }
+                int shadowed = int(shadowParams.z + 0.5);
                 for (int i = 0; i < 4; i++)
                 {
                     if (i >= lightCount) break;
-                    light += lightColor[i] * max(dot(n, -lightDirection[i]), 0.0);
+                    float s = ((shadowed >> i) & 1) == 1 ? shadow : 1.0;
+                    light += lightColor[i] * max(dot(n, -lightDirection[i]), 0.0) * s;
                 }
                 color *= light;
             }
@@ -107,6 +207,7 @@ internal static class ShaderSources
             }
             // Fog hides an added surface by fading it out, not by adding the fog colour.
             color = mix(color, additive == 1 ? vec3(0.0) : fogColor, fog);
+            if (heatView == 0 && additive == 0) color = graded(color);
             finalColor = vec4(color, mix(albedo.a, 1.0, opaque));
         }
         """;
@@ -139,6 +240,7 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogHorizon;    // fog amount at the far plane
         out vec4 finalColor;
+        """ + Grade + """
 
         float hash(vec3 p)
         {
@@ -211,7 +313,7 @@ internal static class ShaderSources
 
             float hazeFog = fogHorizon * (d.y < 0.0 ? 1.0 : 1.0 - smoothstep(0.0, haze * 0.6, d.y));
             color = mix(color, fogColor, hazeFog);
-            finalColor = vec4(color * skyParams.x, 1.0);
+            finalColor = vec4(graded(color * skyParams.x), 1.0);
         }
         """;
 }

@@ -7,7 +7,7 @@ namespace Wildscope.Engine;
 internal sealed class SkyProgram : IDisposable
 {
     private readonly int _cameraPosition, _top, _horizon, _ground, _sunColor, _cloudColor, _sunDirection;
-    private readonly int _skyParams, _weatherParams, _fogColor, _fogHorizon;
+    private readonly int _skyParams, _weatherParams, _fogColor, _fogHorizon, _grade, _gradeContrast;
 
     public RL.Material Material;
 
@@ -27,11 +27,16 @@ internal sealed class SkyProgram : IDisposable
         _weatherParams = Location("weatherParams");
         _fogColor = Location("fogColor");
         _fogHorizon = Location("fogHorizon");
+        _grade = Location("grade");
+        _gradeContrast = Location("gradeContrast");
     }
 
     /// <param name="fogHorizon">Fog amount at the far plane; the horizon fades into the fog colour by it.</param>
-    public void Set(Material sky, in FogSettings fog, float fogHorizon, Vector3 cameraRenderPosition)
+    public void Set(Material sky, in FogSettings fog, float fogHorizon, Vector3 cameraRenderPosition, in ColorGrade grade)
     {
+        var t = grade.Tint;
+        RL.Raylib.SetShaderValue(Material.Shader, _grade, new Vector4(t.R, t.G, t.B, grade.Saturation), RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(Material.Shader, _gradeContrast, grade.Contrast, RL.ShaderUniformDataType.Float);
         SetVec3(_cameraPosition, cameraRenderPosition);
         SetColor(_top, sky.GetColor(SkyMaterials.TopColor, new Color(0.25f, 0.45f, 0.8f)));
         SetColor(_horizon, sky.GetColor(SkyMaterials.HorizonColor, new Color(0.7f, 0.8f, 0.9f)));

@@ -42,6 +42,17 @@ public sealed class SceneRenderer : EngineSystem
 
     public static int RendererCount => Renderers.Count;
 
+    /// <summary>Objects with a component that listens for their renderers leaving every view; only these are
+    /// worth the view test.</summary>
+    private static readonly List<SceneObject> LeftViewWatched = new();
+
+    internal static void WatchLeftView(SceneObject o)
+    {
+        if (o.leftViewWatched) return;
+        o.leftViewWatched = true;
+        LeftViewWatched.Add(o);
+    }
+
     internal static void Add(MeshRenderer r)
     {
         if (r.registrySlot >= 0) return;
@@ -93,8 +104,10 @@ public sealed class SceneRenderer : EngineSystem
 
     internal static void Remove(Light l) => LightList.Remove(l);
 
-    /// <summary>The frame's sky, ambient light, fog and lights, from <see cref="RenderSettings"/> and the live lights.
-    /// A heat view has no sky and always has fog, in <see cref="RenderSettings.HeatSkyColor"/>.</summary>
+    /// <summary>The frame's sky, ambient light, fog and lights, from <see cref="RenderSettings"/> and the live lights;
+    /// while the scene's fog is off, the sky's haze (<see cref="SkyAtmosphere"/>) stands for it, and the sky gives
+    /// the grade and the wind. Shadows follow the quality tier. A heat view has no sky, no grade and no shadows,
+    /// and always has fog, in <see cref="RenderSettings.HeatSkyColor"/>.</summary>
     public static RenderEnvironment Environment()
     {
         RenderEnvironment env = SharedEnvironment;
@@ -103,7 +116,12 @@ public sealed class SceneRenderer : EngineSystem
         env.Sky = heat ? null : RenderSettings.Sky;
         env.Ambient = RenderSettings.Ambient;
         FogSettings fog = RenderSettings.FogSettings;
+        if (!fog.Enabled && !heat && SkyAtmosphere.Haze(RenderSettings.Sky) is { Enabled: true } haze) fog = haze;
         env.Fog = heat ? fog with { Enabled = true, Color = RenderSettings.HeatSkyColor } : fog;
+        env.Grade = heat ? ColorGrade.Neutral : SkyAtmosphere.Grade(RenderSettings.Sky);
+        env.Wind = SkyAtmosphere.WindOf(RenderSettings.Sky);
+        env.Time = GameTime.UnscaledTime;
+        env.Shadows = heat ? 0 : QualitySettings.Tier;
         env.ClearLights();
         foreach (Light l in LightList)
         {
@@ -154,52 +172,53 @@ public sealed class SceneRenderer : EngineSystem
     // Depths may change at run time (a chase camera taking over), so sort on every read; the list is short.
     private static void SortCameras() => CameraList.Sort(ByDepth);
 
-    /// <summary>Marks each renderer seen or not, and tells the objects whose renderers, their own and their
-    /// children's (an animal drawn in parts), all left every view. A renderer reports to the nearest object
-    /// at or above it with a component that listens.</summary>
+    /// <summary>Marks the renderers of the watched objects seen or not, and tells the objects whose renderers,
+    /// their own and their children's (an animal drawn in parts), all left every view. A renderer reports to the
+    /// nearest object at or above it with a component that listens; only those objects are visited.</summary>
     public override void AfterLateUpdate()
     {
-        if (CameraList.Count == 0 || Renderers.Count == 0) return;
+        if (CameraList.Count == 0 || LeftViewWatched.Count == 0) return;
         float aspect = Screen.Aspect;
         if (frustums.Length < CameraList.Count) frustums = new Frustum[CameraList.Count * 2];
         for (int c = 0; c < CameraList.Count; c++) frustums[c] = CameraList[c].ToRenderCamera().Frustum(aspect);
-        for (int i = 0; i < Renderers.Count; i++)
+        for (int w = LeftViewWatched.Count - 1; w >= 0; w--)
         {
-            MeshRenderer r = Renderers[i];
-            // Only renderers under a component that listens are worth the view test.
-            SceneObject? listener = ListenerOf(r.SceneObject);
-            if (listener == null) continue;
-            bool seen = false;
-            for (int c = 0; c < CameraList.Count && !seen; c++)
+            SceneObject o = LeftViewWatched[w];
+            if (o.leftViewListeners == 0 || o.destroyed)
+            {
+                o.leftViewWatched = false;
+                LeftViewWatched[w] = LeftViewWatched[^1];
+                LeftViewWatched.RemoveAt(LeftViewWatched.Count - 1);
+                continue;
+            }
+            bool wasSeen = false, seen = false;
+            MarkSeen(o.Transform, isListener: true, ref wasSeen, ref seen);
+            if (wasSeen && !seen && !AnyRendererSeen(o.Transform)) TellLeftView(o);
+        }
+    }
+
+    /// <summary>Updates the renderers on <paramref name="t"/> and below it, down to objects that listen
+    /// themselves (they report for their own part).</summary>
+    private static void MarkSeen(Transform t, bool isListener, ref bool wasSeen, ref bool seen)
+    {
+        if (!isListener && t.SceneObject.leftViewListeners > 0) return;
+        List<Component> components = t.SceneObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not MeshRenderer { registrySlot: >= 0 } r) continue;
+            bool now = false;
+            for (int c = 0; c < CameraList.Count && !now; c++)
             {
                 Camera cam = CameraList[c];
                 if (!Draws(cam, r, cam.Transform.Position)) continue;
                 (Vector3 center, float radius) = r.WorldSphere;
-                seen = frustums[c].Intersects(center, radius);
+                now = frustums[c].Intersects(center, radius);
             }
-            bool wasSeen = r.seen;
-            r.seen = seen;
-            if (wasSeen && !seen && !AnyRendererSeen(listener.Transform)) TellLeftView(listener);
+            wasSeen |= r.seen;
+            seen |= now;
+            r.seen = now;
         }
-    }
-
-    private static bool ListensForLeftView(SceneObject o)
-    {
-        List<Component> components = o.components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i].traits.HasLeftView) return true;
-        }
-        return false;
-    }
-
-    private static SceneObject? ListenerOf(SceneObject o)
-    {
-        for (Transform? t = o.Transform; t != null; t = t.Parent)
-        {
-            if (ListensForLeftView(t.SceneObject)) return t.SceneObject;
-        }
-        return null;
+        for (int i = 0; i < t.ChildCount; i++) MarkSeen(t.GetChild(i), isListener: false, ref wasSeen, ref seen);
     }
 
     private static bool AnyRendererSeen(Transform t)
@@ -235,5 +254,7 @@ public sealed class SceneRenderer : EngineSystem
         ViewFacing.Clear();
         CameraList.Clear();
         LightList.Clear();
+        foreach (SceneObject o in LeftViewWatched) o.leftViewWatched = false;
+        LeftViewWatched.Clear();
     }
 }

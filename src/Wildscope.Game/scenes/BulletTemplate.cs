@@ -26,9 +26,7 @@ public static class BulletTemplate
 
     public static void Register()
     {
-        SceneObject root;
-        using (ResourceFolder.BuildTemplates()) root = Build();
-        ResourceFolder.Register(Path, root);
+        ResourceFolder.RegisterBuilder(Path, Build);
     }
 
     private static SceneObject Build()
