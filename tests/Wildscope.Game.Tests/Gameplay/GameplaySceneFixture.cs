@@ -41,6 +41,7 @@ public abstract class GameplaySceneFixture : IDisposable
         Global_Scripts.GameStarted = false;
         DamageManager.KilledAnimal = 0;
         Gp_GraphicsHandler.Modeselection_Direct = false;
+        ModeManager.ReturnToLevelList = false;
         Preferences.Close();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }

@@ -45,6 +45,26 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         host.Step();
     }
 
+    /// <summary>Places the animal <paramref name="metres"/> off where nothing stands between the eye and its zones:
+    /// ahead, or the first bearing round the stand with a clear line to head and body.</summary>
+    private void PlaceInClearView(DamageManager animal, float metres)
+    {
+        Vector3 ahead = Vector3.Normalize(Eye.Forward with { Y = 0f });
+        for (int step = 0; step < 36; step++)
+        {
+            Vector3 bearing = Vector3.Transform(ahead, Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * MathF.PI / 18f));
+            Vector3 at = Eye.Position + bearing * metres;
+            if (!Ground.TrySample(at.X, at.Z, out float ground)) continue;
+            animal.Transform.SetPositionAndRotation(at with { Y = ground }, Angles.LookRotation(new Vector3(bearing.Z, 0f, -bearing.X)));
+            host.Step();
+            if (InView(Zone<Hit_Head>(animal)) && InView(Zone<Hit_Body>(animal))) return;
+        }
+        Assert.Fail("no bearing round the stand gives a clear line of fire");
+
+        bool InView(Transform zone) =>
+            Physics.Raycast(Eye.Position, Vector3.Normalize(zone.Position - Eye.Position), out RaycastHit hit) && hit.Transform.IsChildOf(animal.Transform);
+    }
+
     private static Transform Zone<T>(DamageManager animal) where T : HitZone => animal.GetComponentInChildren<T>()!.Transform;
 
     /// <summary>Turns the look onto <paramref name="zone"/>, lets the crosshair probe see it, raises the scope
@@ -273,7 +293,7 @@ public sealed class HuntFlowTests : GameplaySceneFixture
 
         DamageManager last = animals[target - 1];
         Assert.True(last.hp > BulletMovement.StrikeDamage);
-        Place(last, 40f);
+        PlaceInClearView(last, 40f);
         Ready();
         Shoot(zone == "Head" ? Zone<Hit_Head>(last) : Zone<Hit_Body>(last));
         Assert.NotNull(SceneObject.FindFirst<BulletMovement>()); // the bullet camera, as the last far shot
@@ -284,7 +304,7 @@ public sealed class HuntFlowTests : GameplaySceneFixture
             Assert.Equal(1, Controller.onetime);
             for (int shot = 0; shot < 20 && last.hp > 0; shot++)
             {
-                Place(last, 40f);
+                PlaceInClearView(last, 40f);
                 Ready();
                 Shoot(Zone<Hit_Body>(last));
                 Assert.Null(SceneObject.FindFirst<BulletMovement>());

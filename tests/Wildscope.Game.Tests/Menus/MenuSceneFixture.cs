@@ -37,6 +37,7 @@ public abstract class MenuSceneFixture : IDisposable
         lvl_manager.selected_level = 0;
         Global_Scripts.CurrLevelIndex = 0;
         Gp_GraphicsHandler.Modeselection_Direct = false;
+        ModeManager.ReturnToLevelList = false;
     }
 
     public void Dispose()
