@@ -106,6 +106,9 @@ public class Gp_GraphicsHandler : Component
     public int double_scorevalue;
     public SceneObject? add_showw_panel;
 
+    /// <summary>Shown while the success sequence waits; a hurry press ends each wait.</summary>
+    public SceneObject? hurryHint;
+
     /// <summary>The weapon manager whose weapon in hand <see cref="sniper_gun"/> follows.</summary>
     public FPSWeaponManager? weapon_manager;
 
@@ -303,11 +306,12 @@ public class Gp_GraphicsHandler : Component
         Preferences.SetInts((ProfileKeys.Head, 0), (ProfileKeys.Body, 0), (ProfileKeys.TotalLevel, 0));
     }
 
-    /// <summary>The success sequence: the celebration scene, then the figures, then the buttons.</summary>
+    /// <summary>The success sequence: the celebration scene, then the figures, then the buttons. A hurry press
+    /// ends a wait early.</summary>
     public IEnumerator playwinn()
     {
         SetAll(offcontrols, false);
-        yield return new WaitSeconds(2f);
+        yield return PresentationHurry.Wait(2f, hurryHint);
 
         if (Player_Camera != null) Player_Camera.Far = 0.3f;
         if (Weapon_Camera != null)
@@ -322,7 +326,7 @@ public class Gp_GraphicsHandler : Component
         Gp_lvlsManager.instance?.currentlvl?.SetActive(false);
         fireworks?.SetActive(false);
         if (mainaudio_bg != null) mainaudio_bg.Enabled = false;
-        yield return new WaitSeconds(5f);
+        yield return PresentationHurry.Wait(5f, hurryHint);
 
         SuccessChild(3)?.SetActive(true);
         if (missionInstantiate != null) SceneObject.Destroy(missionInstantiate);
@@ -330,7 +334,7 @@ public class Gp_GraphicsHandler : Component
         if (successPanel?.GetComponent<Image>() is { } backdrop) backdrop.Enabled = true;
         stop_respwan = true;
         SuccessChild(2)?.SetActive(true);
-        yield return new WaitSeconds(4f);
+        yield return PresentationHurry.Wait(4f, hurryHint);
 
         animatedLoading?.Initilize(waitedd_panels, false, false);
     }
