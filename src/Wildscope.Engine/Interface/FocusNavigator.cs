@@ -39,7 +39,7 @@ public sealed class FocusNavigator : EngineSystem
     private Selectable? focused;
     private bool visible;
     private bool placedByDefault;
-    private bool escapeUsed;
+    private bool backUsed;
     private int shownSequence;
     private int consumedSequence;
     private Vector2 heldDirection;
@@ -61,8 +61,9 @@ public sealed class FocusNavigator : EngineSystem
     /// <summary>The shown focus's screen rectangle, for the focus frame; null while none is shown.</summary>
     public static ScreenRect? FocusRect => FocusVisible ? RectOf(Instance.focused!) : null;
 
-    /// <summary>Escape pressed a back action this frame; a scene with an Escape of its own leaves it alone.</summary>
-    public static bool EscapeUsed => Instance.escapeUsed;
+    /// <summary>A back key (Escape or the pad's B) pressed a back action this frame; a scene with back keys of its
+    /// own leaves that press alone.</summary>
+    public static bool BackUsed => Instance.backUsed;
 
     /// <summary>While set, keys and buttons are left to the caller (a key being bound); the focus stays.</summary>
     public static bool Suspended { get; set; }
@@ -76,7 +77,7 @@ public sealed class FocusNavigator : EngineSystem
 
     public override void BeforeUpdate()
     {
-        escapeUsed = false;
+        backUsed = false;
         if (Input.CursorLocked || Suspended)
         {
             heldDirection = Vector2.Zero;
@@ -117,7 +118,7 @@ public sealed class FocusNavigator : EngineSystem
         focused = null;
         visible = false;
         placedByDefault = false;
-        escapeUsed = false;
+        backUsed = false;
         Suspended = false;
         shownSequence = 0;
         consumedSequence = 0;
@@ -307,7 +308,7 @@ public sealed class FocusNavigator : EngineSystem
             if (mark.GetComponent<Selectable>() is { } s && IsReachable(s)) best = mark;
         }
         if (best?.GetComponent<Selectable>() is not { } target) return;
-        escapeUsed = escape;
+        backUsed = true;
         target.Submit();
     }
 

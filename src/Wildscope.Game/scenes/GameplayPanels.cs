@@ -76,14 +76,19 @@ public sealed class GameplayPanels
     /// <summary>The options screen, opened from the pause panel.</summary>
     public OptionsMenu Options { get; private set; } = null!;
 
+    /// <summary>Shown while the success sequence waits.</summary>
+    public SceneObject SuccessHurry { get; private set; } = null!;
+
     public static GameplayPanels Build(Gp_GraphicsHandler controller, WeaponPanelControl weaponPanel)
     {
         var panels = new GameplayPanels();
         Canvas canvas = UiKit.Canvas(CanvasName, SortOrder);
+        canvas.FitReference = true;
         Transform root = canvas.Transform;
         panels.BuildTutorial(root, controller);
         panels.BuildWeaponPanel(root, weaponPanel);
         panels.BuildSuccess(root, controller);
+        panels.SuccessHurry = HurryHint.Build(root, UiKit.BottomMiddle, new Vector2(0f, 24f));
         panels.BuildDoubleReward(root);
         panels.BuildFailed(root, controller);
         panels.BuildPaused(root, controller);
@@ -120,6 +125,9 @@ public sealed class GameplayPanels
 
         Text title = UiKit.Pin(UiKit.Text(p, SuccessTitleName, "MISSION COMPLETE", 76f, new Vector2(1100f, 96f), color: UiKit.Accent),
             UiKit.TopMiddle, 50f);
+        // The title shows over the bright sky or snow of the celebration: a dark plate keeps the subtitle readable.
+        UiKit.Anchor(UiKit.Card(title.Transform, "SuccessSubtitlePlate", new Vector2(560f, 40f), UiKit.Ink, 20f), UiKit.BottomMiddle,
+            new Vector2(0f, -34f)).RaycastTarget = false;
         UiKit.Anchor(UiKit.Text(title.Transform, "SuccessSubtitle", "Clean shots, hunter. The trophy is yours.", 24f, new Vector2(900f, 34f),
             color: UiKit.Cream), UiKit.BottomMiddle, new Vector2(0f, -31f));
 
@@ -205,11 +213,11 @@ public sealed class GameplayPanels
         Layouts.Space(card, new Vector2(0f, 10f));
         (string Key, string What)[] lines =
         [
-            ("Mouse", "look around"),
-            ("Left click", "fire"),
-            ("Right click", "hold to look through the scope"),
-            ("Wheel / slider", "zoom the scope in and out"),
-            ("R", "reload"),
+            ("Mouse  ·  arrows", "look around"),
+            ("Left click  ·  Ctrl", "fire"),
+            ("Right click  ·  Z", "hold to look through the scope"),
+            ("Wheel  ·  =  -", "zoom the scope in and out"),
+            ("R  ·  T", "reload  ·  thermal vision"),
             ("Esc  ·  Tab", "pause  ·  change rifle"),
             ("Hold Alt", "free the cursor for the buttons"),
         ];

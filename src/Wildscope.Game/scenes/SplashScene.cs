@@ -42,6 +42,7 @@ public static class SplashScene
         splash.loadingText = loading.Readout;
         splash.loadingSlider = loading.Bar;
         splash.LoadingPanel = loading.Root;
+        splash.hurryHint = HurryHint.Build(loading.Root.Transform, UiKit.BottomMiddle, new Vector2(0f, 30f));
         splashScreen.SetActive(false);
         privacy.SetActive(false);
     }

@@ -97,6 +97,18 @@ public static class GameOptions
         CacheLook();
     }
 
+    /// <summary>The settings file's frame cap and vertical sync become the defaults of those options (the player's
+    /// choice in the profile still wins), applied at once.</summary>
+    public static void ApplyFramePacingDefaults(int? frameCap, bool? vsync)
+    {
+        if (frameCap is { } cap) Defaults[OptionKeys.FrameCap] = Constrain(OptionKeys.FrameCap, cap);
+        if (vsync is { } on) Defaults[OptionKeys.VSync] = on ? 1 : 0;
+        Values[OptionKeys.FrameCap] = Defaults[OptionKeys.FrameCap];
+        Values[OptionKeys.VSync] = Defaults[OptionKeys.VSync];
+        FramePacing.FrameCap = FrameCap;
+        FramePacing.VSync = VSync;
+    }
+
     /// <summary>Reads the profile over the defaults and applies every option. Needs the profile open.</summary>
     public static void Load()
     {

@@ -227,9 +227,9 @@ public class FocusNavigatorTests : InterfaceTest
         Host.Step(1);
         Scripted.Press(KeyCode.Escape);
         Host.Step(1);
-        Assert.True(FocusNavigator.EscapeUsed);
+        Assert.True(FocusNavigator.BackUsed);
         Host.Step(1);
-        Assert.False(FocusNavigator.EscapeUsed);
+        Assert.False(FocusNavigator.BackUsed);
         Assert.Equal(1, clicks["menuBack"]);
 
         SceneObject shade = Widgets.Fill("Shade", Root).SceneObject;
@@ -320,7 +320,7 @@ public class FocusNavigatorTests : InterfaceTest
         else FocusNavigator.Suspended = true;
         Scripted.Press(KeyCode.Escape);
         Host.Step(2);
-        Assert.False(FocusNavigator.EscapeUsed);
+        Assert.False(FocusNavigator.BackUsed);
         Push("keys", new Vector2(1f, 0f));
         Scripted.Press(KeyCode.Return);
         Host.Step(2);

@@ -81,6 +81,19 @@ public class OptionsTests : MenuSceneFixture
         Assert.False(FramePacing.VSync); // never changed: still the settings file's
     }
 
+    [Fact]
+    public void The_settings_files_frame_rate_and_vsync_are_the_frame_pacing_until_the_player_chooses()
+    {
+        GameOptions.ApplyFramePacingDefaults(frameCap: 45, vsync: false);
+        GameOptions.Load();
+        Assert.Equal((45, false), (FramePacing.FrameCap, FramePacing.VSync));
+
+        GameOptions.Set(OptionKeys.FrameCap, 90);
+        GameOptions.ApplyFramePacingDefaults(frameCap: 45, vsync: false);
+        GameOptions.Load();
+        Assert.Equal((90, false), (FramePacing.FrameCap, FramePacing.VSync));
+    }
+
     private const int MaxSensitivityPercent = GameOptions.MaxSensitivity;
 
     [Fact]

@@ -10,7 +10,8 @@ public sealed class InputControlTests
     [InlineData(new[] { KeyCode.A, KeyCode.D }, 0f, 0f)]
     [InlineData(new[] { KeyCode.W, KeyCode.S }, 0f, 0f)]
     [InlineData(new[] { KeyCode.A }, -1f, 0f)]
-    [InlineData(new[] { KeyCode.RightArrow }, 1f, 0f)]
+    [InlineData(new[] { KeyCode.D }, 1f, 0f)]
+    [InlineData(new[] { KeyCode.RightArrow }, 0f, 0f)]
     [InlineData(new[] { KeyCode.W }, 0f, 1f)]
     [InlineData(new[] { KeyCode.S, KeyCode.D }, 1f, -1f)]
     [InlineData(new[] { KeyCode.A, KeyCode.D, KeyCode.W }, 0f, 1f)]
@@ -48,7 +49,7 @@ public sealed class InputControlTests
     {
         using var f = new AimingFixture();
         f.Keys.SetLeftStick(new Vector2(-0.9f, 0f));
-        f.Keys.Hold(KeyCode.RightArrow);          // also the keyboard's share of the stick axis, ramping in
+        f.Keys.Hold(KeyCode.D);                   // also the keyboard's share of the stick axis, ramping in
         f.Host.Step();
         Assert.Equal(1f, f.Control.moveXButton);
         Assert.InRange(f.Control.moveInput.X, -0.875f, -0.5f);

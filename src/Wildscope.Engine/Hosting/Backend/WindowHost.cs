@@ -9,6 +9,8 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
     private readonly DrawList items = new();
     private readonly WindowBackends backends;
     private RaylibRenderer? renderer;
@@ -20,7 +22,7 @@ public sealed class WindowHost : IDisposable
 
     /// <param name="fontPath">The interface's TTF font; null or missing falls back to Raylib's own.</param>
     /// <param name="input">Input in place of the window's devices (an input script); null for the devices.</param>
-    public WindowHost(string? fontPath, IInputSource? input = null, string title = "Wildscope", int width = 1280, int height = 720)
+    public WindowHost(string? fontPath, IInputSource? input = null, string title = "Wildscope", int width = DefaultWidth, int height = DefaultHeight)
     {
         // The font rasterises on worker threads while the window opens.
         RaylibFont font = RaylibFont.Load(fontPath);
@@ -43,6 +45,28 @@ public sealed class WindowHost : IDisposable
         Screen.WindowHeight = height;
         AudioSystem.Instance.Attach(new RaylibAudioDevice());
         backends = new WindowBackends(font, input ?? new RaylibInputSource());
+    }
+
+    /// <summary>Sets the window's icon from RGBA bytes, rows from the top.</summary>
+    public void SetIcon(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"{width} x {height} RGBA needs {width * height * 4} bytes", nameof(rgba));
+        unsafe
+        {
+            fixed (byte* pixels = rgba)
+            {
+                // The window system copies the picture, so it may stay pinned only for the call.
+                var image = new RL.Image
+                {
+                    Data = pixels,
+                    Width = width,
+                    Height = height,
+                    Mipmaps = 1,
+                    Format = RL.PixelFormat.UncompressedR8G8B8A8,
+                };
+                RL.Raylib.SetWindowIcon(image);
+            }
+        }
     }
 
     /// <summary>Folder F12 screenshots go to.</summary>

@@ -11,7 +11,9 @@ public class ControlBindingsTests : TouchControlsFixture
     public void Every_button_of_the_layout_has_a_binding_from_its_first_key_or_mouse_button()
     {
         ControlLayout layout = DefaultControls.Create();
-        Assert.Equal(layout.ButtonCount, bindings.Actions.Count);
+        // All but the pad's Cancel (B), which has no key: the keyboard's Escape is Pause.
+        Assert.Equal(layout.ButtonCount - 1, bindings.Actions.Count);
+        Assert.DoesNotContain(ControlNames.Cancel, bindings.Actions);
         Assert.Equal(ButtonSource.Mouse(0), bindings.BindingOf(ControlNames.Fire));
         Assert.Equal(ButtonSource.Key(KeyCode.A), bindings.BindingOf(ControlNames.Left));
         Assert.Equal(ButtonSource.Key(KeyCode.Alpha3), bindings.BindingOf(ControlNames.SelectWeapon(3)));
@@ -25,8 +27,9 @@ public class ControlBindingsTests : TouchControlsFixture
     {
         bindings.Bind(ControlNames.Left, ButtonSource.Key(KeyCode.J));
         bindings.Bind(ControlNames.Reload, ButtonSource.Mouse(2));
+        bindings.Bind(ControlNames.ZoomOut, ButtonSource.Key(KeyCode.K));
         TouchControlsSystem.Instance.UseLayout(bindings.Build());
-        ButtonId left = Button(ControlNames.Left), reload = Button(ControlNames.Reload);
+        ButtonId left = Button(ControlNames.Left), reload = Button(ControlNames.Reload), zoomOut = Button(ControlNames.ZoomOut);
         AxisId moveX = Axis(ControlNames.JoystickMoveX);
 
         Scripted.Hold(KeyCode.A);
@@ -40,11 +43,19 @@ public class ControlBindingsTests : TouchControlsFixture
         Assert.True(State(left).Held);
         Assert.Equal(-1f, Raw(moveX));
 
-        // The arrow, a second source, still works.
+        // The key rebound is replaced; a second key of the same button still works.
         Scripted.Release(KeyCode.J);
-        Scripted.Hold(KeyCode.LeftArrow);
+        Scripted.Hold(KeyCode.Minus);
         Host.Step();
-        Assert.True(State(left).Held);
+        Assert.False(State(zoomOut).Held);
+        Scripted.Release(KeyCode.Minus);
+        Scripted.Hold(KeyCode.KeypadMinus);
+        Host.Step();
+        Assert.True(State(zoomOut).Held);
+        Scripted.Release(KeyCode.KeypadMinus);
+        Scripted.Hold(KeyCode.K);
+        Host.Step();
+        Assert.True(State(zoomOut).Held);
 
         Scripted.Hold(KeyCode.R);
         Host.Step();
