@@ -1,14 +1,16 @@
 #!/usr/bin/env bash
-# Runs every test: the unit and scene tests headless, in parallel processes, and beside them a windowed smoke
-# run under Xvfb. Installs what a fresh Debian machine lacks first.
+# Runs every test: the unit and scene tests headless, in parallel processes, and beside them the windowed
+# smoke run of the published self-contained Linux build under Xvfb. Installs what a fresh Debian machine lacks first.
 set -euo pipefail
 cd "$(dirname "$0")"
 source tools/setup.sh
 ensure_runtime_libs
 ensure_xvfb
 dotnet build Wildscope.slnx -c Release -nologo -v q
+bash tools/publish.sh linux-x64
+out/publish/linux-x64/Wildscope --version
 mkdir -p out
-bash tools/smoke.sh >out/smoke.log 2>&1 &
+bash tools/smoke.sh out/publish/linux-x64/Wildscope >out/smoke.log 2>&1 &
 smoke=$!
 tests=0
 python3 tools/run_tests.py \

@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|animals DIR [SPECIES]|hunt-animals|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|scale|alloc|hello|layout]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|animals DIR [SPECIES]|hunt-animals|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|scale|alloc|hello|layout|menu-cpu]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -25,6 +25,8 @@ public static class Program
             case "rain":
             case "storm":
                 return RainFrameBench.Run(storm: which == "storm");
+            case "menu-cpu":
+                return MenuCpuBench.Run();
             case "alloc":
                 return AllocBench.Run();
             case "hello":
@@ -37,7 +39,7 @@ public static class Program
             case "layout":
                 return InterfaceLayoutBench.Run();
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], animals [DIR] [SPECIES], hunt-animals, level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, scale, alloc, hello, layout");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], animals [DIR] [SPECIES], hunt-animals, level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, scale, alloc, hello, layout, menu-cpu");
                 return 2;
         }
     }

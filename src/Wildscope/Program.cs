@@ -28,6 +28,25 @@ public static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Wildscope {AppOptions.GameVersion}");
+            return 0;
+        }
+        if (options.IconPath != null)
+        {
+            try
+            {
+                PngFile.Write(options.IconPath, AppIcon.InstallSize, AppIcon.InstallSize, AppIcon.Pixels(AppIcon.InstallSize));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The icon cannot be written to {options.IconPath}: {e.Message}");
+                return 2;
+            }
+            Console.WriteLine($"Icon written: {options.IconPath}");
+            return 0;
+        }
 
         AppSettings settings;
         try
@@ -46,11 +65,12 @@ public static class Program
         // The log opens first, so what the settings' readers complain about reaches its file too.
         DebugLog.Open(DataFolders.DataDir);
         WarnOfUnknownKeys(settings, options.SettingsFile);
-        if (settings.TargetFrameRate is { } fps) GameTime.TargetFrameRate = fps;
         GameLinks.Apply(settings.Values);
         RemoteConfigSettings.Apply(settings.Values);
         BackendConfig.Apply(settings.Values);
         AdUnitSettings.Apply(settings.Values);
+        GameOptions.ApplyDefaults(settings.Values);
+        GameOptions.ApplyFramePacingDefaults(settings.TargetFrameRate, settings.VSync);
         // An unusable data folder leaves an unsaved profile in memory; the store logs it and the game shows it.
         // The store opens on a worker thread while the services start and the window opens; the first scene waits
         // for it.
@@ -122,17 +142,21 @@ public static class Program
                 headless.BeforeFrame += runner.BeforeFrame;
             }
             preferences.Wait();
+            GameOptions.Load();
             if (!headless.StartScene(start)) return 3;
             return headless.Run(options.Frames ?? int.MaxValue);
         }
 
-        using var window = new WindowHost(FontPath, scripted);
+        (int width, int height) = options.Window ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        using var window = new WindowHost(FontPath, scripted, width: width, height: height);
+        window.SetIcon(AppIcon.WindowSize, AppIcon.WindowSize, AppIcon.Pixels(AppIcon.WindowSize));
         if (scripted != null)
         {
             var runner = new ScriptRunner(script!, scripted, window.RequestScreenshot);
             window.BeforeFrame += runner.BeforeFrame;
         }
         preferences.Wait();
+        GameOptions.Load();
         if (!Scenes.LoadNow(start)) return 3;
         return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
     }

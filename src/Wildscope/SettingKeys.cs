@@ -18,5 +18,6 @@ public static class SettingKeys
         AdNetworkSettings.FillRateKey, AdNetworkSettings.LoadDelayKey, AdNetworkSettings.FailShowKey, AdNetworkSettings.ThrowInCallKey,
         AdNetworkSettings.CloseDelayKey, AdNetworkSettings.VideoKey, AdNetworkSettings.AdaptersReadyKey,
         AdNetworkSettings.ConsentRegionKey, AdNetworkSettings.DeviceIdKey,
+        .. OptionKeys.All,
     ];
 }

@@ -12,6 +12,9 @@ public sealed class AudioSource : Component
     public bool Loop;
     public bool Mute;
 
+    /// <summary>The volume control besides the master volume this source answers to.</summary>
+    public AudioGroup Group;
+
     /// <summary>Starts the clip when the component is enabled.</summary>
     public bool PlayOnEnable;
 
@@ -61,11 +64,11 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !IsActiveAndEnabled) return;
-        AudioSystem.Instance.PlayOneShot(clip, Math.Clamp(Volume * volumeScale, 0f, 1f) * (Mute ? 0f : 1f));
+        AudioSystem.Instance.PlayOneShot(clip, Math.Clamp(Volume * volumeScale, 0f, 1f) * (Mute ? 0f : 1f) * AudioListener.GroupVolume(Group));
     }
 
-    /// <summary>Volume this source should sound at now, master volume included.</summary>
-    internal float EffectiveVolume => Mute ? 0f : Math.Clamp(Volume, 0f, 1f) * AudioListener.Volume;
+    /// <summary>Volume this source should sound at now, master and group volume included.</summary>
+    internal float EffectiveVolume => Mute ? 0f : Math.Clamp(Volume, 0f, 1f) * AudioListener.Volume * AudioListener.GroupVolume(Group);
 
     /// <summary>Advances the position by real time; ends a clip that is not looping.</summary>
     internal void Advance(float seconds)

@@ -73,6 +73,7 @@ public static class FrameLoop
         GameTime.Reset();
         RenderSettings.Reset();
         QualitySettings.Reset();
+        FramePacing.Reset();
         Screen.Reset();
         AudioListener.Reset();
         foreach (EngineSystem s in Systems) s.Reset();

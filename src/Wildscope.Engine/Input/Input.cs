@@ -27,6 +27,12 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => !Sys.Current.IsKeyDown(key) && Sys.Previous.IsKeyDown(key);
 
+    /// <summary>Some key or mouse button went down this frame.</summary>
+    public static bool AnyKeyDown => Sys.AnyKeyDown;
+
+    /// <summary>Some gamepad button went down this frame.</summary>
+    public static bool AnyGamepadButtonDown => Sys.AnyGamepadButtonDown;
+
     /// <summary>0 left, 1 right, 2 middle.</summary>
     public static bool GetMouseButton(int button) => Sys.Current.IsMouseButtonDown(button);
 

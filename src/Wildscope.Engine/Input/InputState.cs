@@ -73,6 +73,30 @@ public sealed class InputState
 
     public Vector2 TouchPosition(int index) => touchPositions[index];
 
+    /// <summary>A key or mouse button is down here and was not in <paramref name="before"/>.</summary>
+    internal bool AnyKeyWentDown(InputState before)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] && !before.keys[i]) return true;
+        }
+        for (int i = 0; i < mouse.Length; i++)
+        {
+            if (mouse[i] && !before.mouse[i]) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A gamepad button is down here and was not in <paramref name="before"/>.</summary>
+    internal bool AnyGamepadButtonWentDown(InputState before)
+    {
+        for (int i = 0; i < pad.Length; i++)
+        {
+            if (pad[i] && !before.pad[i]) return true;
+        }
+        return false;
+    }
+
     public void Clear()
     {
         Array.Clear(keys);

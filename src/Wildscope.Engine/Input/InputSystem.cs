@@ -28,6 +28,8 @@ public sealed class InputSystem : EngineSystem
     internal InputState Current => current;
     internal InputState Previous => previous;
     internal int TouchCount => touchCount;
+    internal bool AnyKeyDown { get; private set; }
+    internal bool AnyGamepadButtonDown { get; private set; }
     internal Touch GetTouch(int index) => touches[index];
 
     internal IInputSource? Source
@@ -67,6 +69,8 @@ public sealed class InputSystem : EngineSystem
         (previous, current) = (current, previous);
         current.Clear();
         source?.Poll(current);
+        AnyKeyDown = current.AnyKeyWentDown(previous);
+        AnyGamepadButtonDown = current.AnyGamepadButtonWentDown(previous);
         TrackTouches();
     }
 
@@ -76,6 +80,7 @@ public sealed class InputSystem : EngineSystem
         current.Clear();
         previous.Clear();
         touchCount = 0;
+        AnyKeyDown = AnyGamepadButtonDown = false;
         cursorLocked = false;
         cursorVisible = true;
     }

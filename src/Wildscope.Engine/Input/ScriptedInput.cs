@@ -73,6 +73,10 @@ public sealed class ScriptedInput : IInputSource
         rightStick = Vector2.Clamp(value, -Vector2.One, Vector2.One);
     }
 
+    public float LeftTrigger => leftTrigger;
+
+    public float RightTrigger => rightTrigger;
+
     public void SetTriggers(float left, float right)
     {
         GamepadConnected = true;

@@ -13,6 +13,10 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1280f, 720f);
     public float MatchWidthOrHeight = 0.5f;
+
+    /// <summary>Scale down further where needed so the whole reference size stays on screen: a layout made for
+    /// the reference never overlaps itself in a narrow or short window.</summary>
+    public bool FitReference;
     public int SortOrder;
 
     internal readonly List<Graphic> Graphics = new();
@@ -42,7 +46,9 @@ public sealed class Canvas : Component
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         float logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
         float logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        float factor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        if (FitReference) factor = MathF.Min(factor, MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y));
+        return factor;
     }
 
     /// <summary>The last layout no longer holds: something changed under the canvas, or the screen or the scaling did.</summary>

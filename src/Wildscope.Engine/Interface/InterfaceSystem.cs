@@ -36,11 +36,12 @@ public sealed class InterfaceSystem : EngineSystem
     /// <summary>Canvases in play, in draw order (after the last layout).</summary>
     public static IReadOnlyList<Canvas> Canvases => Instance.canvases;
 
-    /// <summary>Adds the input system and the interface system to the frame loop (once each, in that order).</summary>
+    /// <summary>Adds the input system, the interface system and the focus navigator to the frame loop (once each, in that order).</summary>
     public static void Install()
     {
         InputSystem.Install();
         FrameLoop.AddSystem(Instance);
+        FrameLoop.AddSystem(FocusNavigator.Instance);
     }
 
     /// <summary>Lays out every canvas for <see cref="ScreenSize"/> now; a canvas whose last layout still holds is left as it is.</summary>

@@ -15,6 +15,7 @@ public abstract class Selectable : Component, IPointerHandler
     public Color HighlightedColor = new(0.92f, 0.92f, 0.92f, 1f);
     public Color PressedColor = new(0.75f, 0.75f, 0.75f, 1f);
     public Color DisabledColor = new(0.7f, 0.7f, 0.7f, 0.5f);
+    public Color SelectedColor = new(1f, 0.86f, 0.6f, 1f);
 
     private bool hovered;
     private bool pressed;
@@ -26,6 +27,7 @@ public abstract class Selectable : Component, IPointerHandler
         !Interactable ? SelectionState.Disabled
         : pressed && hovered ? SelectionState.Pressed
         : hovered ? SelectionState.Highlighted
+        : FocusNavigator.FocusVisible && ReferenceEquals(FocusNavigator.Focused, this) ? SelectionState.Selected
         : SelectionState.Normal;
 
     /// <summary>Pressed and not yet released.</summary>
@@ -38,6 +40,12 @@ public abstract class Selectable : Component, IPointerHandler
         hovered = false;
         pressed = false;
         ApplyTint();
+    }
+
+    /// <summary>Pressed by the keyboard or gamepad focus: clicks it as the pointer would.</summary>
+    internal void Submit()
+    {
+        if (IsInteractable) OnClicked();
     }
 
     /// <summary>Released over the widget after pressing it, while interactable.</summary>
@@ -73,6 +81,7 @@ public abstract class Selectable : Component, IPointerHandler
             SelectionState.Highlighted => HighlightedColor,
             SelectionState.Pressed => PressedColor,
             SelectionState.Disabled => DisabledColor,
+            SelectionState.Selected => SelectedColor,
             _ => NormalColor,
         };
     }

@@ -11,7 +11,8 @@ namespace Wildscope.Engine;
 ///   "dataDir": "saves",              // relative to the settings file's folder
 ///   "systemMemoryMB": 4096, "graphicsMemoryMB": 1024, "processorCount": 4, "processorFrequencyMHz": 2400,
 ///   "networkReachable": false,
-///   "targetFrameRate": 60,
+///   "targetFrameRate": 60,           // the frame cap of every scene (FramePacing.FrameCap)
+///   "vsync": false,                  // vertical sync, on unless set false
 ///   "values": { "privacyUrl": "https://example.com/privacy", "adRetrySeconds": 30 }
 /// }
 /// </code>
@@ -39,6 +40,7 @@ public sealed class AppSettings
     public int? ProcessorFrequencyMHz { get; set; }
     public bool? NetworkReachable { get; set; }
     public int? TargetFrameRate { get; set; }
+    public bool? VSync { get; set; }
 
     /// <summary>Top-level keys of the file that are none of <see cref="Keys"/>, as written.</summary>
     public List<string> UnknownKeys { get; } = new();
@@ -91,6 +93,8 @@ public sealed class AppSettings
             if (NetworkReachable != null)
                 writer.WriteBoolean("networkReachable", NetworkReachable.Value);
             WriteNumber(writer, "targetFrameRate", TargetFrameRate);
+            if (VSync != null)
+                writer.WriteBoolean("vsync", VSync.Value);
             writer.WriteStartObject("values");
             foreach ((string key, string value) in Values)
                 writer.WriteString(key, value);
@@ -163,13 +167,10 @@ public sealed class AppSettings
                 ProcessorFrequencyMHz = ReadPositive(value, property.Name, fullPath);
                 break;
             case "networkreachable":
-                NetworkReachable = value.ValueKind switch
-                {
-                    JsonValueKind.Null => null,
-                    JsonValueKind.True => true,
-                    JsonValueKind.False => false,
-                    _ => throw new SettingsException(fullPath, $"'{property.Name}' must be true or false"),
-                };
+                NetworkReachable = ReadFlag(value, property.Name, fullPath);
+                break;
+            case "vsync":
+                VSync = ReadFlag(value, property.Name, fullPath);
                 break;
             case "targetframerate":
                 TargetFrameRate = ReadPositive(value, property.Name, fullPath);
@@ -227,6 +228,14 @@ public sealed class AppSettings
         JsonValueKind.Null => null,
         JsonValueKind.String when !string.IsNullOrWhiteSpace(value.GetString()) => value.GetString(),
         _ => throw new SettingsException(fullPath, $"'{name}' must be a non-empty string"),
+    };
+
+    private static bool? ReadFlag(JsonElement value, string name, string fullPath) => value.ValueKind switch
+    {
+        JsonValueKind.Null => null,
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new SettingsException(fullPath, $"'{name}' must be true or false"),
     };
 
     private static int? ReadPositive(JsonElement value, string name, string fullPath)

@@ -7,7 +7,7 @@ public static class ProceduralTextures
     public static Texture Noise(int size = 256, int seed = 1, int cells = 8, int octaves = 4) =>
         Make("Noise", size, (u, v) =>
         {
-            var n = TileableNoise.Fractal(u, v, cells, cells, octaves, seed);
+            var n = ValueNoise.TileableFractal(u, v, cells, cells, octaves, seed);
             return new Color(n, n, n);
         });
 
@@ -19,9 +19,9 @@ public static class ProceduralTextures
         var dry = new Color(0.55f, 0.55f, 0.26f);
         return Make("Grass", size, (u, v) =>
         {
-            var patches = TileableNoise.Fractal(u, v, 4, 4, 4, seed);
-            var blades = TileableNoise.Fractal(u, v, 48, 48, 2, seed + 7);
-            var dryness = TileableNoise.Fractal(u, v, 3, 3, 3, seed + 13);
+            var patches = ValueNoise.TileableFractal(u, v, 4, 4, 4, seed);
+            var blades = ValueNoise.TileableFractal(u, v, 48, 48, 2, seed + 7);
+            var dryness = ValueNoise.TileableFractal(u, v, 3, 3, 3, seed + 13);
             var c = Color.Lerp(dark, light, patches * 0.8f + (blades - 0.5f) * 0.6f);
             c = Color.Lerp(c, dry, Math.Clamp((dryness - 0.6f) * 3f, 0f, 0.45f));
             return c * (0.9f + 0.2f * blades);
@@ -35,8 +35,8 @@ public static class ProceduralTextures
         var ridge = new Color(0.42f, 0.31f, 0.21f);
         return Make("Bark", size, (u, v) =>
         {
-            var streaks = TileableNoise.Fractal(u, v, 16, 2, 4, seed);
-            var detail = TileableNoise.Fractal(u, v, 32, 32, 2, seed + 5);
+            var streaks = ValueNoise.TileableFractal(u, v, 16, 2, 4, seed);
+            var detail = ValueNoise.TileableFractal(u, v, 32, 32, 2, seed + 5);
             var ridged = 1f - MathF.Abs(streaks * 2f - 1f);
             return Color.Lerp(furrow, ridge, MathF.Pow(ridged, 1.5f) * 0.85f + detail * 0.25f);
         });
@@ -49,8 +49,8 @@ public static class ProceduralTextures
         var pale = new Color(0.62f, 0.60f, 0.56f);
         return Make("Rock", size, (u, v) =>
         {
-            var mottle = TileableNoise.Fractal(u, v, 6, 6, 5, seed);
-            var crack = TileableNoise.Fractal(u, v, 5, 5, 3, seed + 9);
+            var mottle = ValueNoise.TileableFractal(u, v, 6, 6, 5, seed);
+            var crack = ValueNoise.TileableFractal(u, v, 5, 5, 3, seed + 9);
             var line = MathF.Abs(crack * 2f - 1f);
             var c = Color.Lerp(deep, pale, mottle);
             return line < 0.04f ? c * (0.55f + line * 10f) : c;
@@ -63,8 +63,8 @@ public static class ProceduralTextures
         var shade = new Color(0.80f, 0.85f, 0.92f);
         return Make("Snow", size, (u, v) =>
         {
-            var drifts = TileableNoise.Fractal(u, v, 4, 4, 4, seed);
-            var sparkle = TileableNoise.Hash((int)(u * size), (int)(v * size), seed + 11);
+            var drifts = ValueNoise.TileableFractal(u, v, 4, 4, 4, seed);
+            var sparkle = ValueNoise.Hash01((int)(u * size), (int)(v * size), seed + 11);
             var c = Color.Lerp(shade, Color.White, drifts);
             return sparkle > 0.985f ? Color.White : c;
         });
@@ -77,10 +77,10 @@ public static class ProceduralTextures
         var warm = new Color(1f + 0.04f * warmth, 1f, 1f - 0.05f * warmth);
         return Make("Ground detail", size, (u, v) =>
         {
-            var blades = TileableNoise.Fractal(u, v, 64, 20, 2, seed);
-            var grain = TileableNoise.Fractal(u, v, 32, 32, 3, seed + 3);
-            var clumps = TileableNoise.Fractal(u, v, 6, 6, 3, seed + 5);
-            var pebble = TileableNoise.Hash((int)(u * size), (int)(v * size), seed + 7);
+            var blades = ValueNoise.TileableFractal(u, v, 64, 20, 2, seed);
+            var grain = ValueNoise.TileableFractal(u, v, 32, 32, 3, seed + 3);
+            var clumps = ValueNoise.TileableFractal(u, v, 6, 6, 3, seed + 5);
+            var pebble = ValueNoise.Hash01((int)(u * size), (int)(v * size), seed + 7);
             var value = 0.86f + 0.2f * blades + 0.12f * (grain - 0.5f) + 0.1f * (clumps - 0.5f);
             if (pebble > 0.992f) value *= 0.8f;
             return warm * value;

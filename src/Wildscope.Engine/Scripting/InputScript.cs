@@ -61,10 +61,11 @@ public sealed class InputScript
                 "hold" => new ScriptStep(n, ScriptAction.Hold, Required(source, n, verb, rest)),
                 "release" => new ScriptStep(n, ScriptAction.Release, Required(source, n, verb, rest)),
                 "look" => ParseLook(source, n, rest),
+                "stick" => ParseStick(source, n, rest),
                 "lookat" => new ScriptStep(n, ScriptAction.LookAt, Required(source, n, verb, rest)),
                 "screenshot" => new ScriptStep(n, ScriptAction.Screenshot, Required(source, n, verb, rest)),
                 "log" => new ScriptStep(n, ScriptAction.Log, rest),
-                _ => throw Error(source, n, $"unknown step '{verb}' (expected wait, click, press, hold, release, look, lookat, screenshot or log)"),
+                _ => throw Error(source, n, $"unknown step '{verb}' (expected wait, click, press, hold, release, look, stick, lookat, screenshot or log)"),
             });
         }
         return new InputScript(source, steps);
@@ -95,6 +96,16 @@ public sealed class InputScript
             && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float pitch))
             return new ScriptStep(line, ScriptAction.Look, A: yaw, B: pitch);
         throw Error(source, line, $"'look {rest}' should be 'look YAW PITCH' in degrees");
+    }
+
+    private static ScriptStep ParseStick(string source, int line, string rest)
+    {
+        string[] parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 3 && parts[0].ToLowerInvariant() is "left" or "right"
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) && x is >= -1f and <= 1f
+            && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) && y is >= -1f and <= 1f)
+            return new ScriptStep(line, ScriptAction.Stick, parts[0].ToLowerInvariant(), x, y);
+        throw Error(source, line, $"'stick {rest}' should be 'stick left|right X Y' with X and Y from -1 to 1 (up and right positive)");
     }
 
     private static string Required(string source, int line, string verb, string rest) =>

@@ -79,6 +79,10 @@ public sealed class ScriptRunner
             case ScriptAction.Look:
                 Turn(step.A, step.B);
                 return true;
+            case ScriptAction.Stick:
+                if (step.Text == "left") input.SetLeftStick(new Vector2(step.A, step.B));
+                else input.SetRightStick(new Vector2(step.A, step.B));
+                return true;
             case ScriptAction.LookAt:
                 SceneObject? target = SceneObject.Find(step.Text);
                 if (target == null)
@@ -111,6 +115,7 @@ public sealed class ScriptRunner
             "mousemiddle" => 2,
             _ => -1,
         };
+        if (step.Text.StartsWith("Pad", StringComparison.OrdinalIgnoreCase)) return PadControl(step, step.Text[3..], out error);
         if (mouse >= 0)
         {
             switch (step.Action)
@@ -131,6 +136,38 @@ public sealed class ScriptRunner
             case ScriptAction.Press: input.Press(key); break;
             case ScriptAction.Hold: input.Hold(key); break;
             default: input.Release(key); break;
+        }
+        return true;
+    }
+
+    /// <summary>"PadSouth", "PadStart", "PadDpadUp" ... (a <see cref="GamepadButton"/>), or "PadLeftTrigger" /
+    /// "PadRightTrigger" (pulled fully while held).</summary>
+    private bool PadControl(ScriptStep step, string name, out string error)
+    {
+        error = "";
+        bool right = name.Equals("RightTrigger", StringComparison.OrdinalIgnoreCase);
+        if (right || name.Equals("LeftTrigger", StringComparison.OrdinalIgnoreCase))
+        {
+            if (step.Action == ScriptAction.Press)
+            {
+                error = $"a trigger is held and released, not pressed: 'hold {step.Text}'";
+                return false;
+            }
+            float pull = step.Action == ScriptAction.Hold ? 1f : 0f;
+            if (right) input.SetTriggers(input.LeftTrigger, pull);
+            else input.SetTriggers(pull, input.RightTrigger);
+            return true;
+        }
+        if (!Enum.TryParse(name, ignoreCase: true, out GamepadButton button) || !Enum.IsDefined(button) || int.TryParse(name, out _))
+        {
+            error = $"unknown gamepad control '{step.Text}'";
+            return false;
+        }
+        switch (step.Action)
+        {
+            case ScriptAction.Press: input.PressGamepad(button); break;
+            case ScriptAction.Hold: input.HoldGamepad(button); break;
+            default: input.ReleaseGamepad(button); break;
         }
         return true;
     }

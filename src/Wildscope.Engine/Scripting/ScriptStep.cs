@@ -10,6 +10,7 @@ public enum ScriptAction
     Hold,
     Release,
     Look,
+    Stick,
     LookAt,
     Screenshot,
     Log,

@@ -5,7 +5,8 @@ namespace Wildscope.Game;
 /// <summary>
 /// The shared loading panel: fills its bar over <see cref="WaitTime"/> seconds, gives the ad manager the
 /// time to show an interstitial and a medium banner, then hands control on, either by calling a method by
-/// name on the next panel or by running a callback.
+/// name on the next panel or by running a callback. Its work is done when it starts, so a hurry press
+/// (<see cref="PresentationHurry"/>) moves the bar on.
 /// </summary>
 public sealed class AnimatedLoading : Component
 {
@@ -23,6 +24,14 @@ public sealed class AnimatedLoading : Component
     public bool _hideBannerOnComplete;
     public VoidDelegate? _voidDelegate;
     public bool delegate_equip;
+
+    /// <summary>Shown while a run lasts: the bar has nothing to wait for, so a hurry press shortens it.</summary>
+    public SceneObject? hurryHint;
+
+    /// <summary>Share of the bar a hurried run jumps to; the rest still gives the interstitial its turn.</summary>
+    public const float HurriedShare = 0.9f;
+
+    private int runStartFrame;
 
     /// <summary>Seconds a run holds its bar at 0 when it starts without a loaded interstitial.</summary>
     public const float InterstitialWaitSeconds = 2f;
@@ -60,7 +69,9 @@ public sealed class AnimatedLoading : Component
         callOneTime = false;
         callOneTime_adimage = false;
         _totalWaitTime = WaitTime;
+        runStartFrame = GameTime.FrameCount;
         SceneObject.SetActive(true);
+        hurryHint?.SetActive(true);
         AdmobAdsManager.InterstitialShowd = false;
 
         AdmobAdsManager? ads = AdmobAdsManager.Instance;
@@ -78,6 +89,7 @@ public sealed class AnimatedLoading : Component
 
     protected override void OnUpdate()
     {
+        if (GameTime.FrameCount > runStartFrame && (start || IsInvoking(nameof(AfterTime))) && PresentationHurry.Requested) Hurry();
         if (!start) return;
         if (_waitTime < _totalWaitTime)
         {
@@ -99,6 +111,17 @@ public sealed class AnimatedLoading : Component
         _waitTime += GameTime.DeltaTime;
     }
 
+    /// <summary>Moves the bar on to <see cref="HurriedShare"/> at once (and stops waiting for an interstitial).</summary>
+    public void Hurry()
+    {
+        if (!start)
+        {
+            CancelInvoke(nameof(AfterTime));
+            start = true;
+        }
+        _waitTime = MathF.Max(_waitTime, _totalWaitTime * HurriedShare);
+    }
+
     private void ShowAdsOnce()
     {
         AdmobAdsManager? ads = AdmobAdsManager.Instance;
@@ -114,6 +137,7 @@ public sealed class AnimatedLoading : Component
     private void Complete()
     {
         start = false;
+        hurryHint?.SetActive(false);
         if (!loadScene)
         {
             SceneObject.SetActive(false);

@@ -26,6 +26,9 @@ public sealed class Sp_Screen : Component
     public Slider? loadingSlider;
     public SceneObject? LoadingPanel;
 
+    /// <summary>Shown once the menu has loaded and only the bar is left: a hurry press fills it.</summary>
+    public SceneObject? hurryHint;
+
     protected override void OnStart()
     {
         if (Preferences.GetInt(ProfileKeys.Privcy) == 1)
@@ -72,7 +75,10 @@ public sealed class Sp_Screen : Component
             {
                 loadingSlider.Value += GameTime.DeltaTime * FillPerSecond;
                 if (loadingText != null) loadingText.Content = PercentTexts.SizeTagged(loadingSlider.Value * 100f);
-                if (load.Progress >= 0.9f && loadingSlider.Value == 1f) load.AllowActivation = true;
+                bool loaded = load.Progress >= 0.9f;
+                if (loaded && hurryHint != null && !hurryHint.ActiveSelf) hurryHint.SetActive(true);
+                if (loaded && PresentationHurry.Requested) loadingSlider.Value = 1f;
+                if (loaded && loadingSlider.Value == 1f) load.AllowActivation = true;
             }
             yield return null;
         }

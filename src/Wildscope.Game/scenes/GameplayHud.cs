@@ -44,6 +44,9 @@ public sealed class GameplayHud
     public const string ScoreTextName = "ScoreText";
     public const string FailedTextName = "FailedText";
     public const string AdStripName = "AdTopStrip";
+    public const string TouchPadName = "TouchPad";
+    public const string AmmoName = "AmmoPanel";
+    public const string RoundsName = "RoundsText";
 
     /// <summary>Sort order of the display: over the scope (50), under the dialogs.</summary>
     public const int SortOrder = 60;
@@ -77,6 +80,9 @@ public sealed class GameplayHud
     public SceneObject AutoFireOn { get; private set; } = null!;
     public SceneObject AutoFireOff { get; private set; } = null!;
     public SceneObject Stick { get; private set; } = null!;
+
+    /// <summary>The touch controls (stick, fire, zoom, reload), shown as <see cref="TouchControlsSetting.Mode"/> says.</summary>
+    public SceneObject TouchPad { get; private set; } = null!;
     public Slider ZoomSlider { get; private set; } = null!;
     /// <summary>Where the thermal button sits.</summary>
     public SceneObject Thermal { get; private set; } = null!;
@@ -94,6 +100,9 @@ public sealed class GameplayHud
     public Text FailedText { get; private set; } = null!;
     public SceneObject AdStrip { get; private set; } = null!;
 
+    /// <summary>The rounds readout; the scene hands it the weapon manager.</summary>
+    public AmmoReadout Ammo { get; private set; } = null!;
+
     /// <param name="animal">The quarry's name shown over the kill count.</param>
     /// <param name="zoomStart">The zoom slider's starting value, the zoomed field of view of the rifle in hand.</param>
     public static GameplayHud Build(Gp_GraphicsHandler controller, WeaponPanelControl weaponPanel, string animal, float zoomStart)
@@ -101,12 +110,14 @@ public sealed class GameplayHud
         var hud = new GameplayHud();
         hud.BuildCrosshair();
         hud.Canvas = UiKit.Canvas(CanvasName, SortOrder);
+        hud.Canvas.FitReference = true;
         Transform root = hud.Canvas.Transform;
         hud.AdStrip = Strip(root);
         hud.Blood = BloodOverlay(root);
         hud.RideDust = RideDustOverlay(root);
         hud.BuildTopBar(root, controller, weaponPanel, animal);
         hud.BuildControls(root, controller, zoomStart);
+        hud.BuildAmmo(hud.Controls.Transform);
         hud.BuildNotices(root);
         return hud;
     }
@@ -205,25 +216,30 @@ public sealed class GameplayHud
         Button rifles = UiKit.Control(right, WeaponButtonName, "RIFLES", new Vector2(130f, BarHeight), weaponPanel.Open, fontSize: 20f);
         Dark(rifles);
         WeaponButton = rifles.SceneObject;
+        Hint(rifles.Transform, "WeaponPanelHint", ControlNames.WeaponPanel, new Vector2(0f, -50f));
         WeaponButton.SetActive(false);
 
         var autoSize = new Vector2(150f, BarHeight);
         Button autoOff = UiKit.Control(right, AutoFireOffName, "AUTO FIRE\nOFF", autoSize, controller.autoshoot_off, fontSize: 18f);
         Dark(autoOff);
         AutoFireOff = autoOff.SceneObject;
+        Hint(autoOff.Transform, "AutoFireOffHint", ControlNames.AutoFire, new Vector2(0f, -50f));
         Button autoOn = UiKit.Control(right, AutoFireOnName, "AUTO FIRE\nON", autoSize, controller.autoshoot_on, primary: true, fontSize: 18f);
         autoOn.GetComponent<Image>()!.Color = UiKit.Good;
         AutoFireOn = autoOn.SceneObject;
+        Hint(autoOn.Transform, "AutoFireOnHint", ControlNames.AutoFire, new Vector2(0f, -50f));
         AutoFireOn.SetActive(false);
 
         Button pause = UiKit.Control(right, PauseButtonName, "II", new Vector2(BarHeight, BarHeight), controller.OnTapPause, fontSize: 30f);
         Dark(pause);
         PauseButton = pause.SceneObject;
+        Hint(pause.Transform, "PauseHint", ControlNames.Pause, new Vector2(0f, -50f));
 
         Image hint = UiKit.Card(top, WeaponHintName, new Vector2(280f, 52f), UiKit.Accent, 14f);
         hint.RaycastTarget = false;
-        UiKit.Pin(hint, UiKit.TopRight, new Vector2(200f, 96f));
-        UiKit.Label(hint.Transform, "WeaponHintText", "New! Change your rifle here (Tab)", 17f, Vector2.Zero, new Vector2(270f, 48f),
+        // Under the key plates of the buttons above it.
+        UiKit.Pin(hint, UiKit.TopRight, new Vector2(200f, 124f));
+        UiKit.Label(hint.Transform, "WeaponHintText", "New! Change your rifle here", 17f, Vector2.Zero, new Vector2(270f, 48f),
             color: new Color(0.12f, 0.08f, 0.02f));
         WeaponHint = hint.SceneObject;
         WeaponHint.SetActive(false);
@@ -246,7 +262,9 @@ public sealed class GameplayHud
     private void BuildControls(Transform root, Gp_GraphicsHandler controller, float zoomStart)
     {
         Controls = Widgets.Fill(ControlsName, root).SceneObject;
-        Transform c = Controls.Transform;
+        TouchPad = Widgets.Fill(TouchPadName, Controls.Transform).SceneObject;
+        Controls.AddComponent<TouchControlsDisplay>().Target = TouchPad;
+        Transform c = TouchPad.Transform;
 
         // The stick in the lower left; fire, zoom, reload and the thermal slot round the lower right corner.
         Image stick = Round(c, StickName, "", 200f, UiKit.BottomLeft, new Vector2(50f, 50f), ControlFace);
@@ -264,17 +282,19 @@ public sealed class GameplayHud
         Press(Round(c, ReloadButtonName, "RELOAD", 90f, UiKit.BottomRight, new Vector2(90f, 215f), ControlFace, 17f), ControlNames.Reload);
 
         // The thermal button goes here once the level loader that runs its countdown exists.
-        Image slot = UiKit.Card(c, ThermalSlotName, new Vector2(ThermalButton.Size, ThermalButton.Size), Color.Clear);
+        Image slot = UiKit.Card(Controls.Transform, ThermalSlotName, new Vector2(ThermalButton.Size, ThermalButton.Size), Color.Clear);
         slot.RaycastTarget = false;
         Thermal = UiKit.Pin(slot, UiKit.BottomRight, new Vector2(215f, 190f)).SceneObject;
+        Hint(slot.Transform, "ThermalHint", ControlNames.Thermal, new Vector2(0f, ThermalButton.Size * 0.5f + 16f));
 
-        ZoomSlider = VerticalZoomSlider(c, zoomStart);
+        ZoomSlider = VerticalZoomSlider(Controls.Transform, zoomStart);
         ZoomSlider.ValueChanged.AddListener(_ => controller.zoom_cam());
     }
 
     private static Slider VerticalZoomSlider(Transform parent, float start)
     {
-        UiRect rect = Widgets.Rect(ZoomSliderName, parent, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-34f, 0f),
+        // A little below the middle, so its caption keeps clear of the key plates under the top row.
+        UiRect rect = Widgets.Rect(ZoomSliderName, parent, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-34f, -24f),
             new Vector2(46f, 260f), new Vector2(1f, 0.5f));
         Image track = rect.SceneObject.AddComponent<Image>();
         track.Color = ControlFace;
@@ -292,6 +312,7 @@ public sealed class GameplayHud
             new Vector2(0f, 33f));
         caption.RaycastTarget = false;
         UiKit.Label(caption.Transform, "ZoomCaptionText", "ZOOM", 15f, Vector2.Zero, new Vector2(72f, 26f), color: UiKit.Accent);
+        Hint(rect.Transform, "ZoomSliderHint", ControlNames.ZoomIn, new Vector2(-8f, -150f), "WHEEL", "D-PAD ← →").GetComponent<UiRect>()!.SizeDelta = new Vector2(96f, 22f);
 
         Slider slider = rect.SceneObject.AddComponent<Slider>();
         slider.TargetGraphic = knob;
@@ -306,20 +327,22 @@ public sealed class GameplayHud
     }
 
     /// <summary>
-    /// The notices in a column above the crosshair, those shown at the time centred in it: time up over the
-    /// failure caption, the hit readout over the score.
+    /// The notices: time up under the crosshair, where the failure panel's card that follows it leaves room
+    /// above the rounds readout, and above the crosshair a column of those shown at the time, centred: the hit
+    /// readout over the score (under the success title's subtitle, which comes up while they may still show)
+    /// and the failure caption.
     /// </summary>
     private void BuildNotices(Transform root)
     {
-        UiRect notices = Widgets.Rect("HudNotices", root, new Vector2(0f, 131f), new Vector2(900f, 213f));
-        Layouts.Column(notices, 0f, main: LayoutAlign.Center);
-        Transform n = notices.Transform;
-
-        Image timeUp = UiKit.Card(n, TimeUpName, new Vector2(420f, 96f), new Color(0.3f, 0.05f, 0.03f, 0.85f));
+        Image timeUp = UiKit.Panel(root, TimeUpName, new Vector2(0f, -222f), new Vector2(360f, 68f), new Color(0.3f, 0.05f, 0.03f, 0.85f));
         timeUp.RaycastTarget = false;
-        UiKit.Label(timeUp.Transform, "TimeUpText", "TIME UP", 60f, Vector2.Zero, new Vector2(400f, 90f), color: UiKit.Cream);
+        UiKit.Label(timeUp.Transform, "TimeUpText", "TIME UP", 46f, Vector2.Zero, new Vector2(340f, 64f), color: UiKit.Cream);
         TimeUp = timeUp.SceneObject;
         TimeUp.SetActive(false);
+
+        UiRect notices = Widgets.Rect("HudNotices", root, new Vector2(0f, 121f), new Vector2(900f, 110f));
+        Layouts.Column(notices, 0f, main: LayoutAlign.Center);
+        Transform n = notices.Transform;
 
         HitText = Readout(n, "HitTextPanel", HitTextName, 40f, UiKit.Cream);
         ScoreText = Readout(n, "ScorePanel", ScoreTextName, 30f, UiKit.Accent);
@@ -328,13 +351,59 @@ public sealed class GameplayHud
         FailedText.SceneObject.SetActive(false);
     }
 
-    /// <summary>A readout under a parent of its own that starts hidden; the controller hides the parent again.</summary>
+    /// <summary>A readout on a dark plate of its own (it reads over bright sky and snow) that starts hidden; the
+    /// controller hides the plate again.</summary>
     private static Text Readout(Transform parent, string panelName, string name, float size, Color color)
     {
-        SceneObject panel = Widgets.Rect(panelName, parent, Vector2.Zero, new Vector2(600f, size + 16f)).SceneObject;
-        Text text = UiKit.Label(panel.Transform, name, "", size, Vector2.Zero, new Vector2(600f, size + 16f), color: color);
+        Image plate = UiKit.Card(parent, panelName, new Vector2(380f, size + 12f), UiKit.Ink, (size + 12f) * 0.5f);
+        plate.RaycastTarget = false;
+        SceneObject panel = plate.SceneObject;
+        Text text = UiKit.Label(panel.Transform, name, "", size, Vector2.Zero, new Vector2(380f, size + 12f), color: color);
+        text.RaycastTarget = false;
         panel.SetActive(false);
         return text;
+    }
+
+    /// <summary>Rounds in the magazine at the bottom middle, and the keys that fire, zoom and reload.</summary>
+    private void BuildAmmo(Transform parent)
+    {
+        Image plate = UiKit.Pin(UiKit.Card(parent, AmmoName, new Vector2(320f, 82f), UiKit.Ink, 14f), UiKit.BottomMiddle, 20f);
+        plate.RaycastTarget = false;
+        Text rounds = UiKit.Label(plate.Transform, RoundsName, "", 32f, new Vector2(-70f, 8f), new Vector2(150f, 40f));
+        Text caption = UiKit.Label(plate.Transform, "RoundsCaption", "ROUNDS", 14f, new Vector2(-70f, -24f), new Vector2(150f, 20f));
+        Image bar = UiKit.Panel(plate.Transform, "ReloadBar", new Vector2(-70f, -36f), new Vector2(120f, 6f), UiKit.Accent, 3f);
+        bar.RaycastTarget = false;
+        bar.FillMethod = ImageFillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        bar.SceneObject.SetActive(false);
+        (string Caption, string Control)[] actions = [("FIRE", ControlNames.Fire), ("ZOOM", ControlNames.Zoom), ("RELOAD", ControlNames.Reload)];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            float y = 24f - i * 24f;
+            UiKit.Label(plate.Transform, actions[i].Caption + "Caption", actions[i].Caption, 13f, new Vector2(28f, y), new Vector2(70f, 22f),
+                TextAlignment.MiddleRight).RaycastTarget = false;
+            Hint(plate.Transform, actions[i].Caption + "Hint", actions[i].Control, new Vector2(110f, y));
+        }
+        Ammo = plate.SceneObject.AddComponent<AmmoReadout>();
+        Ammo.rounds = rounds;
+        Ammo.caption = caption;
+        Ammo.reloadFill = bar;
+    }
+
+    /// <summary>A plate naming the key (or pad button) of <paramref name="control"/>, centred at <paramref name="at"/>.</summary>
+    private static ControlHint Hint(Transform parent, string name, string control, Vector2 at, string fixedText = "", string fixedPadText = "")
+    {
+        Image plate = UiKit.Panel(parent, name, at, new Vector2(76f, 22f), new Color(0f, 0f, 0f, 0.62f), 6f);
+        plate.RaycastTarget = false;
+        Text label = UiKit.Label(plate.Transform, name + "Text", "", 14f, Vector2.Zero, new Vector2(90f, 22f), color: UiKit.Accent);
+        label.RaycastTarget = false;
+        ControlHint hint = plate.SceneObject.AddComponent<ControlHint>();
+        hint.control = control;
+        hint.fixedText = fixedText;
+        hint.fixedPadText = fixedPadText;
+        hint.label = label;
+        hint.plate = plate;
+        return hint;
     }
 
     /// <summary>A dark plate of the top bar, <paramref name="width"/> wide.</summary>

@@ -35,6 +35,7 @@ public sealed class GameplayPanels
     public const string ResumeButtonName = "ResumeButton";
     public const string PausedRestartButtonName = "PausedRestartButton";
     public const string PausedHomeButtonName = "PausedHomeButton";
+    public const string PausedOptionsButtonName = "PausedOptionsButton";
     public const string ObjectivePanelName = "ObjectivePanel";
     public const string ObjectiveTextName = "ObjectiveText";
     public const string ObjectiveOkButtonName = "ObjectiveOkButton";
@@ -72,20 +73,29 @@ public sealed class GameplayPanels
     public Text DoubleScore { get; private set; } = null!;
     public AnimatedLoading Loading { get; private set; } = null!;
 
+    /// <summary>The options screen, opened from the pause panel.</summary>
+    public OptionsMenu Options { get; private set; } = null!;
+
+    /// <summary>Shown while the success sequence waits.</summary>
+    public SceneObject SuccessHurry { get; private set; } = null!;
+
     public static GameplayPanels Build(Gp_GraphicsHandler controller, WeaponPanelControl weaponPanel)
     {
         var panels = new GameplayPanels();
         Canvas canvas = UiKit.Canvas(CanvasName, SortOrder);
+        canvas.FitReference = true;
         Transform root = canvas.Transform;
         panels.BuildTutorial(root, controller);
         panels.BuildWeaponPanel(root, weaponPanel);
         panels.BuildSuccess(root, controller);
+        panels.SuccessHurry = HurryHint.Build(root, UiKit.BottomMiddle, new Vector2(0f, 24f));
         panels.BuildDoubleReward(root);
         panels.BuildFailed(root, controller);
         panels.BuildPaused(root, controller);
         panels.Loading = LoadingPanel.Build(root);
         panels.Loading.SceneObject.SetActive(true);
         panels.BuildObjective(root, controller);
+        panels.Options = OptionsScreen.Build(root);
         return panels;
     }
 
@@ -105,7 +115,7 @@ public sealed class GameplayPanels
         SceneObject buttons = buttonsColumn.SceneObject;
         Transform b = buttons.Transform;
         var size = new Vector2(200f, 64f);
-        UiKit.Control(b, NextButtonName, "NEXT", size, controller.OnTapNext, primary: true, fontSize: 28f).SceneObject.AddComponent<ScalePulse>();
+        MenuFocus.First(UiKit.Control(b, NextButtonName, "NEXT", size, controller.OnTapNext, primary: true, fontSize: 28f)).SceneObject.AddComponent<ScalePulse>();
         UiKit.Control(b, SuccessRestartButtonName, "Restart", size, controller.OnTapRestart_Success);
         UiKit.Control(b, SuccessModesButtonName, "Modes", size, controller.OnTapModeSelection);
         UiKit.Control(b, SuccessHomeButtonName, "Home", size, controller.OnTapHome);
@@ -115,6 +125,9 @@ public sealed class GameplayPanels
 
         Text title = UiKit.Pin(UiKit.Text(p, SuccessTitleName, "MISSION COMPLETE", 76f, new Vector2(1100f, 96f), color: UiKit.Accent),
             UiKit.TopMiddle, 50f);
+        // The title shows over the bright sky or snow of the celebration: a dark plate keeps the subtitle readable.
+        UiKit.Anchor(UiKit.Card(title.Transform, "SuccessSubtitlePlate", new Vector2(560f, 40f), UiKit.Ink, 20f), UiKit.BottomMiddle,
+            new Vector2(0f, -34f)).RaycastTarget = false;
         UiKit.Anchor(UiKit.Text(title.Transform, "SuccessSubtitle", "Clean shots, hunter. The trophy is yours.", 24f, new Vector2(900f, 34f),
             color: UiKit.Cream), UiKit.BottomMiddle, new Vector2(0f, -31f));
 
@@ -155,7 +168,7 @@ public sealed class GameplayPanels
         Transform card = Dialog(root, FailedPanelName, 620f, out SceneObject panel);
         UiKit.Text(card, "FailedTitle", "MISSION FAILED", 54f, new Vector2(600f, 70f), color: UiKit.Danger);
         UiKit.Text(card, "FailedSubtitle", "The quarry got away this time.", 24f, new Vector2(600f, 34f));
-        UiKit.Control(card, FailedRestartButtonName, "Try again", new Vector2(300f, 64f), controller.OnTapRestart, primary: true, fontSize: 26f);
+        MenuFocus.First(UiKit.Control(card, FailedRestartButtonName, "Try again", new Vector2(300f, 64f), controller.OnTapRestart, primary: true, fontSize: 26f));
         Transform more = UiKit.Row(card, "FailedMore", 20f).Transform;
         var size = new Vector2(190f, 58f);
         UiKit.Control(more, FailedModesButtonName, "Modes", size, controller.OnTapModeSelection);
@@ -167,9 +180,12 @@ public sealed class GameplayPanels
     {
         Transform card = Dialog(root, PausedPanelName, 520f, out SceneObject panel);
         UiKit.Text(card, "PausedTitle", "PAUSED", 54f, new Vector2(480f, 70f), color: UiKit.Accent);
-        UiKit.Control(card, ResumeButtonName, "Resume", new Vector2(320f, 66f), controller.OnTapResume, primary: true, fontSize: 28f);
+        // Escape resumes through the hunt's own keys; the gamepad's B button presses Resume.
+        MenuFocus.FirstAndBack(UiKit.Control(card, ResumeButtonName, "Resume", new Vector2(320f, 66f), controller.OnTapResume, primary: true, fontSize: 28f),
+            onEscape: false);
         var size = new Vector2(320f, 58f);
         UiKit.Control(card, PausedRestartButtonName, "Restart", size, controller.OnTapRestart);
+        UiKit.Control(card, PausedOptionsButtonName, "Options", size, () => Options.Open());
         UiKit.Control(card, PausedHomeButtonName, "Home", size, controller.OnTapHome);
         Paused = panel;
     }
@@ -185,7 +201,7 @@ public sealed class GameplayPanels
         UiKit.Text(c, "ObjectiveTitle", "OBJECTIVE", 30f, new Vector2(740f, 44f), color: UiKit.Accent);
         ObjectiveText = UiKit.Text(c, ObjectiveTextName, "", 30f, new Vector2(720f, 120f));
         ObjectiveText.Wrap = true;
-        UiKit.Control(c, ObjectiveOkButtonName, "OK, let's hunt", new Vector2(300f, 66f), controller.OnObjectiveOk, primary: true, fontSize: 26f);
+        MenuFocus.First(UiKit.Control(c, ObjectiveOkButtonName, "OK, let's hunt", new Vector2(300f, 66f), controller.OnObjectiveOk, primary: true, fontSize: 26f));
         Objective = layer;
         Objective.SetActive(false);
     }
@@ -197,11 +213,11 @@ public sealed class GameplayPanels
         Layouts.Space(card, new Vector2(0f, 10f));
         (string Key, string What)[] lines =
         [
-            ("Mouse", "look around"),
-            ("Left click", "fire"),
-            ("Right click", "hold to look through the scope"),
-            ("Wheel / slider", "zoom the scope in and out"),
-            ("R", "reload"),
+            ("Mouse  ·  arrows", "look around"),
+            ("Left click  ·  Ctrl", "fire"),
+            ("Right click  ·  Z", "hold to look through the scope"),
+            ("Wheel  ·  =  -", "zoom the scope in and out"),
+            ("R  ·  T", "reload  ·  thermal vision"),
             ("Esc  ·  Tab", "pause  ·  change rifle"),
             ("Hold Alt", "free the cursor for the buttons"),
         ];
@@ -215,7 +231,7 @@ public sealed class GameplayPanels
             UiKit.Text(line.Transform, "TutorialWhat" + i, lines[i].What, 24f, new Vector2(360f, 36f), TextAlignment.MiddleLeft);
         }
         Layouts.Space(card, new Vector2(0f, 16f));
-        UiKit.Control(card, TutorialOkButtonName, "OK", new Vector2(240f, 64f), controller.start_tutorial, primary: true, fontSize: 28f);
+        MenuFocus.First(UiKit.Control(card, TutorialOkButtonName, "OK", new Vector2(240f, 64f), controller.start_tutorial, primary: true, fontSize: 28f));
         Tutorial = panel;
         Tutorial.SetActive(true);
     }
@@ -248,7 +264,8 @@ public sealed class GameplayPanels
             cover.SceneObject.SetActive(rifle != 0);
             WeaponLocks[rifle] = cover.SceneObject;
         }
-        UiKit.Control(card, WeaponCloseButtonName, "Back to the hunt", new Vector2(300f, 58f), weaponPanel.Close, primary: true);
+        MenuFocus.FirstAndBack(UiKit.Control(card, WeaponCloseButtonName, "Back to the hunt", new Vector2(300f, 58f), weaponPanel.Close, primary: true),
+            onEscape: false);
         Weapons = panel;
         Weapons.SetActive(false);
     }

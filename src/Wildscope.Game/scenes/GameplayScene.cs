@@ -63,7 +63,7 @@ public static class GameplayScene
         Gp_lvlsManager loader = loaderObject.AddComponent<Gp_lvlsManager>();
         loader.AllLevels = levels;
         loader.TimeCount = TimeTable(ModeManager.Curr_Mode);
-        ThermalButton.Build(hud.Thermal.Transform, loader);
+        Button thermalButton = ThermalButton.Build(hud.Thermal.Transform, loader);
         rig.Camera.SceneObject.AddComponent<ThermalView>();
 
         var briefingObject = new SceneObject(BriefingName);
@@ -83,6 +83,7 @@ public static class GameplayScene
         FetchData_Manager presets = dataObject.AddComponent<FetchData_Manager>();
         EnvironmentAssets.Build(data, presets, rig.Camera.Transform);
 
+        hud.Ammo.weapons = rig.Kit.Weapons;
         timer.timerText = hud.Timer;
         timer.Timeup = hud.TimeUp;
         rig.Health.HealthBar = hud.HealthFill;
@@ -108,6 +109,7 @@ public static class GameplayScene
         shortcuts.controller = controller;
         shortcuts.weaponPanel = weaponPanel;
         shortcuts.player = rig.Kit.Player;
+        shortcuts.thermalButton = thermalButton;
 
         Wire(controller, rig, data, hud, panels);
     }
@@ -131,6 +133,7 @@ public static class GameplayScene
         c.Mission_bonus = panels.MissionBonus;
         c.Total_score = panels.TotalScore;
         c.double_score = panels.DoubleScore;
+        c.hurryHint = panels.SuccessHurry;
 
         c.BloodImage = hud.Blood;
         c.joystick = hud.Stick;

@@ -199,7 +199,7 @@ public static class GunSelectionScene
         bar.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
         Layouts.Row(bar, 16f, new Insets(20f, 15f, 286f, 15f), cross: LayoutAlign.Start);
         Transform b = bar.Transform;
-        UiKit.Control(b, BackName, "BACK", new Vector2(140f, 54f), manager.backButton);
+        MenuFocus.Back(UiKit.Control(b, BackName, "BACK", new Vector2(140f, 54f), manager.backButton));
         UiKit.Control(b, MoreGamesName, "MORE GAMES", new Vector2(170f, 54f), manager.OnMoreButtonClicked, fontSize: 20f);
         Layouts.Space(b, Vector2.Zero, fill: true);
         UiKit.Control(b, OtherGameName, "PLAY DEEP TRAIL", new Vector2(190f, 54f), manager.Trokal2_AdLink, fontSize: 20f);
@@ -347,7 +347,7 @@ public static class GunSelectionScene
         Button tryButton = UiKit.Control(video.Transform, TryName, "TRY", new Vector2(110f, 62f), manager.onclick_Trial, fontSize: 22f);
         UiKit.Anchor(tryButton, new Vector2(1f, 0.5f), new Vector2(125f, 0f));
 
-        Button select = UiKit.Control(actions.Transform, SelectName, "HUNT WITH IT", new Vector2(260f, 66f), manager.onSelect, primary: true, fontSize: 28f);
+        Button select = MenuFocus.First(UiKit.Control(actions.Transform, SelectName, "HUNT WITH IT", new Vector2(260f, 66f), manager.onSelect, primary: true, fontSize: 28f));
         select.SceneObject.AddComponent<ScalePulse>().Factor = 1.06f;
         manager.Selectbtn = select.SceneObject;
         return group;
@@ -355,7 +355,7 @@ public static class GunSelectionScene
 
     private static SceneObject Inspect(Transform root, guns_manager manager)
     {
-        Button done = UiKit.Button(root, InspectDoneName, "DONE", Vector2.Zero, new Vector2(160f, 58f), () => { }, primary: true);
+        Button done = MenuFocus.FirstAndBack(UiKit.Button(root, InspectDoneName, "DONE", Vector2.Zero, new Vector2(160f, 58f), () => { }, primary: true));
         UiKit.Anchor(done, UiKit.BottomMiddle, new Vector2(0f, 40f));
         Text tip = UiKit.Text(done.Transform, InspectDoneName + "Tip", "Drag the rifle to turn it", UiKit.Theme.BodySize, new Vector2(400f, 30f));
         UiKit.Anchor(tip, UiKit.TopMiddle, new Vector2(0f, 46f));
@@ -403,7 +403,7 @@ public static class GunSelectionScene
         Text done = UiKit.Text(s, "VideoCountDone", "Unlocked by videos!", UiKit.Theme.BodySize, new Vector2(480f, 30f), color: UiKit.Good);
         done.SceneObject.SetActive(false);
         manager.total_watch = UiKit.Anchor(UiKit.Text(more.Transform, "VideoCount", "0", 20f, new Vector2(200f, 26f)), UiKit.BottomMiddle, Vector2.Zero);
-        Button close = UiKit.Control(s, LowCashCloseName, "OK", new Vector2(160f, 54f), () => shade.SceneObject.SetActive(false), primary: true);
+        Button close = MenuFocus.FirstAndBack(UiKit.Control(s, LowCashCloseName, "OK", new Vector2(160f, 54f), () => shade.SceneObject.SetActive(false), primary: true));
         close.Transform.SetAsLastSibling();
         // Title and text fill the card's upper part; the column's other pieces come below them.
         Layouts.Column(box, 0f, new Insets(20f, 28f), LayoutAlign.Start);
@@ -443,19 +443,19 @@ public static class GunSelectionScene
         UiRect offer = Widgets.Rect(TrialName + "Offer", s, Vector2.Zero, turn);
         Layouts.Column(offer, 17f, main: LayoutAlign.Center);
         UiKit.Text(offer.Transform, TrialName + "OfferText", "Watch a short video and take it on your next hunt.", UiKit.Theme.BodySize, new Vector2(480f, 60f));
-        UiKit.Control(offer.Transform, TrialVideoName, "WATCH VIDEO", new Vector2(220f, 56f),
-            () => AdmobAdsManager.Instance?.ShowRewardedVideo(manager.Unlock_gun_Trial), primary: true, fontSize: 22f);
+        MenuFocus.First(UiKit.Control(offer.Transform, TrialVideoName, "WATCH VIDEO", new Vector2(220f, 56f),
+            () => AdmobAdsManager.Instance?.ShowRewardedVideo(manager.Unlock_gun_Trial), primary: true, fontSize: 22f));
 
         UiRect ready = Widgets.Rect(TrialName + "Ready", s, Vector2.Zero, turn);
         Text readyText = UiKit.Text(ready.Transform, TrialName + "ReadyText", "Trial ready - press HUNT WITH IT.", 24f, Vector2.Zero, color: UiKit.Good);
         readyText.GetComponent<UiRect>()!.Stretch();
         ready.SceneObject.SetActive(false);
 
-        UiKit.Control(s, TrialCloseName, "CLOSE", new Vector2(160f, 50f), () =>
+        MenuFocus.Back(UiKit.Control(s, TrialCloseName, "CLOSE", new Vector2(160f, 50f), () =>
         {
             shade.SceneObject.SetActive(false);
             manager.no_video_trail();
-        });
+        }));
         shade.SceneObject.SetActive(false);
         manager.Unlock_gun_trail = shade.SceneObject;
     }

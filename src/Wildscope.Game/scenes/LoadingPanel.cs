@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildscope.Engine;
 
 namespace Wildscope.Game;
@@ -25,6 +26,7 @@ public static class LoadingPanel
         loading.percentageText = parts.Readout;
         parts.Readout.Content = PercentTexts.Padded2(0f);
         parts.Tip.Content = "Far shots pay off: finish the last animal from afar and follow the bullet in.";
+        loading.hurryHint = HurryHint.Build(parts.Root.Transform, UiKit.BottomMiddle, new Vector2(0f, 30f));
         parts.Root.SetActive(false);
         return loading;
     }

@@ -95,7 +95,7 @@ public static class MenuScene
         ModeManager modes = modeObject.AddComponent<ModeManager>();
         menu.menuShowcaseModel = showcase;
 
-        SceneObject mainPanel = MainMenu(root, menu);
+        SceneObject mainPanel = MainMenu(root, menu, out Button settings);
         SceneObject modePanel = ModeSelection(root, menu, modes, mainPanel, showcase, out Transform modesSide);
         SceneObject levelPanel = LevelSelection(root, menu, modes, modePanel);
         menu.LevelSelection = levelPanel;
@@ -105,6 +105,7 @@ public static class MenuScene
         RewardedOffer(root, mainPanel, modesSide, modes, lists);
         PrivacyPanel(root, menu);
         ExitPanel(root, menu);
+        settings.Clicked.AddListener(OptionsScreen.Build(root).Open);
 
         AnimatedLoading loading = LoadingPanel.Build(root);
         menu.animatedLoading = loading;
@@ -112,7 +113,7 @@ public static class MenuScene
         foreach (lvl_manager list in lists) list.animatedLoading = loading;
     }
 
-    private static SceneObject MainMenu(Transform root, M_GraphicsHandler menu)
+    private static SceneObject MainMenu(Transform root, M_GraphicsHandler menu, out Button settings)
     {
         SceneObject panel = Widgets.Fill(MainMenuPanelName, root).SceneObject;
         Transform p = panel.Transform;
@@ -135,14 +136,14 @@ public static class MenuScene
         Layouts.Space(c, new Vector2(0f, 20f));
 
         var wide = new Vector2(320f, UiKit.Theme.ButtonHeight);
-        Button play = MenuButton(c, PlayButtonName, "HUNT", wide with { Y = 76f }, menu.OnPlayButtonClicked, primary: true, fontSize: 34f);
+        Button play = MenuFocus.First(MenuButton(c, PlayButtonName, "HUNT", wide with { Y = 76f }, menu.OnPlayButtonClicked, primary: true, fontSize: 34f));
         ScalePulse pulse = play.SceneObject.AddComponent<ScalePulse>();
         pulse.Factor = 1.06f;
         pulse.Period = 1.4f;
         Button rate = MenuButton(c, RateButtonName, "Rate us", wide, menu.OnRateButtonClicked);
         Button more = MenuButton(c, MoreGamesButtonName, "More games", wide, menu.MoreApps_link);
         Button privacy = MenuButton(c, PrivacyButtonName, "Privacy", wide, menu.OnClickPrivacy);
-        Button exit = MenuButton(c, ExitButtonName, "Exit", wide, menu.OnExit);
+        Button exit = MenuFocus.Back(MenuButton(c, ExitButtonName, "Exit", wide, menu.OnExit));
         exit.GetComponent<Image>()!.Color = new Color(0.85f, 0.8f, 0.78f);
         menu.MainMenuPanel = panel;
         menu.Playbtn = play.SceneObject;
@@ -158,7 +159,8 @@ public static class MenuScene
         var game = new Vector2(170f, 52f);
         MenuButton(games, PromotedGameButtonName, "Velmar", game, menu.velmar_link, fontSize: 22f);
         MenuButton(games, OtherGameButtonName, "Deep Trail", game, menu.Trokal2_AdLink, fontSize: 22f);
-        SettingsPopup.Build(p, c);
+        // The options screen is built over everything once the rest of the menu is; the button opens it.
+        settings = UiKit.Control(c, OptionsScreen.OpenButtonName, "Settings", wide, () => { });
         // Exit closes the column, under the settings button.
         exit.Transform.SetAsLastSibling();
         return panel;
@@ -209,8 +211,8 @@ public static class MenuScene
         MenuButton(scenery, JungleButtonName, "Jungle", choice, () => modes.Environmen_Sel(0), fontSize: 20f);
         MenuButton(scenery, SnowButtonName, "Snow", choice, () => modes.Environmen_Sel(1), fontSize: 20f);
 
-        Button select = SlidingButton(p, ModeSelectButtonName, "SELECT", modes.Select_Env, UiKit.Accent);
-        Button video = SlidingButton(p, ModeVideoButtonName, "WATCH VIDEO TO UNLOCK", modes.WatchVideoAd, UiKit.Good, fontSize: 20f);
+        Button select = MenuFocus.Confirm(SlidingButton(p, ModeSelectButtonName, "SELECT", modes.Select_Env, UiKit.Accent));
+        Button video = MenuFocus.Confirm(SlidingButton(p, ModeVideoButtonName, "WATCH VIDEO TO UNLOCK", modes.WatchVideoAd, UiKit.Good, fontSize: 20f));
         select.SceneObject.SetActive(false);
         video.SceneObject.SetActive(false);
         modes.selectButton = select.SceneObject;
@@ -223,7 +225,7 @@ public static class MenuScene
             showcase.SetActive(true);
         });
         back.Clicked.AddListener(menu.Backtolevels);
-        UiKit.Pin(back, UiKit.BottomLeft);
+        UiKit.Pin(MenuFocus.Back(back), UiKit.BottomLeft);
 
         modes.EnvirponmentPanel = panel;
         menu.EnvSelection = panel;
@@ -240,6 +242,7 @@ public static class MenuScene
         button.TargetGraphic = face;
         button.DisabledColor = new Color(0.55f, 0.55f, 0.55f, 1f);
         button.Interactable = !StartsLocked[m];
+        if (m == GameModes.Campaign) MenuFocus.First(button);
         ScalePulse pulse = face.SceneObject.AddComponent<ScalePulse>();
         pulse.Factor = 1.05f;
         pulse.Enabled = false;
@@ -350,7 +353,7 @@ public static class MenuScene
         manager.level_times = Detail(d, "Time");
         manager.details = details.SceneObject;
 
-        Button start = SlidingButton(l, LevelStartName(m), "START", manager.LevelSelected, UiKit.Accent, y: 140f);
+        Button start = MenuFocus.Confirm(SlidingButton(l, LevelStartName(m), "START", manager.LevelSelected, UiKit.Accent, y: 140f));
         start.SceneObject.SetActive(false);
         manager.Start_button = start;
 
@@ -360,7 +363,7 @@ public static class MenuScene
             list.SetActive(false);
             menu.OnBackToMain();
         });
-        UiKit.Pin(back, UiKit.BottomLeft);
+        UiKit.Pin(MenuFocus.Back(back), UiKit.BottomLeft);
         manager.BackMain = back.SceneObject;
         list.SetActive(false);
         return list;
@@ -409,6 +412,8 @@ public static class MenuScene
             new Vector2(0f, 14f));
         marker.RaycastTarget = false;
         UiKit.Label(marker.Transform, "NextText", "PLAY NEXT", 15f, Vector2.Zero, new Vector2(110f, 28f), color: new Color(0.05f, 0.12f, 0.04f));
+        // The list opens with the focus on the level to play next.
+        marker.SceneObject.AddComponent<FirstFocus>().Target = button;
         marker.SceneObject.SetActive(false);
 
         Button video = UiKit.Control(b, LevelVideoName(m, i), "VIDEO", new Vector2(120f, 30f), manager.GetReward, fontSize: 16f);
@@ -507,7 +512,7 @@ public static class MenuScene
         Transform buttons = UiKit.Row(dialog, "PrivacyButtons").Transform;
         var size = new Vector2(230f, 58f);
         MenuButton(buttons, PrivacyPolicyButtonName, "Read the policy", size, menu.OnPrivcyButtonClicked);
-        MenuButton(buttons, PrivacyCloseButtonName, "Close", size, menu.OnClickCross, primary: true);
+        MenuFocus.FirstAndBack(MenuButton(buttons, PrivacyCloseButtonName, "Close", size, menu.OnClickCross, primary: true));
         shade.SetActive(false);
         menu.PrivacySubPanel = shade;
     }
@@ -523,7 +528,7 @@ public static class MenuScene
         Transform buttons = UiKit.Row(dialog.Transform, "ExitButtons", 40f).Transform;
         var size = new Vector2(200f, UiKit.Theme.ButtonHeight);
         MenuButton(buttons, ExitYesButtonName, "Yes", size, menu.OnClickYes);
-        MenuButton(buttons, ExitNoButtonName, "No", size, menu.OnClickNo, primary: true);
+        MenuFocus.FirstAndBack(MenuButton(buttons, ExitNoButtonName, "No", size, menu.OnClickNo, primary: true));
         shade.SetActive(false);
         menu.ExitPanel = shade;
     }

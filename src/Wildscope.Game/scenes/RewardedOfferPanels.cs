@@ -38,11 +38,11 @@ public sealed class RewardedOfferPanels
         pitchText.Wrap = true;
         UiKit.Text(d, popupName + "StartsIn", "VIDEO STARTS IN", UiKit.Theme.CaptionSize, new Vector2(300f, 24f), color: new Color(0.85f, 0.82f, 0.72f));
         Text timer = UiKit.Text(d, TimerName(popupName), "", 64f, new Vector2(300f, 76f));
-        UiKit.Control(d, closeName, "No thanks", new Vector2(220f, 56f), () =>
+        MenuFocus.FirstAndBack(UiKit.Control(d, closeName, "No thanks", new Vector2(220f, 56f), () =>
         {
             component.EndAd_Calling();
             popup.SceneObject.SetActive(false);
-        });
+        }));
 
         AudioSource tick = popup.SceneObject.AddComponent<AudioSource>();
         tick.Clip = GameSounds.CountdownTick();
@@ -69,7 +69,7 @@ public sealed class RewardedOfferPanels
         UiKit.Text(b, name + "Title", title, UiKit.Theme.HeadingSize, new Vector2(540f, 46f), color: titleColor);
         Text body = UiKit.Text(b, name + "Text", text, UiKit.Theme.BodySize, new Vector2(540f, 80f));
         body.Wrap = true;
-        ok = UiKit.Control(b, okName, "OK", new Vector2(180f, 56f), () => shade.SceneObject.SetActive(false), primary: true);
+        ok = MenuFocus.FirstAndBack(UiKit.Control(b, okName, "OK", new Vector2(180f, 56f), () => shade.SceneObject.SetActive(false), primary: true));
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
     }

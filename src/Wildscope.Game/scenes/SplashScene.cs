@@ -42,6 +42,7 @@ public static class SplashScene
         splash.loadingText = loading.Readout;
         splash.loadingSlider = loading.Bar;
         splash.LoadingPanel = loading.Root;
+        splash.hurryHint = HurryHint.Build(loading.Root.Transform, UiKit.BottomMiddle, new Vector2(0f, 30f));
         splashScreen.SetActive(false);
         privacy.SetActive(false);
     }
@@ -74,7 +75,7 @@ public static class SplashScene
         Transform buttons = UiKit.Row(c, PrivacyName + "Buttons", 50f).Transform;
         var size = new Vector2(270f, 64f);
         UiKit.Control(buttons, PolicyButtonName, "Privacy policy", size, splash.privcy_link);
-        UiKit.Control(buttons, AcceptButtonName, "Accept", size, splash.ok, primary: true).AddComponent<ScalePulse>();
+        MenuFocus.First(UiKit.Control(buttons, AcceptButtonName, "Accept", size, splash.ok, primary: true)).AddComponent<ScalePulse>();
         return rect.SceneObject;
     }
 }

@@ -51,6 +51,8 @@ public sealed class GPULevelChecker : Component
         DebugLog.Log(score.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %");
         graphicLevelGPUBased = TierOf(score);
         QualitySettings.Level = QualityLevelOf(graphicLevelGPUBased);
+        // A quality the player chose replaces the rating's.
+        GameOptions.DeviceRated(graphicLevelGPUBased);
     }
 
     /// <summary>The device score of a figure sum: sum × 0.25 × 100 ÷ <see cref="MaxAvrageValue"/>.</summary>

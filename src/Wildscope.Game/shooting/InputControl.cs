@@ -141,8 +141,11 @@ public sealed class InputControl : Component, IShooterInput
 
         moveX = Math.Clamp(moveXButton + moveInput.X, -1f, 1f);
         moveY = Math.Clamp(moveYButton + moveInput.Y, -1f, 1f);
-        lookX = TouchControls.GetAxisRaw(mouseX) + lookInput.X;
-        lookY = TouchControls.GetAxisRaw(mouseY) + lookInput.Y;
+        // The player's sensitivities scale the mouse (scoped or not) and the stick; invert flips both.
+        float mouseScale = GameOptions.MouseLookScale(player.zoomed);
+        float padScale = GameOptions.GamepadLookScale;
+        lookX = TouchControls.GetAxisRaw(mouseX) * mouseScale + lookInput.X * padScale;
+        lookY = (TouchControls.GetAxisRaw(mouseY) * mouseScale + lookInput.Y * padScale) * (GameOptions.InvertY ? -1f : 1f);
 
         if (TouchControls.GetButton(fire)) fireHold = true;
         else if (!autofire) fireHold = false;

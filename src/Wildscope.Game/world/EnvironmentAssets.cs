@@ -203,6 +203,7 @@ public static class EnvironmentAssets
         source.Clip = clip;
         source.Loop = true;
         source.Volume = volume;
+        source.Group = AudioGroup.Music;
         source.PlayOnEnable = true;
         return source;
     }

@@ -70,15 +70,15 @@ public sealed class GroundPalette
         grass *= 0.94f + 0.12f * fine;
 
         // Bare patches, and a worn ring round the stand where the hunters walk.
-        float bare = GroundNoise.Smooth(1f - Bare, 1f - Bare + 0.12f, patches * 0.8f + fine * 0.2f);
-        bare = MathF.Max(bare, 0.7f * (1f - GroundNoise.Smooth(HuntingGround.FlatRadius - 5f, HuntingGround.FlatRadius + 6f, standDistance)));
+        float bare = ValueNoise.Smooth(1f - Bare, 1f - Bare + 0.12f, patches * 0.8f + fine * 0.2f);
+        bare = MathF.Max(bare, 0.7f * (1f - ValueNoise.Smooth(HuntingGround.FlatRadius - 5f, HuntingGround.FlatRadius + 6f, standDistance)));
         Color c = Color.Lerp(grass, Dirt * (0.9f + 0.2f * fine), bare);
 
         // Sand in the hollows, rock where the slope is steep.
-        float hollow = hillHeight > 0.5f ? GroundNoise.Smooth(-0.35f, -0.7f, p.Y / hillHeight) : 0f;
+        float hollow = hillHeight > 0.5f ? ValueNoise.Smooth(-0.35f, -0.7f, p.Y / hillHeight) : 0f;
         c = Color.Lerp(c, Sand, hollow * 0.7f);
         float slope = 1f - normal.Y;
-        float rock = GroundNoise.Smooth(RockSlope, RockSlope + 0.05f, slope + (fine - 0.5f) * 0.03f);
+        float rock = ValueNoise.Smooth(RockSlope, RockSlope + 0.05f, slope + (fine - 0.5f) * 0.03f);
         c = Color.Lerp(c, Color.Lerp(RockShade, Rock, fine), rock);
         return (c * Exposure).WithAlpha(1f);
     }
@@ -90,8 +90,8 @@ public sealed class GroundPalette
     /// <summary>Octaves of noise with features about <paramref name="metres"/> across, repeating along x every
     /// <paramref name="wrap"/> metres when that is above 0.</summary>
     private static float Noise(Vector3 p, int seed, float metres, float wrap) => wrap > 0f
-        ? GroundNoise.Octaves(p.X, p.Z, seed, MathF.Max(1f, MathF.Round(wrap / metres)) / wrap, 2f, wrap)
-        : GroundNoise.Octaves(p.X, p.Z, seed, 1f / metres, 2.2f);
+        ? ValueNoise.Octaves(p.X, p.Z, seed, MathF.Max(1f, MathF.Round(wrap / metres)) / wrap, 2f, wrap)
+        : ValueNoise.Octaves(p.X, p.Z, seed, 1f / metres, 2.2f);
 
     /// <summary>Noise in [-1, 1] (mostly within ±0.5) spread over 0 to 1.</summary>
     private static float Spread(float noise) => Math.Clamp(noise * 1.1f + 0.5f, 0f, 1f);

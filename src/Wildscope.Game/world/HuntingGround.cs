@@ -193,12 +193,12 @@ public sealed class HuntingGround : Component, ITerrainDetail, ITemplateChecked
     private static float Surface(in GroundShape shape, float x, float z)
     {
         float d = MathF.Sqrt(x * x + z * z);
-        float hills = shape.HillHeight * Hills(shape, x, z) * GroundNoise.Smooth(FlatRadius, FlatRadius + 27f, d);
+        float hills = shape.HillHeight * Hills(shape, x, z) * ValueNoise.Smooth(FlatRadius, FlatRadius + 27f, d);
         // The stand's hill falls off steeply below its top and flattens out lower down, so that the ground
         // in front of the stand does not hide what is beyond it.
         float fall = 1f - Math.Clamp((d - (FlatRadius - 1f)) / 48f, 0f, 1f);
         float rise = shape.LookoutRise * fall * fall;
-        float rim = (10f + 1.5f * shape.HillHeight) * GroundNoise.Smooth(RimStart, 1f, Edge(shape, x, z));
+        float rim = (10f + 1.5f * shape.HillHeight) * ValueNoise.Smooth(RimStart, 1f, Edge(shape, x, z));
         return hills + rise + rim;
     }
 
@@ -211,7 +211,7 @@ public sealed class HuntingGround : Component, ITerrainDetail, ITemplateChecked
     }
 
     /// <summary>Three octaves of value noise, in [-1, 1].</summary>
-    private static float Hills(in GroundShape shape, float x, float z) => GroundNoise.Octaves(x, z, shape.Seed, shape.HillRoughness / 90f, 2.1f);
+    private static float Hills(in GroundShape shape, float x, float z) => ValueNoise.Octaves(x, z, shape.Seed, shape.HillRoughness / 90f, 2.1f);
 
     private void ReadSightLines()
     {

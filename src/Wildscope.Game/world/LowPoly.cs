@@ -127,7 +127,7 @@ internal static class LowPoly
         for (int i = 0; i < colors.Length; i++)
         {
             Color c = mesh.Colors is { } own ? own[i] : Color.White;
-            colors[i] = c.WithAlpha(GroundNoise.Smooth(from, to, mesh.Positions[i].Y));
+            colors[i] = c.WithAlpha(ValueNoise.Smooth(from, to, mesh.Positions[i].Y));
         }
         return new Mesh(mesh.Name, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, colors);
     }

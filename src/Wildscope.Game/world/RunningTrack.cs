@@ -160,12 +160,12 @@ public sealed class RunningTrack : Component, ITerrainDetail
     {
         float d = MathF.Abs(z);
         float shoulder = shape.RoadHalfWidth + CellSize;
-        float rolling = 0.5f * OpenRise * (1f + GroundNoise.Octaves(x, z, shape.Seed, 12f / Length, 2f, Length));
-        float open = rolling * GroundNoise.Smooth(shoulder, shoulder + 16f, d);
+        float rolling = 0.5f * OpenRise * (1f + ValueNoise.Octaves(x, z, shape.Seed, 12f / Length, 2f, Length));
+        float open = rolling * ValueNoise.Smooth(shoulder, shoulder + 16f, d);
         float hillFoot = MathF.Max(shape.OpenHalfWidth, shoulder);
         float hillTop = hillFoot + 0.5f * MathF.Max(shape.Width * 0.5f - hillFoot, CellSize);
-        float hills = shape.HillHeight * (1f + 0.4f * GroundNoise.Octaves(x, z, shape.Seed + 1013, 8f / Length, 2f, Length));
-        return open + hills * GroundNoise.Smooth(hillFoot, hillTop, d);
+        float hills = shape.HillHeight * (1f + 0.4f * ValueNoise.Octaves(x, z, shape.Seed + 1013, 8f / Length, 2f, Length));
+        return open + hills * ValueNoise.Smooth(hillFoot, hillTop, d);
     }
 
     /// <summary>The height field's mesh, its texture stretched to about <see cref="TextureMetres"/> a repeat:

@@ -80,6 +80,11 @@ public sealed class FPSWeapon : Component
 
     public bool IsReloading { get; private set; }
 
+    /// <summary>How far the reload in progress has come, 0 to 1; 0 when not reloading.</summary>
+    public float ReloadProgress => IsReloading && reloadSeconds > 0f
+        ? Math.Clamp(1f - (float)((reloadEndTime - GameTime.TimeAsDouble) / reloadSeconds), 0f, 1f)
+        : 0f;
+
     public bool CanReload => AmmoInMagazine < magazineSize && (unlimitedReserve || reserveAmmo > 0);
 
     /// <summary>A shot left the barrel.</summary>

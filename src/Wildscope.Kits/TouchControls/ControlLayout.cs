@@ -54,6 +54,10 @@ public sealed class ControlLayout
 
     public string AxisName(int index) => axisNames[index];
 
+    /// <summary>The device controls behind a named button; empty for a name the layout lacks.</summary>
+    public IReadOnlyList<ButtonSource> SourcesOf(string buttonName) =>
+        buttonIndex.TryGetValue(buttonName, out int index) ? buttonSources[index] : [];
+
     public bool HasButton(string name) => buttonIndex.ContainsKey(name);
 
     public bool HasAxis(string name) => axisIndex.ContainsKey(name);

@@ -16,6 +16,14 @@ public static class ControlNames
     public const string Right = "Right";
     public const string Forward = "Forward";
     public const string Back = "Back";
+    public const string Thermal = "Thermal";
+    public const string Pause = "Pause";
+    public const string Cancel = "Cancel";
+    public const string AutoFire = "Auto Fire";
+    public const string WeaponPanel = "Weapon Panel";
+    public const string ZoomIn = "Zoom In";
+    public const string ZoomOut = "Zoom Out";
+    public const string Skip = "Skip";
 
     public const string JoystickMoveX = "Joystick Move X";
     public const string JoystickMoveY = "Joystick Move Y";

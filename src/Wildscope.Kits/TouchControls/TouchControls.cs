@@ -29,6 +29,19 @@ public static class TouchControls
         }
     }
 
+    /// <summary>What the player used last: the keyboard or mouse (also before any input), a gamepad, or touch.</summary>
+    public static InputDevice LastDevice => Sys.LastDevice;
+
+    /// <summary>Whether the on-screen sticks and buttons should show now, by the player's
+    /// <see cref="TouchControlsSetting.Mode"/> and <see cref="LastDevice"/>: automatic shows them after a touch
+    /// and hides them after a key, mouse or gamepad press.</summary>
+    public static bool ScreenControlsShown => TouchControlsSetting.Mode switch
+    {
+        TouchControlsMode.On => true,
+        TouchControlsMode.Off => false,
+        _ => Sys.LastDevice == InputDevice.Touch,
+    };
+
     /// <summary>Resolves a button name of the current layout; starts the per-frame sampling if needed.</summary>
     public static ButtonId Button(string name)
     {

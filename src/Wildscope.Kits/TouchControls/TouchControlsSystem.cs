@@ -19,6 +19,12 @@ public sealed class TouchControlsSystem : EngineSystem
 {
     private const int MouseButtons = 3;
 
+    /// <summary>Mouse travel in a frame, in pixels, that counts as using the mouse.</summary>
+    private const float MouseUsePixels = 4f;
+
+    /// <summary>Stick or trigger travel that counts as using the gamepad.</summary>
+    private const float PadUseTravel = 0.5f;
+
     private readonly List<TouchButton> screenButtons = new();
     private readonly List<TouchStick> screenSticks = new();
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
@@ -45,6 +51,8 @@ public sealed class TouchControlsSystem : EngineSystem
 
     public ControlLayout Layout => layout;
 
+    public InputDevice LastDevice { get; private set; } = InputDevice.KeyboardMouse;
+
     /// <summary>Switches to <paramref name="newLayout"/>: every control reads released and 0, and on-screen
     /// controls resolve their names again. Ids resolved against the old layout must be resolved again.</summary>
     public void UseLayout(ControlLayout newLayout)
@@ -59,6 +67,7 @@ public sealed class TouchControlsSystem : EngineSystem
 
     public override void BeforeUpdate()
     {
+        TrackDevice();
         TrackMousePresses();
         (held, heldBefore) = (heldBefore, held);
         for (int i = 0; i < held.Length; i++) held[i] = AnySourceHeld(layout.ButtonSources(i));
@@ -91,6 +100,8 @@ public sealed class TouchControlsSystem : EngineSystem
 
     public override void Reset()
     {
+        TouchControlsSetting.Mode = TouchControlsMode.Automatic;
+        LastDevice = InputDevice.KeyboardMouse;
         layout = DefaultControls.Create();
         Allocate();
         screenButtons.Clear();
@@ -161,6 +172,15 @@ public sealed class TouchControlsSystem : EngineSystem
     private bool IsAxis(AxisId id) => id.IsValid && id.Index < raw.Length;
 
     private float Bound(int axis, float value) => bounded[axis] ? Math.Clamp(value, -1f, 1f) : value;
+
+    private void TrackDevice()
+    {
+        if (Input.TouchCount > 0) LastDevice = InputDevice.Touch;
+        else if (Input.AnyGamepadButtonDown || Input.LeftStick.Length() > PadUseTravel || Input.RightStick.Length() > PadUseTravel
+            || Input.LeftTrigger > PadUseTravel || Input.RightTrigger > PadUseTravel) LastDevice = InputDevice.Gamepad;
+        else if (Input.AnyKeyDown || Input.MouseDelta.LengthSquared() > MouseUsePixels * MouseUsePixels || Input.MouseWheel != 0f)
+            LastDevice = InputDevice.KeyboardMouse;
+    }
 
     private void TrackMousePresses()
     {

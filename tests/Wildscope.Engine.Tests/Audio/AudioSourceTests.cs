@@ -115,4 +115,28 @@ public class AudioSourceTests : EngineTest
         s.PlayOneShot(OneSecond, 0.5f);
         Assert.Equal(new[] { "play tick 0.5", "stop 0", "play tick 0.5", "pause", "resume", "stop 1", "play tick 0.25" }, device.Calls);
     }
+
+    [Fact]
+    public void Music_and_effects_answer_to_their_own_volume_under_the_master_volume()
+    {
+        var device = new RecordingDevice();
+        AudioSystem.Instance.Attach(device);
+        AudioListener.Volume = 0.5f;
+        AudioListener.MusicVolume = 0.4f;
+        AudioListener.EffectsVolume = 0.8f;
+        AudioSource music = Source(loop: true);
+        music.Group = AudioGroup.Music;
+        AudioSource effect = Source();
+        music.Play();
+        Host.Step();
+        effect.Play();
+        Host.Step();
+        effect.PlayOneShot(OneSecond);
+        Assert.Equal(new[] { "play tick 0.2", "play tick 0.4", "play tick 0.4" }, device.Calls);
+
+        AudioListener.MusicVolume = 7f;
+        Assert.Equal(1f, AudioListener.MusicVolume);
+        FrameLoop.Reset();
+        Assert.Equal((1f, 1f), (AudioListener.MusicVolume, AudioListener.EffectsVolume));
+    }
 }

@@ -31,6 +31,7 @@ public sealed class AppSettingsTests : IDisposable
             ProcessorFrequencyMHz = 2400,
             NetworkReachable = false,
             TargetFrameRate = 30,
+            VSync = false,
         };
         saved.Values["privacyUrl"] = "https://example.com/privacy?a=1&b=\"2\"";
         saved.Values["adUnit"] = "ca-app-pub-0000/1111";
@@ -47,6 +48,7 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal(2400, loaded.ProcessorFrequencyMHz);
         Assert.False(loaded.NetworkReachable);
         Assert.Equal(30, loaded.TargetFrameRate);
+        Assert.False(loaded.VSync);
         Assert.Equal(saved.Values, loaded.Values);
         Assert.Equal("ca-app-pub-0000/1111", loaded.Get("adUnit", ""));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
@@ -84,6 +86,7 @@ public sealed class AppSettingsTests : IDisposable
     [InlineData("[1, 2]", "must be a JSON object")]
     [InlineData("{\"targetFrameRate\": \"fast\"}", "'targetFrameRate' must be a positive whole number")]
     [InlineData("{\"targetFrameRate\": 0}", "'targetFrameRate' must be a positive whole number")]
+    [InlineData("{\"vsync\": \"on\"}", "'vsync' must be true or false")]
     [InlineData("{\"systemMemoryMB\": 1.5}", "'systemMemoryMB' must be a positive whole number")]
     [InlineData("{\"processorCount\": 99999999999}", "'processorCount' must be a positive whole number")]
     [InlineData("{\"networkReachable\": \"yes\"}", "'networkReachable' must be true or false")]

@@ -49,6 +49,9 @@ public class InputScriptTests
     [InlineData("click", "needs an argument")]
     [InlineData("look 30", "look YAW PITCH")]
     [InlineData("look left up", "look YAW PITCH")]
+    [InlineData("stick middle 0 0", "stick left|right X Y")]
+    [InlineData("stick left 2 0", "stick left|right X Y")]
+    [InlineData("stick right 0.5", "stick left|right X Y")]
     public void A_bad_line_names_the_source_and_line(string line, string expected)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("log ok\n" + line, "play.txt"));

@@ -63,6 +63,48 @@ public class ScriptRunnerTests : EngineTest
         Assert.Equal(new[] { "K down", "fire", "K up", "fire" }, keys.Seen.Select(s => s[..s.LastIndexOf(' ')]));
     }
 
+    private sealed class PadWatcher : Component
+    {
+        public readonly List<string> Seen = new();
+
+        protected override void OnUpdate()
+        {
+            if (Input.GetGamepadButtonDown(GamepadButton.South)) Seen.Add("A down");
+            if (Input.GetGamepadButtonUp(GamepadButton.South)) Seen.Add("A up");
+            if (Input.GetGamepadButtonDown(GamepadButton.DpadUp)) Seen.Add("up held");
+            if (Input.GetGamepadButtonUp(GamepadButton.DpadUp)) Seen.Add("up let go");
+            if ((Input.RightTrigger == 1f) != pulled) Seen.Add((pulled = !pulled) ? "fire" : "trigger let go");
+            if (Input.LeftStick != Vector2.Zero && !Seen.Contains("walk " + Input.LeftStick.X)) Seen.Add("walk " + Input.LeftStick.X);
+        }
+
+        private bool pulled;
+    }
+
+    [Fact]
+    public void A_script_drives_the_gamepad_buttons_triggers_and_sticks()
+    {
+        PadWatcher pad = new SceneObject("pad").AddComponent<PadWatcher>();
+        Runner("""
+            press PadSouth
+            wait 3 frames
+            hold PadDpadUp
+            hold PadRightTrigger
+            stick left 0.5 1
+            wait 2 frames
+            release PadDpadUp
+            release padrighttrigger
+            stick left 0 0
+            wait 2 frames
+            """);
+        Host.RunUntil(() => FrameLoop.QuitRequested, 50);
+
+        Assert.Equal(0, FrameLoop.ExitCode);
+        Assert.True(Input.GamepadConnected);
+        Assert.Equal(new[] { "A down", "A up", "up held", "fire", "walk 0.5", "up let go", "trigger let go" }, pad.Seen);
+        Assert.Equal(0f, Input.RightTrigger);
+        Assert.Equal(Vector2.Zero, Input.LeftStick);
+    }
+
     [Fact]
     public void Waiting_seconds_counts_real_time_even_in_slow_motion()
     {
@@ -78,6 +120,8 @@ public class ScriptRunnerTests : EngineTest
     [InlineData("click Nothing", "Nothing")]
     [InlineData("press Hyperdrive", "unknown key 'Hyperdrive'")]
     [InlineData("lookat Nobody", "no active object named 'Nobody'")]
+    [InlineData("press PadTurbo", "unknown gamepad control 'PadTurbo'")]
+    [InlineData("press PadRightTrigger", "held and released")]
     public void A_step_that_cannot_be_done_ends_the_run_with_4_and_names_the_line(string step, string expected)
     {
         using LogCapture log = DebugLog.Capture();

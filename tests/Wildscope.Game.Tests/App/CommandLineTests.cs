@@ -20,7 +20,7 @@ public class CommandLineTests : IDisposable
         AppOptions o = AppOptions.Parse(new[]
         {
             "--headless", "--frames", "300", "--scene", "demo", "--data-dir", "d", "--settings", "s.json",
-            "--script", "play.txt", "--screenshot", "shot.png", "--level", "5:10",
+            "--script=play.txt", "--screenshot", "shot.png", "--level=5:10", "--window", "800x1000", "--version",
         });
         Assert.True(o.Headless);
         Assert.Equal(300, o.Frames);
@@ -30,6 +30,25 @@ public class CommandLineTests : IDisposable
         Assert.Equal("play.txt", o.ScriptFile);
         Assert.Equal("shot.png", o.ScreenshotPath);
         Assert.Equal((4, 9), o.Level);
+        Assert.Equal((800, 1000), o.Window);
+        Assert.True(o.Version);
+    }
+
+    [Fact]
+    public void The_version_comes_from_the_build_and_the_help_names_every_option()
+    {
+        Assert.Matches(@"^\d+\.\d+\.\d+$", AppOptions.GameVersion);
+        string source = File.ReadAllText(Path.Combine(RepoRoot(), "src", "Wildscope", "AppOptions.cs"));
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(source, "case \"(--[a-z-]+)\""))
+            Assert.Contains(m.Groups[1].Value, AppOptions.Usage);
+        Assert.Equal(0, Program.Main(new[] { "--version" }));
+    }
+
+    private static string RepoRoot()
+    {
+        string dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Wildscope.slnx"))) dir = Path.GetDirectoryName(dir)!;
+        return dir;
     }
 
     [Theory]
@@ -41,8 +60,12 @@ public class CommandLineTests : IDisposable
     [InlineData("--level 5:11", "--level needs MODE:LEVEL")] // the safari has 10 levels
     [InlineData("--level 0:1", "--level needs MODE:LEVEL")]
     [InlineData("--level 3", "--level needs MODE:LEVEL")]
+    [InlineData("--frames=", "whole number")]
+    [InlineData("--window 300x200", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window=wide", "--window needs WIDTHxHEIGHT")]
     [InlineData("--data-dir ", "--data-dir needs a path, not an empty value")]
     [InlineData("--settings  ", "--settings needs a path, not an empty value")]
+    [InlineData("--data-dir=", "--data-dir needs a path, not an empty value")]
     public void Bad_options_are_refused_with_a_message(string args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => AppOptions.Parse(args.Split(' ')));

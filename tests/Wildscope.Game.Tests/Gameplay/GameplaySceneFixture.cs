@@ -28,11 +28,13 @@ public abstract class GameplaySceneFixture : IDisposable
         Global_Scripts.timeOver = false;
         Global_Scripts.GameStarted = false;
         guns_manager.trial_gun = -1;
+        GameOptions.Reset();
     }
 
     public void Dispose()
     {
         FrameLoop.Reset();
+        GameOptions.Reset();
         AnalyticsService.Current = null;
         ModeManager.Curr_Mode = 0;
         ModeManager.modes_name = null;

@@ -139,26 +139,43 @@ public sealed class GameplaySceneTests : GameplaySceneFixture
         Assert.True(Input.CursorLocked);
     }
 
-    [Fact]
-    public void Escape_pauses_only_in_play_and_resumes_from_the_paused_panel()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_start_freezes_the_hunt_at_once_only_in_play_and_resumes_from_the_paused_panel(bool pad)
     {
+        void PressPause()
+        {
+            if (pad) input.PressGamepad(GamepadButton.Start);
+            else input.Press(KeyCode.Escape);
+        }
+
         Open(0, 0);
         Assert.True(host.RunUntil(() => Controller.ObjectivePanel!.ActiveInHierarchy, 600));
-        input.Press(KeyCode.Escape);
+        PressPause();
         host.Step(3);
         Assert.True(Controller.ObjectivePanel!.ActiveSelf); // the briefing is not paused over
+        Assert.False(Controller.pausedPanel!.ActiveSelf);
 
         Click(GameplayPanels.ObjectiveOkButtonName);
         Assert.True(host.RunUntil(() => !Controller.loadingPanel!.ActiveInHierarchy, 600));
         Click(GameplayPanels.TutorialOkButtonName);
-        input.Press(KeyCode.Escape);
-        host.RunSeconds(LoadingRunSeconds);
-        Assert.True(Controller.pausedPanel!.ActiveSelf);
+        float clock = gp_gametime.timemanager!.time;
+        PressPause();
+        host.Step();
+        Assert.True(Controller.pausedPanel.ActiveSelf);
+        Assert.False(Controller.loadingPanel!.ActiveSelf);
+        Assert.Equal(Gp_GraphicsHandler.TimeScalePaused, GameTime.TimeScale);
+        Assert.False(Global_Scripts.GameStarted);
+        Assert.Contains(analytics.Names, e => e.StartsWith("V2_GamePause", StringComparison.Ordinal));
+        host.RunSeconds(2);
+        Assert.Equal(clock, gp_gametime.timemanager.time, 0.05f);
 
-        input.Press(KeyCode.Escape);
+        PressPause();
         host.Step(2);
         Assert.False(Controller.pausedPanel.ActiveSelf);
         Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(Global_Scripts.GameStarted);
     }
 
     [Fact]

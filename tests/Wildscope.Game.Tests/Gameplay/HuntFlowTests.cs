@@ -155,6 +155,17 @@ public sealed class HuntFlowTests : GameplaySceneFixture
         // The sequence ends on the buttons.
         Assert.True(host.RunUntil(() => Controller.successPanel.Transform.GetChild(0).SceneObject.ActiveSelf, 60 * 30));
         Assert.Equal(1f, GameTime.TimeScale);
+        // Keys and the gamepad start on NEXT once the buttons are in.
+        Assert.True(host.RunUntil(() => FocusNavigator.Focused?.SceneObject.Name == GameplayPanels.NextButtonName, 60 * 3));
+    }
+
+    [Fact]
+    public void Time_running_out_opens_the_failed_panel_with_the_focus_on_try_again()
+    {
+        Hunt(0, 0);
+        gp_gametime.timemanager!.time = 0.01f;
+        Assert.True(host.RunUntil(() => Controller.failedPanel!.ActiveInHierarchy
+            && FocusNavigator.Focused?.SceneObject.Name == GameplayPanels.FailedRestartButtonName, 60 * 20));
     }
 
     [Theory]

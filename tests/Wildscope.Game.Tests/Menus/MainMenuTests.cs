@@ -29,23 +29,25 @@ public class MainMenuTests : MenuSceneFixture
     }
 
     [Fact]
-    public void The_settings_dialog_sets_the_graphics_quality_and_mutes_and_unmutes_all_sound()
+    public void The_options_screen_sets_the_graphics_quality_and_mutes_and_unmutes_all_sound()
     {
         OpenMenu();
-        Click(SettingsPopup.OpenButtonName);
-        SceneObject dialog = SceneObject.Find(SettingsPopup.PanelName)!;
+        Click(OptionsScreen.OpenButtonName);
+        SceneObject dialog = SceneObject.Find(OptionsScreen.PanelName)!;
         Assert.True(dialog.ActiveInHierarchy);
 
-        SceneObject.Find(SettingsPopup.QualitySliderName)!.GetComponent<Slider>()!.Value = 1f;
+        Click(OptionsScreen.TabName(2));
+        SceneObject.Find(OptionsScreen.QualitySliderName)!.GetComponent<Slider>()!.Value = 1f;
         Assert.Equal(1, QualitySettings.Level);
 
-        Click(SettingsPopup.SoundButtonName);
+        Click(OptionsScreen.TabName(1));
+        Click(OptionsScreen.SoundButtonName);
         Assert.True(AudioListener.Paused);
-        Assert.Equal("Sound: off", UiKit.ButtonText(SceneObject.Find(SettingsPopup.SoundButtonName)!.GetComponent<Button>()!).Content);
-        Click(SettingsPopup.SoundButtonName);
+        Assert.Equal("Sound: off", UiKit.ButtonText(SceneObject.Find(OptionsScreen.SoundButtonName)!.GetComponent<Button>()!).Content);
+        Click(OptionsScreen.SoundButtonName);
         Assert.False(AudioListener.Paused);
 
-        Click(SettingsPopup.CloseButtonName);
+        Click(OptionsScreen.CloseButtonName);
         Assert.False(dialog.ActiveSelf);
         Assert.True(Menu.MainMenuPanel!.ActiveInHierarchy);
     }

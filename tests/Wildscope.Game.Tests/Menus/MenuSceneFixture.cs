@@ -38,11 +38,13 @@ public abstract class MenuSceneFixture : IDisposable
         Global_Scripts.CurrLevelIndex = 0;
         Gp_GraphicsHandler.Modeselection_Direct = false;
         ModeManager.ReturnToLevelList = false;
+        GameOptions.Reset();
     }
 
     public void Dispose()
     {
         FrameLoop.Reset();
+        GameOptions.Reset();
         ExternalLinks.Opener = realOpener;
         AnalyticsService.Current = null;
         Preferences.Close();

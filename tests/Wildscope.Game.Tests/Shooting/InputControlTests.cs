@@ -10,7 +10,8 @@ public sealed class InputControlTests
     [InlineData(new[] { KeyCode.A, KeyCode.D }, 0f, 0f)]
     [InlineData(new[] { KeyCode.W, KeyCode.S }, 0f, 0f)]
     [InlineData(new[] { KeyCode.A }, -1f, 0f)]
-    [InlineData(new[] { KeyCode.RightArrow }, 1f, 0f)]
+    [InlineData(new[] { KeyCode.D }, 1f, 0f)]
+    [InlineData(new[] { KeyCode.RightArrow }, 0f, 0f)]
     [InlineData(new[] { KeyCode.W }, 0f, 1f)]
     [InlineData(new[] { KeyCode.S, KeyCode.D }, 1f, -1f)]
     [InlineData(new[] { KeyCode.A, KeyCode.D, KeyCode.W }, 0f, 1f)]
@@ -48,7 +49,7 @@ public sealed class InputControlTests
     {
         using var f = new AimingFixture();
         f.Keys.SetLeftStick(new Vector2(-0.9f, 0f));
-        f.Keys.Hold(KeyCode.RightArrow);          // also the keyboard's share of the stick axis, ramping in
+        f.Keys.Hold(KeyCode.D);                   // also the keyboard's share of the stick axis, ramping in
         f.Host.Step();
         Assert.Equal(1f, f.Control.moveXButton);
         Assert.InRange(f.Control.moveInput.X, -0.875f, -0.5f);
@@ -99,6 +100,38 @@ public sealed class InputControlTests
         f.Host.Step();
         Assert.Equal(0.0625f, f.Control.lookX, 4);
         Assert.Equal(0f, f.Control.lookY, 4);
+    }
+
+    [Theory]
+    [InlineData(false, 2f)]
+    [InlineData(true, 0.5f)]
+    public void The_players_sensitivities_scale_the_mouse_scoped_or_not_and_the_stick_and_invert_flips_the_look(bool zoomed, float mouseShare)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "wildscope-look-" + Guid.NewGuid().ToString("N"));
+        using var f = new AimingFixture();
+        Preferences.Open(dir);
+        try
+        {
+            GameOptions.Reset();
+            GameOptions.Set(OptionKeys.MouseSensitivity, 200);
+            GameOptions.Set(OptionKeys.ScopedSensitivity, 50);
+            GameOptions.Set(OptionKeys.GamepadSensitivity, 300);
+            GameOptions.Set(OptionKeys.InvertY, 1);
+            if (zoomed) f.Keys.HoldMouse(1);
+            f.Host.Step(30);
+            Assert.Equal(zoomed, f.Rig.Player.zoomed);
+            f.Keys.MoveMouseBy(new Vector2(20f, -20f)); // one unit right and one up
+            f.Keys.SetRightStick(new Vector2(0.5f, 0f));
+            f.Host.Step();
+            Assert.Equal(mouseShare + 0.0625f * 3f, f.Control.lookX, 4);
+            Assert.Equal(-mouseShare, f.Control.lookY, 4);
+        }
+        finally
+        {
+            GameOptions.Reset();
+            Preferences.Close();
+            Directory.Delete(dir, true);
+        }
     }
 
     [Theory]

@@ -101,4 +101,28 @@ public class SplashTests : IDisposable
         Assert.True(GameTime.Time >= Math.Max(12.25, 6 + loadSeconds), $"menu shown at {GameTime.Time:F2} s");
         Assert.True(GameTime.Time < Math.Max(12.25, 6 + loadSeconds) + 0.2, $"menu shown at {GameTime.Time:F2} s");
     }
+
+    [Theory]
+    [InlineData(0.5f, 7.0)]  // loaded at once: a press fills the bar
+    [InlineData(10f, 16.3)]  // still loading: a press does nothing until the work is done
+    public void A_hurry_press_fills_the_bar_once_the_menu_has_loaded_and_the_hint_says_so(float loadSeconds, double menuBy)
+    {
+        Scenes.BackgroundLoadSeconds = loadSeconds;
+        Preferences.SetInt(ProfileKeys.Privcy, 1);
+        host.StartScene("0");
+        Sp_Screen splash = SceneObject.Find(SplashScene.ControllerName)!.GetComponent<Sp_Screen>()!;
+        Assert.True(host.RunUntil(() => Shown(SplashScene.LoadingName), 60 * 10));
+        host.RunSeconds(0.6);
+        Assert.Equal(loadSeconds < 0.6f, splash.hurryHint!.ActiveInHierarchy);
+
+        bool reached = host.RunUntil(() =>
+        {
+            if (GameTime.FrameCount % 20 == 0) input.Press(KeyCode.Return);
+            return Scenes.ActiveScene.BuildIndex == GameScenes.MenuIndex;
+        }, 60 * 30);
+
+        Assert.True(reached);
+        Assert.True(GameTime.Time < menuBy, $"menu shown at {GameTime.Time:F2} s");
+        Assert.True(GameTime.Time >= 6 + 0.9 * loadSeconds, $"menu shown at {GameTime.Time:F2} s, before it loaded");
+    }
 }

@@ -80,6 +80,7 @@ public class ScenesAndStateTests : IDisposable
         Assert.True(host.RunUntil(() => !Gp_GraphicsHandler.instance!.loadingPanel!.ActiveSelf, 600));
         input.Press(KeyCode.Escape);
         Assert.True(host.RunUntil(() => Gp_GraphicsHandler.instance!.pausedPanel!.ActiveSelf, 1200));
+        host.Step(); // the look hands the cursor back in the frame after the pause
         DamageManager.KilledAnimal = 3;
 
         Assert.True(input.ClickWidget(GameplayPanels.PausedHomeButtonName, out error), error);

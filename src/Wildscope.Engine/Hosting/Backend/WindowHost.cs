@@ -9,17 +9,20 @@ namespace Wildscope.Engine;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
     private readonly DrawList items = new();
     private readonly WindowBackends backends;
     private RaylibRenderer? renderer;
     private RenderSurface? surface;
     private bool open;
     private int appliedFrameRate = int.MinValue;
+    private bool? appliedVSync;
     private string? screenshotRequest;
 
     /// <param name="fontPath">The interface's TTF font; null or missing falls back to Raylib's own.</param>
     /// <param name="input">Input in place of the window's devices (an input script); null for the devices.</param>
-    public WindowHost(string? fontPath, IInputSource? input = null, string title = "Wildscope", int width = 1280, int height = 720)
+    public WindowHost(string? fontPath, IInputSource? input = null, string title = "Wildscope", int width = DefaultWidth, int height = DefaultHeight)
     {
         // The font rasterises on worker threads while the window opens.
         RaylibFont font = RaylibFont.Load(fontPath);
@@ -42,6 +45,28 @@ public sealed class WindowHost : IDisposable
         Screen.WindowHeight = height;
         AudioSystem.Instance.Attach(new RaylibAudioDevice());
         backends = new WindowBackends(font, input ?? new RaylibInputSource());
+    }
+
+    /// <summary>Sets the window's icon from RGBA bytes, rows from the top.</summary>
+    public void SetIcon(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"{width} x {height} RGBA needs {width * height * 4} bytes", nameof(rgba));
+        unsafe
+        {
+            fixed (byte* pixels = rgba)
+            {
+                // The window system copies the picture, so it may stay pinned only for the call.
+                var image = new RL.Image
+                {
+                    Data = pixels,
+                    Width = width,
+                    Height = height,
+                    Mipmaps = 1,
+                    Format = RL.PixelFormat.UncompressedR8G8B8A8,
+                };
+                RL.Raylib.SetWindowIcon(image);
+            }
+        }
     }
 
     /// <summary>Folder F12 screenshots go to.</summary>
@@ -72,6 +97,7 @@ public sealed class WindowHost : IDisposable
     {
         ApplyFrameRate();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) ToggleFullScreen();
+        else ApplyWindowMode();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         Screen.WindowWidth = RL.Raylib.GetScreenWidth();
         Screen.WindowHeight = RL.Raylib.GetScreenHeight();
@@ -106,11 +132,22 @@ public sealed class WindowHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        int wanted = GameTime.TargetFrameRate;
+        if (FramePacing.VSync != appliedVSync)
+        {
+            appliedVSync = FramePacing.VSync;
+            if (FramePacing.VSync) RL.Raylib.SetWindowState(RL.ConfigFlags.VSyncHint);
+            else RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
+        }
+        int wanted = FramePacing.TargetFor(GameTime.TargetFrameRate);
         if (wanted == appliedFrameRate) return;
         appliedFrameRate = wanted;
-        // 600 and above (or none) means as fast as the machine draws.
-        RL.Raylib.SetTargetFPS(wanted <= 0 || wanted >= 600 ? 0 : wanted);
+        RL.Raylib.SetTargetFPS(wanted);
+    }
+
+    /// <summary>Follows <see cref="Screen.FullScreen"/> when the game sets it (F11 sets it from the window).</summary>
+    private static void ApplyWindowMode()
+    {
+        if (Screen.FullScreen != RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)) RL.Raylib.ToggleBorderlessWindowed();
     }
 
     private static void ToggleFullScreen()

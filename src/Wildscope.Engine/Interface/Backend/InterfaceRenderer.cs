@@ -56,6 +56,7 @@ public sealed class InterfaceRenderer : IDisposable
             }
         }
         if (clip != whole) Raylib.EndScissorMode();
+        DrawFocusFrame();
 
         IReadOnlyList<GuiLabel> labels = Gui.RunInterfaceCalls();
         for (int i = 0; i < labels.Count; i++)
@@ -66,6 +67,16 @@ public sealed class InterfaceRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>An outline around the widget holding the shown keyboard or gamepad focus.</summary>
+    private static void DrawFocusFrame()
+    {
+        if (FocusNavigator.FocusRect is not { } r || r.Width <= 0f || r.Height <= 0f) return;
+        const float gap = 4f, thick = 3f;
+        var outline = new Rectangle(r.X - gap, r.Y - gap, r.Width + gap * 2f, r.Height + gap * 2f);
+        float roundness = MathF.Min(1f, 24f / MathF.Min(outline.Width, outline.Height));
+        Raylib.DrawRectangleRoundedLinesEx(outline, roundness, 8, thick, new Raylib_cs.Color(255, 200, 90, 255));
     }
 
     public void Dispose()

@@ -125,12 +125,14 @@ public class DeviceBindingTests : TouchControlsFixture
         Assert.Equal(-1f, Raw(moveY));
         Assert.Equal(-3f / 60f, Smoothed(moveY), 4);
 
-        // Both keys of a pair cancel; so do a key and the opposite arrow.
+        // Both keys of a pair cancel; the arrows turn the view and move nothing.
         Scripted.Hold(KeyCode.W);
+        Scripted.Hold(KeyCode.A);
         Scripted.Hold(KeyCode.LeftArrow);
         Host.Step();
         Assert.Equal(0f, Raw(moveY));
         Assert.Equal(0f, Raw(moveX));
+        Assert.Equal(-1f, Raw(Axis("Joystick Look X")));
     }
 
     [Fact]

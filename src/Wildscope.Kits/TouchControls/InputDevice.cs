@@ -1,0 +1,9 @@
+namespace Wildscope.Kits.TouchControls;
+
+/// <summary>The kind of device the player used last.</summary>
+public enum InputDevice
+{
+    KeyboardMouse,
+    Gamepad,
+    Touch,
+}
