@@ -69,7 +69,7 @@ public static class GunSelectionScene
         Animator cameraAnimator = ShowroomCamera();
 
         UiKit.ClickSoundObject();
-        Canvas canvas = UiKit.Canvas("GunSelectionCanvas");
+        Canvas canvas = UiKit.FitCanvas("GunSelectionCanvas");
         Transform root = canvas.Transform;
 
         var manager = new SceneObject(ManagerName).AddComponent<guns_manager>();
