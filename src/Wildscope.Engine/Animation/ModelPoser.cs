@@ -109,10 +109,12 @@ public sealed class ModelPoser : Component
         framesToPose = FramesPerPose();
         float dt = pendingTime;
         pendingTime = 0f;
-        float speed = animator != null && speedId >= 0 ? MathF.Abs(animator.GetFloat(speedId)) : 0f;
-        bool dead = animator != null && animator.IsInState(DeadState);
-        bool attacking = animator != null && animator.IsInState(AttackState);
-        bool flying = animator != null && animator.IsInState(FlyState);
+        // One presence check a pose: the engine's null test also asks whether the animator was destroyed.
+        Animator? a = animator != null ? animator : null;
+        float speed = a is not null && speedId >= 0 ? MathF.Abs(a.GetFloat(speedId)) : 0f;
+        bool dead = a is not null && a.IsInState(DeadState);
+        bool attacking = a is not null && a.IsInState(AttackState);
+        bool flying = a is not null && a.IsInState(FlyState);
 
         Fall(dead, dt);
         float gait = dead ? 0f : Math.Clamp(speed / RunSpeed, 0f, 1f);
@@ -132,7 +134,7 @@ public sealed class ModelPoser : Component
         Leg(ModelPart.LegBackRight, ModelPart.ShinBackRight, 3, swing, -bend, DeathSprawl.W);
 
         Look(dead, gait, dt);
-        float lunge = attacking && animator != null ? MathF.Sin(Math.Clamp(animator.NormalizedTime, 0f, 1f) * MathF.PI) : 0f;
+        float lunge = attacking ? MathF.Sin(Math.Clamp(a!.NormalizedTime, 0f, 1f) * MathF.PI) : 0f;
         float nod = 4f * gait * MathF.Sin(phase * 2f) + DeathHeadDroop * deathBlend;
         Pose(ModelPart.Neck, Angles.AngleAxis(lookYaw * 0.4f, Vector3.UnitY));
         Pose(ModelPart.Head, Angles.AngleAxis(lookYaw * 0.6f, Vector3.UnitY) * Angles.AngleAxis(nod + 35f * lunge, Vector3.UnitX), new Vector3(0f, 0f, 0.25f * lunge));
@@ -252,7 +254,7 @@ public sealed class ModelPoser : Component
     private void Pose(ModelPart part, Quaternion turn, Vector3 offset = default)
     {
         Transform? t = parts[(int)part];
-        if (t == null) return;
+        if (t is null) return; // parts go with the model, never on their own
         t.LocalRotation = restRotation[(int)part] * turn;
         t.LocalPosition = restPosition[(int)part] + offset;
     }

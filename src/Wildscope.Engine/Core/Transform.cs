@@ -16,12 +16,17 @@ public sealed class Transform : Component
     private readonly List<Transform> children = new();
 
     private bool dirty = true;
+    // Every pose change anywhere bumps the count: a transform checked since the last change is up to date
+    // without walking its parents again.
+    private static long changes;
+    private long checkedAt = -1;
     private int poseStamp;
     private int parentPoseStamp;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private bool matrixStale;
 
     /// <summary>Differs after every change of this transform or an ancestor; lets caches tell when to refresh.</summary>
     public int Version
@@ -100,7 +105,20 @@ public sealed class Transform : Component
     /// <summary>World scale, ignoring any shear that rotated parents with uneven scale would add.</summary>
     public Vector3 LossyScale { get { Refresh(); return worldScale; } }
 
-    public Matrix4x4 LocalToWorld { get { Refresh(); return localToWorld; } }
+    /// <summary>Scale, then rotation, then translation; made when asked for, since most moves never need it.</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            if (matrixStale)
+            {
+                localToWorld = Matrix4x4.CreateScale(worldScale) * Matrix4x4.CreateFromQuaternion(worldRotation) * Matrix4x4.CreateTranslation(worldPosition);
+                matrixStale = false;
+            }
+            return localToWorld;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -240,12 +258,19 @@ public sealed class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        MarkDirty();
     }
 
-    private void MarkDirty() => dirty = true;
+    private void MarkDirty()
+    {
+        dirty = true;
+        changes++;
+    }
 
     private void Refresh()
     {
+        if (checkedAt == changes) return;
+        checkedAt = changes;
         if (parent == null)
         {
             if (!dirty) return;
@@ -263,7 +288,7 @@ public sealed class Transform : Component
             worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
             worldScale = ps * localScale;
         }
-        localToWorld = Matrix4x4.CreateScale(worldScale) * Matrix4x4.CreateFromQuaternion(worldRotation) * Matrix4x4.CreateTranslation(worldPosition);
+        matrixStale = true;
         poseStamp++;
         dirty = false;
     }

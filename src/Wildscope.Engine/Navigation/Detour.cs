@@ -12,8 +12,9 @@ internal static class Detour
 {
     private const int MaxDetours = 4;
 
-    // Candidates the grid hands back for one query; navigation runs on the main thread only.
-    private static readonly List<NavObstacle> Nearby = new();
+    // Candidates the grid hands back for one query; navigation runs on the main thread only. Room for a
+    // crowded query up front, so a first crowded way in the middle of play grows nothing.
+    private static readonly List<NavObstacle> Nearby = new(256);
 
     /// <summary>The circle an agent keeps out of, and the slightly larger one it steers along.</summary>
     public static float SteerRadius(float keepOut) => keepOut * 1.1f + 0.05f;

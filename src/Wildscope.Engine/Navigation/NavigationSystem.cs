@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Wildscope.Engine;
 
@@ -122,15 +123,13 @@ internal sealed class NavigationSystem : EngineSystem
             for (int dx = -1; dx <= 1; dx++)
             {
                 long first = CellKey(at, cell, dx, -1), last = CellKey(at, cell, dx, 1);
-                int k = Array.BinarySearch(cellKeys, 0, n, first);
-                if (k < 0) k = ~k;
-                else while (k > 0 && cellKeys[k - 1] == first) k--;
+                int k = FirstAtLeast(cellKeys, n, first);
                 for (; k < n && cellKeys[k] <= last; k++)
                 {
                     if (cellAgents[k] > i) nearby.Add(cellAgents[k]);
                 }
             }
-            if (nearby.Count > 1) nearby.Sort();
+            SortAscending(CollectionsMarshal.AsSpan(nearby));
             for (int m = 0; m < nearby.Count; m++)
             {
                 NavAgent b = agents[nearby[m]];
@@ -145,6 +144,35 @@ internal sealed class NavigationSystem : EngineSystem
                 a.Nudge(-half);
                 b.Nudge(half);
             }
+        }
+    }
+
+    /// <summary>Index of the first of the <paramref name="n"/> sorted keys that is not below <paramref name="key"/>.</summary>
+    private static int FirstAtLeast(long[] keys, int n, long key)
+    {
+        int low = 0, high = n;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (keys[mid] < key) low = mid + 1;
+            else high = mid;
+        }
+        return low;
+    }
+
+    /// <summary>Insertion sort of a few agent indices; unlike a list sort it never allocates, not even the
+    /// first time.</summary>
+    private static void SortAscending(Span<int> values)
+    {
+        for (int i = 1; i < values.Length; i++)
+        {
+            int v = values[i], j = i - 1;
+            while (j >= 0 && values[j] > v)
+            {
+                values[j + 1] = values[j];
+                j--;
+            }
+            values[j + 1] = v;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Wildscope.Engine;
 
@@ -18,8 +19,6 @@ internal sealed class ObstacleGrid
     private int[] cursor = [];
     private NavObstacle[] items = [];
     private int stamp;
-
-    private static readonly Comparison<NavObstacle> BySlot = (a, b) => a.slot.CompareTo(b.slot);
 
     public void Build(List<NavObstacle> obstacles)
     {
@@ -41,10 +40,12 @@ internal sealed class ObstacleGrid
         columns = Math.Min(MaxCellsPerSide, (int)((maxX - minX) / cell) + 1);
         rows = Math.Min(MaxCellsPerSide, (int)((maxZ - minZ) / cell) + 1);
         int cells = columns * rows;
+        // Grown by doubling, so obstacles on the move that widen the grid a little now and then grow nothing.
         if (cellStart.Length < cells + 1)
         {
-            cellStart = new int[cells + 1];
-            cursor = new int[cells];
+            int room = Math.Max(cells + 1, 2 * cellStart.Length);
+            cellStart = new int[room];
+            cursor = new int[room];
         }
         Array.Clear(cellStart, 0, cells + 1);
 
@@ -56,7 +57,7 @@ internal sealed class ObstacleGrid
                 for (int c = c0; c <= c1; c++) cellStart[r * columns + c + 1]++;
         }
         for (int i = 0; i < cells; i++) cellStart[i + 1] += cellStart[i];
-        if (items.Length < cellStart[cells]) items = new NavObstacle[cellStart[cells] * 2];
+        if (items.Length < cellStart[cells]) items = new NavObstacle[Math.Max(cellStart[cells], 2 * items.Length)];
         Array.Copy(cellStart, cursor, cells);
         for (int i = 0; i < obstacles.Count; i++)
         {
@@ -91,7 +92,7 @@ internal sealed class ObstacleGrid
             float x0 = p.X + (q.X - p.X) * t0, x1 = p.X + (q.X - p.X) * t1;
             Collect(Column(MathF.Min(x0, x1) - margin), Column(MathF.Max(x0, x1) + margin), r, into);
         }
-        if (into.Count > 1) into.Sort(BySlot);
+        SortBySlot(into);
     }
 
     /// <summary>The obstacles whose footprint may come within <paramref name="margin"/> of the point.</summary>
@@ -102,7 +103,25 @@ internal sealed class ObstacleGrid
         stamp++;
         int c0 = Column(point.X - margin), c1 = Column(point.X + margin);
         for (int r = Row(point.Y - margin), r1 = Row(point.Y + margin); r <= r1; r++) Collect(c0, c1, r, into);
-        if (into.Count > 1) into.Sort(BySlot);
+        SortBySlot(into);
+    }
+
+    /// <summary>Insertion sort by list slot: the candidates are few, and unlike a list sort with a comparison
+    /// it never allocates, not even the first time.</summary>
+    private static void SortBySlot(List<NavObstacle> into)
+    {
+        Span<NavObstacle> span = CollectionsMarshal.AsSpan(into);
+        for (int i = 1; i < span.Length; i++)
+        {
+            NavObstacle o = span[i];
+            int j = i - 1;
+            while (j >= 0 && span[j].slot > o.slot)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = o;
+        }
     }
 
     private void Collect(int c0, int c1, int r, List<NavObstacle> into)

@@ -9,6 +9,9 @@ internal static class ColliderRegistry
 
     public static int Count => count;
 
+    /// <summary>How many colliders fit before the registry grows: as many as have been in play at once.</summary>
+    public static int Capacity => items.Length;
+
     public static Collider At(int index) => items[index];
 
     public static IReadOnlyList<HeightFieldCollider> HeightFields => HeightFieldList;

@@ -89,6 +89,8 @@ internal sealed class TriggerSystem : EngineSystem
         }
         Array.Clear(order, write, orderCount - write);
         orderCount = write;
+        // Grown with the registry, so colliders coming back into play later find room without a new list.
+        if (order.Length < ColliderRegistry.Capacity) Array.Resize(ref order, ColliderRegistry.Capacity);
         for (int i = 0; i < ColliderRegistry.Count; i++)
         {
             Collider c = ColliderRegistry.At(i);

@@ -89,7 +89,7 @@ public sealed class RunningLevelTests : IDisposable
     }
 
     [Fact]
-    public void The_ground_is_laid_a_tile_ahead_on_entry_and_the_tile_passed_is_removed_on_exit()
+    public void The_ground_is_laid_a_tile_ahead_on_entry_and_the_tile_passed_is_put_away_for_it_on_exit()
     {
         var tile = new SceneObject("Ground tile");
         tile.Transform.Position = new Vector3(0f, 0f, 60f);
@@ -107,7 +107,9 @@ public sealed class RunningLevelTests : IDisposable
         Assert.True(host.RunUntil(() => edge.GetComponent<Respwan_Env>()!.current_env != null, 60 * 30));
         SceneObject laid = edge.GetComponent<Respwan_Env>()!.current_env!;
         Assert.Equal(new Vector3(-Respwan_Env.TileLength, 0f, 60f), laid.Transform.Position);
-        Assert.True(host.RunUntil(() => !tile.IsAlive, 60 * 10));
-        Assert.True(laid.IsAlive);
+        Assert.True(host.RunUntil(() => !tile.ActiveSelf, 60 * 10));
+        Assert.True(tile.IsAlive);
+        Assert.True(laid.ActiveInHierarchy);
+        Assert.Same(tile, laid.GetComponentInChildren<Respwan_Env>()!.previous_env);
     }
 }

@@ -141,4 +141,53 @@ public sealed class RunningTrackTests : IDisposable
             Assert.False(hidden, hidden ? $"the ground at {hit.Point} hides an animal at {body}" : "");
         }
     }
+
+    [Fact]
+    public void A_vehicle_driving_on_runs_on_two_tiles_laying_the_one_it_passed_again_ahead_without_a_seam()
+    {
+        RunningTrack track = Build(t => (t.Seed, t.TreeCount, t.RockCount) = (11, 60, 20));
+        TrackShape shape = track.Shape;
+        var edge = new SceneObject("Tile Edge");
+        edge.SetActive(false);
+        edge.Transform.SetParent(track.Transform, false);
+        edge.Transform.LocalPosition = new Vector3(-950f, 3f, 0f);
+        BoxCollider volume = edge.AddComponent<BoxCollider>();
+        (volume.IsTrigger, volume.Size) = (true, new Vector3(500f, 8f, 20f));
+        edge.AddComponent<Respwan_Env>().Env_object = track.SceneObject;
+        edge.SetActive(true);
+        var jeep = new SceneObject("Jeep") { Tag = movement_controller.VehicleTag };
+        jeep.AddComponent<SphereCollider>().Radius = 1f;
+
+        var tiles = new List<SceneObject> { track.SceneObject };
+        var laidAt = new List<(SceneObject Tile, float X)>();
+        for (float x = -150f; x > -4.75f * RunningTrack.Length; x -= 8f)
+        {
+            jeep.Transform.Position = new Vector3(x, 1f, 0f);
+            FrameLoop.Step(1f / 60f);
+            foreach (SceneObject tile in tiles.ToArray())
+            {
+                if (tile.GetComponentInChildren<Respwan_Env>(true)!.current_env is { } laid && !tiles.Contains(laid)) tiles.Add(laid);
+            }
+            foreach (SceneObject tile in tiles)
+            {
+                float at = tile.Transform.Position.X;
+                if (tile.ActiveInHierarchy && at < 0f && !laidAt.Exists(l => l.X == at)) laidAt.Add((tile, at));
+            }
+            // Under the vehicle and a tile's length ahead of it the ground is always there, as the shape has it.
+            Assert.True(Ground.TrySample(x, 30f, out float under), $"no ground under the vehicle at x = {x}");
+            Assert.Equal(RunningTrack.HeightAt(shape, x, 30f), under, 0.002f);
+            if (x < -700f) Assert.True(Ground.TrySample(x - 250f, -40f, out _), $"no ground laid ahead of x = {x}");
+        }
+
+        Assert.Equal(2, tiles.Count);
+        Assert.Equal([-1000f, -2000f, -3000f, -4000f, -5000f], laidAt.Select(l => l.X));
+        Assert.Same(track.SceneObject, laidAt[1].Tile);
+        Assert.Same(laidAt[0].Tile, laidAt[2].Tile);
+        // The props came along with the tile laid again.
+        Transform tree = track.Trees!.GetChild(0);
+        float local = tree.LocalPosition.X;
+        Assert.Equal(track.Transform.Position.X + local, tree.Position.X, 0.01f);
+        Collider trunk = tree.SceneObject.GetComponentInChildren<Collider>()!;
+        Assert.InRange(trunk.Bounds.Center.X, track.Transform.Position.X - RunningTrack.Length, track.Transform.Position.X);
+    }
 }

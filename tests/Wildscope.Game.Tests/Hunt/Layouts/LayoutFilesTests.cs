@@ -220,20 +220,22 @@ public sealed class LayoutFilesTests : IDisposable
         RunningTrack first = SceneObject.FindFirst<RunningTrack>()!;
         float firstX = first.Transform.Position.X;
 
-        // 700 m into the first tile the next one is laid 1000 m on; 200 m into that one the first goes.
+        // 700 m into the first tile the next one is laid 1000 m on; 200 m into that one the first is put away.
         Assert.True(host.RunUntil(() => SceneObject.FindAll<RunningTrack>().Length == 2, 60 * 30));
         Assert.InRange(start - jeep.Transform.Position.X, 540f, 560f);
         RunningTrack second = SceneObject.FindAll<RunningTrack>().Single(t => t != first);
         Assert.Equal(firstX - RunningTrack.Length, second.Transform.Position.X, 0.01f);
-        Assert.True(host.RunUntil(() => !first.IsAlive, 60 * 30));
+        Assert.True(host.RunUntil(() => !first.SceneObject.ActiveInHierarchy, 60 * 30));
         Assert.InRange(start - jeep.Transform.Position.X, 1040f, 1060f);
 
-        // The jeep drives on over the copy's road, and the copy lays the tile after it in turn.
+        // The jeep drives on over the copy's road, and the copy lays the first tile again after it in turn.
         Vector3 at = jeep.Transform.Position;
         Assert.True(Ground.TrySample(at.X, at.Z, out float road));
         Assert.Equal(at.Y, road, 0.01f);
         Assert.True(host.RunUntil(() => SceneObject.FindAll<RunningTrack>().Length == 2, 60 * 30));
         Assert.Equal(firstX - 2f * RunningTrack.Length, SceneObject.FindAll<RunningTrack>().Min(t => t.Transform.Position.X), 0.01f);
+        Assert.Equal(firstX - 2f * RunningTrack.Length, first.Transform.Position.X, 0.01f);
+        Assert.True(first.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
