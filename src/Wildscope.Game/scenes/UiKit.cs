@@ -52,6 +52,15 @@ public static class UiKit
     /// <summary>A screen canvas at the 1280 x 720 reference size.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0) => Widgets.Canvas(name, sortOrder);
 
+    /// <summary>A screen canvas that keeps the whole reference layout on screen, scaled down in a narrow or short
+    /// window: the menus' fixed layouts never cut off or overlap.</summary>
+    public static Canvas FitCanvas(string name, int sortOrder = 0)
+    {
+        Canvas canvas = Widgets.Canvas(name, sortOrder);
+        canvas.FitReference = true;
+        return canvas;
+    }
+
     /// <summary>The object that plays the button click; one per scene.</summary>
     public static AudioSource ClickSoundObject()
     {
