@@ -142,7 +142,8 @@ public static class UiKit
     /// <summary>A dialog card on a shade: a column of <paramref name="width"/> as tall as what it holds.</summary>
     public static Image Dialog(Transform shade, string name, float width, float spacing = 20f, Color? color = null)
     {
-        Image card = Card(shade, name, new Vector2(width, 0f), color);
+        // Nearly opaque: what lies under the shade must not read through the dialog.
+        Image card = Card(shade, name, new Vector2(width, 0f), color ?? (Ink with { A = 0.96f }));
         Layouts.Column(card, spacing, new Insets(Theme.Panel.Padding, 28f), LayoutAlign.Start, LayoutAlign.Center);
         Layouts.Size(card, SizeRule.Fixed, SizeRule.Fit);
         return card;
