@@ -20,6 +20,10 @@ public sealed class AmmoReadout : Component
 
     public string roundsCaption = "ROUNDS";
 
+    /// <summary>The caption's colour while rounds are shown, and while the rifle reloads.</summary>
+    public Color captionColor = Color.White;
+    public Color reloadingColor = Color.White;
+
     private FPSWeapon? shownWeapon;
     private int shownAmmo = -1;
     private bool shownReloading;
@@ -44,7 +48,7 @@ public sealed class AmmoReadout : Component
         if (caption != null)
         {
             caption.Content = reloading ? ReloadingText : roundsCaption;
-            caption.Color = reloading ? UiKit.Accent : UiKit.Cream;
+            caption.Color = reloading ? reloadingColor : captionColor;
         }
     }
 

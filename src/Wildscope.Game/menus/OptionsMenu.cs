@@ -19,8 +19,8 @@ public sealed class OptionsMenu : Component
     public readonly List<Action> Refreshers = new();
 
     /// <summary>The tab look of the page shown and of the others.</summary>
-    public Color ActiveTabColor = UiKit.Accent;
-    public Color TabColor = UiKit.InkLight;
+    public Color ActiveTabColor = Color.White;
+    public Color TabColor = Color.Gray;
 
     public int Page { get; private set; }
 

@@ -388,6 +388,8 @@ public sealed class GameplayHud
         Ammo.rounds = rounds;
         Ammo.caption = caption;
         Ammo.reloadFill = bar;
+        Ammo.captionColor = UiKit.Cream;
+        Ammo.reloadingColor = UiKit.Accent;
     }
 
     /// <summary>A plate naming the key (or pad button) of <paramref name="control"/>, centred at <paramref name="at"/>.</summary>

@@ -69,7 +69,7 @@ public static class GunSelectionScene
         Animator cameraAnimator = ShowroomCamera();
 
         UiKit.ClickSoundObject();
-        Canvas canvas = UiKit.Canvas("GunSelectionCanvas");
+        Canvas canvas = UiKit.FitCanvas("GunSelectionCanvas");
         Transform root = canvas.Transform;
 
         var manager = new SceneObject(ManagerName).AddComponent<guns_manager>();
@@ -203,7 +203,7 @@ public static class GunSelectionScene
         UiKit.Control(b, MoreGamesName, "MORE GAMES", new Vector2(170f, 54f), manager.OnMoreButtonClicked, fontSize: 20f);
         Layouts.Space(b, Vector2.Zero, fill: true);
         UiKit.Control(b, OtherGameName, "PLAY DEEP TRAIL", new Vector2(190f, 54f), manager.Trokal2_AdLink, fontSize: 20f);
-        Layouts.Float(UiKit.Text(b, "GunShopTitle", "GUN SHOP", UiKit.Theme.TitleSize, new Vector2(360f, 60f)));
+        Layouts.Float(UiKit.Text(b, "GunShopTitle", "GUN SHOP", UiKit.Theme.TitleSize, new Vector2(300f, 60f)));
         return bar;
     }
 

@@ -29,7 +29,9 @@ public sealed class LoadingScreenParts
     {
         var root = new SceneObject(name);
         root.Transform.SetParent(parent, false);
-        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.FitReference = true;
         root.AddComponent<UiRect>().Stretch();
 
         // The backdrop is a raycast target, so nothing under the loading screen takes a click.

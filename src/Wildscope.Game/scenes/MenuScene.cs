@@ -86,7 +86,7 @@ public static class MenuScene
         new SceneObject("QualitySettings").AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Mainmenu;
         SceneObject showcase = MenuShowcase.Build();
         UiKit.ClickSoundObject();
-        Canvas canvas = UiKit.Canvas(CanvasName);
+        Canvas canvas = UiKit.FitCanvas(CanvasName);
         Transform root = canvas.Transform;
 
         var menuObject = new SceneObject(MenuControllerName);

@@ -46,6 +46,8 @@ public static class OptionsScreen
         Image shade = UiKit.Shade(root, PanelName, 0.78f);
         SceneObject panel = shade.SceneObject;
         OptionsMenu menu = panel.AddComponent<OptionsMenu>();
+        menu.ActiveTabColor = UiKit.Accent;
+        menu.TabColor = UiKit.InkLight;
         SettingPanel settings = panel.AddComponent<SettingPanel>();
         // A card of fixed size: the title, the tabs, the page shown, and Back at the foot.
         Image card = UiKit.Card(panel.Transform, "OptionsCard", new Vector2(CardWidth, CardHeight), UiKit.Ink with { A = 0.96f });

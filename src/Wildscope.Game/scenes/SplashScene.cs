@@ -25,7 +25,7 @@ public static class SplashScene
         StartupServices.Build();
         UiKit.ClickSoundObject();
 
-        Canvas canvas = UiKit.Canvas(CanvasName);
+        Canvas canvas = UiKit.FitCanvas(CanvasName);
         Transform root = canvas.Transform;
         var controller = new SceneObject(ControllerName);
         Sp_Screen splash = controller.AddComponent<Sp_Screen>();

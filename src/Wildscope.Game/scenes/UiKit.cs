@@ -52,6 +52,15 @@ public static class UiKit
     /// <summary>A screen canvas at the 1280 x 720 reference size.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0) => Widgets.Canvas(name, sortOrder);
 
+    /// <summary>A screen canvas that keeps the whole reference layout on screen, scaled down in a narrow or short
+    /// window: the menus' fixed layouts never cut off or overlap.</summary>
+    public static Canvas FitCanvas(string name, int sortOrder = 0)
+    {
+        Canvas canvas = Widgets.Canvas(name, sortOrder);
+        canvas.FitReference = true;
+        return canvas;
+    }
+
     /// <summary>The object that plays the button click; one per scene.</summary>
     public static AudioSource ClickSoundObject()
     {
@@ -133,7 +142,8 @@ public static class UiKit
     /// <summary>A dialog card on a shade: a column of <paramref name="width"/> as tall as what it holds.</summary>
     public static Image Dialog(Transform shade, string name, float width, float spacing = 20f, Color? color = null)
     {
-        Image card = Card(shade, name, new Vector2(width, 0f), color);
+        // Nearly opaque: what lies under the shade must not read through the dialog.
+        Image card = Card(shade, name, new Vector2(width, 0f), color ?? (Ink with { A = 0.96f }));
         Layouts.Column(card, spacing, new Insets(Theme.Panel.Padding, 28f), LayoutAlign.Start, LayoutAlign.Center);
         Layouts.Size(card, SizeRule.Fixed, SizeRule.Fit);
         return card;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game.Tests.Gameplay;
+using Wildscope.Game.Tests.Hunt;
 
 namespace Wildscope.Game.Tests.Shooting;
 
