@@ -27,8 +27,6 @@ public static class TierFrameBench
         string? only = Environment.GetEnvironmentVariable("TIER_BENCH_TIERS");
         IEnumerable<(string Name, int Level)> tiers = string.IsNullOrEmpty(only) ? Tiers
             : only.Split(',').SelectMany(n => Tiers.Where(t => t.Name == n.Trim()));
-        // The first level loaded in a window runs slow for a while (shaders and buffers settle): one is loaded and dropped first.
-        Measure(data, Tiers[0].Level);
         foreach ((string name, int level) in tiers)
         {
             (double game, double bare, int items) = Measure(data, level);
