@@ -34,10 +34,10 @@ public sealed class gp_gametime : Component
     private int shownMinutes = -1;
     private int shownSeconds = -1;
 
-    // Every readout from 0:0 up to the longest time shown yet, one row of 61 seconds (a rounded 59.5 shows 60)
-    // a minute. The clock counts down, so the rows are made at its first readout and never during the hunt.
+    // Every readout from 0:00 up to the longest time shown yet, one row of 60 seconds a minute. The clock counts down, so the rows are made at its first readout and never during the hunt.
     private static string[][] readouts = [];
-    private static readonly string[] Figures = MakeFigures();
+    private static readonly string[] Figures = MakeFigures("0");
+    private static readonly string[] TwoFigures = MakeFigures("00");
 
     protected override void OnCreate()
     {
@@ -50,7 +50,14 @@ public sealed class gp_gametime : Component
     {
         if (Global_Scripts.timeOver || !Global_Scripts.GameStarted) return;
 
-        Show((int)time / 60, (int)MathF.Round(time % 60f, MidpointRounding.AwayFromZero));
+        int wholeMinutes = (int)time / 60, wholeSeconds = (int)MathF.Round(time % 60f, MidpointRounding.AwayFromZero);
+        // A remainder that rounds up to 60 is the next whole minute: 59.6 s reads 1:00, never 0:60.
+        if (wholeSeconds == 60)
+        {
+            wholeMinutes++;
+            wholeSeconds = 0;
+        }
+        Show(wholeMinutes, wholeSeconds);
         time -= GameTime.DeltaTime;
         if (time < RedBelowSeconds && timerText != null) timerText.Color = Color.Red;
         if (time <= 0f && !Global_Scripts.timeOver) TimeOut();
@@ -78,14 +85,14 @@ public sealed class gp_gametime : Component
         }
         if (wholeMinutes >= readouts.Length) MakeReadouts(wholeMinutes);
         minutes = wholeMinutes < Figures.Length ? Figures[wholeMinutes] : wholeMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        seconds = Figures[wholeSeconds];
+        seconds = TwoFigures[wholeSeconds];
         if (timerText != null) timerText.Content = readouts[wholeMinutes][wholeSeconds];
     }
 
-    private static string[] MakeFigures()
+    private static string[] MakeFigures(string format)
     {
-        var figures = new string[61];
-        for (int i = 0; i < figures.Length; i++) figures[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var figures = new string[60];
+        for (int i = 0; i < figures.Length; i++) figures[i] = i.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
         return figures;
     }
 
@@ -96,8 +103,8 @@ public sealed class gp_gametime : Component
         for (int m = readouts.Length; m < rows.Length; m++)
         {
             string prefix = m.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":";
-            var row = new string[61];
-            for (int s = 0; s < row.Length; s++) row[s] = prefix + Figures[s];
+            var row = new string[60];
+            for (int s = 0; s < row.Length; s++) row[s] = prefix + TwoFigures[s];
             rows[m] = row;
         }
         readouts = rows;

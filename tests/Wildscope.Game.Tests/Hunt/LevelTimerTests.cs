@@ -19,20 +19,20 @@ public class LevelTimerTests
         fresh.timerText = f.TimerText;
         Global_Scripts.GameStarted = true;
         f.Host.RunSeconds(30);
-        Assert.Equal("5:0", f.Readout);
+        Assert.Equal("5:00", f.Readout);
         Assert.InRange(fresh.time, 299.999f, 300f);
     }
 
     [Theory]
-    [InlineData(125.0f, "2:5")]
-    [InlineData(65.0f, "1:5")]
-    [InlineData(60.0f, "1:0")]
-    [InlineData(59.6f, "0:60")]
-    [InlineData(119.6f, "1:60")]
-    [InlineData(9.4f, "0:9")]
-    [InlineData(0.4f, "0:0")]
-    [InlineData(600.0f, "10:0")]
-    public void The_readout_is_minutes_and_rounded_seconds_without_leading_zeros(float left, string shown)
+    [InlineData(125.0f, "2:05")]
+    [InlineData(65.0f, "1:05")]
+    [InlineData(60.0f, "1:00")]
+    [InlineData(59.6f, "1:00")]    // a remainder rounding to 60 is the next whole minute
+    [InlineData(119.6f, "2:00")]
+    [InlineData(9.4f, "0:09")]
+    [InlineData(0.4f, "0:00")]
+    [InlineData(600.0f, "10:00")]
+    public void The_readout_is_minutes_and_rounded_seconds_in_two_figures(float left, string shown)
     {
         using var f = new HuntTimerFixture();
         f.RunLevel(left);
@@ -55,8 +55,8 @@ public class LevelTimerTests
             shown.Add(f.Readout);
         }
 
-        // 60.5 rounds up, 59.75 and 59.5 still read 60 seconds under 0 minutes.
-        Assert.Equal(new[] { "1:1", "1:1", "1:1", "1:0", "1:0", "0:60", "0:60", "0:59", "0:59" }, shown);
+        // 60.5 rounds up; 59.75 and 59.5 round to a whole minute, which reads 1:00, never 0:60.
+        Assert.Equal(new[] { "1:01", "1:01", "1:01", "1:00", "1:00", "1:00", "1:00", "0:59", "0:59" }, shown);
         Assert.Equal(new[] { "0", "59" }, new[] { f.Timer.minutes, f.Timer.seconds });
         Assert.False(f.Red);
     }
@@ -141,7 +141,7 @@ public class LevelTimerTests
         Assert.Equal("Level_Failed", f.Loading.methodName);
         Assert.False(f.Loading._hideBannerOnComplete);
         Assert.False(f.Loading.loadScene);
-        Assert.Equal("0:0", f.Readout);
+        Assert.Equal("0:00", f.Readout);
         Assert.True(f.Red);
         float stopped = f.Timer.time;
         Assert.True(stopped <= 0f);
@@ -157,7 +157,7 @@ public class LevelTimerTests
         f.Host.RunSeconds(20);
         Assert.Equal(1, f.Failure.Calls);
         Assert.Equal(stopped, f.Timer.time);
-        Assert.Equal("0:0", f.Readout);
+        Assert.Equal("0:00", f.Readout);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public class LevelTimerTests
         f.RunLevel(0f);
         f.Host.Step();
 
-        Assert.Equal("0:0", f.Readout);
+        Assert.Equal("0:00", f.Readout);
         Assert.True(Global_Scripts.timeOver);
         Assert.True(f.Timeup.ActiveInHierarchy);
         Assert.True(f.Loading.SceneObject.ActiveInHierarchy);
