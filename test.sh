@@ -1,12 +1,15 @@
 #!/usr/bin/env bash
-# Runs every test: the unit and scene tests headless, in parallel processes, and beside them the windowed
-# smoke run of the published self-contained Linux build under Xvfb. Installs what a fresh Debian machine lacks first.
+# Runs every test: the code style check, the unit and scene tests headless, in parallel processes, and beside them
+# the windowed smoke run of the published self-contained Linux build under Xvfb. Installs what a fresh Debian machine
+# lacks first.
 set -euo pipefail
 cd "$(dirname "$0")"
 source tools/setup.sh
 ensure_runtime_libs
 ensure_xvfb
 dotnet build Wildscope.slnx -c Release -nologo -v q
+# The style of .editorconfig; `dotnet format Wildscope.slnx` puts a change right.
+dotnet format Wildscope.slnx --verify-no-changes --no-restore -v q
 bash tools/publish.sh linux-x64
 out/publish/linux-x64/Wildscope --version
 mkdir -p out

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Content;
+using Wildscope.Game.State;
 
 namespace Wildscope.Bench;
 

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 
 namespace Wildscope.Bench;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using RL = Raylib_cs;
 using Wildscope.Engine;
 using Wildscope.Kits.AnimalAI;
 using Wildscope.Kits.AnimalAI.Models;
+using RL = Raylib_cs;
 
 namespace Wildscope.Bench;
 
@@ -22,7 +22,7 @@ public static class AnimalPreview
         {
             using var renderer = new RaylibRenderer();
             using var surface = new RenderSurface(1280, 720);
-            Material sky = SkyMaterials.Create(Wildscope.Game.Skies.Day);
+            Material sky = SkyMaterials.Create(Wildscope.Game.Content.Skies.Day);
             var env = new RenderEnvironment { Sky = sky };
             env.AddLight(new DirectionalLight(SkyMaterials.SunDirection(sky), new Color(1f, 0.94f, 0.84f)));
             env.Ambient = AmbientLight.Trilight(sky.GetColor(SkyMaterials.TopColor, Color.Gray), sky.GetColor(SkyMaterials.HorizonColor, Color.Gray),
@@ -87,9 +87,9 @@ public static class AnimalPreview
     private static void Rifles(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, string outputDirectory)
     {
         var items = new DrawList();
-        for (int i = 0; i < Wildscope.Game.Rifles.All.Count; i++)
+        for (int i = 0; i < Wildscope.Game.Content.Rifles.All.Count; i++)
         {
-            SceneObject rifle = Wildscope.Game.Rifles.BuildModel(i, "Rifle" + i);
+            SceneObject rifle = Wildscope.Game.Content.Rifles.BuildModel(i, "Rifle" + i);
             Matrix4x4 at = Matrix4x4.CreateRotationY(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation((i % 3) * 1.6f - 1.6f, 1.2f - (i / 3) * 0.45f, 0f);
             foreach (MeshRenderer r in rifle.GetComponentsInChildren<MeshRenderer>())
                 items.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld * at);
@@ -116,12 +116,12 @@ public static class AnimalPreview
     /// <summary>The celebration's trophy stage, as its own camera sees it.</summary>
     private static void Stage(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, string outputDirectory)
     {
-        Wildscope.Game.CelebrationTemplates.Register();
-        SceneObject stage = SceneObject.Instantiate(ResourceFolder.Load(Wildscope.Game.CelebrationTemplates.ForestPath)!);
+        Wildscope.Game.SceneBuilders.CelebrationTemplates.Register();
+        SceneObject stage = SceneObject.Instantiate(ResourceFolder.Load(Wildscope.Game.SceneBuilders.CelebrationTemplates.ForestPath)!);
         var items = new DrawList();
         foreach (MeshRenderer r in stage.GetComponentsInChildren<MeshRenderer>())
             if (r.Mesh != null && r.Material != null && !r.Material.Blended) items.Add(r.Mesh, r.Material, r.Transform.LocalToWorld);
-        Transform eye = stage.Transform.FindChild(Wildscope.Game.CelebrationTemplates.CameraName)!;
+        Transform eye = stage.Transform.FindChild(Wildscope.Game.SceneBuilders.CelebrationTemplates.CameraName)!;
         var camera = new RenderCamera { Position = eye.Position, Rotation = eye.Rotation, FieldOfView = 50f, Near = 0.1f, Far = 60f };
         for (int frame = 0; frame < 3; frame++)
         {

@@ -1,7 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Shooting;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 
 namespace Wildscope.Bench;
 

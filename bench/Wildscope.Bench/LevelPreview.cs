@@ -1,6 +1,11 @@
 using System.Globalization;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Bench;

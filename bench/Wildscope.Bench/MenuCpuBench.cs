@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 
 namespace Wildscope.Bench;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Content;
 
 namespace Wildscope.Bench;
 

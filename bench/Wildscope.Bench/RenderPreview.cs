@@ -1,7 +1,7 @@
 using System.Numerics;
-using RL = Raylib_cs;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Content;
+using RL = Raylib_cs;
 
 namespace Wildscope.Bench;
 
@@ -94,13 +94,13 @@ public static class RenderPreview
             var half = (samples - 1) * cell * 0.5f;
             var heights = new float[samples * samples];
             for (var r = 0; r < samples; r++)
-            for (var c = 0; c < samples; c++)
-            {
-                float x = c * cell - half, z = r * cell - half;
-                heights[r * samples + c] = 6f * MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.017f)
-                    + 2.5f * MathF.Sin(x * 0.063f + z * 0.041f) + 1.2f * MathF.Cos(z * 0.11f - x * 0.05f)
-                    + 18f * MathF.Max(0f, (z - 60f) / 140f) * (0.6f + 0.4f * MathF.Sin(x * 0.03f));
-            }
+                for (var c = 0; c < samples; c++)
+                {
+                    float x = c * cell - half, z = r * cell - half;
+                    heights[r * samples + c] = 6f * MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.017f)
+                        + 2.5f * MathF.Sin(x * 0.063f + z * 0.041f) + 1.2f * MathF.Cos(z * 0.11f - x * 0.05f)
+                        + 18f * MathF.Max(0f, (z - 60f) / 140f) * (0.6f + 0.4f * MathF.Sin(x * 0.03f));
+                }
             var field = new HeightFieldData(samples, samples, heights, cell, 1f, new Vector3(-half, 0f, -half));
             _ground = new Material("Ground") { Texture = _grass, TextureScale = new Vector2(150f, 150f) };
             var ground = _ground;

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game;
 
 namespace Wildscope.Bench;
 

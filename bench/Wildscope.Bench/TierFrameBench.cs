@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 using RL = Raylib_cs;
 
 namespace Wildscope.Bench;

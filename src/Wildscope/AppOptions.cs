@@ -94,9 +94,9 @@ public sealed class AppOptions
     {
         string[] parts = text.Split(':');
         if (parts.Length == 2 && int.TryParse(parts[0], out int mode) && int.TryParse(parts[1], out int level)
-            && mode >= 1 && mode <= Game.LevelDesign.ModeCount && level >= 1 && level <= Game.LevelDesign.LevelCount(mode - 1))
+            && mode >= 1 && mode <= Game.Content.LevelDesign.ModeCount && level >= 1 && level <= Game.Content.LevelDesign.LevelCount(mode - 1))
             return (mode - 1, level - 1);
-        throw new ArgumentException($"--level needs MODE:LEVEL, a mode from 1 to {Game.LevelDesign.ModeCount} and one of its levels, not '{text}'.");
+        throw new ArgumentException($"--level needs MODE:LEVEL, a mode from 1 to {Game.Content.LevelDesign.ModeCount} and one of its levels, not '{text}'.");
     }
 
     private static (int Width, int Height) ParseWindow(string text)

@@ -1,6 +1,10 @@
 using Wildscope.Demo;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Content;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 using Wildscope.Kits.AdNetwork;
 using Wildscope.Kits.Analytics;
 using Wildscope.Kits.Backend;

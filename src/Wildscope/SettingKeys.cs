@@ -1,4 +1,5 @@
-using Wildscope.Game;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 using Wildscope.Kits.AdNetwork;
 using Wildscope.Kits.Backend;
 

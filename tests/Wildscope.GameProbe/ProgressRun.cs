@@ -1,5 +1,10 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
 namespace Wildscope.GameProbe;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.World;
 
 namespace Wildscope.Layouts;
 

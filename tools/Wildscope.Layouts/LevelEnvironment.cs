@@ -1,4 +1,6 @@
-using Wildscope.Game;
+using Wildscope.Game.Content;
+using Wildscope.Game.World;
+
 
 namespace Wildscope.Layouts;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Content;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 using Wildscope.Kits.AnimalAI;
 using Wildscope.Kits.Shooter;
 

@@ -1,4 +1,4 @@
-using Wildscope.Game;
+using Wildscope.Game.Content;
 using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Layouts;

@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.World;
 
 namespace Wildscope.Layouts;
 

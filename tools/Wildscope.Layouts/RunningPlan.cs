@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wildscope.Game;
+using Wildscope.Game.Content;
+using Wildscope.Game.World;
 
 namespace Wildscope.Layouts;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Content;
+using Wildscope.Game.World;
 
 namespace Wildscope.Layouts;
 

@@ -66,12 +66,12 @@ public sealed class SkinBuilder(Transform? root = null)
             }
         }
         for (int r = 0; r < rings.Length - 1; r++)
-        for (int j = 0; j < segments; j++)
-        {
-            int a = first + r * stride + j, b = a + 1, c = a + stride, d = c + 1;
-            Triangle(a, c, b);
-            Triangle(b, c, d);
-        }
+            for (int j = 0; j < segments; j++)
+            {
+                int a = first + r * stride + j, b = a + 1, c = a + stride, d = c + 1;
+                Triangle(a, c, b);
+                Triangle(b, c, d);
+            }
         Cap(rings[0], first, segments, rings[0].Centre - startTangent * startCap, start: true);
         int last = first + (rings.Length - 1) * stride;
         Cap(rings[^1], last, segments, rings[^1].Centre + endTangent * endCap, start: false);

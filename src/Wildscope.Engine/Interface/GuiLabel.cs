@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Wildscope.Engine;
 
 /// <summary>A label asked for with <see cref="Gui.Label"/> this frame. Rectangle in screen pixels, size in pixels.</summary>

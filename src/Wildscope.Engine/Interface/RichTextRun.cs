@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Wildscope.Engine;
 
 /// <summary>A stretch of a text's visible characters drawn in one style.</summary>

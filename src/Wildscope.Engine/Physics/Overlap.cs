@@ -46,18 +46,18 @@ internal static class Overlap
             case SphereCollider s:
                 return Below(s.worldCenter - Vector3.UnitY * s.worldRadius, field);
             case CapsuleCollider c:
-            {
-                var down = Vector3.UnitY * c.worldRadius;
-                return Below(c.pointA - down, field) || Below(c.pointB - down, field) || Below((c.pointA + c.pointB) * 0.5f - down, field);
-            }
-            case BoxCollider b:
-            {
-                for (int i = 0; i < 8; i++)
                 {
-                    if (Below(b.box.Corner(i), field)) return true;
+                    var down = Vector3.UnitY * c.worldRadius;
+                    return Below(c.pointA - down, field) || Below(c.pointB - down, field) || Below((c.pointA + c.pointB) * 0.5f - down, field);
                 }
-                return Below(b.box.Center, field);
-            }
+            case BoxCollider b:
+                {
+                    for (int i = 0; i < 8; i++)
+                    {
+                        if (Below(b.box.Corner(i), field)) return true;
+                    }
+                    return Below(b.box.Center, field);
+                }
             default:
                 return false;
         }

@@ -429,13 +429,13 @@ public sealed class PreferenceStore : IDisposable
     private static string Reason(SqliteException e) => e.SqliteExtendedErrorCode == SqliteReadOnlyDbMoved
         ? "the profile was moved or deleted while the game ran"
         : (e.SqliteErrorCode & 0xff) switch
-    {
-        SqliteReadOnly => "the profile is read-only",
-        SqliteFull => "the disk is full",
-        SqliteIoError => "the disk refused to write it",
-        SqliteCantOpen => "the profile cannot be opened",
-        _ => "the profile cannot be written",
-    };
+        {
+            SqliteReadOnly => "the profile is read-only",
+            SqliteFull => "the disk is full",
+            SqliteIoError => "the disk refused to write it",
+            SqliteCantOpen => "the profile cannot be opened",
+            _ => "the profile cannot be written",
+        };
 
     /// <summary>True for a Wildscope store, false for an empty file; throws for anything else.</summary>
     private static bool IsOurs(SqliteConnection connection)

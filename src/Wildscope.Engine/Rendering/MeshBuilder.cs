@@ -114,12 +114,12 @@ public static class MeshBuilder
         var w = new MeshWriter();
         var n = subdivisions + 1;
         for (var r = 0; r < n; r++)
-        for (var c = 0; c < n; c++)
-        {
-            var uv = new Vector2((float)c / subdivisions, (float)r / subdivisions);
-            var position = new Vector3((uv.X - 0.5f) * size.X, 0f, (uv.Y - 0.5f) * size.Y);
-            w.AddVertex(position, Vector3.UnitY, uv);
-        }
+            for (var c = 0; c < n; c++)
+            {
+                var uv = new Vector2((float)c / subdivisions, (float)r / subdivisions);
+                var position = new Vector3((uv.X - 0.5f) * size.X, 0f, (uv.Y - 0.5f) * size.Y);
+                w.AddVertex(position, Vector3.UnitY, uv);
+            }
         AddGridTriangles(w, n, n);
         return w.ToMesh("Plane");
     }
@@ -129,11 +129,11 @@ public static class MeshBuilder
     {
         var w = new MeshWriter();
         for (var r = 0; r < field.Rows; r++)
-        for (var c = 0; c < field.Columns; c++)
-        {
-            var uv = new Vector2((float)c / (field.Columns - 1), (float)r / (field.Rows - 1));
-            w.AddVertex(field.GridPoint(c, r), field.GridNormal(c, r), uv);
-        }
+            for (var c = 0; c < field.Columns; c++)
+            {
+                var uv = new Vector2((float)c / (field.Columns - 1), (float)r / (field.Rows - 1));
+                w.AddVertex(field.GridPoint(c, r), field.GridNormal(c, r), uv);
+            }
         AddGridTriangles(w, field.Columns, field.Rows);
         return w.ToMesh("HeightField");
     }
@@ -179,13 +179,13 @@ public static class MeshBuilder
     {
         var stride = segments + 1;
         for (var i = 0; i < ringCount - 1; i++)
-        for (var j = 0; j < segments; j++)
-        {
-            var a = i * stride + j;
-            var b = a + stride;
-            if (i > 0) w.AddTriangle(a, b + 1, a + 1);
-            if (i < ringCount - 2) w.AddTriangle(a, b, b + 1);
-        }
+            for (var j = 0; j < segments; j++)
+            {
+                var a = i * stride + j;
+                var b = a + stride;
+                if (i > 0) w.AddTriangle(a, b + 1, a + 1);
+                if (i < ringCount - 2) w.AddTriangle(a, b, b + 1);
+            }
     }
 
     private static void AddCap(MeshWriter w, int segments, float radius, float y, bool up)
@@ -209,14 +209,14 @@ public static class MeshBuilder
     private static void AddGridTriangles(MeshWriter w, int columns, int rows)
     {
         for (var r = 0; r < rows - 1; r++)
-        for (var c = 0; c < columns - 1; c++)
-        {
-            var p00 = r * columns + c;
-            var p10 = p00 + 1;
-            var p01 = p00 + columns;
-            var p11 = p01 + 1;
-            w.AddTriangle(p00, p01, p11);
-            w.AddTriangle(p00, p11, p10);
-        }
+            for (var c = 0; c < columns - 1; c++)
+            {
+                var p00 = r * columns + c;
+                var p10 = p00 + 1;
+                var p01 = p00 + columns;
+                var p11 = p01 + 1;
+                w.AddTriangle(p00, p01, p11);
+                w.AddTriangle(p00, p11, p10);
+            }
     }
 }

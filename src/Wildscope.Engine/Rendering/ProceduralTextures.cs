@@ -92,12 +92,12 @@ public static class ProceduralTextures
     {
         var texture = new Texture("Soft dot", size, size) { Filter = TextureFilter.Bilinear, Wrap = TextureWrap.Clamp };
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-            var falloff = MathF.Max(0f, 1f - (dx * dx + dy * dy));
-            texture.SetPixel(x, y, Color.White.WithAlpha(falloff * falloff));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                var falloff = MathF.Max(0f, 1f - (dx * dx + dy * dy));
+                texture.SetPixel(x, y, Color.White.WithAlpha(falloff * falloff));
+            }
         return texture;
     }
 
@@ -105,8 +105,8 @@ public static class ProceduralTextures
     {
         var texture = new Texture(name, size, size);
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-            texture.SetPixel(x, y, shade((float)x / size, (float)y / size).WithAlpha(1f));
+            for (var x = 0; x < size; x++)
+                texture.SetPixel(x, y, shade((float)x / size, (float)y / size).WithAlpha(1f));
         return texture;
     }
 }

@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Numerics;
 using System.Reflection;
-using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;

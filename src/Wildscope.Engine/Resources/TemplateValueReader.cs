@@ -19,10 +19,21 @@ internal sealed class TemplateValueReader
 
     private static readonly Dictionary<Type, string> Keywords = new()
     {
-        [typeof(bool)] = "bool", [typeof(char)] = "char", [typeof(string)] = "string", [typeof(object)] = "object",
-        [typeof(sbyte)] = "sbyte", [typeof(byte)] = "byte", [typeof(short)] = "short", [typeof(ushort)] = "ushort",
-        [typeof(int)] = "int", [typeof(uint)] = "uint", [typeof(long)] = "long", [typeof(ulong)] = "ulong",
-        [typeof(float)] = "float", [typeof(double)] = "double", [typeof(decimal)] = "decimal",
+        [typeof(bool)] = "bool",
+        [typeof(char)] = "char",
+        [typeof(string)] = "string",
+        [typeof(object)] = "object",
+        [typeof(sbyte)] = "sbyte",
+        [typeof(byte)] = "byte",
+        [typeof(short)] = "short",
+        [typeof(ushort)] = "ushort",
+        [typeof(int)] = "int",
+        [typeof(uint)] = "uint",
+        [typeof(long)] = "long",
+        [typeof(ulong)] = "ulong",
+        [typeof(float)] = "float",
+        [typeof(double)] = "double",
+        [typeof(decimal)] = "decimal",
     };
 
     private readonly IReadOnlyDictionary<string, EngineObject> ids;
@@ -279,31 +290,31 @@ internal sealed class TemplateValueReader
         switch (form)
         {
             case AssetKey:
-            {
-                if (ResourcePath.Normalize(name, out string problem) is not { } assetPath) throw at.Fail(problem);
-                if (!ResourceFolder.TryGetAsset(assetPath, out object? asset)) throw at.Fail($"no asset is registered at '{name}'");
-                return type.IsInstanceOfType(asset) ? asset : throw at.Fail($"asset '{name}' is a {TypeName(asset.GetType())}, not a {TypeName(type)}");
-            }
+                {
+                    if (ResourcePath.Normalize(name, out string problem) is not { } assetPath) throw at.Fail(problem);
+                    if (!ResourceFolder.TryGetAsset(assetPath, out object? asset)) throw at.Fail($"no asset is registered at '{name}'");
+                    return type.IsInstanceOfType(asset) ? asset : throw at.Fail($"asset '{name}' is a {TypeName(asset.GetType())}, not a {TypeName(type)}");
+                }
             case RefKey:
-            {
-                EngineObject target = ids.TryGetValue(name, out EngineObject? found)
-                    ? found
-                    : throw at.Fail($"no object or component of this template has the id '{name}'");
-                return Select(target, componentName, type, $"'{name}'", at);
-            }
+                {
+                    EngineObject target = ids.TryGetValue(name, out EngineObject? found)
+                        ? found
+                        : throw at.Fail($"no object or component of this template has the id '{name}'");
+                    return Select(target, componentName, type, $"'{name}'", at);
+                }
             default:
-            {
-                SceneObject template;
-                try
                 {
-                    template = loadTemplate(name);
+                    SceneObject template;
+                    try
+                    {
+                        template = loadTemplate(name);
+                    }
+                    catch (TemplateException e)
+                    {
+                        throw at.Fail($"the template '{name}' cannot be loaded: {e.Message}", e);
+                    }
+                    return Select(template, componentName, type, $"template '{name}'", at);
                 }
-                catch (TemplateException e)
-                {
-                    throw at.Fail($"the template '{name}' cannot be loaded: {e.Message}", e);
-                }
-                return Select(template, componentName, type, $"template '{name}'", at);
-            }
         }
     }
 

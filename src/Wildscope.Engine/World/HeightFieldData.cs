@@ -29,8 +29,8 @@ public sealed class HeightFieldData
         _heights = heights.ToArray();
         _normals = new Vector3[columns * rows];
         for (var r = 0; r < rows; r++)
-        for (var c = 0; c < columns; c++)
-            _normals[r * columns + c] = ComputeGridNormal(c, r);
+            for (var c = 0; c < columns; c++)
+                _normals[r * columns + c] = ComputeGridNormal(c, r);
     }
 
     /// <summary>Builds from heights[row, column] (rows along Z, columns along X).</summary>
@@ -41,8 +41,8 @@ public sealed class HeightFieldData
         var columns = heights.GetLength(1);
         var flat = new float[rows * columns];
         for (var r = 0; r < rows; r++)
-        for (var c = 0; c < columns; c++)
-            flat[r * columns + c] = heights[r, c];
+            for (var c = 0; c < columns; c++)
+                flat[r * columns + c] = heights[r, c];
         return new HeightFieldData(columns, rows, flat, cellSize, heightScale, origin);
     }
 

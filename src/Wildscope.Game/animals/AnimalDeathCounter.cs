@@ -1,7 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
 using Wildscope.Kits.AnimalAI;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// Counts a target animal ("Flesh") that died of the AI's own health: one more kill and the controller's

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Shooting;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// Turns a rifle hit on an animal's zone into damage. A body hit takes the rifle's damage and a head hit

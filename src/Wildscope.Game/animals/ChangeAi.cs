@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Kits.AnimalAI;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// A passive animal that turns on a hunter who comes close: the first frame the player is nearer than

@@ -1,8 +1,9 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
 using Wildscope.Kits.AnimalAI;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// Health of a character hurt by contact (<see cref="damageGiver"/>): the player, or an enemy of a kill

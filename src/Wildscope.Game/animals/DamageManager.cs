@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.State;
 using Wildscope.Kits.AnimalAI;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// An animal's hit points and death. Hits come from its <see cref="Hit_Head"/> and <see cref="Hit_Body"/>

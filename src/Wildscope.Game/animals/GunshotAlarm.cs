@@ -2,7 +2,7 @@ using Wildscope.Engine;
 using Wildscope.Kits.AnimalAI;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// Every shot of the player's rifles is heard by the animals within <see cref="radius"/> of the muzzle:

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// A hit zone of an animal: a capsule collider on the animal layer whose hits go to <see cref="damageManage"/>.

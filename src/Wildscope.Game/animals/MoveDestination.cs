@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>Sends the navigation agent beside it to <see cref="goal"/> on its first frame.</summary>
 public sealed class MoveDestination : Component

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>Tracks a level's objective; for a kill objective, the enemies left and killed, shown as "killed/total".</summary>
 public sealed class ObjectiveHandler : Component

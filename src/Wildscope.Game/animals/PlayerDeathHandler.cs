@@ -1,7 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// The player's death through the shooter kit: once the kit's fade reaches black, the controller's loading

@@ -1,8 +1,9 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
 using Wildscope.Kits.AnimalAI;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// Keeps the player's health one number in two places: the shooter kit's hit points, which animal attacks

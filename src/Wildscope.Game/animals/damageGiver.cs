@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// Hurts the player it touches: a trigger contact with an object tagged "Player" flashes the blood overlay

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// A stop point of a running level: the vehicle (tagged "jeep") entering its trigger volume stops until the

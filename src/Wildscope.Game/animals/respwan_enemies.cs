@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Animals;
 
 /// <summary>
 /// Keeps a large level stocked: when this animal leaves play on its death, a fresh animal of the level's

@@ -1,6 +1,6 @@
 using Wildscope.Kits.AnimalAI;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>How a grazer fights once it has turned aggressive: the damage of each attack, the seconds between
 /// attacks and their reach, in metres from its origin to the player's.</summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Shooting;
 using Wildscope.Kits.AnimalAI;
 using Wildscope.Kits.AnimalAI.Models;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>
 /// The huntable animal of every species, registered at "Animals/" + species name, and its dead body at

@@ -1,7 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
 using Wildscope.Kits.AnimalAI;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>
 /// Copies of the hunted animals that carry the game's own behaviours, registered beside them:

@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>How a level's ground is dressed: its palette, its trees and its undergrowth.</summary>
 public enum Biome

@@ -1,4 +1,7 @@
-namespace Wildscope.Game;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
+
+namespace Wildscope.Game.Content;
 
 /// <summary>Which biome a level is dressed as: snow on snow, savanna on the jungle ground where the quarry lives
 /// on the open plains, jungle otherwise.</summary>

@@ -1,6 +1,6 @@
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>The layers the game's objects sit on.</summary>
 public static class GameLayers

@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using static Wildscope.Engine.ClipSynth;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>
 /// The game's synthesised sound effects. Every clip is mono at <see cref="ClipSynth.SampleRate"/>, peaks inside

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
 using Wildscope.Kits.AnimalAI;
 using Wildscope.Kits.AnimalAI.Models;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>
 /// The guard dog, registered at "Animals/Guard Dog": the animal kit's dog driven by a

@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>One level of a hunting mode: its clock, kill target, quarry, objective and surroundings.</summary>
 /// <param name="TimeSeconds">The time limit in seconds.</param>

@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>How a hunting mode presents itself on the mode card.</summary>
 /// <param name="Title">The card's name.</param>

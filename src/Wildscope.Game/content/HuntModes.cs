@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>The six hunting modes as the mode selection shows them, by mode number.</summary>
 public static class HuntModes

@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>
 /// Every level of the six hunting modes in one table. The level lists show it and the hunt plays it, so

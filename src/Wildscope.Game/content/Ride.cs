@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>How a level carries the shooter: from a stand, or riding the jeep of a running level.</summary>
 public enum Ride

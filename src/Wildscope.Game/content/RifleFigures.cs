@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>
 /// One rifle's figures and look. The hunt takes its damage, zoom, magazine and reload from here; the gun

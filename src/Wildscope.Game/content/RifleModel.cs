@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>
 /// The modelled rifles, muzzle along +Z, centred near the action: a lofted stock of walnut, beech or polymer

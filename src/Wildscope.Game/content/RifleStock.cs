@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>The shape of a rifle's stock.</summary>
 public enum RifleStock

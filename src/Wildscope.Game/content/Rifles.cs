@@ -1,8 +1,8 @@
-using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.State;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>
 /// The game's rifles, numbered from 0, and their models. The gun list shows

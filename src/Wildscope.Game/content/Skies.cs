@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>The hunting grounds' skies.</summary>
 public static class Skies

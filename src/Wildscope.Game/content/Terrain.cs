@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>The ground a level is played on.</summary>
 public enum Terrain

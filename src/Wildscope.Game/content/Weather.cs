@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>The sky and weather a level is played under.</summary>
 public enum Weather

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using static Wildscope.Engine.ParticleShapes;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Content;
 
 /// <summary>The weather's particles: rain, snowfall and storm rain, looping from the start round the viewer.</summary>
 public static class WeatherParticles

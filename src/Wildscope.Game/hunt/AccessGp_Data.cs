@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Shooting;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>The gameplay scene's objects that the spawner and the environment presets reach.</summary>
 public sealed class AccessGp_Data : Component

@@ -1,7 +1,7 @@
 using Wildscope.Engine;
-using Wildscope.Kits.AdNetwork;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// Holds the hunt still while a full-screen advert covers it in play (the app-open advert when the window

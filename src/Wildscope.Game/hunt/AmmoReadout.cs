@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// The rounds left in the magazine of the rifle in hand ("3 / 5"), and while it reloads "RELOADING" over a

@@ -2,7 +2,7 @@ using System.Globalization;
 using Wildscope.Engine;
 using Wildscope.Kits.TouchControls;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// A small plate beside a HUD action naming the key that does it, or the gamepad's button when the pad was

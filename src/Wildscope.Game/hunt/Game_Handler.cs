@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Services;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>Registers itself, lets the hunt's audio play (unless the player switched sound off in the
 /// settings) and offers the thermal button.</summary>

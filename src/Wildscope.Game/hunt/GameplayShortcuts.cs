@@ -1,8 +1,9 @@
 using Wildscope.Engine;
+using Wildscope.Game.State;
 using Wildscope.Kits.Shooter;
 using Wildscope.Kits.TouchControls;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// The desktop keys and gamepad buttons of a hunt, read as named buttons of the control layout. "Pause"

@@ -1,6 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>Adverts and links from the hunt: the banners and the makers' pages.</summary>
 public partial class Gp_GraphicsHandler

@@ -1,7 +1,8 @@
 using Wildscope.Engine;
-using Wildscope.Kits.Shooter;
+using Wildscope.Game.Content;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>The heads-up display: the zoom slider, the hit text, auto-fire, the weapon panel and the tutorial.</summary>
 public partial class Gp_GraphicsHandler

@@ -1,8 +1,10 @@
 using System.Collections;
 using Wildscope.Engine;
-using Wildscope.Kits.Shooter;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>The level's outcome: the level-start sequence, the kill check, success with its rewards and sequence, failure.</summary>
 public partial class Gp_GraphicsHandler

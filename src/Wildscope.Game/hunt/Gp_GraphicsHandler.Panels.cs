@@ -1,7 +1,11 @@
 using System.Globalization;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>The briefing, pause and the ways out of a level: next, restart, home and mode selection.</summary>
 public partial class Gp_GraphicsHandler

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Shooting;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>The bullet camera's slow motion around the last far shot.</summary>
 public partial class Gp_GraphicsHandler

@@ -1,10 +1,14 @@
-using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
+using Wildscope.Game.Shooting;
+using Wildscope.Game.State;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// The gameplay controller: the level-start sequence, the kill check, success with its unlock and figures,

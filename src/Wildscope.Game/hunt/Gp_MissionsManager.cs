@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Shooting;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// The spawner every level layout carries: on its first frame it puts the player on the layout's player

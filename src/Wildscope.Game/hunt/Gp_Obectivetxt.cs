@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// The objective briefing of a hunt: types "Kill  {target} {objective} {limit} Seconds" into its label

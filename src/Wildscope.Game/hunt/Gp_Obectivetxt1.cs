@@ -1,7 +1,9 @@
 using System.Collections;
 using Wildscope.Engine;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// A plain typewriter: types the level's objective followed by " With in Given Time" with a typing sound,

@@ -1,7 +1,11 @@
 using System.Globalization;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// Plays the current level's intro: loads the template "Cut" + level number from the intro folder, shows it

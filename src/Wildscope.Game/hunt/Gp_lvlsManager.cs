@@ -2,8 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// The level loader of the gameplay scene: hands the level's time limit to the timer on creation and loads

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// A scripted camera move: glides its object from <see cref="From"/> to <see cref="To"/> (local positions)

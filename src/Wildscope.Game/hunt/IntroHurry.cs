@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Menus;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// Lets a hurry press (<see cref="PresentationHurry"/>) move a level's intro on: while the skip button still

@@ -1,4 +1,6 @@
-namespace Wildscope.Game;
+using Wildscope.Game.Content;
+
+namespace Wildscope.Game.Hunt;
 
 /// <summary>The objective texts of a mode's levels, by level index, as the level design gives them.</summary>
 public static class LevelObjectives

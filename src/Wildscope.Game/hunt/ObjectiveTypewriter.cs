@@ -1,7 +1,7 @@
 using System.Collections;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// Types a text into a label one character per <see cref="TimePause"/> of scaled time, with a typing

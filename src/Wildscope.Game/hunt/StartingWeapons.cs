@@ -1,7 +1,10 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// The rule for the rifles a level starts with, run on the weapon manager's first frame. Slot n + 1 holds

@@ -1,7 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Hunt;
 
 /// <summary>
 /// The weapon panel of a hunt: opening it holds time still and lets the controller hide the auto-fire

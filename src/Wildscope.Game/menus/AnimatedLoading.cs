@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Services;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// The shared loading panel: fills its bar over <see cref="WaitTime"/> seconds, gives the ad manager the

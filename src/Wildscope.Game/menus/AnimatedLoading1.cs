@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Services;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// A loading bar that runs by itself each time its panel is enabled: it fills in steps, one per picture of

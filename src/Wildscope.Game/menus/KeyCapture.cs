@@ -1,7 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.State;
 using Wildscope.Kits.TouchControls;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// Waits for the key or mouse button to bind an action to: the first one pressed after <see cref="Begin"/>

@@ -2,7 +2,7 @@ using System.Text;
 using Wildscope.Engine;
 using Wildscope.Kits.TouchControls;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>How a binding reads on screen: "R", "Left Shift", "3", "Num 4", "Left mouse".</summary>
 public static class KeyNames

@@ -1,7 +1,10 @@
 using System.Collections;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// The menu scene's main menu: the coin balance, the way into mode selection, the external pages, the exit

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// The mode-selection panel: six mode cards, their locks, the confirm and watch-video buttons, and the

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// The options screen: one page shown at a time under its tab, every control showing the current value of

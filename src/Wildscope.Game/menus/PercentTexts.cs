@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// The loading readouts for every whole percent 0 to 100, made once so a bar can update its label each

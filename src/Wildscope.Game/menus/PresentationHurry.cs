@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Kits.TouchControls;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// The player asks to hurry what is only presentation (a celebration, a loading bar with nothing left to

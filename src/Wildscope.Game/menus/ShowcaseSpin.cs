@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>Turns the menu's showcase model slowly about the vertical axis, in real time.</summary>
 public sealed class ShowcaseSpin : Component

@@ -1,7 +1,8 @@
 using System.Collections;
 using Wildscope.Engine;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// The splash: asks for privacy acceptance on the very first start, shows the splash picture, then fills

@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Kits.Tween;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// Slides a panel's button into place with an elastic motion a moment after the panel is shown, and puts

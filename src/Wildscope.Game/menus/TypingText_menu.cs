@@ -1,7 +1,7 @@
 using System.Collections;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// Types the description of the chosen mode into a label one character at a time, with a typing sound.

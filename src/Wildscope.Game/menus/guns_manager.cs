@@ -1,7 +1,11 @@
 using System.Collections;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 #pragma warning disable CS8981 // the component's name is part of the scene interface
 /// <summary>

@@ -1,8 +1,10 @@
 #pragma warning disable CS8981 // the class keeps the game's lower-case name
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// One mode's level list: which levels are open, the level to play next, a tapped level's details, the

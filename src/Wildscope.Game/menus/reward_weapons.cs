@@ -1,6 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Menus;
 
 #pragma warning disable CS8981 // the component's name is part of the scene interface
 /// <summary>

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// Paints the splash and loading backdrop: a dusk sky over layered ridges, a low sun, a pine line in the

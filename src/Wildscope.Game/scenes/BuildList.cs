@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>The game's scenes in build order (see <see cref="GameScenes"/>) and what each scene builds.</summary>
 public static class BuildList

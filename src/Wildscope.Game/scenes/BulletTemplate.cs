@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Shooting;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// The slow-motion bullet of the bullet camera, registered at <see cref="Path"/>: the brass bullet with its

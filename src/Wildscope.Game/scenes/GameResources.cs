@@ -1,6 +1,7 @@
-using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.World;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>Registers the templates and assets made in code (animals, effects, level intros, vehicle sound) with the resource folder.</summary>
 public static class GameResources

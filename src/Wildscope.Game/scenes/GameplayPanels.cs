@@ -1,8 +1,12 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// The hunt's dialogs, over the display: success (its children in the order the controller steps through:

@@ -1,7 +1,15 @@
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
+using Wildscope.Game.Shooting;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// Builds the hunt, "GamePlay_Manager" (also reached by its older name "Game_Play"), for the current mode

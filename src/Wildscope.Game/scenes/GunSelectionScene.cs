@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// The gun selection: a dim showroom where the rifles turn on a lit pedestal, with the rifle list on the
@@ -149,12 +152,12 @@ public static class GunSelectionScene
 
         var controller = new AnimatorController { DefaultState = "idle" };
         controller.AddState("idle");
-        controller.AddState(Game.ShowroomCamera.ZoomState, 0.8f, loop: false);
-        controller.AddState(Game.ShowroomCamera.ZoomOutState, 0.8f, loop: false);
+        controller.AddState(Menus.ShowroomCamera.ZoomState, 0.8f, loop: false);
+        controller.AddState(Menus.ShowroomCamera.ZoomOutState, 0.8f, loop: false);
         Animator animator = o.AddComponent<Animator>();
         animator.Controller = controller;
 
-        Game.ShowroomCamera rig = o.AddComponent<Game.ShowroomCamera>();
+        Menus.ShowroomCamera rig = o.AddComponent<Menus.ShowroomCamera>();
         rig.Animator = animator;
         rig.WidePosition = WideCamera;
         rig.ClosePosition = CloseCamera;

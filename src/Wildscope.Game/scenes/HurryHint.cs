@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
 using Wildscope.Kits.TouchControls;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>A plate saying which key (or pad button) hurries what is on screen: "Enter or click: hurry".</summary>
 public static class HurryHint

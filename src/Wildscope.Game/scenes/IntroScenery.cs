@@ -1,7 +1,12 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// What a level's intro flies over: on its first frame it lays out the current level's own hunting ground — a copy

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.World;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// The level intros, as templates "Cutscenes/Cut1" … one per level number any mode reaches. Each is a camera

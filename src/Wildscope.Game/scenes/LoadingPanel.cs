@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Menus;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// Builds the shared loading panel: a screen over everything else with a hunting tip, the bar and its

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>Marks for the keyboard and gamepad focus, for scene builders: the control a panel opens on and the
 /// control that Escape and the gamepad's B button press.</summary>

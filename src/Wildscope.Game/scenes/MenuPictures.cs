@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// Paints the menu's small pictures: a landscape per hunting mode for its card, and the faces of open and

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// Builds the menu scene "M_Manager": the main menu over the 3D showcase, the exit and privacy dialogs,

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Menus;
 using Wildscope.Kits.AnimalAI;
 using Wildscope.Kits.AnimalAI.Models;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// The 3D scene behind the main menu: a jungle clearing in the late sun with a stag on a rock, turning

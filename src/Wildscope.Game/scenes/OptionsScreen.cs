@@ -1,8 +1,11 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 using Wildscope.Kits.TouchControls;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// The options screen, opened from the main menu's Settings and from the pause panel: four pages under

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Services;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// The three panels of a rewarded offer in the shared look: the countdown popup (carrying the offer's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>Smooth, vertex-coloured props for the menus' stages: turned shapes (podiums, pedestals, cups),
 /// curved rods (handles, poles) and a waving flag, each one mesh.</summary>

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>Builds the object carrying the ad manager, the consent step and the remote switches, once per run.</summary>
 public static class AdServices

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// The ad manager's settings from the settings file's values: one ad-unit id per format, the test-ads switch,

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// The one ad manager game screens call. Every operation checks, in a fixed order, that ads are on, the

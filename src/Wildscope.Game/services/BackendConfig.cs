@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Kits.Backend;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// The backend's settings of this run: the settings file's values over the data folder, which is the folder

@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>One remote on/off switch for an ad placement, with the value used until a fetched one arrives.</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Kits.Push;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// Push messaging: subscribes to the push service and logs what arrives. Notifications come on the service's

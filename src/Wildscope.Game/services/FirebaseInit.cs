@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Kits.Backend;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// Checks on its first frame that the backend services can run. The check finishes off the main thread and

@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Kits.RemoteConfig;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// The remote switches for ad placements, read by index. Two seconds after creation the defaults are

@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>The graphics tier the device rating picks for a run.</summary>
 public enum GraphicLevelGPUBased

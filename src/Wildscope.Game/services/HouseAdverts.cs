@@ -1,4 +1,6 @@
-namespace Wildscope.Game;
+using Wildscope.Game.State;
+
+namespace Wildscope.Game.Services;
 
 /// <summary>The adverts the ad network serves: the makers' other games, at the addresses of <see cref="GameLinks"/>.</summary>
 public static class HouseAdverts

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// A sentence for the player across the top of the screen, over every scene, for <see cref="ShowSeconds"/>

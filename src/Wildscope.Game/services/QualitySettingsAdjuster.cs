@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// Keeps the hunt fluid on slow machines. It measures the frame rate in intervals and, while the gameplay rate

@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Kits.RemoteConfig;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// Where the remote switches are fetched from: the settings file's values key "remoteConfigUrl". Without it

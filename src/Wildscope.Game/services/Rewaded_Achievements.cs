@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Menus;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// The menu's rewarded offer, a six-second countdown. The screen that opens it writes the reward number:

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>The level-complete offer: after a three-second countdown and a watched video, the result shows the doubled score.</summary>
 public sealed class Rewaded_Achievements_Gp : RewardedOfferPopup

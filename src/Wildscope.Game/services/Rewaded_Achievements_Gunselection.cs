@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Menus;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// The gun selection's offer: the rifle display goes while it counts down three seconds; a watched video

@@ -1,7 +1,7 @@
 using System.Collections;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// A rewarded offer: opened by showing its object, it counts down on screen one second a step, then plays

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using Wildscope.Engine;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// The unlock-everything offer: opens the menu's rewarded popup under reward number 0 and counts the videos

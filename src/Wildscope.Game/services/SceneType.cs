@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>The scene a <see cref="QualitySettingsAdjuster"/> sits in.</summary>
 public enum SceneType

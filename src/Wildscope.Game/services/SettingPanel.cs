@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>The settings panel: a slider picking the quality level and a button muting and unmuting all sound.</summary>
 public sealed class SettingPanel : Component

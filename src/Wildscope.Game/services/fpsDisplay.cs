@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>A frame-time and frames-per-second readout in the top-left corner, smoothed over recent frames.</summary>
 public sealed class fpsDisplay : Component

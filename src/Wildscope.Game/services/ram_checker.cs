@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Services;
 
 /// <summary>
 /// Shows one set of objects and hides another by the graphics tier, each time it is enabled: on a low-tier

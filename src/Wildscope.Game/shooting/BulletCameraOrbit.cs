@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>
 /// The chase camera's slow swing round the bullet: while its <see cref="Animator"/> is enabled, the camera

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Hunt;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>
 /// The slow-motion bullet of the bullet camera. It flies at the zone the crosshair last recorded

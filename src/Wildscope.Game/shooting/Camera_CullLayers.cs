@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>Gives a camera its per-layer draw distances every frame.</summary>
 public sealed class Camera_CullLayers : Component

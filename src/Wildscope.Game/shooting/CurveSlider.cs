@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>The scope's curved zoom gauge: a radial fill and a knob that turns with it.</summary>
 public sealed class CurveSlider : Component

@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Kits.Shooter;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>
 /// Hides its objects when the scope goes up and shows them again when it comes down: the crosshair and the

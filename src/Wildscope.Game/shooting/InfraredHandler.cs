@@ -1,7 +1,8 @@
 using System.Collections;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>
 /// Turns an animal thermal while thermal vision is on: in the first frame of a period every renderer of its

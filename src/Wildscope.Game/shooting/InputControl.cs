@@ -1,9 +1,11 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.State;
 using Wildscope.Kits.Shooter;
 using Wildscope.Kits.TouchControls;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>
 /// Turns the named buttons and axes into the flags and values the shooter kit reads, and runs the

@@ -3,7 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Kits.Shooter;
 using Wildscope.Kits.TouchControls;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>
 /// Turns the look values of <see cref="InputControl"/> into yaw and pitch, clamps them, folds in weapon

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>
 /// The scope's starting zoom for a level: wide enough that the hunted animal, standing at the middle distance

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>
 /// On the player's camera: the whole world is drawn as a heat view (<see cref="RenderSettings.HeatView"/>)

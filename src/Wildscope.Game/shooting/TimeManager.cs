@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.Shooting;
 
 /// <summary>
 /// A slow-motion ramp: <see cref="DoSlowotion"/> drops the time scale, which then climbs back by real time

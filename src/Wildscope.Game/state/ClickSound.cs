@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 /// <summary>
 /// The interface's click: the audio source of the scene object named "ButtonClickSound". The source is looked up

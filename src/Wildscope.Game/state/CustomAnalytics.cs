@@ -1,7 +1,7 @@
 using Wildscope.Engine;
 using Wildscope.Kits.Analytics;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 /// <summary>
 /// Reports what the player does: each call sends one parameterless event whose name carries the text and,

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 /// <summary>
 /// The external pages the game links to. Each is a setting under the named key of the settings file's

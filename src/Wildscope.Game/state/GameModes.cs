@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 /// <summary>Per-mode constants of the profile: six modes, mode 4 the safari and mode 5 the campaign.</summary>
 public static class GameModes

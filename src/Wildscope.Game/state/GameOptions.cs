@@ -1,8 +1,9 @@
 using System.Globalization;
 using Wildscope.Engine;
+using Wildscope.Game.Services;
 using Wildscope.Kits.TouchControls;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 /// <summary>
 /// The player's options. Each has a built-in default that the settings file's values can replace (under the

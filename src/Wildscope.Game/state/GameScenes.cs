@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 /// <summary>The game's scenes by name and by build index. Build index 0 is where the game starts.</summary>
 public static class GameScenes

@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 /// <summary>Level state carried from scene to scene for the length of one run of the app.</summary>
 public static class Global_Scripts

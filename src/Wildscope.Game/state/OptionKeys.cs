@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 /// <summary>
 /// The names of the player's options: the key of each default in the settings file's values, and the

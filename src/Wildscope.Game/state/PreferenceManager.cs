@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 /// <summary>Profile questions asked by the ad code.</summary>
 public static class PreferenceManager

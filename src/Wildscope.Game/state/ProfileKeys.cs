@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 /// <summary>
 /// The profile's keys in the preference store. A numbered family's key is its stem followed by the number

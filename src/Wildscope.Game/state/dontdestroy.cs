@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.State;
 
 #pragma warning disable CS8981 // the component's name is part of the scene interface
 /// <summary>Keeps its object (with its whole tree) alive across every later scene load.</summary>

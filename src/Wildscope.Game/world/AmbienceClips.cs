@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// The hunting grounds' ambience, synthesised on first use and shared after that: a soft breeze with a bird

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>A round patch of a hunting ground where no tree, rock or bush stands.</summary>
 public struct Clearing

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// On a dead body: plays its fall at <see cref="animationSpeed"/> (our animator's speed stands for the clip's

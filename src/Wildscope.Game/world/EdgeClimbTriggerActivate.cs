@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>Whatever enters its trigger volume switches <see cref="triggerToActivate"/> on; the layers decide what can.</summary>
 public sealed class EdgeClimbTriggerActivate : Component

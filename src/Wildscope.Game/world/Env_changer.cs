@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>Gives chosen meshes other materials in levels 5 and 15 (level indices 4 and 14), when enabled.</summary>
 public sealed class Env_changer : Component

@@ -1,6 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// Makes the gameplay scene's environment assets and fills both registries with them: the skies, lights,

@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Shooting;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// The gameplay scene's second registry: the lights, particle objects and skies of the numbered

@@ -1,6 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// Applies one of six numbered sky-and-light presets when enabled, with the assets of

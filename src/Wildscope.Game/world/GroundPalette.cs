@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// The colours a biome's ground is painted in, blended per vertex by height, slope and broad patches: grass (three
@@ -27,24 +28,45 @@ public sealed class GroundPalette
 
     public static readonly GroundPalette Jungle = new()
     {
-        GrassLight = Hex(0x7E9E4A), GrassMid = Hex(0x5F8237), GrassDark = Hex(0x43632B),
-        Dirt = Hex(0x7A5C3C), Rock = Hex(0x8C877C), RockShade = Hex(0x5F5B55), Sand = Hex(0xC9B47E), Snow = Hex(0xF2F5F8),
-        Bare = 0.12f, RockSlope = 0.07f,
+        GrassLight = Hex(0x7E9E4A),
+        GrassMid = Hex(0x5F8237),
+        GrassDark = Hex(0x43632B),
+        Dirt = Hex(0x7A5C3C),
+        Rock = Hex(0x8C877C),
+        RockShade = Hex(0x5F5B55),
+        Sand = Hex(0xC9B47E),
+        Snow = Hex(0xF2F5F8),
+        Bare = 0.12f,
+        RockSlope = 0.07f,
     };
 
     public static readonly GroundPalette Savanna = new()
     {
-        GrassLight = Hex(0xD8B866), GrassMid = Hex(0xB9954C), GrassDark = Hex(0x8E9A4C),
-        Dirt = Hex(0xA06A44), Rock = Hex(0xB0A088), RockShade = Hex(0x7E6E5C), Sand = Hex(0xD9C08A), Snow = Hex(0xF2F5F8),
-        Bare = 0.16f, RockSlope = 0.06f,
+        GrassLight = Hex(0xD8B866),
+        GrassMid = Hex(0xB9954C),
+        GrassDark = Hex(0x8E9A4C),
+        Dirt = Hex(0xA06A44),
+        Rock = Hex(0xB0A088),
+        RockShade = Hex(0x7E6E5C),
+        Sand = Hex(0xD9C08A),
+        Snow = Hex(0xF2F5F8),
+        Bare = 0.16f,
+        RockSlope = 0.06f,
     };
 
     /// <summary>On snow the "grass" tones are the snow's own: lit, shaded and deep shade.</summary>
     public static readonly GroundPalette SnowField = new()
     {
-        GrassLight = Hex(0xF2F5F8), GrassMid = Hex(0xE2E9F1), GrassDark = Hex(0xCCD9E8),
-        Dirt = Hex(0xC4CAD4), Rock = Hex(0x6F7680), RockShade = Hex(0x4B5058), Sand = Hex(0xDCE4EE), Snow = Hex(0xF2F5F8),
-        Bare = 0.08f, RockSlope = 0.06f,
+        GrassLight = Hex(0xF2F5F8),
+        GrassMid = Hex(0xE2E9F1),
+        GrassDark = Hex(0xCCD9E8),
+        Dirt = Hex(0xC4CAD4),
+        Rock = Hex(0x6F7680),
+        RockShade = Hex(0x4B5058),
+        Sand = Hex(0xDCE4EE),
+        Snow = Hex(0xF2F5F8),
+        Bare = 0.08f,
+        RockSlope = 0.06f,
     };
 
     public static GroundPalette Of(Biome biome) => biome switch

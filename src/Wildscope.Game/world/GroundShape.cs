@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// What decides the height of a hunting ground at every point: the seed of its hills, its size, how high

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// Shapes for the faceted low-poly props: lumps pushed in and out and flat-shaded per face, tapered limbs between

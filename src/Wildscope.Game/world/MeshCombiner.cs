@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// Merges placed copies of meshes into one vertex-coloured mesh, so a tree, a stand or a patch of

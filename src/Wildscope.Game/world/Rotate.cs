@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>Spins its object about the vertical axis at 100 degrees per second of game time.</summary>
 public sealed class Rotate : Component

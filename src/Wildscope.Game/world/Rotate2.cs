@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// Orbits its object (a camera) about the vertical axis through a vehicle: a slow drift on its own, turned

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// A ground tile of a running level, built from its fields when it is created. The vehicle drives along

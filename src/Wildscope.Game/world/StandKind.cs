@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>The place a level's shooter stands on.</summary>
 public enum StandKind

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>The shared vertex-coloured meshes of the stands, each facing +Z with its foot at the origin.</summary>
 internal static class StandModels

@@ -1,4 +1,4 @@
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>What decides the height of a running level's ground tile at every point.</summary>
 /// <param name="Seed">Seed of the rolling ground and the hills.</param>

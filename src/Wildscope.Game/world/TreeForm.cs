@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>A kind of tree at scale 1: its shared mesh (origin at the foot of the trunk) and the measures its
 /// colliders and spacing use.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// The tree species of the hunting grounds as faceted low-poly models (see docs/art-direction.md): broadleaf trees

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// Frees the animals from whatever carried them in: when enabled it detaches every object tagged "Enemy"

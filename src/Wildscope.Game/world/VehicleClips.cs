@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// The running levels' vehicle sound, synthesised on first use and shared after that: a diesel idling low

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>Animation-event hooks of a scripted sequence: two sounds and an object to show or hide.</summary>
 public sealed class audios_events : Component

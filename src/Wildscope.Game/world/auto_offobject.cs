@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>Hides <see cref="objected"/> <see cref="timeoff"/> seconds of game time after each enable.</summary>
 public sealed class auto_offobject : Component

@@ -1,6 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// A level layout's environment: when enabled it applies its flags with the assets of the gameplay scene's

@@ -1,7 +1,9 @@
 using System.Collections;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Services;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// The fly-by at the start of a running level, on high-tier devices only (elsewhere it removes itself at

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>Animation-event hook that stops the own animation controller.</summary>
 public sealed class events_off : Component

@@ -1,7 +1,10 @@
 using System.Collections;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.State;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 #pragma warning disable CS8981 // the component's name is part of the scene interface
 /// <summary>

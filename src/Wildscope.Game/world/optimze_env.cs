@@ -1,6 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Services;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>
 /// Lowers detail on a low-graphics device when enabled: the ground draws from its low-detail base map

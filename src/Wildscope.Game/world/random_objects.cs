@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>Shows the shoot prompt's pictures in turn, the next one each time it is enabled.</summary>
 public sealed class random_objects : Component

@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 /// <summary>Turns the current sky about the vertical axis at a steady rate of game time.</summary>
 public sealed class rotate_sky : Component

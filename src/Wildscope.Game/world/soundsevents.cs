@@ -1,6 +1,6 @@
 using Wildscope.Engine;
 
-namespace Wildscope.Game;
+namespace Wildscope.Game.World;
 
 // The name is bound in scene data and animation events, so it keeps its spelling.
 #pragma warning disable CS8981

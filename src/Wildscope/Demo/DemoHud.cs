@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Content;
 
 namespace Wildscope.Demo;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game;
-using Wildscope.Kits.Shooter;
+using Wildscope.Game.Content;
 using Wildscope.Kits.AnimalAI;
+using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Demo;
 

@@ -1,5 +1,3 @@
-using Wildscope.Engine;
-
 namespace Wildscope.Engine.Tests.Animation;
 
 public sealed class AnimatorTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildscope.Engine;
 using Wildscope.Engine.Tests.Core;
 
 namespace Wildscope.Engine.Tests.Animation;
@@ -73,13 +72,13 @@ public class SkinTests : EngineTest
         // Every edge, the seam's joined by position, borders exactly two faces.
         var edges = new Dictionary<(Vector3, Vector3), int>();
         for (int i = 0; i < mesh.Indices.Length; i += 3)
-        for (int k = 0; k < 3; k++)
-        {
-            Vector3 a = mesh.Positions[mesh.Indices[i + k]], b = mesh.Positions[mesh.Indices[i + (k + 1) % 3]];
-            if (Vector3.DistanceSquared(a, b) < 1e-12f) continue;
-            (Vector3, Vector3) key = Compare(a, b) < 0 ? (a, b) : (b, a);
-            edges[key] = edges.GetValueOrDefault(key) + 1;
-        }
+            for (int k = 0; k < 3; k++)
+            {
+                Vector3 a = mesh.Positions[mesh.Indices[i + k]], b = mesh.Positions[mesh.Indices[i + (k + 1) % 3]];
+                if (Vector3.DistanceSquared(a, b) < 1e-12f) continue;
+                (Vector3, Vector3) key = Compare(a, b) < 0 ? (a, b) : (b, a);
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
         Assert.All(edges.Values, count => Assert.Equal(2, count));
     }
 

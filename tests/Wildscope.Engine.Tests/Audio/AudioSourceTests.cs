@@ -1,4 +1,3 @@
-using Wildscope.Engine;
 using Wildscope.Engine.Tests.Core;
 
 namespace Wildscope.Engine.Tests.Audio;

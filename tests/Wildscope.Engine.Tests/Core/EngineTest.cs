@@ -1,5 +1,3 @@
-using Wildscope.Engine;
-
 namespace Wildscope.Engine.Tests.Core;
 
 /// <summary>Gives every test a fresh engine and a headless host at 60 frames per second.</summary>

@@ -1,5 +1,3 @@
-using Wildscope.Engine;
-
 namespace Wildscope.Engine.Tests.Core;
 
 /// <summary>A component that writes every life-cycle call it receives into a shared journal.</summary>

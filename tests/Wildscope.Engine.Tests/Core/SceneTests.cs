@@ -1,5 +1,3 @@
-using Wildscope.Engine;
-
 namespace Wildscope.Engine.Tests.Core;
 
 public class SceneTests : EngineTest

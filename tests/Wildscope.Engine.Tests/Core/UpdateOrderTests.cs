@@ -1,5 +1,3 @@
-using Wildscope.Engine;
-
 namespace Wildscope.Engine.Tests.Core;
 
 public sealed class UpdateOrderTests : EngineTest

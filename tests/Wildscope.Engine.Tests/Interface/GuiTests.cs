@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Wildscope.Engine.Tests.Interface;
 
 public class GuiTests : InterfaceTest

@@ -1,5 +1,3 @@
-using Wildscope.Engine;
-
 namespace Wildscope.Engine.Tests.Physics;
 
 /// <summary>Notes every trigger contact its object receives.</summary>

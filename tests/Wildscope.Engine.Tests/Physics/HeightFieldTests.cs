@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildscope.Engine;
 
 namespace Wildscope.Engine.Tests.Physics;
 
@@ -12,8 +11,8 @@ public sealed class HeightFieldTests
     {
         var heights = new float[9 * 9];
         for (int z = 0; z < 9; z++)
-        for (int x = 0; x < 9; x++)
-            heights[z * 9 + x] = slope * x;
+            for (int x = 0; x < 9; x++)
+                heights[z * 9 + x] = slope * x;
         return new HeightFieldData(9, 9, heights, cellSize, 1f, origin);
     }
 
@@ -22,8 +21,8 @@ public sealed class HeightFieldTests
     {
         var heights = new float[17 * 13];
         for (int z = 0; z < 13; z++)
-        for (int x = 0; x < 17; x++)
-            heights[z * 17 + x] = 3f * MathF.Sin(x * 0.7f) * MathF.Cos(z * 0.5f) + 0.1f * x * z;
+            for (int x = 0; x < 17; x++)
+                heights[z * 17 + x] = 3f * MathF.Sin(x * 0.7f) * MathF.Cos(z * 0.5f) + 0.1f * x * z;
         return new HeightFieldData(17, 13, heights, 2f, 1f, new Vector3(-10, 1, -6));
     }
 
@@ -91,8 +90,8 @@ public sealed class HeightFieldTests
         // A ridge at x = 4: the ray passes over lower ground first and must not stop behind the ridge.
         var heights = new float[9 * 3];
         for (int z = 0; z < 3; z++)
-        for (int x = 0; x < 9; x++)
-            heights[z * 9 + x] = x == 4 ? 5f : 0f;
+            for (int x = 0; x < 9; x++)
+                heights[z * 9 + x] = x == 4 ? 5f : 0f;
         var data = new HeightFieldData(9, 3, heights, 1f);
         Field(data);
         var origin = new Vector3(0.2f, 3f, 1f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildscope.Engine;
 
 namespace Wildscope.Engine.Tests.Physics;
 

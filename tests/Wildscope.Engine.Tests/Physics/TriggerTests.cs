@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildscope.Engine;
 
 namespace Wildscope.Engine.Tests.Physics;
 
@@ -205,12 +204,12 @@ public sealed class TriggerTests
             case "capsule":
                 return o.AddComponent<CapsuleCollider>();
             case "lying capsule":
-            {
-                var c = o.AddComponent<CapsuleCollider>();
-                c.Direction = 0;
-                c.Height = 3f;
-                return c;
-            }
+                {
+                    var c = o.AddComponent<CapsuleCollider>();
+                    c.Direction = 0;
+                    c.Height = 3f;
+                    return c;
+                }
             default:
                 throw new ArgumentException(shape);
         }

@@ -29,12 +29,12 @@ public class ProceduralTexturesTests
         var t = Make(kind, 1);
         var lightness = new List<float>();
         for (var y = 0; y < t.Height; y++)
-        for (var x = 0; x < t.Width; x++)
-        {
-            var c = t.GetPixel(x, y);
-            Assert.Equal(1f, c.A);
-            lightness.Add(c.R + c.G + c.B);
-        }
+            for (var x = 0; x < t.Width; x++)
+            {
+                var c = t.GetPixel(x, y);
+                Assert.Equal(1f, c.A);
+                lightness.Add(c.R + c.G + c.B);
+            }
         Assert.True(lightness.Max() - lightness.Min() > 0.1f, $"{kind} is one flat colour");
     }
 

@@ -1,5 +1,3 @@
-using Wildscope.Engine;
-
 namespace Wildscope.Engine.Tests.Scripting;
 
 public class InputScriptTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildscope.Engine;
 using Wildscope.Engine.Tests.Core;
 
 namespace Wildscope.Engine.Tests.Scripting;

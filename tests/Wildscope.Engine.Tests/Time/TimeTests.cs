@@ -1,5 +1,4 @@
 using System.Collections;
-using Wildscope.Engine;
 
 using Wildscope.Engine.Tests.Core;
 

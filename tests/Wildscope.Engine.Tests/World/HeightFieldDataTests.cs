@@ -46,8 +46,8 @@ public class HeightFieldDataTests
     {
         var heights = new float[5 * 4];
         for (var r = 0; r < 4; r++)
-        for (var c = 0; c < 5; c++)
-            heights[r * 5 + c] = c * 0.5f - r * 0.25f; // dh/dx = 0.5 / cell, dh/dz = -0.25 / cell
+            for (var c = 0; c < 5; c++)
+                heights[r * 5 + c] = c * 0.5f - r * 0.25f; // dh/dx = 0.5 / cell, dh/dz = -0.25 / cell
         var field = new HeightFieldData(5, 4, heights, 0.5f);
         var expected = Vector3.Normalize(new Vector3(-1f, 1f, 0.5f));
         foreach (var (x, z) in new[] { (0f, 0f), (2f, 1.5f), (0.7f, 0.3f), (1.33f, 1.1f) })
@@ -62,12 +62,12 @@ public class HeightFieldDataTests
     {
         var field = Field();
         for (var x = 9f; x <= 15f; x += 0.37f)
-        for (var z = 19f; z <= 23f; z += 0.41f)
-        {
-            var n = field.SampleNormal(x, z);
-            Assert.Equal(1f, n.Length(), 1e-5f);
-            Assert.True(n.Y > 0f);
-        }
+            for (var z = 19f; z <= 23f; z += 0.41f)
+            {
+                var n = field.SampleNormal(x, z);
+                Assert.Equal(1f, n.Length(), 1e-5f);
+                Assert.True(n.Y > 0f);
+            }
     }
 
     [Fact]
@@ -78,11 +78,11 @@ public class HeightFieldDataTests
         Assert.Equal(6, mesh.VertexCount);
         Assert.Equal(4, mesh.TriangleCount);
         for (var r = 0; r < field.Rows; r++)
-        for (var c = 0; c < field.Columns; c++)
-        {
-            Assert.Equal(field.GridPoint(c, r), mesh.Positions[r * field.Columns + c]);
-            Assert.Equal(field.GridNormal(c, r), mesh.Normals[r * field.Columns + c]);
-        }
+            for (var c = 0; c < field.Columns; c++)
+            {
+                Assert.Equal(field.GridPoint(c, r), mesh.Positions[r * field.Columns + c]);
+                Assert.Equal(field.GridNormal(c, r), mesh.Normals[r * field.Columns + c]);
+            }
         for (var t = 0; t < mesh.Indices.Length; t += 3)
         {
             var a = mesh.Positions[mesh.Indices[t]];

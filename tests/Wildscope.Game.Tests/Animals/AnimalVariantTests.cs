@@ -1,4 +1,6 @@
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
 using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Game.Tests.Animals;

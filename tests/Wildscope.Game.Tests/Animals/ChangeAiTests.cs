@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
 using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Game.Tests.Animals;

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Shooting;
 using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Game.Tests.Animals;

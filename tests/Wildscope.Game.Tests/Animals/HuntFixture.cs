@@ -1,5 +1,13 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.Shooting;
+using Wildscope.Game.State;
 using Wildscope.Game.Tests.Hunt;
 using Wildscope.Game.Tests.Kits.Shooter;
 using Wildscope.Kits.AnimalAI;
@@ -173,7 +181,7 @@ public sealed class HuntFixture : IDisposable
         Gp_GraphicsHandler.instance = null;
         Gp_GraphicsHandler.shot_org = false;
         Preferences.Close();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        ScratchFolder.Remove(dataDir);
     }
 
     /// <summary>A label under a hidden holder, as the hit and score texts sit in the heads-up display.</summary>

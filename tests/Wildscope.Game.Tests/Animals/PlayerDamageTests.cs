@@ -1,4 +1,4 @@
-using Wildscope.Engine;
+using Wildscope.Game.Animals;
 using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Game.Tests.Animals;

@@ -1,4 +1,3 @@
-using Wildscope;
 using Wildscope.Engine;
 
 namespace Wildscope.Game.Tests.App;

@@ -1,5 +1,6 @@
-using Wildscope;
 using Wildscope.Engine;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.App;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Wildscope.Game.Hunt;
 
 namespace Wildscope.Game.Tests.Architecture;
 
@@ -10,11 +11,11 @@ public class MethodNameTests
     {
         var data = new TheoryData<string, string>();
         foreach (Type type in typeof(Gp_GraphicsHandler).Assembly.GetTypes())
-        foreach (FieldInfo f in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
-        {
-            if (f.IsLiteral && f.FieldType == typeof(string) && f.Name.EndsWith("Method", StringComparison.Ordinal))
-                data.Add(type.FullName!, f.Name);
-        }
+            foreach (FieldInfo f in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsLiteral && f.FieldType == typeof(string) && f.Name.EndsWith("Method", StringComparison.Ordinal))
+                    data.Add(type.FullName!, f.Name);
+            }
         return data;
     }
 

@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
 using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game.Tests.Content;

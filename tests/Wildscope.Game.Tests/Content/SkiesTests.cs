@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
 
 namespace Wildscope.Game.Tests.Content;
 

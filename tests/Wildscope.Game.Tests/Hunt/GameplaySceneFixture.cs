@@ -1,4 +1,10 @@
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 using Wildscope.Kits.Analytics;
 
 namespace Wildscope.Game.Tests.Hunt;
@@ -45,7 +51,7 @@ public abstract class GameplaySceneFixture : IDisposable
         Gp_GraphicsHandler.Modeselection_Direct = false;
         ModeManager.ReturnToLevelList = false;
         Preferences.Close();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        ScratchFolder.Remove(dataDir);
     }
 
     /// <summary>The scene's controller, also in the frame after the intro when it has not registered yet.</summary>

@@ -1,6 +1,11 @@
 using System.Numerics;
 using System.Reflection;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Shooting;
+using Wildscope.Game.State;
 using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game.Tests.Hunt;

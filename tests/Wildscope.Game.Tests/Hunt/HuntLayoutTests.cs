@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.SceneBuilders;
 
 namespace Wildscope.Game.Tests.Hunt;
 

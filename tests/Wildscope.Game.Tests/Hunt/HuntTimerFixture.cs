@@ -1,5 +1,10 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.Hunt;
 
@@ -128,7 +133,7 @@ public sealed class HuntTimerFixture : IDisposable
         Gp_GraphicsHandler.instance = null;
         gp_gametime.timemanager = null;
         Preferences.Close();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        ScratchFolder.Remove(dataDir);
     }
 
     private void SilenceTyping() => TypingAudio.Stop();

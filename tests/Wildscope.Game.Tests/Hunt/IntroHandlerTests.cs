@@ -1,4 +1,11 @@
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 using Wildscope.Kits.Analytics;
 
 namespace Wildscope.Game.Tests.Hunt;

@@ -1,4 +1,10 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.Hunt;
 
@@ -46,13 +52,13 @@ public sealed class IntroSceneTests : GameplaySceneFixture
     {
         OpenIntro(0, 0);
         for (int mode = 0; mode < LevelDesign.ModeCount; mode++)
-        for (int level = 0; level < LevelDesign.LevelCount(mode); level++)
-        {
-            SceneObject? cut = ResourceFolder.Load(Gp_cutsceneManager.IntroPath(IntroTemplates.Folder, level));
-            Assert.NotNull(cut);
-            Assert.Equal(LevelDesign.ModeCount, cut!.GetComponent<Cs_Handler>()!.Cutscnes.Length);
-            Assert.True(cut.GetComponentInChildren<Camera>(true)!.Depth > Director.Fps_Player_cam!.Depth);
-        }
+            for (int level = 0; level < LevelDesign.LevelCount(mode); level++)
+            {
+                SceneObject? cut = ResourceFolder.Load(Gp_cutsceneManager.IntroPath(IntroTemplates.Folder, level));
+                Assert.NotNull(cut);
+                Assert.Equal(LevelDesign.ModeCount, cut!.GetComponent<Cs_Handler>()!.Cutscnes.Length);
+                Assert.True(cut.GetComponentInChildren<Camera>(true)!.Depth > Director.Fps_Player_cam!.Depth);
+            }
     }
 
     [Fact]

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.Hunt;
 

@@ -1,4 +1,6 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
 
 namespace Wildscope.Game.Tests.Hunt;
 

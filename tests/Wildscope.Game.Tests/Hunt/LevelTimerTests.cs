@@ -1,4 +1,6 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.Hunt;
 

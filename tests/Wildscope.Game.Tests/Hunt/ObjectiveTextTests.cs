@@ -1,4 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.Hunt;
 

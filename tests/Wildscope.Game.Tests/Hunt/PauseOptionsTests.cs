@@ -1,4 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.Hunt;
 

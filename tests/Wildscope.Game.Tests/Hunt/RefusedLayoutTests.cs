@@ -1,4 +1,9 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.Hunt;
 
@@ -14,7 +19,7 @@ public sealed class RefusedLayoutTests : GameplaySceneFixture
     }
 
     [Theory]
-    [InlineData("""{ "name": "Lev (3)", "components": [ { "type": "Wildscope.Game.HuntingGround", "fields": { "Size": 0 } } ] }""")]
+    [InlineData("""{ "name": "Lev (3)", "components": [ { "type": "Wildscope.Game.World.HuntingGround", "fields": { "Size": 0 } } ] }""")]
     [InlineData("""{ "name": "Lev (3)" }""")]
     public void A_layout_that_cannot_be_played_returns_to_the_mode_s_level_list_with_a_notice(string layout)
     {

@@ -1,5 +1,12 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game.Tests.Hunt;

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
 using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game.Tests.Hunt;
@@ -21,7 +25,7 @@ public sealed class StartingWeaponsTests : IDisposable
         Global_Scripts.CurrLevelIndex = 0;
         FrameLoop.Reset();
         Preferences.Close();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        ScratchFolder.Remove(dataDir);
     }
 
     /// <summary>Starts a level of <paramref name="mode"/> with the given profile and returns the owned slots and the one in hand.</summary>

@@ -1,5 +1,7 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
 using Wildscope.Game.Tests.Kits.AdNetwork;
 using Wildscope.Kits.AdNetwork;
 

@@ -1,3 +1,8 @@
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
+
 namespace Wildscope.Game.Tests.Menus;
 
 public class LevelDesignTests

@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game.Services;
 using Wildscope.Kits.AdNetwork;
 
 namespace Wildscope.Game.Tests.Menus;

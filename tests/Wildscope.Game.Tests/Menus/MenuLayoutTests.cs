@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.Menus;
 

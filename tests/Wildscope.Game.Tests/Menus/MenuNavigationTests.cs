@@ -1,4 +1,9 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 using Wildscope.Kits.Analytics;
 
 namespace Wildscope.Game.Tests.Menus;

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 using Wildscope.Kits.Analytics;
 
 namespace Wildscope.Game.Tests.Menus;
@@ -48,7 +52,7 @@ public abstract class MenuSceneFixture : IDisposable
         ExternalLinks.Opener = realOpener;
         AnalyticsService.Current = null;
         Preferences.Close();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        ScratchFolder.Remove(dataDir);
     }
 
     protected void OpenMenu()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Game.Tests.Shooting;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 using Wildscope.Kits.TouchControls;
 
 namespace Wildscope.Game.Tests.Menus;
@@ -60,8 +62,12 @@ public class OptionsTests : MenuSceneFixture
     {
         var settings = new Dictionary<string, string>
         {
-            [OptionKeys.MasterVolume] = "40", [OptionKeys.VSync] = "false", [OptionKeys.TouchControls] = "off",
-            [OptionKeys.FrameCap] = "lots", [OptionKeys.MouseSensitivity] = "5000", [OptionKeys.Quality] = "automatic",
+            [OptionKeys.MasterVolume] = "40",
+            [OptionKeys.VSync] = "false",
+            [OptionKeys.TouchControls] = "off",
+            [OptionKeys.FrameCap] = "lots",
+            [OptionKeys.MouseSensitivity] = "5000",
+            [OptionKeys.Quality] = "automatic",
         };
         GameOptions.ApplyDefaults(settings);
         GameOptions.Load();

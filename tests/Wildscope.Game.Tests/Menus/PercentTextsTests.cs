@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wildscope.Game;
+using Wildscope.Game.Menus;
 
 namespace Wildscope.Game.Tests.Menus;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 using Wildscope.Kits.Tween;
 
 namespace Wildscope.Game.Tests.Menus;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.SceneBuilders;
 
 namespace Wildscope.Game.Tests.Menus;
 
@@ -29,9 +31,9 @@ public sealed class RifleModelTests
             seen.Add((body.VertexCount, body.Bounds, Rifles.All[rifle].Stock));
         }
         for (int a = 0; a < seen.Count; a++)
-        for (int b = a + 1; b < seen.Count; b++)
-            Assert.False(seen[a].Vertices == seen[b].Vertices && Vector3.Distance(seen[a].Bounds.Size, seen[b].Bounds.Size) < 0.01f && seen[a].Stock == seen[b].Stock,
-                $"rifles {a} and {b} look alike");
+            for (int b = a + 1; b < seen.Count; b++)
+                Assert.False(seen[a].Vertices == seen[b].Vertices && Vector3.Distance(seen[a].Bounds.Size, seen[b].Bounds.Size) < 0.01f && seen[a].Stock == seen[b].Stock,
+                    $"rifles {a} and {b} look alike");
     }
 
     /// <summary>The celebration's stage and the menu's showcase animal are modelled too.</summary>

@@ -1,5 +1,8 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.Menus;
 
@@ -21,7 +24,7 @@ public class SplashTests : IDisposable
     {
         FrameLoop.Reset();
         Preferences.Close();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        ScratchFolder.Remove(dataDir);
     }
 
     private static bool Shown(string name) => SceneObject.Find(name) != null;

@@ -1,5 +1,6 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.Services;
 

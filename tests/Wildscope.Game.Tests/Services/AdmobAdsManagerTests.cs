@@ -1,5 +1,6 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Services;
+using Wildscope.Game.Shooting;
 using Wildscope.Game.Tests.Kits.AdNetwork;
 using Wildscope.Kits.AdNetwork;
 

@@ -1,5 +1,5 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Services;
 
 namespace Wildscope.Game.Tests.Services;
 

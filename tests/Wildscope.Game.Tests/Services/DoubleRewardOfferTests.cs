@@ -1,4 +1,6 @@
 using Wildscope.Engine;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 using Wildscope.Game.Tests.Hunt;
 
 namespace Wildscope.Game.Tests.Services;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Services;
 
 namespace Wildscope.Game.Tests.Services;
 

@@ -1,4 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 using Wildscope.Game.Tests.Menus;
 
 namespace Wildscope.Game.Tests.Services;

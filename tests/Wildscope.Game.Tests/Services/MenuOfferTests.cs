@@ -1,4 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 using Wildscope.Game.Tests.Menus;
 
 namespace Wildscope.Game.Tests.Services;

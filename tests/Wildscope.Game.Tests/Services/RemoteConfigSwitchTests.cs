@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Services;
 using Wildscope.Kits.RemoteConfig;
 
 namespace Wildscope.Game.Tests.Services;

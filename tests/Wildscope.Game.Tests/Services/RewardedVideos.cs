@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game.Services;
 using Wildscope.Game.Tests.Kits.AdNetwork;
 using Wildscope.Kits.AdNetwork;
 

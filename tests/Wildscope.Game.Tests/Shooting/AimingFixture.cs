@@ -1,5 +1,8 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Shooting;
 using Wildscope.Kits.Shooter;
 using Wildscope.Kits.TouchControls;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Shooting;
+using Wildscope.Game.State;
 using Wildscope.Game.Tests.Animals;
 
 namespace Wildscope.Game.Tests.Shooting;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
 using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game.Tests.Shooting;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Shooting;
 
 namespace Wildscope.Game.Tests.Shooting;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Shooting;
+using Wildscope.Game.State;
 using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game.Tests.Shooting;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Shooting;
 using Wildscope.Game.Tests.Hunt;
 
 namespace Wildscope.Game.Tests.Shooting;

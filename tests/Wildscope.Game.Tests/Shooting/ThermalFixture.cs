@@ -1,4 +1,8 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Shooting;
 using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Game.Tests.Shooting;

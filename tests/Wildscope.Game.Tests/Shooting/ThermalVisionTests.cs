@@ -1,4 +1,7 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Shooting;
 using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Game.Tests.Shooting;

@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game.Shooting;
 
 namespace Wildscope.Game.Tests.Shooting;
 

@@ -1,5 +1,5 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.State;
 using Wildscope.Kits.Analytics;
 
 namespace Wildscope.Game.Tests.State;
@@ -11,7 +11,7 @@ public class AnalyticsEventLogTests : IDisposable
     public void Dispose()
     {
         AnalyticsService.Current = null;
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        ScratchFolder.Remove(dataDir);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
 using Wildscope.Kits.Analytics;
 
 namespace Wildscope.Game.Tests.State;

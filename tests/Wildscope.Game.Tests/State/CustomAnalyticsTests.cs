@@ -1,5 +1,5 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.State;
 using Wildscope.Kits.Analytics;
 
 namespace Wildscope.Game.Tests.State;

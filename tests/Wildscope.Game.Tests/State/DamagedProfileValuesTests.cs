@@ -1,5 +1,9 @@
 using Microsoft.Data.Sqlite;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.State;
 
@@ -34,7 +38,7 @@ public sealed class DamagedProfileValuesTests : IDisposable
     {
         FrameLoop.Reset();
         Preferences.Close();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        ScratchFolder.Remove(dataDir);
     }
 
     [Theory]

@@ -1,6 +1,10 @@
 using Microsoft.Data.Sqlite;
 using Wildscope.Engine;
 using Wildscope.Engine.Tests.Platform;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
 
 namespace Wildscope.Game.Tests.State;
 

@@ -1,5 +1,9 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.State;
 using Wildscope.Kits.Analytics;
 
 namespace Wildscope.Game.Tests.State;
@@ -28,7 +32,7 @@ public class ScenesAndStateTests : IDisposable
         DamageManager.KilledAnimal = 0;
         FrameLoop.Reset();
         Preferences.Close();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        ScratchFolder.Remove(dataDir);
     }
 
     [Theory]

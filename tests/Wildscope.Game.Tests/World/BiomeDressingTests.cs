@@ -1,5 +1,9 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Menus;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.World;
 
@@ -69,12 +73,12 @@ public sealed class BiomeDressingTests : IDisposable
     {
         GroundPalette palette = GroundPalette.Of(Biome.Jungle);
         for (float x = -60f; x < 0f; x += 7.3f)
-        for (float z = -20f; z < 20f; z += 9.1f)
-        {
-            Color a = palette.At(new Vector3(x, 0f, z), Vector3.UnitY, 100f, 0f, 5, RunningTrack.Length);
-            Color b = palette.At(new Vector3(x + RunningTrack.Length, 0f, z), Vector3.UnitY, 100f, 0f, 5, RunningTrack.Length);
-            Assert.True(Distance(a, b) < 1e-3f, $"{a} at x {x} is not {b} a tile on");
-        }
+            for (float z = -20f; z < 20f; z += 9.1f)
+            {
+                Color a = palette.At(new Vector3(x, 0f, z), Vector3.UnitY, 100f, 0f, 5, RunningTrack.Length);
+                Color b = palette.At(new Vector3(x + RunningTrack.Length, 0f, z), Vector3.UnitY, 100f, 0f, 5, RunningTrack.Length);
+                Assert.True(Distance(a, b) < 1e-3f, $"{a} at x {x} is not {b} a tile on");
+            }
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.World;
 

@@ -1,4 +1,9 @@
 using Wildscope.Engine;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.World;
 

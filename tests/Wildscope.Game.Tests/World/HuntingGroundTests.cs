@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.World;
 using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Game.Tests.World;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Game.Tests.Kits.Shooter;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.World;
 

@@ -1,4 +1,10 @@
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.World;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.World;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.World;
 

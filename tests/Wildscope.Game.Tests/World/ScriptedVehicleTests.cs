@@ -1,5 +1,13 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Animals;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Menus;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.Services;
+using Wildscope.Game.Shooting;
+using Wildscope.Game.State;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.World;
 

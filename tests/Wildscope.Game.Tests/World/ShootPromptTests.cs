@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game.World;
 
 namespace Wildscope.Game.Tests.World;
 

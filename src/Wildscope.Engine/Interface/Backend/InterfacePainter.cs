@@ -54,11 +54,11 @@ internal sealed class InterfacePainter : IDisposable
         switch (image.FillMethod)
         {
             case ImageFillMethod.Horizontal or ImageFillMethod.Vertical:
-            {
-                ScreenRect part = ImageGeometry.Linear(rect, image.FillMethod, image.FillOrigin, image.FillAmount, out ScreenRect uv);
-                if (part.Width > 0f && part.Height > 0f) DrawRect(part, uv, texture, radius, color);
-                break;
-            }
+                {
+                    ScreenRect part = ImageGeometry.Linear(rect, image.FillMethod, image.FillOrigin, image.FillAmount, out ScreenRect uv);
+                    if (part.Width > 0f && part.Height > 0f) DrawRect(part, uv, texture, radius, color);
+                    break;
+                }
             case ImageFillMethod.Radial360 when image.FillAmount < 1f:
                 DrawRadial(image, rect, texture, radius, color);
                 break;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RL = Raylib_cs;
 
 namespace Wildscope.Engine;
@@ -79,16 +78,16 @@ internal static unsafe class MeshUploader
         var indices = mesh.Indices;
         gpu.Indices = Alloc<ushort>(indices.Length);
         for (var i = 0; i < indices.Length; i += 3)
-        for (var k = 0; k < 3; k++)
-            gpu.Indices[i + k] = (ushort)indices[i + CornerOrder[k]];
+            for (var k = 0; k < 3; k++)
+                gpu.Indices[i + k] = (ushort)indices[i + CornerOrder[k]];
     }
 
     private static void CopyExpanded(Mesh mesh, ref RL.Mesh gpu)
     {
         var indices = mesh.Indices;
         for (var i = 0; i < indices.Length; i += 3)
-        for (var k = 0; k < 3; k++)
-            WriteVertex(mesh, indices[i + CornerOrder[k]], ref gpu, i + k);
+            for (var k = 0; k < 3; k++)
+                WriteVertex(mesh, indices[i + CornerOrder[k]], ref gpu, i + k);
     }
 
     private static void WriteVertex(Mesh mesh, int source, ref RL.Mesh gpu, int target)

@@ -25,14 +25,14 @@ internal static class ModelColors
         int cx = (int)MathF.Floor(q.X), cy = (int)MathF.Floor(q.Y), cz = (int)MathF.Floor(q.Z);
         float f1 = float.MaxValue, f2 = float.MaxValue;
         for (int x = cx - 1; x <= cx + 1; x++)
-        for (int y = cy - 1; y <= cy + 1; y++)
-        for (int z = cz - 1; z <= cz + 1; z++)
-        {
-            Vector3 at = new Vector3(x, y, z) + new Vector3(Hash(x, y, z, seed), Hash(x, y, z, seed + 1), Hash(x, y, z, seed + 2));
-            float d = Vector3.Distance(q, at);
-            if (d < f1) { f2 = f1; f1 = d; }
-            else if (d < f2) f2 = d;
-        }
+            for (int y = cy - 1; y <= cy + 1; y++)
+                for (int z = cz - 1; z <= cz + 1; z++)
+                {
+                    Vector3 at = new Vector3(x, y, z) + new Vector3(Hash(x, y, z, seed), Hash(x, y, z, seed + 1), Hash(x, y, z, seed + 2));
+                    float d = Vector3.Distance(q, at);
+                    if (d < f1) { f2 = f1; f1 = d; }
+                    else if (d < f2) f2 = d;
+                }
         return (f1, f2);
     }
 

@@ -31,9 +31,16 @@ internal static class QuadrupedBuilder
         SceneObject tail = PartBuilder.Pivot(body, nameof(ModelPart.Tail), new Vector3(0f, p.SpineAt(tailZ) + H * 0.25f, tailZ));
         var parts = new QuadrupedParts
         {
-            Body = body, Neck = neck, Head = head, Horns = horns, Tail = tail,
-            BodyBone = skin.AddBone(body.Transform), NeckBone = skin.AddBone(neck.Transform), HeadBone = skin.AddBone(head.Transform),
-            HornsBone = skin.AddBone(horns.Transform), TailBone = skin.AddBone(tail.Transform),
+            Body = body,
+            Neck = neck,
+            Head = head,
+            Horns = horns,
+            Tail = tail,
+            BodyBone = skin.AddBone(body.Transform),
+            NeckBone = skin.AddBone(neck.Transform),
+            HeadBone = skin.AddBone(head.Transform),
+            HornsBone = skin.AddBone(horns.Transform),
+            TailBone = skin.AddBone(tail.Transform),
             HeadAt = neckTopLocal + new Vector3(0f, pivot, 0f),
         };
         float slope = MathF.Atan(p.Slope) * Angles.Rad2Deg;
@@ -89,7 +96,8 @@ internal static class QuadrupedBuilder
             float height = Lerp(chestRing.Height, p.NeckRadius * 1.2f, ease);
             var ring = new LoftRing(at + lift, width, height, Color.Lerp(back, ModelColors.Shade(p.Coat, 0.92f), t), n)
             {
-                Under = Color.Lerp(belly, p.Light, t), Right = Vector3.UnitX,
+                Under = Color.Lerp(belly, p.Light, t),
+                Right = Vector3.UnitX,
             };
             ring = t < 0.35f ? ring with { Bone = b, Bone2 = n, Weight = 1f - t / 0.35f } : t > 0.8f ? ring with { Bone = n, Bone2 = h, Weight = 1f - (t - 0.8f) / 0.4f } : ring;
             rings.Add(ring);

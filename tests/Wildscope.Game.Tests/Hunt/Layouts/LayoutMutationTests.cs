@@ -3,6 +3,10 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.SceneBuilders;
+using Wildscope.Game.World;
 using Xunit.Abstractions;
 
 namespace Wildscope.Game.Tests.Hunt.Layouts;
@@ -42,12 +46,12 @@ public sealed class LayoutMutationTests : IDisposable
         var loader = new Gp_lvlsManager();
         var levels = new List<(string Path, byte[] Bytes)>();
         for (int mode = 0; mode < LevelDesign.ModeCount; mode++)
-        for (int level = 0; level < Math.Min(LevelDesign.LevelCount(mode), Gp_lvlsManager.LayoutBounds[mode]); level++)
-        {
-            string path = loader.LayoutPath(mode, level)!;
-            Assert.Null(Gp_lvlsManager.CheckLayout(ResourceFolder.Load(path)!)); // every real level plays
-            levels.Add((path, File.ReadAllBytes(Path.Combine(ResourceFolder.DefaultRoot, path + ResourceFolder.TemplateExtension))));
-        }
+            for (int level = 0; level < Math.Min(LevelDesign.LevelCount(mode), Gp_lvlsManager.LayoutBounds[mode]); level++)
+            {
+                string path = loader.LayoutPath(mode, level)!;
+                Assert.Null(Gp_lvlsManager.CheckLayout(ResourceFolder.Load(path)!)); // every real level plays
+                levels.Add((path, File.ReadAllBytes(Path.Combine(ResourceFolder.DefaultRoot, path + ResourceFolder.TemplateExtension))));
+            }
 
         var random = new Random(20261225);
         int refused = 0, accepted = 0;

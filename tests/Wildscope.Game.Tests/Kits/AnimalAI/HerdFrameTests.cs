@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildscope.Engine;
 using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Game.Tests.Kits.AnimalAI;

@@ -1,3 +1,4 @@
+using Wildscope.Game.Content;
 using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Game.Tests.Kits.AnimalAI;

@@ -1,5 +1,5 @@
 using Wildscope.Engine;
-using Wildscope.Game;
+using Wildscope.Game.Services;
 using Wildscope.Kits.Push;
 
 namespace Wildscope.Game.Tests.Kits.Push;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Kits.Shooter;
 
