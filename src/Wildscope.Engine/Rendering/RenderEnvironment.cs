@@ -16,6 +16,9 @@ public sealed class RenderEnvironment
     /// <summary>Draw as a heat view (see <see cref="RenderSettings.HeatView"/>): surfaces by their heat, not their colour.</summary>
     public bool HeatView { get; set; }
 
+    /// <summary>The heat view's colours, cold to hot (see <see cref="RenderSettings.HeatScale"/>).</summary>
+    public IReadOnlyList<Color> HeatScale { get; set; } = RenderSettings.HeatScale;
+
     /// <summary>A material with <see cref="Shading.Sky"/>, drawn behind everything; null clears to the camera's background.</summary>
     public Material? Sky { get; set; }
 

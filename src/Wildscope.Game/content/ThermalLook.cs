@@ -16,6 +16,13 @@ public static class ThermalLook
     public const string EyeGlintName = "Thermal eye";
     public const string HazeName = "Thermal haze";
 
+    /// <summary>The thermal sight's scale, cold to hot: night blue, violet, magenta, orange, yellow, white.</summary>
+    public static readonly Color[] HeatScale =
+    [
+        new(0.02f, 0.02f, 0.07f), new(0.13f, 0.07f, 0.3f), new(0.5f, 0.08f, 0.45f),
+        new(0.93f, 0.33f, 0.07f), new(1f, 0.78f, 0.18f), new(1f, 1f, 0.88f),
+    ];
+
     private static Material? body, glint, haze;
     private static Mesh? shellMesh;
 

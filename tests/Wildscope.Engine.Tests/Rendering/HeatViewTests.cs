@@ -6,6 +6,23 @@ namespace Wildscope.Engine.Tests.Rendering;
 public class HeatViewTests : EngineTest
 {
     [Fact]
+    public void The_heat_scale_is_a_grey_ramp_until_set_and_its_coldest_colour_is_the_heat_views_fog()
+    {
+        Assert.Equal(RenderSettings.HeatScaleSteps, RenderSettings.HeatScale.Count);
+        Assert.All(RenderSettings.HeatScale, c => Assert.True(c.R == c.G && c.G == c.B));
+        Assert.True(RenderSettings.HeatScale[0].R < RenderSettings.HeatScale[^1].R);
+
+        Color[] scale = [new(0.1f, 0f, 0.2f), Color.Red, Color.Red, Color.Red, Color.Red, Color.White];
+        RenderSettings.HeatScale = scale;
+        scale[0] = Color.Black; // the setting keeps its own copy
+        RenderSettings.HeatView = true;
+        RenderEnvironment heat = SceneRenderer.Environment();
+        Assert.Equal(new Color(0.1f, 0f, 0.2f), heat.HeatScale[0]);
+        Assert.Equal(new Color(0.1f, 0f, 0.2f), heat.Fog.Color);
+        Assert.Throws<ArgumentException>(() => RenderSettings.HeatScale = [Color.Red, Color.White]);
+    }
+
+    [Fact]
     public void Heat_view_drops_the_sky_and_fogs_in_the_cold_colour_then_gives_the_scene_back()
     {
         Material sky = SkyMaterials.Create(SkyMaterialsTests.Clear);

@@ -20,6 +20,7 @@ public class ThermalVisionTests
         f.Host.Step();
         f.Press();
         Assert.False(ThermalFixture.Button.GetComponent<ScalePulse>()!.Enabled);
+        Assert.Equal(ThermalLook.HeatScale, RenderSettings.HeatScale); // the sight's own colours, not the engine's grey
 
         double? drained = null, turnedBack = null, ended = null, ready = null, usable = null;
         while (f.SincePress < 2 * period + 0.5)

@@ -9,9 +9,11 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _baseColor, _emission, _unlit, _opaque, _additive, _uvTransform;
     private readonly int _lightCount, _lightDirection, _lightColor;
     private readonly int _ambientSky, _ambientEquator, _ambientGround;
+    private readonly int _heatScaleLocation;
     private readonly int _cameraPosition, _fogColor, _fogParams, _heatView, _heat;
     private readonly int _sway, _wind, _grade, _gradeContrast, _lightMatrix, _shadowParams;
     private readonly Vector3[] _directions = new Vector3[RenderEnvironment.MaxDirectionalLights];
+    private readonly Vector3[] _heatScale = new Vector3[RenderSettings.HeatScaleSteps];
     private readonly Vector3[] _colors = new Vector3[RenderEnvironment.MaxDirectionalLights];
 
     public RL.Material Material;
@@ -38,6 +40,7 @@ internal sealed unsafe class LitProgram : IDisposable
         _fogParams = Location("fogParams");
         _heatView = Location("heatView");
         _heat = Location("heat");
+        _heatScaleLocation = Location("heatScale");
         _sway = Location("sway");
         _wind = Location("wind");
         _grade = Location("grade");
@@ -105,6 +108,12 @@ internal sealed unsafe class LitProgram : IDisposable
         };
         RL.Raylib.SetShaderValue(shader, _fogParams, new Vector4(mode, fog.Density, fog.Start, fog.End), RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(shader, _heatView, environment.HeatView ? 1 : 0, RL.ShaderUniformDataType.Int);
+        if (environment.HeatView)
+        {
+            IReadOnlyList<Color> scale = environment.HeatScale;
+            for (var i = 0; i < _heatScale.Length; i++) _heatScale[i] = RaylibSpace.Rgb(scale[i]);
+            RL.Raylib.SetShaderValueV(shader, _heatScaleLocation, _heatScale, RL.ShaderUniformDataType.Vec3, _heatScale.Length);
+        }
         RL.Raylib.SetShaderValue(shader, _wind, new Vector2(environment.Time, environment.Wind), RL.ShaderUniformDataType.Vec2);
         var t = environment.Grade.Tint;
         RL.Raylib.SetShaderValue(shader, _grade, new Vector4(t.R, t.G, t.B, environment.Grade.Saturation), RL.ShaderUniformDataType.Vec4);

@@ -112,9 +112,8 @@ internal static class ShaderSources
         out vec4 finalColor;
         """ + Grade + """
 
-        // The heat scale, cold to hot: night blue, violet, magenta, orange, yellow, white.
-        const vec3 heatScale[6] = vec3[6](vec3(0.02, 0.02, 0.07), vec3(0.13, 0.07, 0.3), vec3(0.5, 0.08, 0.45),
-            vec3(0.93, 0.33, 0.07), vec3(1.0, 0.78, 0.18), vec3(1.0, 1.0, 0.88));
+        // The heat scale, cold to hot, in six steps (RenderSettings.HeatScale).
+        uniform vec3 heatScale[6];
 
         vec3 heatColor(float h)
         {

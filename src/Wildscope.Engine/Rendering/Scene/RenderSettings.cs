@@ -29,8 +29,36 @@ public static class RenderSettings
     /// </summary>
     public static bool HeatView { get; set; }
 
+    /// <summary>The colours of the heat view's scale, cold to hot, in <see cref="HeatScaleSteps"/> steps; a grey
+    /// ramp until a game sets its own. Its coldest end is the heat view's sky and fog.</summary>
+    public static IReadOnlyList<Color> HeatScale
+    {
+        get => heatScale;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Count != HeatScaleSteps) throw new ArgumentException($"a heat scale has {HeatScaleSteps} colours, not {value.Count}", nameof(value));
+            heatScale = [.. value];
+        }
+    }
+
+    public const int HeatScaleSteps = 6;
+
+    private static Color[] heatScale = GreyHeatScale();
+
     /// <summary>The sky and fog of the heat view: the coldest end of the heat scale.</summary>
-    public static Color HeatSkyColor { get; } = new(0.02f, 0.02f, 0.07f);
+    public static Color HeatSkyColor => heatScale[0];
+
+    private static Color[] GreyHeatScale()
+    {
+        var ramp = new Color[HeatScaleSteps];
+        for (int i = 0; i < ramp.Length; i++)
+        {
+            float v = 0.05f + 0.95f * i / (HeatScaleSteps - 1);
+            ramp[i] = new Color(v, v, v);
+        }
+        return ramp;
+    }
 
     public static AmbientLight Ambient => AmbientMode == AmbientMode.Flat
         ? Engine.AmbientLight.Flat(AmbientLight, AmbientIntensity)
@@ -42,6 +70,7 @@ public static class RenderSettings
     {
         Sky = null;
         HeatView = false;
+        heatScale = GreyHeatScale();
         AmbientMode = AmbientMode.Flat;
         AmbientLight = new Color(0.4f, 0.4f, 0.45f);
         AmbientSkyColor = new Color(0.55f, 0.62f, 0.75f);

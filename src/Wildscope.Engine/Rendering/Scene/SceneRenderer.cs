@@ -113,6 +113,7 @@ public sealed class SceneRenderer : EngineSystem
         RenderEnvironment env = SharedEnvironment;
         bool heat = RenderSettings.HeatView;
         env.HeatView = heat;
+        env.HeatScale = RenderSettings.HeatScale;
         env.Sky = heat ? null : RenderSettings.Sky;
         env.Ambient = RenderSettings.Ambient;
         FogSettings fog = RenderSettings.FogSettings;
