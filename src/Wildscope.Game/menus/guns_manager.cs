@@ -39,7 +39,7 @@ public sealed class guns_manager : Component
     public SceneObject? Rotationfix;
     public SceneObject[] Gun_Model = Array.Empty<SceneObject>();
     /// <summary>Each rifle's panel of figures (damage, range, zoom, magazine), by rifle number.</summary>
-    public SceneObject[] Gun_Specification = Array.Empty<SceneObject>();
+    public SceneObject[] Gun_Figures = Array.Empty<SceneObject>();
     public SceneObject[] Gun_SelectButtons = Array.Empty<SceneObject>();
 
     /// <summary>The rifle on display; kept across visits of the scene.</summary>
@@ -78,7 +78,7 @@ public sealed class guns_manager : Component
         ShowBalance();
         HideAllModelsAndPanels();
         Gun_Model[g_no].SetActive(true);
-        Gun_Specification[g_no].SetActive(true);
+        Gun_Figures[g_no].SetActive(true);
         SetActive(Videoad_Button, false);
         StartSequence(ShowallGuns());
         AdmobAdsManager.Instance?.ShowSmallBanner(BannerPosition.Top);
@@ -99,7 +99,7 @@ public sealed class guns_manager : Component
         if (g != trial_gun) trial_gun = -1;
         // The list's frame marks the rifle on display, however it came to be shown.
         for (int i = 0; i < Gun_SelectButtons.Length; i++) Gun_SelectButtons[i].Transform.GetChild(1).SceneObject.SetActive(i == g);
-        Gun_Specification[g].SetActive(true);
+        Gun_Figures[g].SetActive(true);
         if (Gun_name_txt != null)
         {
             Gun_name_txt.Content = guns_names[g];
@@ -181,7 +181,7 @@ public sealed class guns_manager : Component
         {
             HideAllModelsAndPanels();
             Gun_Model[0].SetActive(true);
-            Gun_Specification[0].SetActive(true);
+            Gun_Figures[0].SetActive(true);
             g_no = 0;
             SetActive(GunsBuy, false);
             SetActive(Selectbtn, true);
@@ -199,7 +199,7 @@ public sealed class guns_manager : Component
         {
             HideAllModelsAndPanels();
             Gun_Model[6].SetActive(true);
-            Gun_Specification[6].SetActive(true);
+            Gun_Figures[6].SetActive(true);
             g_no = 6;
             GunCheck();
         }
@@ -213,7 +213,7 @@ public sealed class guns_manager : Component
     public void NextGun()
     {
         Gun_Model[g_no].SetActive(false);
-        Gun_Specification[g_no].SetActive(false);
+        Gun_Figures[g_no].SetActive(false);
         g_no++;
         Gun_Model[g_no].SetActive(true);
         GunCheck();
@@ -222,10 +222,10 @@ public sealed class guns_manager : Component
     public void PreviousGun()
     {
         Gun_Model[g_no].SetActive(false);
-        Gun_Specification[g_no].SetActive(false);
+        Gun_Figures[g_no].SetActive(false);
         g_no--;
         Gun_Model[g_no].SetActive(true);
-        Gun_Specification[g_no].SetActive(true);
+        Gun_Figures[g_no].SetActive(true);
         GunCheck();
         if (g_no == 0)
         {
@@ -416,7 +416,7 @@ public sealed class guns_manager : Component
     public void Select_Gun(int Gun)
     {
         g_no = Gun;
-        for (int i = 0; i < Gun_Specification.Length; i++) Gun_Specification[i].SetActive(false);
+        for (int i = 0; i < Gun_Figures.Length; i++) Gun_Figures[i].SetActive(false);
         bool owned = Gun >= 1 && Gun <= LastSoldRifle && Preferences.GetInt(Rifles.OwnershipKey(Gun)) == 1;
         if (Gun <= 4 || (Gun == 5 && !owned))
         {
@@ -432,7 +432,7 @@ public sealed class guns_manager : Component
                 SetActive(Selectbtn, false);
                 SetText(CashRequired, OlderPriceTexts[Gun - 1]);
             }
-            Gun_Specification[Gun].SetActive(true);
+            Gun_Figures[Gun].SetActive(true);
         }
         Click();
     }
@@ -440,7 +440,7 @@ public sealed class guns_manager : Component
     private void HideAllModelsAndPanels()
     {
         for (int i = 0; i < Gun_Model.Length; i++) Gun_Model[i].SetActive(false);
-        for (int i = 0; i < Gun_Specification.Length; i++) Gun_Specification[i].SetActive(false);
+        for (int i = 0; i < Gun_Figures.Length; i++) Gun_Figures[i].SetActive(false);
     }
 
     private void HideActionButtons()

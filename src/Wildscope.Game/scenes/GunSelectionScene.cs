@@ -260,7 +260,7 @@ public static class GunSelectionScene
     {
         UiRect group = Widgets.Rect("Stats", root, Vector2.Zero, new Vector2(330f, 430f));
         UiKit.Anchor(group, new Vector2(1f, 0.5f), new Vector2(-20f, -34f));
-        manager.Gun_Specification = new SceneObject[Rifles.ListCount];
+        manager.Gun_Figures = new SceneObject[Rifles.ListCount];
         for (int i = 0; i < Rifles.ListCount; i++)
         {
             RifleFigures f = Rifles.All[i];
@@ -283,7 +283,7 @@ public static class GunSelectionScene
             UiKit.Text(p, SpecStem + i + "Owned", i == 0 ? "STARTER RIFLE" : f.PriceText.Length > 0 ? "PRICE  " + f.PriceText : "", 20f,
                 new Vector2(300f, 30f), color: UiKit.Good);
             panel.SceneObject.SetActive(i == 0);
-            manager.Gun_Specification[i] = panel.SceneObject;
+            manager.Gun_Figures[i] = panel.SceneObject;
         }
         return group;
     }

@@ -116,7 +116,7 @@ public class GunSelectionTests : GunShowroomFixture
             .Where(i => Manager.Gun_SelectButtons[i].Transform.GetChild(1).SceneObject.ActiveSelf).ToArray();
 
     [Fact]
-    public void Scene_data_gives_the_figure_panels_as_Gun_Specification()
+    public void Scene_data_gives_the_figure_panels_as_Gun_Figures()
     {
         string root = Path.Combine(Path.GetTempPath(), "wildscope-scenedata-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
@@ -124,14 +124,14 @@ public class GunSelectionTests : GunShowroomFixture
         {
             File.WriteAllText(Path.Combine(root, "Showroom.tpl.json"), """
                 { "name": "Showroom", "components": [ { "type": "guns_manager", "fields": {
-                    "Gun_Specification": [ { "ref": "first" }, { "ref": "second" } ] } } ],
+                    "Gun_Figures": [ { "ref": "first" }, { "ref": "second" } ] } } ],
                   "children": [ { "name": "Figures 0", "id": "first" }, { "name": "Figures 1", "id": "second" } ] }
                 """);
             ResourceFolder.Root = root;
             SceneObject template = ResourceFolder.Load("Showroom")!;
             Assert.NotNull(template);
             guns_manager copy = SceneObject.Instantiate(template).GetComponent<guns_manager>()!;
-            Assert.Equal(["Figures 0", "Figures 1"], copy.Gun_Specification.Select(o => o.Name));
+            Assert.Equal(["Figures 0", "Figures 1"], copy.Gun_Figures.Select(o => o.Name));
             SceneObject.Destroy(copy.SceneObject);
         }
         finally
