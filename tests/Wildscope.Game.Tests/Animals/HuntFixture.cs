@@ -7,7 +7,6 @@ using Wildscope.Game.Menus;
 using Wildscope.Game.SceneBuilders;
 using Wildscope.Game.Services;
 using Wildscope.Game.Shooting;
-using Wildscope.Game.State;
 using Wildscope.Game.Tests.Hunt;
 using Wildscope.Game.Tests.Kits.Shooter;
 using Wildscope.Kits.AnimalAI;
@@ -41,13 +40,8 @@ public sealed class HuntFixture : IDisposable
     {
         FrameLoop.Reset();
         Preferences.Open(dataDir);
-        Global_Scripts.CurrLevelIndex = 0;
-        Global_Scripts.timeOver = false;
-        Global_Scripts.GameStarted = false;
-        ModeManager.Curr_Mode = 0;
+        CrossSceneState.Reset();
         AdmobAdsManager.InterstitialShowd = true;
-        DamageManager.KilledAnimal = 0;
-        Gp_GraphicsHandler.shot_org = false;
         // No level loader: the controller's start sequence must not load a layout into the hunt.
         Gp_lvlsManager.instance = null;
         GameResources.Register();
@@ -175,11 +169,8 @@ public sealed class HuntFixture : IDisposable
     public void Dispose()
     {
         FrameLoop.Reset();
-        Global_Scripts.timeOver = false;
-        Global_Scripts.GameStarted = false;
-        DamageManager.KilledAnimal = 0;
+        CrossSceneState.Reset();
         Gp_GraphicsHandler.instance = null;
-        Gp_GraphicsHandler.shot_org = false;
         Preferences.Close();
         ScratchFolder.Remove(dataDir);
     }

@@ -1,5 +1,4 @@
 using Wildscope.Engine;
-using Wildscope.Game.Animals;
 using Wildscope.Game.Content;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Menus;
@@ -30,10 +29,7 @@ public abstract class GameplaySceneFixture : IDisposable
         BuildList.Register();
         Input.Source = input;
         AnalyticsService.Current = analytics;
-        DamageManager.KilledAnimal = 0;
-        Global_Scripts.timeOver = false;
-        Global_Scripts.GameStarted = false;
-        guns_manager.trial_gun = -1;
+        CrossSceneState.Reset();
         GameOptions.Reset();
     }
 
@@ -42,14 +38,7 @@ public abstract class GameplaySceneFixture : IDisposable
         FrameLoop.Reset();
         GameOptions.Reset();
         AnalyticsService.Current = null;
-        ModeManager.Curr_Mode = 0;
-        ModeManager.modes_name = null;
-        Global_Scripts.CurrLevelIndex = 0;
-        Global_Scripts.timeOver = false;
-        Global_Scripts.GameStarted = false;
-        DamageManager.KilledAnimal = 0;
-        Gp_GraphicsHandler.Modeselection_Direct = false;
-        ModeManager.ReturnToLevelList = false;
+        CrossSceneState.Reset();
         Preferences.Close();
         ScratchFolder.Remove(dataDir);
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Wildscope.Engine;
-using Wildscope.Game.Hunt;
 using Wildscope.Game.Menus;
 using Wildscope.Game.SceneBuilders;
 using Wildscope.Game.State;
@@ -36,12 +35,7 @@ public abstract class MenuSceneFixture : IDisposable
             openedLinks.Add(info.ArgumentList.Count > 0 ? info.ArgumentList[^1] : info.Arguments);
             return true;
         };
-        ModeManager.Curr_Mode = 0;
-        ModeManager.modes_name = null;
-        lvl_manager.selected_level = 0;
-        Global_Scripts.CurrLevelIndex = 0;
-        Gp_GraphicsHandler.Modeselection_Direct = false;
-        ModeManager.ReturnToLevelList = false;
+        CrossSceneState.Reset();
         GameOptions.Reset();
     }
 
@@ -51,6 +45,7 @@ public abstract class MenuSceneFixture : IDisposable
         GameOptions.Reset();
         ExternalLinks.Opener = realOpener;
         AnalyticsService.Current = null;
+        CrossSceneState.Reset();
         Preferences.Close();
         ScratchFolder.Remove(dataDir);
     }
