@@ -32,6 +32,22 @@ public static class HuntFrameBench
     private const int WindowBlock = 20;
     private const int WindowRounds = 8;
 
+    /// <summary>The quality tiers alone (<see cref="TierFrameBench"/>), without the headless and played-window parts.</summary>
+    public static int RunTiers()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "wildscope-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            TierFrameBench.Run(data);
+            return 0;
+        }
+        finally
+        {
+            Preferences.Close();
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
     public static int Run(bool window)
     {
         string data = Path.Combine(Path.GetTempPath(), "wildscope-bench-" + Guid.NewGuid().ToString("N"));

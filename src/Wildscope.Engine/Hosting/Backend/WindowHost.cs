@@ -5,7 +5,8 @@ namespace Wildscope.Engine;
 /// <summary>
 /// Runs the frame loop in a native window: a resizable 1280 x 720 window titled Wildscope, F11 for full
 /// screen, F12 for a screenshot in the pictures folder. The 3D scene is drawn offscreen at the
-/// <see cref="Screen"/> resolution and scaled to the window, the interface on top at window resolution.
+/// <see cref="Screen"/> resolution times <see cref="QualitySettings.RenderScale"/> and scaled to the window, the
+/// interface on top at window resolution.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -106,11 +107,13 @@ public sealed class WindowHost : IDisposable
         BeforeFrame?.Invoke();
         FrameLoop.Step(RL.Raylib.GetFrameTime());
 
-        surface!.Resize(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        // The quality's render scale applies to the drawing resolution, reduced or not.
+        (int width, int height) = RenderSurface.SizeFor(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), QualitySettings.RenderScale);
+        surface!.Resize(width, height);
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(RL.Color.Black);
         DrawScene();
-        surface.DrawToScreen(0, 0, Screen.WindowWidth, Screen.WindowHeight);
+        surface.DrawToScreen(0, 0, Screen.WindowWidth, Screen.WindowHeight, QualitySettings.EdgeSmoothing);
         backends.DrawInterface();
         RL.Raylib.EndDrawing();
         if (screenshotRequest != null) SaveScreenshot(screenshotRequest);

@@ -18,7 +18,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Dictionary<Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _meshScratch = [];
     private readonly List<Texture> _textureScratch = [];
-    private readonly LitProgram _lit = new();
+    private readonly LitPrograms _programs = new();
     private readonly SkyProgram _sky = new();
     private readonly ShadowMap _shadows = new();
     private readonly Mesh _skyDome = MeshBuilder.Sphere(1f, 32);
@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Func<Mesh, RL.Mesh> _upload;
     private float[] _sortKeys = new float[64];
     private int[] _sortOrder = new int[64];
+    private LitProgram _lit;
     private RenderSurface? _surface;
     private RenderEnvironment? _viewEnvironment;
     private float _viewFarFog;
@@ -40,6 +41,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         _upload = mesh => GetMesh(mesh).Handle;
         _shadows.MeshUpload = _upload;
+        _lit = _programs.For(0, false);
     }
 
     public void BeginFrame(RenderSurface surface)
@@ -73,10 +75,11 @@ public sealed class RaylibRenderer : IDisposable
         _viewEnvironment = environment;
         _viewFarFog = environment.Fog.Amount(camera.Far);
         _viewEye = RaylibSpace.ToRender(camera.Position);
-        Clear(camera, environment);
+        Clear(camera);
+        _lit = _programs.For(shadowed ? environment.Shadows : 0, environment.HeatView);
         _lit.SetView(environment, _viewEye);
         _lit.SetShadows(shadowed ? _shadows : null, environment.Shadows, environment);
-        DrawItems(camera, items, aspect);
+        DrawItems(camera, items, aspect, camera.Clear == CameraClear.Sky ? environment.Sky : null);
         _viewEnvironment = null;
 
         RL.Rlgl.DisableScissorTest();
@@ -123,22 +126,21 @@ public sealed class RaylibRenderer : IDisposable
         foreach (var gpu in _textures.Values) RL.Raylib.UnloadTexture(gpu.Handle);
         _meshes.Clear();
         _textures.Clear();
-        _lit.Dispose();
+        _programs.Dispose();
         _sky.Dispose();
         _shadows.Dispose();
     }
 
-    private void Clear(in RenderCamera camera, RenderEnvironment environment)
+    private void Clear(in RenderCamera camera)
     {
         switch (camera.Clear)
         {
             case CameraClear.Sky:
             case CameraClear.SolidColor:
-                var background = camera.Clear == CameraClear.Sky && environment.Fog.Enabled ? environment.Fog.Color : camera.Background;
+                var background = camera.Clear == CameraClear.Sky && _viewEnvironment!.Fog.Enabled ? _viewEnvironment.Fog.Color : camera.Background;
                 var c = RaylibSpace.ToRaylib(background.WithAlpha(1f));
                 RL.Rlgl.ClearColor(c.R, c.G, c.B, 255);
                 RL.Rlgl.ClearScreenBuffers();
-                if (camera.Clear == CameraClear.Sky && environment.Sky is { } sky) DrawSkyDome(camera, sky);
                 break;
             case CameraClear.DepthOnly:
                 RL.Rlgl.DrawRenderBatchActive();
@@ -147,23 +149,24 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>The sky behind the opaque surfaces: its shader puts it on the far plane, so with the depth test
+    /// it shades only the pixels nothing covers (a software renderer pays for every shaded pixel).</summary>
     private void DrawSkyDome(in RenderCamera camera, Material sky)
     {
         SetSky(sky);
-        // Small enough to sit inside the far plane, far enough to clear the near plane between its vertices.
+        // Far enough to clear the near plane between its vertices; the depth comes from the shader.
         var radius = MathF.Min(camera.Near * 4f, camera.Far * 0.5f);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Position);
-        RL.Rlgl.DisableDepthTest();
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
         RL.Raylib.DrawMesh(GetMesh(_skyDome).Handle, _sky.Material, RaylibSpace.ModelMatrix(world));
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.EnableDepthMask();
-        RL.Rlgl.EnableDepthTest();
         _stats.DrawCalls++;
     }
 
-    private void DrawItems(in RenderCamera camera, DrawList items, float aspect)
+    /// <param name="sky">The sky drawn after the opaque items and before the blended ones; null for none.</param>
+    private void DrawItems(in RenderCamera camera, DrawList items, float aspect, Material? sky)
     {
         var frustum = camera.Frustum(aspect);
         var transparent = 0;
@@ -185,6 +188,7 @@ public sealed class RaylibRenderer : IDisposable
             }
             Draw(item);
         }
+        if (sky != null) DrawSkyDome(camera, sky);
         if (transparent == 0) return;
 
         Array.Sort(_sortKeys, _sortOrder, 0, transparent);
