@@ -56,6 +56,8 @@ public class StaticResetTests : EngineTest
         RenderSettings.Fog = true;
         RenderSettings.HeatView = true;
         QualitySettings.Level = 0;
+        QualitySettings.RenderScale = 0.6f;
+        QualitySettings.SetEdgeSmoothing(true);
         Screen.SetResolution(800, 600, false);
         Host.Step(30);
         SceneObject.KeepAcrossScenes(new SceneObject("Kept"));

@@ -4,9 +4,9 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Runs the frame loop in a native window: a resizable 1280 x 720 window titled Wildscope, F11 for full
-/// screen, F12 for a screenshot in the pictures folder. The 3D scene is drawn offscreen at the
-/// <see cref="Screen"/> resolution times <see cref="QualitySettings.RenderScale"/> and scaled to the window, the
-/// interface on top at window resolution.
+/// screen, F12 for a screenshot in the pictures folder. The 3D scene is drawn offscreen at
+/// <see cref="Screen.SceneSize"/> and scaled to the window (edges smoothed as the quality asks), the interface on
+/// top at window resolution.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -107,8 +107,7 @@ public sealed class WindowHost : IDisposable
         BeforeFrame?.Invoke();
         FrameLoop.Step(RL.Raylib.GetFrameTime());
 
-        // The quality's render scale applies to the drawing resolution, reduced or not.
-        (int width, int height) = RenderSurface.SizeFor(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), QualitySettings.RenderScale);
+        (int width, int height) = Screen.SceneSize;
         surface!.Resize(width, height);
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(RL.Color.Black);

@@ -20,13 +20,6 @@ public sealed class RenderSurface : IDisposable
 
     internal RL.RenderTexture2D Target => _target;
 
-    /// <summary>Render size for a window at a resolution scale (0.25..2), keeping the window's aspect.</summary>
-    public static (int Width, int Height) SizeFor(int windowWidth, int windowHeight, float scale)
-    {
-        scale = Math.Clamp(scale, 0.25f, 2f);
-        return (Math.Max((int)MathF.Round(windowWidth * scale), 1), Math.Max((int)MathF.Round(windowHeight * scale), 1));
-    }
-
     /// <summary>Recreates the target when the size changes; returns true if it did.</summary>
     public bool Resize(int width, int height)
     {
