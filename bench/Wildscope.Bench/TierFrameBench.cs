@@ -22,9 +22,9 @@ public static class TierFrameBench
 {
     private static readonly (string Name, int Level)[] Tiers = [("low", 1), ("medium", 3), ("high", 5)];
     private const int Warmup = 60;
-    private const int Block = 60;
+    private const int Block = 30;
     private const int Settle = 3;
-    private const int Rounds = 3;
+    private const int Rounds = 6;
 
     /// <summary>A change to the played frame, measured in blocks of its own between the played ones.</summary>
     private sealed record Variant(string Key, string Name, Action On, Action Off);

@@ -31,6 +31,7 @@ public sealed class RaylibRenderer : IDisposable
     private RenderEnvironment? _viewEnvironment;
     private float _viewFarFog;
     private Vector3 _viewEye;
+    private Frustum _viewFrustum;
     private long _frame;
     private RenderStats _stats;
 
@@ -97,7 +98,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Frees the GPU copy of a mesh (it is uploaded again if drawn later).</summary>
     public void Release(Mesh mesh)
     {
-        if (_meshes.Remove(mesh, out var gpu)) RL.Raylib.UnloadMesh(gpu.Handle);
+        if (_meshes.Remove(mesh, out var gpu)) Unload(gpu);
     }
 
     public void Release(Texture texture)
@@ -122,7 +123,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in _meshes.Values) RL.Raylib.UnloadMesh(gpu.Handle);
+        foreach (var gpu in _meshes.Values) Unload(gpu);
         foreach (var gpu in _textures.Values) RL.Raylib.UnloadTexture(gpu.Handle);
         _meshes.Clear();
         _textures.Clear();
@@ -168,7 +169,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <param name="sky">The sky drawn after the opaque items and before the blended ones; null for none.</param>
     private void DrawItems(in RenderCamera camera, DrawList items, float aspect, Material? sky)
     {
-        var frustum = camera.Frustum(aspect);
+        var frustum = _viewFrustum = camera.Frustum(aspect);
         var transparent = 0;
         for (var i = 0; i < items.Count; i++)
         {
@@ -229,10 +230,26 @@ public sealed class RaylibRenderer : IDisposable
             target = _lit.Material;
         }
         if (material.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
-        RL.Raylib.DrawMesh(gpu.Handle, target, RaylibSpace.ModelMatrix(item.World));
+        var model = RaylibSpace.ModelMatrix(item.World);
+        if (gpu.Parts is { } parts)
+        {
+            // A large mesh is drawn by its parts in view.
+            for (var p = 0; p < parts.Length; p++)
+            {
+                var bounds = gpu.PartBounds![p].Transform(item.World);
+                if (!_viewFrustum.Intersects(bounds.Center, bounds.Extents.Length())) continue;
+                RL.Raylib.DrawMesh(parts[p], target, model);
+                _stats.DrawCalls++;
+                _stats.Triangles += parts[p].TriangleCount;
+            }
+        }
+        else
+        {
+            RL.Raylib.DrawMesh(gpu.Handle, target, model);
+            _stats.DrawCalls++;
+            _stats.Triangles += item.Mesh.DrawnTriangleCount;
+        }
         if (material.DoubleSided) RL.Rlgl.EnableBackfaceCulling();
-        _stats.DrawCalls++;
-        _stats.Triangles += item.Mesh.DrawnTriangleCount;
     }
 
     private void SetSky(Material sky) => _sky.Set(sky, _viewEnvironment!.Fog, _viewFarFog, _viewEye, _viewEnvironment.Grade);
@@ -242,23 +259,57 @@ public sealed class RaylibRenderer : IDisposable
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
             gpu = new GpuMesh(MeshUploader.Upload(mesh), mesh.Version, mesh.VertexVersion);
+            UploadParts(mesh, gpu);
             _meshes.Add(mesh, gpu);
         }
         else if (gpu.Version != mesh.Version || (gpu.VertexVersion != mesh.VertexVersion && !MeshUploader.CanUpdateInPlace(mesh, gpu.Handle)))
         {
-            RL.Raylib.UnloadMesh(gpu.Handle);
+            Unload(gpu);
             gpu.Handle = MeshUploader.Upload(mesh);
             gpu.Version = mesh.Version;
             gpu.VertexVersion = mesh.VertexVersion;
+            UploadParts(mesh, gpu);
         }
         else if (gpu.VertexVersion != mesh.VertexVersion)
         {
             MeshUploader.UpdateVertices(mesh, ref gpu.Handle);
             gpu.VertexVersion = mesh.VertexVersion;
+            UnloadParts(gpu);
         }
         MeshUploader.LimitDraw(mesh, ref gpu.Handle);
         gpu.LastUsedFrame = _frame;
         return gpu;
+    }
+
+    /// <summary>The parts of a large mesh that is not rewritten frame by frame (a ground; not a particle mesh).</summary>
+    private static void UploadParts(Mesh mesh, GpuMesh gpu)
+    {
+        if (mesh.TriangleCount < MeshClusters.MinTriangles || mesh.VertexVersion != 0 || mesh.DrawnTriangleCount != mesh.TriangleCount) return;
+        var parts = MeshClusters.Split(mesh, PartsAcross);
+        gpu.Parts = new RL.Mesh[parts.Length];
+        gpu.PartBounds = new Bounds[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            gpu.Parts[i] = MeshUploader.Upload(parts[i]);
+            gpu.PartBounds[i] = parts[i].Bounds;
+        }
+    }
+
+    /// <summary>Parts along each side of a large mesh's ground plan.</summary>
+    private const int PartsAcross = 8;
+
+    private static void UnloadParts(GpuMesh gpu)
+    {
+        if (gpu.Parts is not { } parts) return;
+        foreach (var part in parts) RL.Raylib.UnloadMesh(part);
+        gpu.Parts = null;
+        gpu.PartBounds = null;
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        RL.Raylib.UnloadMesh(gpu.Handle);
+        UnloadParts(gpu);
     }
 
     private GpuTexture GetTexture(Texture texture)
