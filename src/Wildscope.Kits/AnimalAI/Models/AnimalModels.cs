@@ -14,6 +14,9 @@ namespace Wildscope.Kits.AnimalAI.Models;
 /// </summary>
 public static class AnimalModels
 {
+    /// <summary>Levels of detail of a living model, the finest included.</summary>
+    public const int DetailLevels = 3;
+
     private static AnimatorController? controller;
     private static AnimatorController? birdController;
 
@@ -139,8 +142,26 @@ public static class AnimalModels
         renderer.Mesh = data.Rest;
         MeshSkin meshSkin = root.AddComponent<MeshSkin>();
         meshSkin.Data = data;
+        meshSkin.Coarser = Coarser(root, species, build, bones);
         meshSkin.Bones = bones;
         meshSkin.Renderer = renderer;
+        renderer.Levels = meshSkin;
+    }
+
+    /// <summary>Levels of detail below the finest: the same description built again over the same bones (the
+    /// builders find the bones they made before) with fewer rings and segments.</summary>
+    private static SkinData[] Coarser(SceneObject root, AnimalSpecies species, Action<SkinBuilder> build, Transform[] bones)
+    {
+        var levels = new SkinData[DetailLevels - 1];
+        for (int detail = 1; detail < DetailLevels; detail++)
+        {
+            var skin = new SkinBuilder(root.Transform, detail);
+            build(skin);
+            (SkinData data, Transform[] same) = skin.Finish(species + " (detail " + detail + ")");
+            if (!same.AsSpan().SequenceEqual(bones)) throw new InvalidOperationException($"{species} has other bones at detail {detail}.");
+            levels[detail - 1] = data;
+        }
+        return levels;
     }
 
     private static readonly Dictionary<AnimalSpecies, Material> materials = [];

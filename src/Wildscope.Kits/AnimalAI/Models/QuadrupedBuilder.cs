@@ -170,7 +170,8 @@ internal static class QuadrupedBuilder
         {
             var local = new Vector3(side * p.Skull.X * 0.41f, p.Skull.Y * 0.28f, p.Skull.Z * 0.5f);
             float r = MathF.Max(0.012f, p.Skull.X * 0.085f);
-            skin.Ellipsoid(parts.OnHead(local), new Vector3(r * 0.7f, r, r), Quaternion.Identity, ModelColors.EyeAndNose, parts.HeadBone, 8);
+            // Too small to see at the coarsest level.
+            if (skin.Detail < 2) skin.Ellipsoid(parts.OnHead(local), new Vector3(r * 0.7f, r, r), Quaternion.Identity, ModelColors.EyeAndNose, parts.HeadBone, 8);
             PartBuilder.Marker(head, side < 0 ? "EyeLeft" : "EyeRight", local, new Vector3(r * 2f));
         }
     }
