@@ -19,10 +19,6 @@ public sealed class MeshSkin : Component, IMeshLevels
     /// <summary>Coarser levels, each bound to the same bones as <see cref="Data"/>, the coarsest last.</summary>
     public SkinData[] Coarser = [];
 
-    /// <summary>The colours of each level (a coat of this one animal), in the order of the levels; empty keeps
-    /// each level's own.</summary>
-    public Color[][] Colors = [];
-
     /// <summary>The bones, in the order of the data's bone indices.</summary>
     public Transform[] Bones = [];
 
@@ -46,6 +42,7 @@ public sealed class MeshSkin : Component, IMeshLevels
     private const int CameraSlots = 4;
 
     private Mesh?[] own = [];
+    private Color[][] colors = [];
     private int[] posed = [];
     private Matrix4x4[] palette = [];
     private readonly Camera?[] cameras = new Camera?[CameraSlots];
@@ -61,6 +58,14 @@ public sealed class MeshSkin : Component, IMeshLevels
     public Mesh? Mesh => Renderer?.Mesh;
 
     public SkinData LevelData(int level) => level == 0 ? Data! : Coarser[level - 1];
+
+    /// <summary>Draws this copy in other vertex colours (a coat of its own), one array per level, the finest
+    /// first; shared arrays, not copied.</summary>
+    public void WearColors(Color[][] perLevel)
+    {
+        colors = perLevel;
+        own = [];
+    }
 
     /// <summary>The bones moved: the next draw poses the mesh again, unless the model is small on screen and
     /// its refresh not yet due.</summary>
@@ -128,8 +133,8 @@ public sealed class MeshSkin : Component, IMeshLevels
         if (mesh == null)
         {
             Mesh rest = data.Rest;
-            Color[]? colors = level < Colors.Length ? Colors[level] : rest.Colors;
-            own[level] = mesh = new Mesh(rest.Name, (Vector3[])rest.Positions.Clone(), (Vector3[])rest.Normals.Clone(), rest.Uvs, rest.Indices, colors);
+            Color[]? coat = level < colors.Length && colors[level].Length == rest.VertexCount ? colors[level] : rest.Colors;
+            own[level] = mesh = new Mesh(rest.Name, (Vector3[])rest.Positions.Clone(), (Vector3[])rest.Normals.Clone(), rest.Uvs, rest.Indices, coat);
         }
         data.Palette(Transform, Bones, palette);
         data.Pose(palette, mesh.Positions, mesh.Normals);

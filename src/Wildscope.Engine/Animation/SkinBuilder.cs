@@ -14,6 +14,9 @@ public sealed class SkinBuilder(Transform? root = null, int detail = 0)
     /// <summary>0 builds every ring and segment asked for; each level above keeps fewer (<see cref="Tube"/>).</summary>
     public int Detail { get; } = Math.Max(detail, 0);
 
+    /// <summary>A tube of this many rings or fewer keeps them all at every detail: each ring is its shape.</summary>
+    public const int ShortTube = 5;
+
     private readonly List<Transform> bones = [];
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
@@ -41,13 +44,14 @@ public sealed class SkinBuilder(Transform? root = null, int detail = 0)
     /// <summary>
     /// A tube through <paramref name="rings"/> (two or more), <paramref name="segments"/> vertices round each,
     /// closed at each end by a point <paramref name="startCap"/> behind the first ring and <paramref name="endCap"/>
-    /// beyond the last (0 closes it flat). Above detail 0 the tube keeps its first and last ring and every
-    /// (detail + 1)th between, and fewer segments (<see cref="Segments"/>).
+    /// beyond the last (0 closes it flat). Above detail 0 a tube of more than <see cref="ShortTube"/> rings keeps
+    /// its first and last ring and every (detail + 1)th between, and every tube has fewer segments
+    /// (<see cref="Segments"/>).
     /// </summary>
     public void Tube(ReadOnlySpan<LoftRing> rings, int segments, float startCap = 0f, float endCap = 0f)
     {
         if (rings.Length < 2) throw new ArgumentException("A tube needs two rings or more.", nameof(rings));
-        if (Detail == 0 || rings.Length <= 3)
+        if (Detail == 0 || rings.Length <= ShortTube)
         {
             Loft(rings, Segments(segments), startCap, endCap);
             return;

@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.State;
 using Wildscope.Kits.AnimalAI;
+using Wildscope.Kits.AnimalAI.Models;
 
 namespace Wildscope.Game.Animals;
 
@@ -106,6 +107,7 @@ public class DamageManager : Component
         {
             SceneObject body = SceneObject.Instantiate(deadbody[suffix], Transform.Position, Transform.Rotation);
             CopyTransformsRecurse(Transform, body);
+            GetComponent<IndividualLook>()?.Dress(body);
             SceneObject.Destroy(body, BodySeconds);
         }
         if (hasBody || counted)
