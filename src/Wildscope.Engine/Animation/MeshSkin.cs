@@ -92,7 +92,7 @@ public sealed class MeshSkin : Component, IMeshLevels
     {
         if (Data == null || Renderer == null) return Renderer!.Mesh!;
         int level = LevelFor(camera);
-        if (own.Length == 0 || own[level] == null || (posed[level] != version && InView(camera))) Renderer.Mesh = PoseLevel(level);
+        if (own.Length == 0 || posed[level] == 0 || (posed[level] != version && InView(camera))) Renderer.Mesh = PoseLevel(level);
         return own[level]!;
     }
 
@@ -122,20 +122,21 @@ public sealed class MeshSkin : Component, IMeshLevels
 
     private Mesh PoseLevel(int level)
     {
+        // Every level's mesh at once, so that a level first asked for mid-hunt allocates nothing.
         if (own.Length == 0)
         {
             own = new Mesh?[LevelCount];
             posed = new int[LevelCount];
             palette = new Matrix4x4[Data!.BoneCount];
+            for (int l = 0; l < own.Length; l++)
+            {
+                Mesh rest = LevelData(l).Rest;
+                Color[]? coat = l < colors.Length && colors[l].Length == rest.VertexCount ? colors[l] : rest.Colors;
+                own[l] = new Mesh(rest.Name, (Vector3[])rest.Positions.Clone(), (Vector3[])rest.Normals.Clone(), rest.Uvs, rest.Indices, coat);
+            }
         }
         SkinData data = LevelData(level);
-        Mesh? mesh = own[level];
-        if (mesh == null)
-        {
-            Mesh rest = data.Rest;
-            Color[]? coat = level < colors.Length && colors[level].Length == rest.VertexCount ? colors[level] : rest.Colors;
-            own[level] = mesh = new Mesh(rest.Name, (Vector3[])rest.Positions.Clone(), (Vector3[])rest.Normals.Clone(), rest.Uvs, rest.Indices, coat);
-        }
+        Mesh mesh = own[level]!;
         data.Palette(Transform, Bones, palette);
         data.Pose(palette, mesh.Positions, mesh.Normals);
         mesh.UpdateVertices(mesh.VertexCount, mesh.TriangleCount);
