@@ -175,7 +175,7 @@ public static class AnimalModels
         var variants = new Color[coatPlacements][][];
         for (int v = 0; v < coatPlacements; v++)
         {
-            // Far enough along the ground for a new pattern, not a whole stripe or cell.
+            // Each shift moves the pattern by more than a stripe or a cell: it reads as another animal's.
             var shift = new Vector3(0.37f + 0.29f * v, 0f, 0.53f + 0.61f * v) * (v % 2 == 0 ? 1f : -1f);
             variants[v] = new Color[DetailLevels][];
             for (int detail = 0; detail < DetailLevels; detail++)

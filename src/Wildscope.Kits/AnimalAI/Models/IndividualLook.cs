@@ -43,16 +43,19 @@ public sealed class IndividualLook : Component
     /// <summary>The seed the look was chosen from (passed on to a copy that takes this animal's place).</summary>
     public int ChosenSeed { get; private set; }
 
-    protected override void OnStart()
+    protected override void OnStart() => Choose();
+
+    /// <summary>Chooses and puts on the look, once (on start, or before it for a model drawn without a frame loop).</summary>
+    public void Choose()
     {
+        if (ChosenSeed != 0) return;
         ChosenSeed = Seed != 0 ? Seed : 1 + (++counter * 40503 & 0x7FFFFFFF);
-        var random = new Random(ChosenSeed);
-        float Between(float a, float b) => a + (b - a) * (float)random.NextDouble();
-        float Spread(float share) => 1f + share * (2f * (float)random.NextDouble() - 1f);
-        Size = Between(MinSize, MaxSize);
-        Tint = TintOf(Coat, Spread(SaturationSpread), Spread(ShadeSpread));
-        Headgear = Between(MinHeadgear, MaxHeadgear);
-        CoatIndex = Coats is { Count: > 0 } coats ? random.Next(coats.Count + 1) : 0;
+        float Between(int draw, float a, float b) => a + (b - a) * Unit(ChosenSeed, draw);
+        float Spread(int draw, float share) => 1f + share * (2f * Unit(ChosenSeed, draw) - 1f);
+        Size = Between(0, MinSize, MaxSize);
+        Tint = TintOf(Coat, Spread(1, SaturationSpread), Spread(2, ShadeSpread));
+        Headgear = Between(3, MinHeadgear, MaxHeadgear);
+        CoatIndex = Coats is { Count: > 0 } coats ? Math.Min((int)(Unit(ChosenSeed, 4) * (coats.Count + 1)), coats.Count) : 0;
 
         Transform.LocalScale *= Size;
         if (GetComponent<ModelPoser>() is { } poser) poser.StrideLength *= Size;
@@ -83,6 +86,18 @@ public sealed class IndividualLook : Component
 
     private static float Channel(float c, float grey, float saturation, float shade) =>
         Math.Clamp((grey + (c - grey) * saturation) * shade / MathF.Max(c, 0.03f), 0.6f, 1.4f);
+
+    /// <summary>A number in 0..1 for the seed's <paramref name="draw"/>th choice, unrelated for neighbouring seeds.</summary>
+    private static float Unit(int seed, int draw)
+    {
+        uint h = (uint)seed * 0x9E3779B1u + (uint)draw * 0x85EBCA77u;
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 12;
+        h *= 0x297A2D39u;
+        h ^= h >> 15;
+        return (h >> 8) / 16777216f;
+    }
 
     private Material Tinted(Material species) => Tint == Color.White ? species : new Material(species.Name) { Color = Tint };
 
