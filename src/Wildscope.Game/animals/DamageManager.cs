@@ -106,8 +106,9 @@ public class DamageManager : Component
         if (hasBody)
         {
             SceneObject body = SceneObject.Instantiate(deadbody[suffix], Transform.Position, Transform.Rotation);
-            CopyTransformsRecurse(Transform, body);
+            // Dressed while its bones still lie as its mesh was baked.
             GetComponent<IndividualLook>()?.Dress(body);
+            CopyTransformsRecurse(Transform, body);
             SceneObject.Destroy(body, BodySeconds);
         }
         if (hasBody || counted)

@@ -64,14 +64,41 @@ public sealed class IndividualLook : Component
         if (CoatIndex > 0 && GetComponent<MeshSkin>() is { } skin) skin.WearColors(Coats!.Variants[CoatIndex - 1]);
     }
 
-    /// <summary>Gives a dead body made from this animal its size, tint and coat.</summary>
+    /// <summary>Gives a dead body made from this animal (a copy of its model's dead body, its bones still lying as
+    /// they were baked) its size, tint, coat and headgear: the body is baked again once its headgear is scaled.</summary>
     public void Dress(SceneObject body)
     {
         body.Transform.LocalScale *= Size;
         if (body.GetComponent<MeshRenderer>() is not { Mesh: { } mesh, Material: { } material } renderer) return;
         renderer.Material = Tinted(material);
-        if (CoatIndex > 0 && Coats!.Variants[CoatIndex - 1][0] is { } colors && colors.Length == mesh.VertexCount)
-            renderer.Mesh = new Mesh(mesh.Name, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, colors);
+        Color[]? colors = CoatIndex > 0 ? Coats!.Variants[CoatIndex - 1][0] : mesh.Colors;
+        if (colors == null || colors.Length != mesh.VertexCount) return;
+        if (Headgear != 1f && GetComponent<MeshSkin>() is { Data: { } data } skin && data.Rest.VertexCount == mesh.VertexCount
+            && FindBone(body.Transform, HornsName) is { } horns && BodyBones(skin, body.Transform) is { } bones)
+        {
+            horns.LocalScale = new Vector3(Headgear);
+            Mesh baked = data.Bake(mesh.Name, body.Transform, bones);
+            renderer.Mesh = new Mesh(mesh.Name, baked.Positions, baked.Normals, mesh.Uvs, mesh.Indices, colors);
+        }
+        else if (CoatIndex > 0) renderer.Mesh = new Mesh(mesh.Name, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, colors);
+    }
+
+    /// <summary>The dead body's objects that stand where this model's bones do (the same names down the same
+    /// path); null if one is missing.</summary>
+    private Transform[]? BodyBones(MeshSkin skin, Transform body)
+    {
+        var bones = new Transform[skin.Bones.Length];
+        var path = new List<string>();
+        for (int i = 0; i < bones.Length; i++)
+        {
+            path.Clear();
+            for (Transform? t = skin.Bones[i]; t != null && t != Transform; t = t.Parent) path.Add(t.SceneObject.Name);
+            Transform? at = body;
+            for (int p = path.Count - 1; p >= 0 && at != null; p--) at = at.FindChild(path[p]);
+            if (at == null) return null;
+            bones[i] = at;
+        }
+        return bones;
     }
 
     /// <summary>A multiplier that turns <paramref name="coat"/> <paramref name="saturation"/> times as saturated
