@@ -214,7 +214,7 @@ public sealed class ModelPoser : Component
     }
 
     /// <summary>How far down the head is, 0 to 1: easing down while <paramref name="down"/>, up to look about for
-    /// the end of each grazing round, and up at once when no longer grazing.</summary>
+    /// the end of each grazing round, and up when no longer grazing.</summary>
     private float Graze(bool down, float dt)
     {
         grazeTime = down ? grazeTime + dt : 0f;
