@@ -129,7 +129,17 @@ public static class Program
 
         Task<byte[]> icon = Task.Run(() => AppIcon.Pixels(AppIcon.WindowSize));
         (int width, int height) = options.Window ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
-        using var window = new WindowHost(FontPath, scripted, width: width, height: height);
+        WindowHost window;
+        try
+        {
+            window = new WindowHost(FontPath, scripted, width: width, height: height);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using var opened = window;
         window.SetIcon(AppIcon.WindowSize, AppIcon.WindowSize, icon.Result);
         if (scripted != null)
         {

@@ -25,6 +25,9 @@ public sealed class WindowHost : IDisposable
     /// <param name="input">Input in place of the window's devices (an input script); null for the devices.</param>
     public WindowHost(string? fontPath, IInputSource? input = null, string title = "Wildscope", int width = DefaultWidth, int height = DefaultHeight)
     {
+        // Raylib's X11 window system crashes the process when it cannot reach a display instead of failing.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new WindowUnavailableException("No display to open the window on: DISPLAY is not set (run under X, or pass --headless).");
         // The font's small sizes rasterise on worker threads while the window opens.
         font = RaylibFont.Load(fontPath);
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
@@ -35,7 +38,7 @@ public sealed class WindowHost : IDisposable
         if (!RL.Raylib.IsWindowReady())
         {
             font.Dispose();
-            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            throw new WindowUnavailableException("The window could not be opened (is a display available?).");
         }
         open = true;
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
