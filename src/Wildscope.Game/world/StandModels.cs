@@ -65,7 +65,7 @@ internal static class StandModels
         {
             float z = -1.3f + i * 0.325f;
             Color tone = Color.Lerp(DarkWood, Weathered, 0.3f + 0.4f * random.NextSingle());
-            c.Add(MeshBuilder.Box(new Vector3(2.75f, 0.07f, 0.3f)), MeshCombiner.At(new Vector3(0.02f * random.NextSingle(), floor - 0.04f, z)), tone, 0.04f);
+            c.Add(Board(2.75f, 0.07f, 0.29f, i), MeshCombiner.At(new Vector3(0.02f * random.NextSingle(), floor - 0.04f, z)), tone, 0.04f);
         }
 
         // Railing of poles all round at hip height, boards below it at the back and sides.
@@ -77,9 +77,10 @@ internal static class StandModels
         {
             float y = floor + 0.12f + i * 0.21f;
             Color tone = Color.Lerp(DarkWood, Wood, 0.3f * i + 0.2f);
-            c.Add(MeshBuilder.Box(new Vector3(2.5f, 0.19f, 0.04f)), MeshCombiner.At(new Vector3(0f, y, -half)), tone, 0.05f);
-            c.Add(MeshBuilder.Box(new Vector3(0.04f, 0.19f, 2.5f)), MeshCombiner.At(new Vector3(half, y, 0f)), tone, 0.05f);
-            c.Add(MeshBuilder.Box(new Vector3(0.04f, 0.19f, 2.5f)), MeshCombiner.At(new Vector3(-half, y, 0f)), tone, 0.05f);
+            Quaternion along = Angles.FromEuler(0f, 90f, 0f);
+            c.Add(Board(2.5f, 0.19f, 0.04f, 10 + i), MeshCombiner.At(new Vector3(0f, y, -half)), tone, 0.05f);
+            c.Add(Board(2.5f, 0.19f, 0.04f, 20 + i), MeshCombiner.At(new Vector3(half, y, 0f), Vector3.One, along), tone, 0.05f);
+            c.Add(Board(2.5f, 0.19f, 0.04f, 30 + i), MeshCombiner.At(new Vector3(-half, y, 0f), Vector3.One, along), tone, 0.05f);
         }
 
         // Ladder up the back, from 1.4 m behind the seat to its floor.
@@ -96,6 +97,38 @@ internal static class StandModels
         return c.ToMesh("High seat");
     }
 
+    /// <summary>A sawn board <paramref name="length"/> long along X, centred, its long edges chamfered and its ends cut a
+    /// little out of square, flat-shaded with the grain's faces a shade apart.</summary>
+    private static Mesh Board(float length, float height, float thickness, int seed)
+    {
+        float h = height * 0.5f, t = thickness * 0.5f, e = MathF.Min(h, t) * 0.35f;
+        (float Y, float Z)[] section = [(h, t - e), (h - e, t), (-h + e, t), (-h, t - e), (-h, -t + e), (-h + e, -t), (h - e, -t), (h, -t + e)];
+        float skew = 0.01f * LowPoly.Hash(new Vector3(seed, 0f, 0f), 5);
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        void Face(Vector3 a, Vector3 b, Vector3 d)
+        {
+            // Wound to look away from the board's middle (it is convex).
+            int i = positions.Count;
+            positions.AddRange([a, b, d]);
+            bool outward = Vector3.Dot(Vector3.Cross(b - a, d - a), a + b + d) >= 0f;
+            indices.AddRange(outward ? [i, i + 1, i + 2] : [i, i + 2, i + 1]);
+        }
+        Vector3 End(int k, float side) => new(side * length * 0.5f + skew * section[k].Z / t, section[k].Y, section[k].Z);
+        for (int k = 0; k < section.Length; k++)
+        {
+            int n = (k + 1) % section.Length;
+            Face(End(k, -1f), End(n, -1f), End(n, 1f));
+            Face(End(k, -1f), End(n, 1f), End(k, 1f));
+            if (k > 0 && n > 0)
+            {
+                Face(End(0, -1f), End(k, -1f), End(n, -1f));
+                Face(End(0, 1f), End(k, 1f), End(n, 1f));
+            }
+        }
+        return LowPoly.Faceted("Board", [.. positions], [.. indices], Color.White, 0.05f, seed);
+    }
+
     /// <summary>A flat-topped slab of rock 1.2 m high with boulders at its sides and back.</summary>
     private static Mesh Ledge()
     {
@@ -108,7 +141,8 @@ internal static class StandModels
         return c.ToMesh("Rock ledge");
     }
 
-    /// <summary>The ledge's slab: a nine-sided prism 1.3 m high whose rim wavers in and out, flat on top, faceted.</summary>
+    /// <summary>The ledge's slab: a nine-sided prism 1.3 m high whose rim wavers in and out, its top worn lower towards
+    /// the rim, faceted.</summary>
     private static Mesh Slab()
     {
         Mesh prism = MeshBuilder.Cylinder(2.6f, 1.3f, 9);
@@ -116,8 +150,11 @@ internal static class StandModels
         for (int i = 0; i < positions.Length; i++)
         {
             Vector3 p = prism.Positions[i];
-            float wobble = 1f + 0.12f * LowPoly.Hash(new Vector3(p.X, 0f, p.Z), 11) * (p.Y < 0f ? 1.4f : 1f);
-            positions[i] = new Vector3(p.X * wobble, p.Y, p.Z * wobble);
+            Vector3 rim = new(p.X, 0f, p.Z);
+            float wobble = 1f + 0.12f * LowPoly.Hash(rim, 11) * (p.Y < 0f ? 1.4f : 1f);
+            // The top's rim is worn down unevenly, so the top breaks into facets round a level middle.
+            float worn = p.Y > 0f && rim.LengthSquared() > 1f ? 0.07f + 0.05f * LowPoly.Hash(rim, 12) : 0f;
+            positions[i] = new Vector3(p.X * wobble, p.Y - worn, p.Z * wobble);
         }
         return LowPoly.Faceted("Ledge slab", positions, prism.Indices, Color.White, 0.08f, 11);
     }
@@ -129,7 +166,10 @@ internal static class StandModels
     {
         var c = new MeshCombiner();
         c.Add(JeepBody(), Matrix4x4.Identity, Color.White, 0.04f);
-        c.Add(MeshBuilder.Box(new Vector3(1.62f, 0.05f, 2f)), MeshCombiner.At(new Vector3(0f, 1.125f, -1.15f)), Seat, 0.03f);
+        // The rear deck: slats laid front to back.
+        Quaternion lengthways = Angles.FromEuler(0f, 90f, 0f);
+        for (int i = 0; i < 7; i++)
+            c.Add(Board(2f, 0.05f, 0.222f, 50 + i), MeshCombiner.At(new Vector3(-0.697f + i * 0.2323f, 1.125f, -1.15f), Vector3.One, lengthways), Seat, 0.03f);
 
         foreach (float x in new[] { -0.45f, 0.45f })
         {
