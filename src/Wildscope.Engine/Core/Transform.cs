@@ -38,6 +38,11 @@ public sealed class Transform : Component
         }
     }
 
+    // Colliders in play on this object and below it; while there are any, a change is reported to the grid.
+    internal int collidersBelow;
+    internal bool colliderMoveQueued;
+    internal int colliderVisit;
+
     /// <summary>The canvas whose layout last visited this object, and which of its runs that was.</summary>
     internal Canvas? LaidOutBy;
     internal int LaidOutRun;
@@ -152,7 +157,9 @@ public sealed class Transform : Component
         LayoutInvalidation.TouchIfLaidOut(this);
         if (parent != null) LayoutInvalidation.TouchIfLaidOut(parent);
         parent?.children.Remove(this);
+        CountColliders(-collidersBelow);
         parent = newParent;
+        CountColliders(collidersBelow);
         newParent?.children.Add(this);
         if (newParent != null) LayoutInvalidation.TouchIfLaidOut(newParent);
 
@@ -257,14 +264,30 @@ public sealed class Transform : Component
     internal void DetachChildrenForDestroy()
     {
         parent?.children.Remove(this);
+        CountColliders(-collidersBelow);
         parent = null;
         MarkDirty();
+    }
+
+    /// <summary>Adds <paramref name="delta"/> colliders to the count of every ancestor.</summary>
+    private void CountColliders(int delta)
+    {
+        if (delta == 0) return;
+        for (Transform? t = parent; t != null; t = t.parent) t.collidersBelow += delta;
+    }
+
+    /// <summary>A collider on this object came into play (+1) or left it (-1).</summary>
+    internal void CountOwnCollider(int delta)
+    {
+        collidersBelow += delta;
+        CountColliders(delta);
     }
 
     private void MarkDirty()
     {
         dirty = true;
         changes++;
+        if (collidersBelow != 0 && !colliderMoveQueued) ColliderGrid.Moved(this);
     }
 
     private void Refresh()

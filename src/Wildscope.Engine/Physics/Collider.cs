@@ -24,6 +24,12 @@ public abstract class Collider : Component
     internal int joinedFrame;
     internal bool inSweep;
 
+    // Place in the ColliderGrid: the cells it covers (gridX0 -1: none), or its slot in the loose list.
+    internal int gridX0 = -1, gridZ0, gridX1, gridZ1;
+    internal int looseSlot = -1;
+    internal bool looseOutside;
+    internal int queryStamp;
+
     private int shapeVersion = -1;
     private Vector3 shapeCenter;
     internal Bounds worldBounds;

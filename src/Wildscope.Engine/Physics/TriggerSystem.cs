@@ -73,9 +73,10 @@ internal sealed class TriggerSystem : EngineSystem
     }
 
     /// <summary>Keeps the sweep list equal to the registry, in last frame's order, and refreshes shapes;
-    /// returns how many of the colliders are triggers.</summary>
+    /// rebins them in the grid, so changed shape fields reach its cells; returns how many of the colliders are triggers.</summary>
     private int SyncOrder()
     {
+        ColliderGrid.Sync();
         int write = 0;
         for (int read = 0; read < orderCount; read++)
         {
@@ -104,6 +105,7 @@ internal sealed class TriggerSystem : EngineSystem
         {
             Collider c = order[i];
             c.EnsureShape();
+            ColliderGrid.Update(c);
             if (c.IsTrigger) triggers++;
         }
         return triggers;
