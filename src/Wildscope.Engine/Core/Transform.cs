@@ -39,9 +39,8 @@ public sealed class Transform : Component
     }
 
     // Colliders in play on this object and below it; while there are any, a change is reported to the grid.
-    internal int collidersBelow;
+    internal List<Collider>? collidersUnder;
     internal bool colliderMoveQueued;
-    internal int colliderVisit;
 
     /// <summary>The canvas whose layout last visited this object, and which of its runs that was.</summary>
     internal Canvas? LaidOutBy;
@@ -157,9 +156,9 @@ public sealed class Transform : Component
         LayoutInvalidation.TouchIfLaidOut(this);
         if (parent != null) LayoutInvalidation.TouchIfLaidOut(parent);
         parent?.children.Remove(this);
-        CountColliders(-collidersBelow);
+        MoveCollidersUp(add: false);
         parent = newParent;
-        CountColliders(collidersBelow);
+        MoveCollidersUp(add: true);
         newParent?.children.Add(this);
         if (newParent != null) LayoutInvalidation.TouchIfLaidOut(newParent);
 
@@ -264,30 +263,41 @@ public sealed class Transform : Component
     internal void DetachChildrenForDestroy()
     {
         parent?.children.Remove(this);
-        CountColliders(-collidersBelow);
+        MoveCollidersUp(add: false);
         parent = null;
         MarkDirty();
     }
 
-    /// <summary>Adds <paramref name="delta"/> colliders to the count of every ancestor.</summary>
-    private void CountColliders(int delta)
+    /// <summary>Adds this subtree's colliders to every ancestor's list, or takes them out.</summary>
+    private void MoveCollidersUp(bool add)
     {
-        if (delta == 0) return;
-        for (Transform? t = parent; t != null; t = t.parent) t.collidersBelow += delta;
+        if (collidersUnder is not { Count: > 0 } mine) return;
+        // "is not null": a destroyed transform compares equal to null, and its lists must still be kept.
+        for (Transform? t = parent; t is not null; t = t.parent)
+        {
+            for (int i = 0; i < mine.Count; i++)
+            {
+                if (add) (t.collidersUnder ??= new()).Add(mine[i]);
+                else t.collidersUnder!.Remove(mine[i]);
+            }
+        }
     }
 
-    /// <summary>A collider on this object came into play (+1) or left it (-1).</summary>
-    internal void CountOwnCollider(int delta)
+    /// <summary>A collider on this object came into play or left it.</summary>
+    internal void TrackCollider(Collider c, bool inPlay)
     {
-        collidersBelow += delta;
-        CountColliders(delta);
+        for (Transform? t = this; t is not null; t = t.parent)
+        {
+            if (inPlay) (t.collidersUnder ??= new()).Add(c);
+            else t.collidersUnder!.Remove(c);
+        }
     }
 
     private void MarkDirty()
     {
         dirty = true;
         changes++;
-        if (collidersBelow != 0 && !colliderMoveQueued) ColliderGrid.Moved(this);
+        if (collidersUnder is { Count: > 0 } && !colliderMoveQueued) ColliderGrid.Moved(this);
     }
 
     private void Refresh()

@@ -29,6 +29,7 @@ public abstract class Collider : Component
     internal int looseSlot = -1;
     internal bool looseOutside;
     internal int queryStamp;
+    internal int syncVisit;
 
     private int shapeVersion = -1;
     private Vector3 shapeCenter;

@@ -96,20 +96,18 @@ internal static class ColliderGrid
         if (outside > Math.Max(MinOutsideForLayout, inCells / 4)) Layout();
     }
 
-    /// <summary>Refreshes the colliders in the subtree of <paramref name="t"/>; a subtree already visited in
-    /// this sync is skipped.</summary>
+    /// <summary>Refreshes the colliders under <paramref name="t"/>, each once a sync.</summary>
     private static void Visit(Transform t)
     {
-        if (t.collidersBelow == 0 || t.colliderVisit == visit) return;
-        t.colliderVisit = visit;
-        List<Component> components = t.SceneObject.components;
-        for (int i = 0; i < components.Count; i++)
+        if (t.collidersUnder is not { } under) return;
+        for (int i = 0; i < under.Count; i++)
         {
-            if (components[i] is not Collider { registrySlot: >= 0 } c) continue;
+            Collider c = under[i];
+            if (c.syncVisit == visit) continue;
+            c.syncVisit = visit;
             c.EnsureShape();
             Update(c);
         }
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i));
     }
 
     /// <summary>Moves a collider in play to the cells of its current bounds, if they differ.</summary>

@@ -1,7 +1,7 @@
 namespace Wildscope.Engine;
 
 /// <summary>The colliders in play (enabled, on active objects), and the height fields among them. Each is
-/// counted on its transform and the ones above it and binned in the <see cref="ColliderGrid"/>.</summary>
+/// listed on its transform and the ones above it and binned in the <see cref="ColliderGrid"/>.</summary>
 internal static class ColliderRegistry
 {
     private static Collider[] items = new Collider[256];
@@ -25,7 +25,7 @@ internal static class ColliderRegistry
         items[count] = c;
         c.registrySlot = count++;
         if (c is HeightFieldCollider field) HeightFieldList.Add(field);
-        c.Transform.CountOwnCollider(1);
+        c.Transform.TrackCollider(c, true);
         ColliderGrid.Add(c);
     }
 
@@ -39,7 +39,7 @@ internal static class ColliderRegistry
         items[count] = null!;
         c.registrySlot = -1;
         if (c is HeightFieldCollider field) HeightFieldList.Remove(field);
-        c.Transform.CountOwnCollider(-1);
+        c.Transform.TrackCollider(c, false);
         ColliderGrid.Remove(c);
     }
 
@@ -49,7 +49,7 @@ internal static class ColliderRegistry
         for (int i = 0; i < count; i++)
         {
             items[i].registrySlot = -1;
-            items[i].Transform.CountOwnCollider(-1);
+            items[i].Transform.TrackCollider(items[i], false);
         }
         Array.Clear(items, 0, count);
         count = 0;
