@@ -38,7 +38,7 @@ public sealed class Transform : Component
         }
     }
 
-    // Colliders in play on this object and below it; while there are any, a change is reported to the grid.
+    // Colliders in play on this object and below it; once it has had any, a change is reported to the grid.
     internal List<Collider>? collidersUnder;
     internal bool colliderMoveQueued;
 
@@ -297,7 +297,8 @@ public sealed class Transform : Component
     {
         dirty = true;
         changes++;
-        if (collidersUnder is { Count: > 0 } && !colliderMoveQueued) ColliderGrid.Moved(this);
+        // Tested without reading the list: it may be empty, and the sync then finds nothing to refresh.
+        if (collidersUnder != null && !colliderMoveQueued) ColliderGrid.Moved(this);
     }
 
     private void Refresh()

@@ -9,8 +9,9 @@ namespace Wildscope.Engine;
 /// bounds sits in a short loose list that every query tests. Transforms above colliders report their moves,
 /// and <see cref="Sync"/>, before every query, refreshes the colliders that came or sit under a moved
 /// transform and rebins those whose cells changed, so only what moved is touched. A change of a shape's own
-/// fields (radius, size, center) reaches the cells with the frame's contact pass, which refreshes every
-/// shape. The area is laid out again from all colliders when many lie outside it.
+/// fields (radius, size, center) is seen when the shape is next refreshed (at the latest by the frame's
+/// contact pass, which refreshes every shape) and reaches the cells at the sync after. The area is laid out
+/// again from all colliders when many lie outside it.
 /// </summary>
 internal static class ColliderGrid
 {
@@ -52,7 +53,7 @@ internal static class ColliderGrid
     /// <summary>A stamp for one query, so a collider in several cells is tested once.</summary>
     public static int NextQuery() => ++queryStamp;
 
-    /// <summary>A collider came into play; it is placed at the next <see cref="Sync"/>.</summary>
+    /// <summary>A collider came into play or its shape fields changed; it is placed at the next <see cref="Sync"/>.</summary>
     public static void Add(Collider c)
     {
         if (addedCount == added.Length) Array.Resize(ref added, added.Length * 2);

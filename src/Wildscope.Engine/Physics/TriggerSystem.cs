@@ -73,7 +73,7 @@ internal sealed class TriggerSystem : EngineSystem
     }
 
     /// <summary>Keeps the sweep list equal to the registry, in last frame's order, and refreshes shapes;
-    /// rebins them in the grid, so changed shape fields reach its cells; returns how many of the colliders are triggers.</summary>
+    /// returns how many of the colliders are triggers.</summary>
     private int SyncOrder()
     {
         ColliderGrid.Sync();
@@ -105,7 +105,6 @@ internal sealed class TriggerSystem : EngineSystem
         {
             Collider c = order[i];
             c.EnsureShape();
-            ColliderGrid.Update(c);
             if (c.IsTrigger) triggers++;
         }
         return triggers;

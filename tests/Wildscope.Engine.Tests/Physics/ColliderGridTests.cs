@@ -225,6 +225,15 @@ public sealed class ColliderGridTests : EngineTest
         Same(new Vector3(40f, 1f, 30f), Vector3.UnitZ, 29.4f);
         Same(new Vector3(40f, 1f, 30f), Vector3.UnitZ, 29.6f);
 
+        // A shape that grows past its cells is found in all of them once it was refreshed.
+        shell.GetComponent<SphereCollider>()!.Radius = 14f;
+        Host.Step();
+        Same(new Vector3(12f, 1f, -50f), Vector3.UnitZ);
+        Assert.True(Wildscope.Engine.Physics.Raycast(new Vector3(12f, 1f, -50f), Vector3.UnitZ, out hit));
+        Assert.Equal("shell", hit.SceneObject.Name);
+        shell.GetComponent<SphereCollider>()!.Radius = 3f;
+        Host.Step();
+
         // A collider moved across cells, or far out of the area, is found where it is now, at once.
         foreach (Vector3 to in new[] { new Vector3(50f, 1f, -40f), new Vector3(-70f, 1f, 45f), new Vector3(900f, 1f, 900f), new Vector3(52f, 1f, -40f) })
         {
