@@ -29,7 +29,7 @@ public abstract class Collider : Component
     internal int looseSlot = -1;
     internal bool looseOutside;
     internal int queryStamp;
-    internal int syncVisit;
+    internal bool stale;
 
     private int shapeVersion = -1;
     private Vector3 shapeCenter;

@@ -6,12 +6,13 @@ namespace Wildscope.Engine;
 /// The colliders in play binned by their bounds in a uniform grid over the ground plane (x, z), so a ray tests
 /// only the colliders in the cells it crosses, nearest cell first. A collider sits in every cell its bounds
 /// (a little grown) touch; one that would cover many cells, lies outside the grid's area or has no finite
-/// bounds sits in a short loose list that every query tests. Transforms above colliders report their moves,
-/// and <see cref="Sync"/>, before every query, refreshes the colliders that came or sit under a moved
-/// transform and rebins those whose cells changed, so only what moved is touched. A change of a shape's own
-/// fields (radius, size, center) is seen when the shape is next refreshed (at the latest by the frame's
-/// contact pass, which refreshes every shape) and reaches the cells at the sync after. The area is laid out
-/// again from all colliders when many lie outside it.
+/// bounds sits in a short loose list that every query tests. Transforms above colliders report their moves;
+/// <see cref="Sync"/>, before every query, places the colliders that came and lists those under a moved
+/// transform as stale, which every query tests directly until <see cref="Settle"/>, once a frame after the
+/// contact pass has refreshed every shape, rebins them. Only what moved is touched. A change of a shape's own
+/// fields (radius, size, center) is seen when the shape is next refreshed (at the latest by that pass) and
+/// reaches the cells at the sync after. The area is laid out again from all colliders when many lie
+/// outside it.
 /// </summary>
 internal static class ColliderGrid
 {
@@ -41,7 +42,10 @@ internal static class ColliderGrid
     private static int addedCount;
     private static Transform[] moved = new Transform[256];
     private static int movedCount;
-    private static int visit;
+    // Colliders under moved transforms since the last settle: queries test them as they are now, whatever cells
+    // they still sit in, so a move costs a ray nothing until the ray meets the mover.
+    private static Collider[] stale = new Collider[256];
+    private static int staleCount;
     private static int queryStamp;
 
     /// <summary>Where the cells start in x and z, and their width.</summary>
@@ -49,6 +53,9 @@ internal static class ColliderGrid
 
     /// <summary>Loose colliders: tested by every query.</summary>
     public static ReadOnlySpan<Collider> Loose => new(loose, 0, looseCount);
+
+    /// <summary>Colliders that moved since the frame's settle: tested by every query.</summary>
+    public static ReadOnlySpan<Collider> Stale => new(stale, 0, staleCount);
 
     /// <summary>A stamp for one query, so a collider in several cells is tested once.</summary>
     public static int NextQuery() => ++queryStamp;
@@ -82,33 +89,38 @@ internal static class ColliderGrid
             Update(c);
         }
         addedCount = 0;
-        if (movedCount > 0)
+        for (int i = 0; i < movedCount; i++)
         {
-            visit++;
-            for (int i = 0; i < movedCount; i++)
+            Transform t = moved[i];
+            moved[i] = null!;
+            t.colliderMoveQueued = false;
+            if (t.collidersUnder is not { } under) continue;
+            for (int j = 0; j < under.Count; j++)
             {
-                Transform t = moved[i];
-                moved[i] = null!;
-                t.colliderMoveQueued = false;
-                Visit(t);
+                Collider c = under[j];
+                if (c.stale) continue;
+                c.stale = true;
+                if (staleCount == stale.Length) Array.Resize(ref stale, stale.Length * 2);
+                stale[staleCount++] = c;
             }
-            movedCount = 0;
         }
+        movedCount = 0;
         if (outside > Math.Max(MinOutsideForLayout, inCells / 4)) Layout();
     }
 
-    /// <summary>Refreshes the colliders under <paramref name="t"/>, each once a sync.</summary>
-    private static void Visit(Transform t)
+    /// <summary>Rebins the colliders that moved since the last call; called once a frame, with every shape
+    /// just refreshed.</summary>
+    public static void Settle()
     {
-        if (t.collidersUnder is not { } under) return;
-        for (int i = 0; i < under.Count; i++)
+        Sync();
+        for (int i = 0; i < staleCount; i++)
         {
-            Collider c = under[i];
-            if (c.syncVisit == visit) continue;
-            c.syncVisit = visit;
-            c.EnsureShape();
-            Update(c);
+            Collider c = stale[i];
+            stale[i] = null!;
+            c.stale = false;
+            if (c.registrySlot >= 0) Update(c);
         }
+        staleCount = 0;
     }
 
     /// <summary>Moves a collider in play to the cells of its current bounds, if they differ.</summary>
@@ -281,6 +293,9 @@ internal static class ColliderGrid
         for (int i = 0; i < movedCount; i++) moved[i].colliderMoveQueued = false;
         Array.Clear(moved, 0, movedCount);
         movedCount = 0;
+        for (int i = 0; i < staleCount; i++) stale[i].stale = false;
+        Array.Clear(stale, 0, staleCount);
+        staleCount = 0;
     }
 
     /// <summary>The cells along a ray from its start to <c>maxDistance</c>, nearest first (2D DDA over x, z),

@@ -73,7 +73,7 @@ internal sealed class TriggerSystem : EngineSystem
     }
 
     /// <summary>Keeps the sweep list equal to the registry, in last frame's order, and refreshes shapes;
-    /// returns how many of the colliders are triggers.</summary>
+    /// settles the grid on the fresh shapes; returns how many of the colliders are triggers.</summary>
     private int SyncOrder()
     {
         ColliderGrid.Sync();
@@ -107,6 +107,7 @@ internal sealed class TriggerSystem : EngineSystem
             c.EnsureShape();
             if (c.IsTrigger) triggers++;
         }
+        ColliderGrid.Settle();
         return triggers;
     }
 
