@@ -269,9 +269,10 @@ public static class HuntFrameBench
         return list;
     }
 
+    /// <summary>The game's interface font, copied next to the bench.</summary>
     internal static string? FontPath()
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-        return Directory.Exists(path) ? Directory.GetFiles(path, "*.ttf").FirstOrDefault() : null;
+        string path = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");
+        return File.Exists(path) ? path : null;
     }
 }
