@@ -12,6 +12,8 @@ public sealed class BoxCollider : Collider
 
     internal override bool ShapeFieldsChanged() => Size != shapeSize;
 
+    internal override float LocalReach() => Center.Length() + Size.Length() * 0.5f;
+
     internal override Bounds ComputeShape()
     {
         shapeSize = Size;

@@ -20,6 +20,9 @@ public sealed class CapsuleCollider : Collider
 
     internal override bool ShapeFieldsChanged() => Radius != shapeRadius || Height != shapeHeight || Direction != shapeDirection;
 
+    // The ball's centre stays within half the height (or on the centre) and the radius reaches past it.
+    internal override float LocalReach() => Center.Length() + MathF.Max(MathF.Abs(Radius), MathF.Abs(Height) * 0.5f);
+
     internal override Bounds ComputeShape()
     {
         shapeRadius = Radius;

@@ -29,7 +29,7 @@ public abstract class Collider : Component
     internal int looseSlot = -1;
     internal bool looseOutside;
     internal int queryStamp;
-    internal bool stale;
+    internal int syncStamp;
 
     private int shapeVersion = -1;
     private Vector3 shapeCenter;
@@ -81,8 +81,18 @@ public abstract class Collider : Component
         if (fieldsChanged && registrySlot >= 0) ColliderGrid.Add(this);
     }
 
+    /// <summary>Passes a change of the shape's own fields to the grid without refreshing the world shape.</summary>
+    internal void NoteFieldChanges()
+    {
+        if (registrySlot >= 0 && (Center != shapeCenter || ShapeFieldsChanged())) ColliderGrid.Add(this);
+    }
+
     /// <summary>True when a shape field differs from the value the world shape was made from.</summary>
     internal abstract bool ShapeFieldsChanged();
+
+    /// <summary>How far any point of the shape can lie from the object's origin, in the object's units before
+    /// its scale, whatever the transform: a bound for a shape that moved and has not been refreshed.</summary>
+    internal abstract float LocalReach();
 
     /// <summary>Makes the world shape from the transform and the fields; returns its bounds.</summary>
     internal abstract Bounds ComputeShape();

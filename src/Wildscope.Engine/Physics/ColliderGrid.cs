@@ -7,12 +7,14 @@ namespace Wildscope.Engine;
 /// only the colliders in the cells it crosses, nearest cell first. A collider sits in every cell its bounds
 /// (a little grown) touch; one that would cover many cells, lies outside the grid's area or has no finite
 /// bounds sits in a short loose list that every query tests. Transforms above colliders report their moves;
-/// <see cref="Sync"/>, before every query, places the colliders that came and lists those under a moved
-/// transform as stale, which every query tests directly until <see cref="Settle"/>, once a frame after the
-/// contact pass has refreshed every shape, rebins them. Only what moved is touched. A change of a shape's own
-/// fields (radius, size, center) is seen when the shape is next refreshed (at the latest by that pass) and
-/// reaches the cells at the sync after. The area is laid out again from all colliders when many lie
-/// outside it.
+/// <see cref="Sync"/>, before every query, places the colliders that came, and bins each collider under a moved
+/// transform by a bound on where its shape can be without refreshing the shape: the moved transforms' parent
+/// (or root) is exact, and below it every level can turn any way but reaches no farther than its local
+/// offset and scale allow. A ray then refreshes and tests only the movers in the cells it crosses. A mover
+/// keeps its bound's cells until it moves again (binning it tighter once it is refreshed would move it
+/// between cells twice a frame). Only what moved is touched. A change of a shape's own fields (radius,
+/// size, center) is seen when the shape is next refreshed (at the latest by the contact pass) and reaches the
+/// cells at the sync after. The area is laid out again from all colliders when many lie outside it.
 /// </summary>
 internal static class ColliderGrid
 {
@@ -42,20 +44,14 @@ internal static class ColliderGrid
     private static int addedCount;
     private static Transform[] moved = new Transform[256];
     private static int movedCount;
-    // Colliders under moved transforms since the last settle: queries test them as they are now, whatever cells
-    // they still sit in, so a move costs a ray nothing until the ray meets the mover.
-    private static Collider[] stale = new Collider[256];
-    private static int staleCount;
     private static int queryStamp;
+    private static int syncStamp;
 
     /// <summary>Where the cells start in x and z, and their width.</summary>
     public static (float OriginX, float OriginZ, float Cell) Area => (originX, originZ, cell);
 
     /// <summary>Loose colliders: tested by every query.</summary>
     public static ReadOnlySpan<Collider> Loose => new(loose, 0, looseCount);
-
-    /// <summary>Colliders that moved since the frame's settle: tested by every query.</summary>
-    public static ReadOnlySpan<Collider> Stale => new(stale, 0, staleCount);
 
     /// <summary>A stamp for one query, so a collider in several cells is tested once.</summary>
     public static int NextQuery() => ++queryStamp;
@@ -89,44 +85,69 @@ internal static class ColliderGrid
             Update(c);
         }
         addedCount = 0;
+        // The queued marks show which levels above a collider moved; they are cleared once every bound is made.
+        int stamp = ++syncStamp;
         for (int i = 0; i < movedCount; i++)
         {
-            Transform t = moved[i];
-            moved[i] = null!;
-            t.colliderMoveQueued = false;
-            if (t.collidersUnder is not { } under) continue;
+            if (moved[i].collidersUnder is not { } under) continue;
             for (int j = 0; j < under.Count; j++)
             {
                 Collider c = under[j];
-                if (c.stale) continue;
-                c.stale = true;
-                if (staleCount == stale.Length) Array.Resize(ref stale, stale.Length * 2);
-                stale[staleCount++] = c;
+                if (c.syncStamp == stamp || c.registrySlot < 0) continue;
+                c.syncStamp = stamp;
+                Place(c, Reach(c));
             }
+        }
+        for (int i = 0; i < movedCount; i++)
+        {
+            moved[i].colliderMoveQueued = false;
+            moved[i] = null!;
         }
         movedCount = 0;
         if (outside > Math.Max(MinOutsideForLayout, inCells / 4)) Layout();
     }
 
-    /// <summary>Rebins the colliders that moved since the last call; called once a frame, with every shape
-    /// just refreshed.</summary>
-    public static void Settle()
+    /// <summary>A box that holds the collider's shape as its transforms are now, made without refreshing them:
+    /// from the world pose of the parent of the highest level that moved since the last sync (cheap to read,
+    /// as nothing above it changed) or of the root, each level down adds its local offset and multiplies by
+    /// its largest scale axis, whichever way it turned.</summary>
+    private static Bounds Reach(Collider c)
     {
-        Sync();
-        for (int i = 0; i < staleCount; i++)
+        Transform own = c.Transform, top = own;
+        for (Transform? t = own; t is not null; t = t.Parent)
         {
-            Collider c = stale[i];
-            stale[i] = null!;
-            c.stale = false;
-            if (c.registrySlot >= 0) Update(c);
+            if (t.colliderMoveQueued) top = t;
         }
-        staleCount = 0;
+        float reach = c.LocalReach();
+        Transform level = own;
+        while (true)
+        {
+            float scale = Collider.MaxAbs(level.LocalScale);
+            if (level.Parent is not { } parent)
+            {
+                // A root's local values are its world values.
+                reach *= scale;
+                return Grown(level.LocalPosition, reach);
+            }
+            reach = level.LocalPosition.Length() + scale * reach;
+            if (ReferenceEquals(level, top)) return Grown(parent.Position, Collider.MaxAbs(parent.LossyScale) * reach);
+            level = parent;
+        }
+    }
+
+    // A little slack for the rounding of the transforms' own sums.
+    private static Bounds Grown(Vector3 center, float reach)
+    {
+        var r = new Vector3(reach * 1.0001f + 1e-4f);
+        return new Bounds(center - r, center + r);
     }
 
     /// <summary>Moves a collider in play to the cells of its current bounds, if they differ.</summary>
-    public static void Update(Collider c)
+    private static void Update(Collider c) => Place(c, c.worldBounds);
+
+    /// <summary>Moves a collider in play to the cells of <paramref name="b"/>, if they differ.</summary>
+    private static void Place(Collider c, Bounds b)
     {
-        Bounds b = c.worldBounds;
         bool fits = Cover(b, out int x0, out int z0, out int x1, out int z1, out bool isOutside);
         if (fits && c.gridX0 == x0 && c.gridZ0 == z0 && c.gridX1 == x1 && c.gridZ1 == z1) return;
         if (!fits && c.looseSlot >= 0 && c.looseOutside == isOutside) return;
@@ -293,9 +314,6 @@ internal static class ColliderGrid
         for (int i = 0; i < movedCount; i++) moved[i].colliderMoveQueued = false;
         Array.Clear(moved, 0, movedCount);
         movedCount = 0;
-        for (int i = 0; i < staleCount; i++) stale[i].stale = false;
-        Array.Clear(stale, 0, staleCount);
-        staleCount = 0;
     }
 
     /// <summary>The cells along a ray from its start to <c>maxDistance</c>, nearest first (2D DDA over x, z),

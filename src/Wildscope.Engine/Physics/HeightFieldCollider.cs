@@ -35,6 +35,9 @@ public sealed class HeightFieldCollider : Collider
 
     internal override bool ShapeFieldsChanged() => !shapeRead || !ReferenceEquals(Data, shapeData);
 
+    // A moved field is tested by every ray until it is refreshed.
+    internal override float LocalReach() => float.PositiveInfinity;
+
     internal override Bounds ComputeShape()
     {
         HeightFieldData? d = Data;

@@ -24,8 +24,6 @@ public static class Physics
         Vector3 nearestNormal = default;
         ReadOnlySpan<Collider> loose = ColliderGrid.Loose;
         for (int i = 0; i < loose.Length; i++) ray.Nearest(loose[i], ref best, ref nearest, ref nearestNormal);
-        ReadOnlySpan<Collider> stale = ColliderGrid.Stale;
-        for (int i = 0; i < stale.Length; i++) ray.Nearest(stale[i], ref best, ref nearest, ref nearestNormal);
         // Cells come nearest first: once one starts beyond the best hit, no later one holds a nearer hit.
         var walk = new ColliderGrid.RayWalk(origin, dir, maxDistance);
         while (walk.Next(out int node, out float enter) && enter <= best)
@@ -48,8 +46,6 @@ public static class Physics
         var ray = new RayQuery(origin, dir, layerMask, hitTriggers, ColliderGrid.NextQuery());
         ReadOnlySpan<Collider> loose = ColliderGrid.Loose;
         for (int i = 0; i < loose.Length; i++) ray.Collect(loose[i], maxDistance, results);
-        ReadOnlySpan<Collider> stale = ColliderGrid.Stale;
-        for (int i = 0; i < stale.Length; i++) ray.Collect(stale[i], maxDistance, results);
         var walk = new ColliderGrid.RayWalk(origin, dir, maxDistance);
         while (walk.Next(out int node, out _))
         {
@@ -82,7 +78,6 @@ public static class Physics
             normal = default;
             if (c.queryStamp == stamp) return false;
             c.queryStamp = stamp;
-            // A stale collider may have left play since it moved.
             if (c.registrySlot < 0 || !Accepts(c, layerMask, hitTriggers)) return false;
             c.EnsureShape();
             return c.worldBounds.HitBy(origin, inverse, maxDistance) && c.RaycastShape(origin, direction, maxDistance, out distance, out normal);

@@ -13,6 +13,8 @@ public sealed class SphereCollider : Collider
 
     internal override bool ShapeFieldsChanged() => Radius != shapeRadius;
 
+    internal override float LocalReach() => Center.Length() + MathF.Abs(Radius);
+
     internal override Bounds ComputeShape()
     {
         shapeRadius = Radius;

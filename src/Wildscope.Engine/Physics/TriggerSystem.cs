@@ -73,10 +73,10 @@ internal sealed class TriggerSystem : EngineSystem
     }
 
     /// <summary>Keeps the sweep list equal to the registry, in last frame's order, and refreshes shapes;
-    /// settles the grid on the fresh shapes; returns how many of the colliders are triggers.</summary>
+    /// returns how many of the colliders are triggers. Shapes are refreshed only when a pair can count; else
+    /// only changes of their own fields are passed to the grid, which bins moved shapes without refreshing them.</summary>
     private int SyncOrder()
     {
-        ColliderGrid.Sync();
         int write = 0;
         for (int read = 0; read < orderCount; read++)
         {
@@ -103,11 +103,13 @@ internal sealed class TriggerSystem : EngineSystem
         int triggers = 0;
         for (int i = 0; i < orderCount; i++)
         {
-            Collider c = order[i];
-            c.EnsureShape();
-            if (c.IsTrigger) triggers++;
+            if (order[i].IsTrigger) triggers++;
         }
-        ColliderGrid.Settle();
+        for (int i = 0; i < orderCount; i++)
+        {
+            if (triggers > 0) order[i].EnsureShape();
+            else order[i].NoteFieldChanges();
+        }
         return triggers;
     }
 

@@ -177,6 +177,82 @@ public sealed class ColliderGridTests : EngineTest
         }
     }
 
+    /// <summary>Posed chains, as in a skinned animal: colliders several levels below a root, each level turned,
+    /// shifted and scaled between rays, sometimes only a middle level, some roots under a scaled group.
+    /// Moved colliders are binned by a bound on their reach, not their refreshed shape; a bound that is too
+    /// small loses them from the cells rays cross.</summary>
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(6, false)]
+    public void PosedChainsAnswerAsTestingEveryCollider(int seed, bool withTriggers)
+    {
+        var random = new Random(seed);
+        const float spread = 200f;
+        Ground(spread);
+        var group = new SceneObject("group");
+        group.Transform.Position = new Vector3(30f, 0f, -20f);
+        group.Transform.LocalScale = new Vector3(1.5f, 0.8f, 1.2f);
+        // Static colliders lay the grid out over the whole area.
+        for (int i = 0; i < 80; i++) Shape(random, 1000 + i, null, spread).IsTrigger &= withTriggers;
+        var levels = new List<Transform>();
+        var zones = new List<Collider>();
+        for (int a = 0; a < 30; a++)
+        {
+            var root = new SceneObject("animal" + a);
+            root.Transform.SetParent(a % 3 == 0 ? group.Transform : null, false);
+            root.Transform.LocalPosition = new Vector3((random.NextSingle() - 0.5f) * spread * 0.6f, 0f, (random.NextSingle() - 0.5f) * spread * 0.6f);
+            Transform parent = root.Transform;
+            for (int depth = 0; depth < 4; depth++)
+            {
+                var bone = new SceneObject($"bone{a}.{depth}");
+                bone.Transform.SetParent(parent, false);
+                bone.Transform.LocalPosition = new Vector3(0f, 0.5f, 3f);
+                levels.Add(bone.Transform);
+                parent = bone.Transform;
+                if (depth < 2) continue;
+                Collider zone = Shape(random, zones.Count, parent, 1f);
+                zone.IsTrigger &= withTriggers;
+                zones.Add(zone);
+            }
+            levels.Add(root.Transform);
+        }
+        Host.Step();
+        for (int round = 0; round < 30; round++)
+        {
+            foreach (Transform t in levels)
+            {
+                switch (random.Next(6))
+                {
+                    case 0:
+                        t.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 6f, random.NextSingle() * 6f, random.NextSingle() * 6f);
+                        break;
+                    case 1:
+                        t.LocalPosition += new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 6f;
+                        break;
+                    case 2:
+                        t.LocalScale = new Vector3(0.5f + random.NextSingle() * 3f, 0.5f + random.NextSingle(), 0.5f + random.NextSingle() * 3f);
+                        break;
+                }
+            }
+            if (round % 5 == 0) group.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 6f, 0f, 0f);
+            // Aimed at each zone from one side and across it, and a few rays anywhere.
+            foreach (Collider zone in zones)
+            {
+                Vector3 direction = Vector3.Normalize(Direction(random));
+                Vector3 at = zone.Bounds.Center;
+                Same(at - direction * 30f, direction, triggers: withTriggers);
+                Same(at + new Vector3(0f, 40f, 0f), -Vector3.UnitY, 60f, triggers: withTriggers);
+            }
+            for (int r = 0; r < 20; r++)
+            {
+                var origin = new Vector3((random.NextSingle() - 0.5f) * spread, random.NextSingle() * 10f, (random.NextSingle() - 0.5f) * spread);
+                Same(origin, Direction(random), r % 2 == 0 ? float.PositiveInfinity : 40f, triggers: withTriggers);
+            }
+            if (round % 3 == 0) Host.Step();
+        }
+    }
+
     [Fact]
     public void EdgeCasesAnswerAsTestingEveryCollider()
     {
@@ -196,11 +272,10 @@ public sealed class ColliderGridTests : EngineTest
         var runner = new SceneObject("runner");
         runner.AddComponent<SphereCollider>();
         Host.Step();
-        // The posts and the shell sit in cells; the ground and the wall, each wider than many cells, in the loose list.
-        Assert.Equal(new[] { "ground", "wall" }, ColliderGrid.Loose.ToArray().Select(c => c.SceneObject.Name).Order());
-
         // Starting inside the shell the ray passes it over and meets the posts, then the wall.
         Same(Vector3.Zero + Vector3.UnitY, Vector3.UnitZ);
+        // The posts and the shell sit in cells; the ground and the wall, each wider than many cells, in the loose list.
+        Assert.Equal(new[] { "ground", "wall" }, ColliderGrid.Loose.ToArray().Select(c => c.SceneObject.Name).Order());
         Assert.True(Wildscope.Engine.Physics.Raycast(Vector3.UnitY, Vector3.UnitZ, out RaycastHit hit));
         Assert.StartsWith("post", hit.SceneObject.Name);
 
@@ -241,6 +316,29 @@ public sealed class ColliderGridTests : EngineTest
             Same(to - new Vector3(0f, 0f, 30f), Vector3.UnitZ);
             Assert.True(Wildscope.Engine.Physics.Raycast(to - new Vector3(0f, 0f, 30f), Vector3.UnitZ, out hit));
             Assert.Equal("runner", hit.SceneObject.Name);
+        }
+
+        // A collider at the end of a scaled arm swings 20 m as the arm turns and its root steps: it is found
+        // where it is now, though only the root and the arm moved and its shape was not refreshed.
+        var pivot = new SceneObject("pivot");
+        pivot.Transform.Position = new Vector3(-40f, 1f, -40f);
+        var arm = new SceneObject("arm");
+        arm.Transform.SetParent(pivot.Transform, false);
+        arm.Transform.LocalScale = new Vector3(4f, 1f, 4f);
+        var tip = new SceneObject("tip");
+        tip.Transform.SetParent(arm.Transform, false);
+        tip.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        tip.AddComponent<SphereCollider>().Radius = 0.5f;
+        Host.Step();
+        for (int turn = 1; turn <= 8; turn++)
+        {
+            pivot.Transform.Position += new Vector3(0.5f, 0f, 0f);
+            arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 4f);
+            Vector3 at = pivot.Transform.Position + Vector3.Transform(new Vector3(0f, 0f, 20f), arm.Transform.Rotation);
+            Same(at - new Vector3(0f, 0f, 3f), Vector3.UnitZ);
+            Same(at + new Vector3(0f, 30f, 0f), -Vector3.UnitY, 40f);
+            Assert.True(Wildscope.Engine.Physics.Raycast(at - new Vector3(0f, 0f, 3f), Vector3.UnitZ, out hit, 5f));
+            Assert.Equal("tip", hit.SceneObject.Name);
         }
 
         // Disabled and destroyed colliders are gone from the cells at once.
