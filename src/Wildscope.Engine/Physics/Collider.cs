@@ -81,10 +81,10 @@ public abstract class Collider : Component
         if (fieldsChanged && registrySlot >= 0) ColliderGrid.Add(this);
     }
 
-    /// <summary>Passes a change of the shape's own fields to the grid without refreshing the world shape.</summary>
+    /// <summary>Refreshes the world shape (and so its place in the grid) only if the shape's own fields changed.</summary>
     internal void NoteFieldChanges()
     {
-        if (registrySlot >= 0 && (Center != shapeCenter || ShapeFieldsChanged())) ColliderGrid.Add(this);
+        if (Center != shapeCenter || ShapeFieldsChanged()) EnsureShape();
     }
 
     /// <summary>True when a shape field differs from the value the world shape was made from.</summary>

@@ -76,15 +76,7 @@ internal static class ColliderGrid
     /// <summary>Brings every collider that came, moved or changed since the last call to its cells.</summary>
     public static void Sync()
     {
-        for (int i = 0; i < addedCount; i++)
-        {
-            Collider c = added[i];
-            added[i] = null!;
-            if (c.registrySlot < 0) continue;
-            c.EnsureShape();
-            Update(c);
-        }
-        addedCount = 0;
+        PlaceAdded();
         // The queued marks show which levels above a collider moved; they are cleared once every bound is made.
         int stamp = ++syncStamp;
         for (int i = 0; i < movedCount; i++)
@@ -105,6 +97,20 @@ internal static class ColliderGrid
         }
         movedCount = 0;
         if (outside > Math.Max(MinOutsideForLayout, inCells / 4)) Layout();
+    }
+
+    /// <summary>Places the colliders that came or changed their shape fields since the last call.</summary>
+    public static void PlaceAdded()
+    {
+        for (int i = 0; i < addedCount; i++)
+        {
+            Collider c = added[i];
+            added[i] = null!;
+            if (c.registrySlot < 0) continue;
+            c.EnsureShape();
+            Update(c);
+        }
+        addedCount = 0;
     }
 
     /// <summary>A box that holds the collider's shape as its transforms are now, made without refreshing them:

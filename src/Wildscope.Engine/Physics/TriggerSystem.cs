@@ -74,9 +74,10 @@ internal sealed class TriggerSystem : EngineSystem
 
     /// <summary>Keeps the sweep list equal to the registry, in last frame's order, and refreshes shapes;
     /// returns how many of the colliders are triggers. Shapes are refreshed only when a pair can count; else
-    /// only changes of their own fields are passed to the grid, which bins moved shapes without refreshing them.</summary>
+    /// only those whose own fields changed, for the grid, which bins moved shapes without refreshing them.</summary>
     private int SyncOrder()
     {
+        ColliderGrid.PlaceAdded();
         int write = 0;
         for (int read = 0; read < orderCount; read++)
         {
