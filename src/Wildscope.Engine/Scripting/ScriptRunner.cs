@@ -214,10 +214,10 @@ public sealed class ScriptRunner
     }
 
     /// <summary>
-    /// Turns the view at the tracked object each frame, through the look control like any turn. The aim set
-    /// before a frame is the one that frame's shot reads, by when the object has moved on, so the aim leads it by
-    /// its velocity relative to the eye (the eye may ride a vehicle) times one frame. An object that is
-    /// gone is found again by its name (a registered finder picks the next).
+    /// Turns the view at the tracked object each frame, through the look control like any turn. The aim set now
+    /// reaches a shot a frame on, by when the object has moved on, so the aim leads it by its velocity relative to
+    /// the eye (the eye may ride a vehicle) times one frame. An object that is gone is found again by its name (a
+    /// registered finder picks the next).
     /// </summary>
     private void HoldTrack()
     {

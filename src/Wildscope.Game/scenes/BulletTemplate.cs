@@ -135,8 +135,11 @@ public static class BulletTemplate
         movement.distance1_txt = Fine(during.Transform, "Distance exact", -400f);
         movement.Speed1_txt = Fine(during.Transform, "Speed exact", 0f);
         movement.Energy1_txt = Fine(during.Transform, "Energy exact", 400f);
-        movement.time1_txt = UiKit.Anchor(UiKit.Label(during.Transform, "Time", "", 22f, Vector2.Zero, new Vector2(200f, 30f), color: UiKit.Good),
-            UiKit.TopRight, new Vector2(-16f, -8f));
+        // The flight time, shown at the strike on a tab of its own above the panel's right end.
+        Image flight = UiKit.Anchor(UiKit.Panel(during.Transform, "Flight", Vector2.Zero, new Vector2(230f, 40f)), UiKit.TopRight, new Vector2(0f, 48f));
+        UiKit.Label(flight.Transform, "Flight caption", "FLIGHT", 18f, new Vector2(-50f, 0f), new Vector2(100f, 30f), color: UiKit.Cream);
+        movement.time1_txt = UiKit.Label(flight.Transform, "Time", "", 22f, new Vector2(45f, 0f), new Vector2(120f, 30f), color: UiKit.Good);
+        flight.SceneObject.SetActive(false);
         during.SceneObject.SetActive(false);
         movement.Canvas_big = during.SceneObject;
     }
