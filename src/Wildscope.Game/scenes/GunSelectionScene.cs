@@ -115,13 +115,7 @@ public static class GunSelectionScene
         key.Color = new Color(1f, 0.93f, 0.82f);
         key.Intensity = 1.15f;
 
-        var floor = new Material("Showroom floor") { Color = new Color(0.16f, 0.14f, 0.12f), Texture = ProceduralTextures.Noise(256, 11), TextureScale = new Vector2(6f, 6f) };
-        var wall = new Material("Showroom wall") { Color = new Color(0.15f, 0.2f, 0.16f), Texture = ProceduralTextures.Noise(256, 12, 16), TextureScale = new Vector2(4f, 2f) };
-
-        Solid("Floor", MeshBuilder.Plane(new Vector2(20f, 20f)), floor, new Vector3(0f, 0f, 2f));
-        Solid("BackWall", MeshBuilder.Box(new Vector3(14f, 6f, 0.3f)), wall, new Vector3(0f, 3f, 3.5f));
-        Solid("LeftWall", MeshBuilder.Box(new Vector3(0.3f, 6f, 10f)), wall, new Vector3(-5.5f, 3f, 0f));
-        Solid("RightWall", MeshBuilder.Box(new Vector3(0.3f, 6f, 10f)), wall, new Vector3(5.5f, 3f, 0f));
+        GunShopRoom.Build();
         // A turned walnut pedestal with a brass band under its top, and brass sconces on the back wall.
         Color walnut = new(0.3f, 0.18f, 0.1f), dark = new(0.16f, 0.1f, 0.06f), gilt = UiKit.AccentDark;
         Material turned = StageShapes.Painted("Pedestal");
@@ -132,11 +126,7 @@ public static class GunSelectionScene
         ], 40, edged: true), turned, new Vector3(0f, 0f, 0.3f));
         Material sconce = StageShapes.Painted("Sconce", new Color(0.25f, 0.17f, 0.05f));
         Mesh lamp = StageShapes.Lathe("Sconce", [(0.02f, -0.14f, gilt), (0.06f, -0.1f, gilt), (0.11f, 0f, gilt), (0.09f, 0.05f, new Color(1f, 0.9f, 0.7f)), (0.01f, 0.06f, new Color(1f, 0.9f, 0.7f))], 16);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = -4.5f + i * 3f;
-            Solid("WallLamp" + i, lamp, sconce, new Vector3(x, 3.4f, 3.3f));
-        }
+        for (int i = 0; i < GunShopRoom.Sconces.Length; i++) Solid("WallLamp" + i, lamp, sconce, GunShopRoom.Sconces[i]);
     }
 
     private static Animator ShowroomCamera()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Game.Content;
 using Wildscope.Game.Menus;
+using Wildscope.Game.World;
 using Wildscope.Kits.AnimalAI;
 using Wildscope.Kits.AnimalAI.Models;
 
@@ -39,8 +40,7 @@ public static class MenuShowcase
             new Material("Grass") { Texture = ProceduralTextures.Grass(), TextureScale = new Vector2(60f, 60f) }, Vector3.Zero, null);
         Forest();
 
-        var stone = new Material("Stone") { Texture = ProceduralTextures.Rock() };
-        Solid("ShowcaseRock", MeshBuilder.Sphere(1f, 16), stone, new Vector3(2.3f, -0.35f, 7.5f), null).Transform.LocalScale = new Vector3(2.4f, 1.1f, 1.9f);
+        Solid("ShowcaseRock", HuntingProps.Rocks(Biome.Jungle)[1], HuntingProps.StoneMaterial, new Vector3(2.3f, -0.35f, 7.5f), null).Transform.LocalScale = new Vector3(2.4f, 1.1f, 1.9f);
         SceneObject stag = Stag(new Vector3(2.3f, 0.62f, 7.5f));
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -50,25 +50,23 @@ public static class MenuShowcase
         return stag;
     }
 
+    /// <summary>The wood round the clearing: the hunting grounds' jungle trees, leaning and tinted one by one, merged
+    /// into one swaying mesh.</summary>
     private static void Forest()
     {
-        Mesh trunk = MeshBuilder.Cylinder(0.35f, 5f, 10);
-        Mesh crown = MeshBuilder.Sphere(2.6f, 12);
-        Mesh pine = MeshBuilder.Cone(2.2f, 6f, 12);
-        var bark = new Material("Bark") { Texture = ProceduralTextures.Bark(), TextureScale = new Vector2(2f, 3f) };
-        var leaves = new Material("Leaves") { Color = new Color(0.2f, 0.42f, 0.16f) };
-        var needles = new Material("Needles") { Color = new Color(0.12f, 0.3f, 0.15f) };
+        TreeForm[] forms = HuntingProps.Trees(Biome.Jungle);
+        var wood = new MeshCombiner();
         var random = new Random(23);
         for (int i = 0; i < 80; i++)
         {
             float angle = (float)random.NextDouble() * MathF.PI - MathF.PI / 2f;
             float distance = 18f + (float)random.NextDouble() * 60f;
-            var at = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
-            float scale = 0.8f + (float)random.NextDouble() * 0.9f;
-            Solid("Trunk", trunk, bark, at + new Vector3(0f, 2.5f * scale, 0f), Vector3.One * scale);
-            if (i % 3 == 0) Solid("Pine", pine, needles, at + new Vector3(0f, 7f * scale, 0f), Vector3.One * scale);
-            else Solid("Crown", crown, leaves, at + new Vector3(0f, 6.2f * scale, 0f), new Vector3(1f, 0.8f, 1f) * scale);
+            var at = new Vector3(MathF.Sin(angle) * distance, -0.1f, MathF.Cos(angle) * distance);
+            float scale = 0.8f + (float)random.NextDouble() * 0.7f;
+            Quaternion turn = Angles.FromEuler(6f * ((float)random.NextDouble() - 0.5f), 360f * (float)random.NextDouble(), 6f * ((float)random.NextDouble() - 0.5f));
+            wood.Add(forms[i % forms.Length].Mesh, MeshCombiner.At(at, new Vector3(scale), turn), Color.White * (0.94f + 0.12f * (float)random.NextDouble()), 0f);
         }
+        Solid("Forest", wood.ToMesh("Trees"), HuntingProps.Foliage, Vector3.Zero, null);
     }
 
     /// <summary>The hunted stag's own model, standing and glancing about as it turns.</summary>

@@ -133,15 +133,14 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, Biome biome
         }
     }
 
-    /// <summary>Up to <paramref name="count"/> bushes and tufts (drifts and twigs on snow) under a new
+    /// <summary>Up to <paramref name="count"/> pieces of the biome's undergrowth (bushes and ferns, scrub and dry
+    /// grass, shrubs, drifts, heather and twigs) under a new
     /// "Undergrowth" object, merged into one mesh for each of <paramref name="patches"/> patches;
     /// <paramref name="patchOf"/> tells which patch (0 to <paramref name="patches"/> − 1) holds a point.</summary>
     public void Undergrowth(int count, Func<Random, Vector2> randomPoint, int patches, Func<Vector2, int> patchOf)
     {
         Transform parent = Child(root, "Undergrowth").Transform;
-        bool snow = terrain == Terrain.Snow;
-        Mesh big = snow ? HuntingProps.Mound : HuntingProps.Bush(biome);
-        Mesh small = snow ? HuntingProps.Twigs : HuntingProps.Tuft(biome);
+        Mesh[] big = HuntingProps.BigUndergrowth(biome), small = HuntingProps.SmallUndergrowth(biome);
         var combiners = new MeshCombiner?[patches];
         var random = new Random(seed * 3 + 3);
         for (int placed = 0, tries = 0; placed < count && tries < count * 8; tries++)
@@ -153,14 +152,15 @@ internal sealed class GroundBuilder(Transform root, Terrain terrain, Biome biome
             if (!isFree(at, (isBig ? 1f : 0.4f) * scale)) continue;
             MeshCombiner patch = combiners[patchOf(at)] ??= new MeshCombiner();
             var position = new Vector3(at.X, heightAt(at) - 0.05f, at.Y);
-            patch.Add(isBig ? big : small, MeshCombiner.At(position, new Vector3(scale), Angles.FromEuler(0f, yaw, 0f)), Color.White, 0.06f);
+            Mesh[] kinds = isBig ? big : small;
+            patch.Add(kinds[random.Next(kinds.Length)], MeshCombiner.At(position, new Vector3(scale), Angles.FromEuler(0f, yaw, 0f)), Color.White, 0.06f);
             placed++;
         }
         foreach (MeshCombiner? patch in combiners)
         {
             if (patch == null) continue;
             SceneObject o = Child(parent, "Patch");
-            Draw(o, patch.ToMesh("Undergrowth"), snow ? HuntingProps.Painted : HuntingProps.Foliage);
+            Draw(o, patch.ToMesh("Undergrowth"), HuntingProps.Foliage);
         }
     }
 

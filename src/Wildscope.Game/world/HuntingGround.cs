@@ -41,6 +41,10 @@ public sealed class HuntingGround : Component, ITerrainDetail, ITemplateChecked
     public const int MaxRocks = 80;
     public const int MaxBushes = 400;
 
+    /// <summary>Triangles a piece of undergrowth takes at most on average, so that a ground's few hundred stay cheap
+    /// on the low tier.</summary>
+    public const int UndergrowthTriangles = 100;
+
     /// <summary>Trees and undergrowth are merged into this many meshes a side, so the patches out of view are not drawn.</summary>
     private const int UndergrowthPatches = 4;
 

@@ -11,14 +11,14 @@ namespace Wildscope.Game.World;
 /// </summary>
 internal static class HuntingProps
 {
-    private static readonly Color Bark = new(0.36f, 0.25f, 0.16f);
     private static readonly Color SnowWhite = new(0.93f, 0.95f, 0.99f);
 
     private static Material? painted, foliage, stone, grass, snow, lowGrass, lowSnow, dirtTrack, snowTrack;
     private static Texture? jungleGrain, snowGrain;
     private static TreeForm[]? jungleTrees, savannaTrees, snowTrees;
     private static Mesh[]? jungleRocks, savannaRocks, snowRocks;
-    private static Mesh? bush, scrub, tuft, dryTuft, mound, twigs, log, snowLog;
+    private static Mesh[]? jungleBig, savannaBig, snowBig, jungleSmall, savannaSmall, snowSmall;
+    private static Mesh? log, snowLog;
 
     /// <summary>Plain white, so the vertex colours show as they are.</summary>
     public static Material Painted => painted ??= new Material("Painted");
@@ -96,16 +96,25 @@ internal static class HuntingProps
 
     public static Material RockMaterial(Biome biome) => biome == Biome.Snow ? Painted : StoneMaterial;
 
-    /// <summary>A low leafy bush, about 1.6 m across: a clump of faceted lumps (thorny olive scrub in the savanna).</summary>
-    public static Mesh Bush(Biome biome) => biome == Biome.Savanna
-        ? scrub ??= Clump("Scrub", Hex(0x7A8040), Hex(0x9A9A50), 4, 0.75f)
-        : bush ??= Clump("Bush", Hex(0x3E7030), Hex(0x5C9438), 4, 0.85f);
+    /// <summary>The larger undergrowth of a biome, each shape as often as it grows there: leafy bushes in the jungle,
+    /// thorn scrub in the savanna, snow-capped shrubs and drifts on snow.</summary>
+    public static Mesh[] BigUndergrowth(Biome biome) => biome switch
+    {
+        Biome.Snow => snowBig ??= [UndergrowthModels.SnowShrub(0), UndergrowthModels.SnowShrub(1), UndergrowthModels.SnowShrub(0), UndergrowthModels.Drift(), UndergrowthModels.Drift()],
+        Biome.Savanna => savannaBig ??= [UndergrowthModels.ThornScrub(0), UndergrowthModels.ThornScrub(1)],
+        _ => jungleBig ??= [Clump("Bush", Hex(0x3E7030), Hex(0x5C9438), 4, 0.85f)],
+    };
 
-    /// <summary>A small fern-like clump, about 0.7 m across.</summary>
-    public static Mesh Tuft(Biome biome) => biome == Biome.Savanna
-        ? dryTuft ??= Clump("Dry clump", Hex(0xA08848), Hex(0xC2A45C), 3, 0.4f)
-        : tuft ??= Clump("Fern", Hex(0x4E8A34), Hex(0x6EA842), 3, 0.42f);
+    /// <summary>The small undergrowth of a biome: ferns in the jungle, clumps of dry grass with seed heads in the
+    /// savanna, heather and bare twigs on snow.</summary>
+    public static Mesh[] SmallUndergrowth(Biome biome) => biome switch
+    {
+        Biome.Snow => snowSmall ??= [UndergrowthModels.Heather(0), UndergrowthModels.Heather(1), UndergrowthModels.Heather(0), UndergrowthModels.Twigs(), UndergrowthModels.Twigs()],
+        Biome.Savanna => savannaSmall ??= [UndergrowthModels.DryGrass(0), UndergrowthModels.DryGrass(1), UndergrowthModels.DryGrass(2)],
+        _ => jungleSmall ??= [Clump("Fern", Hex(0x4E8A34), Hex(0x6EA842), 3, 0.42f)],
+    };
 
+    /// <summary>A leafy clump of a few faceted lumps, lighter in the middle.</summary>
     private static Mesh Clump(string name, Color dark, Color light, int lumps, float size) => LowPoly.Swaying(Combine(name, c =>
     {
         for (int i = 0; i < lumps; i++)
@@ -117,21 +126,6 @@ internal static class HuntingProps
             c.Add(LowPoly.Lump(6, 0.2f, name.Length + i, Color.White), MeshCombiner.At(at, new Vector3(s, s * 0.75f, s)), i == 0 ? light : dark, 0.05f);
         }
     }), 0f, size * 1.2f);
-
-    /// <summary>A soft drift of snow, about 1.8 m across.</summary>
-    public static Mesh Mound => mound ??= Combine("Snow mound", c =>
-        c.Add(MeshBuilder.Sphere(1f, 6), MeshCombiner.At(new Vector3(0f, 0.05f, 0f), new Vector3(0.9f, 0.35f, 0.7f)), SnowWhite, 0.04f));
-
-    /// <summary>Bare brown twigs standing out of the snow.</summary>
-    public static Mesh Twigs => twigs ??= Combine("Twigs", c =>
-    {
-        Mesh twig = MeshBuilder.Cone(0.04f, 1.1f, 3);
-        for (int i = 0; i < 4; i++)
-        {
-            Quaternion lean = Angles.FromEuler(20f, i * 90f + 20f, 0f);
-            c.Add(twig, MeshCombiner.At(Vector3.Transform(new Vector3(0f, 0.5f, 0f), lean), Vector3.One, lean), Bark);
-        }
-    });
 
     /// <summary>A faceted rock: a lump wider than tall, its top mossy (jungle), sun-bleached (savanna) or under snow.</summary>
     private static Mesh Rock(int variant, Biome biome)

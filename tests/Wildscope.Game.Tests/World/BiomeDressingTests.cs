@@ -132,6 +132,31 @@ public sealed class BiomeDressingTests : IDisposable
         Assert.True(low * 2 < high, $"low tier {low} vertices of grass, high tier {high}");
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 0)]
+    [InlineData(2, 0)]
+    public void Undergrowth_at_its_most_is_a_few_swaying_patches_within_its_triangle_budget(int mode, int level)
+    {
+        ModeManager.Curr_Mode = mode;
+        Global_Scripts.CurrLevelIndex = level;
+        QualitySettings.Level = 0;
+        var root = new SceneObject("Level");
+        root.SetActive(false);
+        HuntingGround ground = root.AddComponent<HuntingGround>();
+        (ground.Terrain, ground.Seed, ground.TreeCount, ground.RockCount, ground.BushCount) = (LevelDesign.Level(mode, level).Terrain, 8, 0, 0, HuntingGround.MaxBushes);
+        root.SetActive(true);
+
+        MeshRenderer[] patches = root.Transform.Children.Single(c => c.SceneObject.Name == "Undergrowth").SceneObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.InRange(patches.Length, 1, 16);
+        // Swaying in the wind from still roots.
+        Assert.All(patches, p => Assert.True(p.Material!.Wind > 0f));
+        Assert.All(patches, p => Assert.Contains(p.Mesh!.Colors!, c => c.A == 0f));
+        int triangles = patches.Sum(p => p.Mesh!.TriangleCount);
+        Assert.True(triangles <= HuntingGround.MaxBushes * HuntingGround.UndergrowthTriangles,
+            $"{ground.Biome} undergrowth takes {triangles} triangles, over {HuntingGround.UndergrowthTriangles} a piece");
+    }
+
     private static bool Near(Color c, Color a, Color b)
     {
         // Rock is a blend between its light tone and its shade, at the palette's exposure.
