@@ -8,7 +8,8 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Saves a PNG of every species' model on a plain meadow: standing close up from the side and three quarters,
-/// lying dead, and as a scope at 6° shows it 100 m away; and one of the nine rifles side by side. Run under
+/// lying dead, and as a scope at 6° shows it 100 m away; its levels of detail side by side, and five animals of
+/// it each with its own look; and one of the nine rifles side by side. Run under
 /// Xvfb on machines without a display.
 /// </summary>
 public static class AnimalPreview
@@ -73,6 +74,8 @@ public static class AnimalPreview
                 RL.Raylib.ExportImage(image, path);
                 RL.Raylib.UnloadImage(image);
                 Console.WriteLine($"{species}: {path}  vertices {standing.Mesh!.VertexCount}, triangles {standing.Mesh.TriangleCount}");
+                Levels(renderer, surface, env, plane, ground, species, living, lift, outputDirectory);
+                Herd(renderer, surface, env, plane, ground, species, lift, outputDirectory);
             }
             if (only == null || only.Equals("rifles", StringComparison.OrdinalIgnoreCase)) Rifles(renderer, surface, env, outputDirectory);
             if (only == null || only.Equals("stage", StringComparison.OrdinalIgnoreCase)) Stage(renderer, surface, env, outputDirectory);
@@ -82,6 +85,84 @@ public static class AnimalPreview
             RL.Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>The model at every level of detail side by side, finest on the left, seen from the side.</summary>
+    private static void Levels(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, Mesh plane, Material ground,
+        AnimalSpecies species, SceneObject living, float lift, string outputDirectory)
+    {
+        MeshSkin skin = living.GetComponent<MeshSkin>()!;
+        Material coat = living.GetComponent<MeshRenderer>()!.Material!;
+        Bounds b = skin.Data!.Rest.Bounds;
+        float size = MathF.Max(b.Size.Y, b.Size.Z) + 0.3f;
+        var items = new DrawList();
+        items.Add(plane, ground, Matrix4x4.Identity);
+        var counts = new System.Text.StringBuilder();
+        for (int level = 0; level < skin.LevelCount; level++)
+        {
+            Mesh mesh = skin.LevelData(level).Rest;
+            items.Add(mesh, coat, Matrix4x4.CreateRotationY(-MathF.PI * 0.5f) * Matrix4x4.CreateTranslation((level - 1) * size * 1.1f, lift, 0f));
+            counts.Append($"  level {level}: {mesh.VertexCount} vertices, {mesh.TriangleCount} triangles");
+        }
+        var eye = new Vector3(0f, b.Size.Y * 0.6f + lift, -size * 2.2f);
+        var camera = new RenderCamera { Position = eye, Rotation = LookAt(new Vector3(0f, b.Center.Y + lift, 0f) - eye), FieldOfView = 50f, Near = 0.1f, Far = 500f };
+        for (int frame = 0; frame < 3; frame++)
+        {
+            RL.Raylib.BeginDrawing();
+            renderer.BeginFrame(surface);
+            renderer.DrawView(camera, env, items);
+            renderer.EndFrame();
+            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+            RL.Raylib.DrawText(species + " levels of detail", 20, 20, 30, RL.Color.White);
+            RL.Raylib.EndDrawing();
+        }
+        string path = Path.Combine(outputDirectory, $"{species.ToString().ToLowerInvariant()}-levels.png");
+        RL.Image image = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.ExportImage(image, path);
+        RL.Raylib.UnloadImage(image);
+        Console.WriteLine($"{species}: {path}{counts}");
+    }
+
+    /// <summary>Five animals of the species, each with its own look (size, coat, headgear), side by side.</summary>
+    private static void Herd(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, Mesh plane, Material ground,
+        AnimalSpecies species, float lift, string outputDirectory)
+    {
+        var items = new DrawList();
+        items.Add(plane, ground, Matrix4x4.Identity);
+        float size = 0f;
+        var looks = new System.Text.StringBuilder();
+        for (int i = 0; i < 5; i++)
+        {
+            SceneObject animal = AnimalModels.Build(species);
+            IndividualLook look = animal.GetComponent<IndividualLook>()!;
+            look.Seed = i + 1;
+            look.Choose();
+            MeshSkin skin = animal.GetComponent<MeshSkin>()!;
+            Mesh mesh = skin.Pose()!;
+            if (size == 0f) size = MathF.Max(mesh.Bounds.Size.Y, mesh.Bounds.Size.Z) + 0.3f;
+            animal.Transform.Position = new Vector3((i - 2) * size * 0.8f, lift, 0f);
+            animal.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI * 0.5f);
+            MeshRenderer r = animal.GetComponent<MeshRenderer>()!;
+            items.Add(mesh, r.Material!, r.Transform.LocalToWorld);
+            looks.Append($"  size {look.Size:F2} coat {look.CoatIndex} headgear {look.Headgear:F2}");
+        }
+        var eye = new Vector3(0f, size * 0.5f + lift, -size * 2.6f);
+        var camera = new RenderCamera { Position = eye, Rotation = LookAt(new Vector3(0f, size * 0.35f + lift, 0f) - eye), FieldOfView = 50f, Near = 0.1f, Far = 500f };
+        for (int frame = 0; frame < 3; frame++)
+        {
+            RL.Raylib.BeginDrawing();
+            renderer.BeginFrame(surface);
+            renderer.DrawView(camera, env, items);
+            renderer.EndFrame();
+            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+            RL.Raylib.DrawText(species + " individuals", 20, 20, 30, RL.Color.White);
+            RL.Raylib.EndDrawing();
+        }
+        string path = Path.Combine(outputDirectory, $"{species.ToString().ToLowerInvariant()}-herd.png");
+        RL.Image image = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.ExportImage(image, path);
+        RL.Raylib.UnloadImage(image);
+        Console.WriteLine($"{species}: {path}{looks}");
     }
 
     private static void Rifles(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, string outputDirectory)

@@ -7,6 +7,7 @@ namespace Wildscope.Engine;
 /// ("Body", "Head", "LegFrontLeft", ...) move in a gait that follows the float parameter "speed" (a walk
 /// whose legs step one after another, a trot on diagonal pairs, a gallop with the body rocking), the lower
 /// legs fold as each leg swings forward, the neck and head turn to <see cref="LookTarget"/> or glance about,
+/// bow down to graze while standing <see cref="Grazing"/> (coming up now and then to look about),
 /// the head lunges in the "Attack" state, wings beat (their tips trailing) and glide while "Fly"ing, and in the
 /// "Dead" state the body falls onto its side, the legs slack. Parts are found by name anywhere under the object,
 /// so legs and head placed under "Body" roll with it. Parts a model lacks are skipped. A <see cref="MeshSkin"/>
@@ -52,6 +53,16 @@ public sealed class ModelPoser : Component
 
     public bool Looking;
 
+    /// <summary>While standing, the head goes down to graze and comes up now and then to look about (half the
+    /// time while <see cref="Looking"/>); it stays up while the model moves, attacks or is dead.</summary>
+    public bool Grazing;
+
+    /// <summary>How far the neck and the head bow down to graze, in degrees.</summary>
+    public float GrazeNeck, GrazeHead;
+
+    /// <summary>Seconds of one grazing round (head down, then up to look about for <see cref="LookUpSeconds"/>).</summary>
+    public const float GrazeRound = 8f, LookUpSeconds = 2.2f;
+
     private const float WalkTrot = 0.3f, TrotGallop = 0.65f, FallSeconds = 0.55f;
 
     /// <summary>Up to this distance, as seen through a 60° view, the model is posed every frame; up to twice
@@ -80,6 +91,8 @@ public sealed class ModelPoser : Component
     private float deathBlend;
     private float lookYaw;
     private float flightTime;
+    private float grazeTime;
+    private float grazeBlend;
     private float seed;
 
     /// <summary>How far into the walk cycle the legs are, in radians.</summary>
@@ -134,9 +147,10 @@ public sealed class ModelPoser : Component
         Leg(ModelPart.LegBackRight, ModelPart.ShinBackRight, 3, swing, -bend, DeathSprawl.W);
 
         Look(dead, gait, dt);
+        float graze = Graze(Grazing && !dead && !attacking && speed <= 0.05f, dt);
         float lunge = attacking ? MathF.Sin(Math.Clamp(a!.NormalizedTime, 0f, 1f) * MathF.PI) : 0f;
-        float nod = 4f * gait * MathF.Sin(phase * 2f) + DeathHeadDroop * deathBlend;
-        Pose(ModelPart.Neck, Angles.AngleAxis(lookYaw * 0.4f, Vector3.UnitY));
+        float nod = 4f * gait * MathF.Sin(phase * 2f) + DeathHeadDroop * deathBlend + GrazeHead * graze;
+        Pose(ModelPart.Neck, Angles.AngleAxis(lookYaw * 0.4f, Vector3.UnitY) * Angles.AngleAxis(GrazeNeck * graze, Vector3.UnitX));
         Pose(ModelPart.Head, Angles.AngleAxis(lookYaw * 0.6f, Vector3.UnitY) * Angles.AngleAxis(nod + 35f * lunge, Vector3.UnitX), new Vector3(0f, 0f, 0.25f * lunge));
         Pose(ModelPart.Tail, Angles.AngleAxis(12f * MathF.Sin(phase * 1.5f + 1f) * (0.3f + gait) + 8f * MathF.Sin(GameTime.Time * 1.3f + seed), Vector3.UnitY));
 
@@ -197,6 +211,18 @@ public sealed class ModelPoser : Component
         // The lower leg folds while its leg swings forward, and hangs a little bent once dead.
         float fold = bend * MathF.Max(0f, forward);
         Pose(shin, Angles.AngleAxis(fold + 15f * deathBlend * (index < 2 ? 1f : -1f), Vector3.UnitX));
+    }
+
+    /// <summary>How far down the head is, 0 to 1: easing down while <paramref name="down"/>, up to look about for
+    /// the end of each grazing round, and up when no longer grazing.</summary>
+    private float Graze(bool down, float dt)
+    {
+        grazeTime = down ? grazeTime + dt : 0f;
+        float round = GrazeRound * (0.8f + 0.04f * (seed % 10f));
+        // Watching someone, it keeps its head up half the time.
+        bool headDown = down && grazeTime % round < round - (Looking ? round * 0.5f : LookUpSeconds);
+        grazeBlend += ((headDown ? 1f : 0f) - grazeBlend) * Math.Clamp(dt * 2.5f, 0f, 1f);
+        return grazeBlend * grazeBlend * (3f - 2f * grazeBlend);
     }
 
     /// <summary>Turns neck and head to the look target, within reach, or glances about while standing.</summary>

@@ -9,8 +9,14 @@ namespace Wildscope.Engine;
 /// makes a still mesh (<see cref="ToMesh"/>), its bone indices unused. Faces are wound as <see cref="Mesh"/>
 /// describes and each piece's normals are smoothed across its faces.
 /// </summary>
-public sealed class SkinBuilder(Transform? root = null)
+public sealed class SkinBuilder(Transform? root = null, int detail = 0)
 {
+    /// <summary>0 builds every ring and segment asked for; each level above keeps fewer (<see cref="Tube"/>).</summary>
+    public int Detail { get; } = Math.Max(detail, 0);
+
+    /// <summary>A tube of this many rings or fewer keeps them all at every detail: each ring is its shape.</summary>
+    public const int ShortTube = 5;
+
     private readonly List<Transform> bones = [];
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
@@ -38,12 +44,28 @@ public sealed class SkinBuilder(Transform? root = null)
     /// <summary>
     /// A tube through <paramref name="rings"/> (two or more), <paramref name="segments"/> vertices round each,
     /// closed at each end by a point <paramref name="startCap"/> behind the first ring and <paramref name="endCap"/>
-    /// beyond the last (0 closes it flat).
+    /// beyond the last (0 closes it flat). Above detail 0 a tube of more than <see cref="ShortTube"/> rings keeps
+    /// its first and last ring and every (detail + 1)th between, and every tube has fewer segments
+    /// (<see cref="Segments"/>).
     /// </summary>
     public void Tube(ReadOnlySpan<LoftRing> rings, int segments, float startCap = 0f, float endCap = 0f)
     {
         if (rings.Length < 2) throw new ArgumentException("A tube needs two rings or more.", nameof(rings));
-        segments = Math.Max(segments, 3);
+        if (Detail == 0 || rings.Length <= ShortTube)
+        {
+            Loft(rings, Segments(segments), startCap, endCap);
+            return;
+        }
+        int stride = Detail + 1, kept = (rings.Length - 2) / stride + 2;
+        Span<LoftRing> fewer = kept <= 64 ? stackalloc LoftRing[kept] : new LoftRing[kept];
+        for (int i = 1; i < kept - 1; i++) fewer[i] = rings[i * stride];
+        fewer[0] = rings[0];
+        fewer[^1] = rings[^1];
+        Loft(fewer, Segments(segments), startCap, endCap);
+    }
+
+    private void Loft(ReadOnlySpan<LoftRing> rings, int segments, float startCap, float endCap)
+    {
         int first = positions.Count, firstIndex = indices.Count, stride = segments + 1;
         Vector3 startTangent = Vector3.Zero, endTangent = Vector3.Zero;
         for (int r = 0; r < rings.Length; r++)
@@ -76,6 +98,16 @@ public sealed class SkinBuilder(Transform? root = null)
         int last = first + (rings.Length - 1) * stride;
         Cap(rings[^1], last, segments, rings[^1].Centre + endTangent * endCap, start: false);
         SmoothNormals(first, firstIndex, segments, rings.Length);
+    }
+
+    /// <summary>The segments round a tube asked for with <paramref name="segments"/>, at this builder's detail:
+    /// about two thirds at detail 1, half at 2; never under 4 (3 if asked).</summary>
+    public int Segments(int segments)
+    {
+        segments = Math.Max(segments, 3);
+        if (Detail == 0) return segments;
+        int fewer = Detail == 1 ? (segments * 2 + 2) / 3 : (segments + 1) / 2;
+        return Math.Max(fewer, Math.Min(segments, 4));
     }
 
     /// <summary>An ellipsoid of half-axes <paramref name="radii"/>, turned by <paramref name="turn"/>, on one bone.</summary>

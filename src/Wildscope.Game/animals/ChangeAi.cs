@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Kits.AnimalAI;
+using Wildscope.Kits.AnimalAI.Models;
 
 namespace Wildscope.Game.Animals;
 
@@ -48,7 +49,12 @@ public sealed class ChangeAi : Component
     public void InstiateAggrasiveAnimal()
     {
         DebugLog.Log("Its Working Change");
-        if (AggrasiveModel != null) SceneObject.Instantiate(AggrasiveModel, Transform.Position, Transform.Rotation);
+        if (AggrasiveModel != null)
+        {
+            SceneObject aggressive = SceneObject.Instantiate(AggrasiveModel, Transform.Position, Transform.Rotation);
+            // The same animal, turned: it keeps its size and coat.
+            if (GetComponent<IndividualLook>() is { } look && aggressive.GetComponent<IndividualLook>() is { } same) same.Seed = look.ChosenSeed;
+        }
         SceneObject.Destroy(SceneObject);
     }
 

@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.State;
 using Wildscope.Kits.AnimalAI;
+using Wildscope.Kits.AnimalAI.Models;
 
 namespace Wildscope.Game.Animals;
 
@@ -105,6 +106,8 @@ public class DamageManager : Component
         if (hasBody)
         {
             SceneObject body = SceneObject.Instantiate(deadbody[suffix], Transform.Position, Transform.Rotation);
+            // Dressed while its bones still lie as its mesh was baked.
+            GetComponent<IndividualLook>()?.Dress(body);
             CopyTransformsRecurse(Transform, body);
             SceneObject.Destroy(body, BodySeconds);
         }

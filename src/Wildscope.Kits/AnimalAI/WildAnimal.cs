@@ -206,6 +206,7 @@ public sealed class WildAnimal : Component
             poser.LookTarget = target.Position;
         }
         else if (poser != null) poser.Looking = false;
+        if (poser != null) poser.Grazing = state == AnimalState.Graze;
         if (agent == null || animator == null || speedParameter < 0) return;
         animator.SetFloat(speedParameter, agent.Velocity.Length());
     }

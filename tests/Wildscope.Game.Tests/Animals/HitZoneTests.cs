@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Game.Content;
 using Wildscope.Game.Shooting;
 using Wildscope.Kits.AnimalAI;
+using Wildscope.Kits.AnimalAI.Models;
 
 namespace Wildscope.Game.Tests.Animals;
 
@@ -61,6 +62,69 @@ public sealed class HitZoneTests
         Vector3 fallen = head.Transform.Position - animal.Transform.Position;
         Assert.True(fallen.Y < headAt.Y * 0.5f, $"head zone from {headAt} to {fallen}");
         Assert.True(body.Transform.Position.Y - animal.Transform.Position.Y < 0.8f);
+    }
+
+    /// <summary>Individuals of one species differ in size (and coat), and each one's zones sit and reach as far
+    /// on its own body: the same in the model's frame, scaled in the world.</summary>
+    [Fact]
+    public void The_zones_follow_an_individual_of_its_own_size()
+    {
+        var host = new HeadlessHost();
+        var animals = new List<(SceneObject Animal, CapsuleCollider Head, CapsuleCollider Body, IndividualLook Look)>();
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            var (animal, head, body) = Spawn(AnimalSpecies.Zebra);
+            IndividualLook look = animal.GetComponent<IndividualLook>()!;
+            look.Seed = seed;
+            animal.GetComponent<WildAnimal>()!.Enabled = false;
+            animals.Add((animal, head, body, look));
+        }
+        host.Step();
+        float smallest = animals.Min(a => a.Look.Size), largest = animals.Max(a => a.Look.Size);
+        Assert.True(largest - smallest > 0.05f, $"sizes {smallest}..{largest}");
+        Assert.True(animals.Select(a => a.Look.Tint).Distinct().Count() > 3);
+        Assert.True(animals.Select(a => a.Look.CoatIndex).Distinct().Count() > 1);
+        var (first, firstHead, firstBody, firstLook) = animals[0];
+        foreach (var (animal, head, body, look) in animals)
+        {
+            Assert.Equal(look.Size, animal.Transform.LocalScale.X, 4);
+            Vector3 headAt = (head.Transform.Position - animal.Transform.Position) / look.Size;
+            Vector3 firstAt = (firstHead.Transform.Position - first.Transform.Position) / firstLook.Size;
+            Assert.True(Vector3.Distance(headAt, firstAt) < 0.02f, $"{headAt} against {firstAt}");
+            Assert.Equal(firstBody.Transform.Position.Y / firstLook.Size, body.Transform.Position.Y / look.Size, 2);
+            // The capsules grow with the animal: the same reach on each one's own body.
+            (Vector3 top, float radius) = Reach(head);
+            (Vector3 firstTop, float firstRadius) = Reach(firstHead);
+            Assert.Equal(firstRadius / firstLook.Size, radius / look.Size, 3);
+            Assert.Equal(firstTop.Y / firstLook.Size, top.Y / look.Size, 2);
+        }
+    }
+
+    /// <summary>A grazing animal's head goes down to the grass and its head zone with it, then up again.</summary>
+    [Fact]
+    public void The_head_zone_goes_down_with_a_grazing_head()
+    {
+        var host = new HeadlessHost();
+        var (animal, head, _) = Spawn(AnimalSpecies.Deer);
+        animal.GetComponent<WildAnimal>()!.Enabled = false;
+        ModelPoser poser = animal.GetComponent<ModelPoser>()!;
+        host.Step();
+        float standing = head.Transform.Position.Y;
+        poser.Grazing = true;
+        host.RunSeconds(2.5f);
+        float grazing = head.Transform.Position.Y;
+        Assert.True(grazing < standing * 0.55f, $"head zone from {standing} to {grazing}");
+        Assert.True(grazing > 0f);
+        poser.Grazing = false;
+        host.RunSeconds(2.5f);
+        Assert.Equal(standing, head.Transform.Position.Y, 1);
+    }
+
+    /// <summary>A capsule's top in the world and its world radius.</summary>
+    private static (Vector3 Top, float Radius) Reach(CapsuleCollider capsule)
+    {
+        Vector3 scale = capsule.Transform.LossyScale;
+        return (capsule.Transform.Position + Vector3.UnitY * (capsule.Radius * scale.Y), capsule.Radius * scale.Y);
     }
 
     private static Transform Part(Transform under, string name) =>

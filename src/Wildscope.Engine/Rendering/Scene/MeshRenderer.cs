@@ -8,6 +8,9 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh;
     public Material? Material;
 
+    /// <summary>Levels of detail: each camera draws the mesh these give it, in place of <see cref="Mesh"/>.</summary>
+    public IMeshLevels? Levels;
+
     internal int registrySlot = -1;
     internal bool seen;
 

@@ -143,7 +143,7 @@ public sealed class SceneRenderer : EngineSystem
         {
             MeshRenderer r = Renderers[i];
             if (!Draws(camera, r, eye) || (r.Material!.HeatOnly && !heat)) continue;
-            items.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
+            items.Add(r.Levels?.MeshFor(camera) ?? r.Mesh!, r.Material!, r.Transform.LocalToWorld);
         }
         Quaternion view = camera.Transform.Rotation;
         for (int i = 0; i < ViewFacing.Count; i++)

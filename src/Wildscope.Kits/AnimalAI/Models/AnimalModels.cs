@@ -14,6 +14,9 @@ namespace Wildscope.Kits.AnimalAI.Models;
 /// </summary>
 public static class AnimalModels
 {
+    /// <summary>Levels of detail of a living model, the finest included.</summary>
+    public const int DetailLevels = 3;
+
     private static AnimatorController? controller;
     private static AnimatorController? birdController;
 
@@ -31,7 +34,9 @@ public static class AnimalModels
         if (Species.Flies(species))
         {
             BirdPlan plan = BirdPlans.Of(species);
-            Skin(root, species, skin => BirdBuilder.Build(root, skin, plan), living: true);
+            Skin(root, species, (skin, _) => BirdBuilder.Build(root, skin, plan), living: true);
+            IndividualLook birdLook = root.AddComponent<IndividualLook>();
+            (birdLook.Coat, birdLook.MinSize, birdLook.MaxSize, birdLook.ShadeSpread, birdLook.SaturationSpread) = (plan.Plumage, 0.94f, 1.06f, 0.06f, 0.1f);
             root.AddComponent<Animator>().Controller = BirdController;
             ModelPoser birdPoser = root.AddComponent<ModelPoser>();
             birdPoser.WingBeatsPerSecond = plan.WingBeatsPerSecond;
@@ -39,12 +44,18 @@ public static class AnimalModels
             birdPoser.DeathDrop = -plan.RestLift;
             return root;
         }
-        BodyPlan bodyPlan = Quadruped(root, species, living: true);
+        (BodyPlan bodyPlan, CoatVariants? coats) = Quadruped(root, species, living: true);
+        IndividualLook look = root.AddComponent<IndividualLook>();
+        look.Coat = bodyPlan.Coat;
+        look.Coats = coats;
+        if (species is AnimalSpecies.Stag or AnimalSpecies.Reindeer or AnimalSpecies.Moose or AnimalSpecies.Gazelle or AnimalSpecies.Buffalo)
+            (look.MinHeadgear, look.MaxHeadgear) = (0.8f, 1.15f);
         root.AddComponent<Animator>().Controller = Controller;
         ModelPoser poser = root.AddComponent<ModelPoser>();
         poser.RunSpeed = profile.RunSpeed;
         poser.StrideLength = 1.2f + profile.Size * 1.1f;
         poser.KneeBend = bodyPlan.Hoofs ? 45f : 35f;
+        (poser.GrazeNeck, poser.GrazeHead) = GrazeBow(bodyPlan, profile.Temperament);
         poser.LegSwing = species switch
         {
             AnimalSpecies.Elephant or AnimalSpecies.Hippo or AnimalSpecies.Rhino => 22f,
@@ -52,6 +63,17 @@ public static class AnimalModels
             _ => 34f,
         };
         return root;
+    }
+
+    /// <summary>How far the neck and head bow to graze: the neck turns down until the head's pivot is about a
+    /// skull's length off the ground (at most 100°, less for a hunter that only sniffs the ground).</summary>
+    private static (float Neck, float Head) GrazeBow(BodyPlan p, Temperament temperament)
+    {
+        float baseHeight = p.BodyPivot + p.SpineAt(p.Torso.Z * 0.36f) + p.Torso.Y * 0.2f;
+        float wanted = (p.Skull.Z * 0.9f - baseHeight) / p.NeckLength;
+        float neck = MathF.Acos(Math.Clamp(wanted, -1f, 1f)) * Angles.Rad2Deg - p.NeckTilt;
+        neck = Math.Clamp(neck, 20f, 100f);
+        return temperament == Temperament.Grazer ? (neck, 30f) : (neck * 0.6f, 20f);
     }
 
     /// <summary>The animal lying dead on its side, head down, its root on the ground: a still model with no
@@ -62,7 +84,7 @@ public static class AnimalModels
         if (Species.Flies(species))
         {
             BirdPlan plan = BirdPlans.Of(species);
-            Skin(root, species, skin => BirdBuilder.Build(root, skin, plan), living: false, bones =>
+            Skin(root, species, (skin, _) => BirdBuilder.Build(root, skin, plan), living: false, bones =>
             {
                 BirdBuilder.FoldWings(BirdBuilder.Feathers(root.Transform, ModelPart.WingLeft), BirdBuilder.Feathers(root.Transform, ModelPart.WingRight));
                 Transform birdBody = FindChild(root.Transform, nameof(ModelPart.Body))!;
@@ -107,26 +129,32 @@ public static class AnimalModels
         return null;
     }
 
-    private static BodyPlan Quadruped(SceneObject root, AnimalSpecies species, bool living, Action<BodyPlan>? pose = null)
+    private static (BodyPlan Plan, CoatVariants? Coats) Quadruped(SceneObject root, AnimalSpecies species, bool living, Action<BodyPlan>? pose = null)
     {
         BodyPlan plan = Plans.Of(species);
         plan.TailTuft = QuadrupedFeatures.Tufted(species);
-        Skin(root, species, skin =>
+        CoatVariants? coats = Skin(root, species, (skin, shift) =>
         {
             QuadrupedParts parts = QuadrupedBuilder.Build(root, skin, plan, QuadrupedFeatures.TorsoRings(species), QuadrupedFeatures.Around(species));
-            QuadrupedFeatures.Add(species, skin, parts, plan);
-        }, living, pose == null ? null : _ => pose(plan));
-        return plan;
+            QuadrupedFeatures.Add(species, skin, parts, plan, shift);
+        }, living, pose == null ? null : _ => pose(plan), living && QuadrupedFeatures.Patterned(species) ? CoatPlacements : 0);
+        return (plan, coats);
     }
+
+    /// <summary>Placements of a patterned coat besides the species' own.</summary>
+    public const int CoatPlacements = 2;
 
     /// <summary>
     /// Builds the bones and the skin of a model and hangs its one renderer on the root: a living model poses its
     /// mesh from the bones every frame, a dead body has its bones posed by <paramref name="pose"/> and baked.
+    /// A living model gets its coarser levels, and <paramref name="coatPlacements"/> other placements of its coat
+    /// pattern (the build given another shift), returned.
     /// </summary>
-    private static void Skin(SceneObject root, AnimalSpecies species, Action<SkinBuilder> build, bool living, Action<Transform[]>? pose = null)
+    private static CoatVariants? Skin(SceneObject root, AnimalSpecies species, Action<SkinBuilder, Vector3> build, bool living,
+        Action<Transform[]>? pose = null, int coatPlacements = 0)
     {
         var skin = new SkinBuilder(root.Transform);
-        build(skin);
+        build(skin, Vector3.Zero);
         (SkinData data, Transform[] bones) = skin.Finish(species.ToString());
         MeshRenderer renderer = root.AddComponent<MeshRenderer>();
         renderer.Material = MaterialOf(species);
@@ -134,13 +162,46 @@ public static class AnimalModels
         {
             pose?.Invoke(bones);
             renderer.Mesh = data.Bake(species + " (dead)", root.Transform, bones);
-            return;
+            return null;
         }
         renderer.Mesh = data.Rest;
         MeshSkin meshSkin = root.AddComponent<MeshSkin>();
         meshSkin.Data = data;
+        meshSkin.Coarser = Coarser(root, species, build, bones);
         meshSkin.Bones = bones;
         meshSkin.Renderer = renderer;
+        renderer.Levels = meshSkin;
+        if (coatPlacements == 0) return null;
+        var variants = new Color[coatPlacements][][];
+        for (int v = 0; v < coatPlacements; v++)
+        {
+            // Each shift moves the pattern by more than a stripe or a cell: it reads as another animal's.
+            var shift = new Vector3(0.37f + 0.29f * v, 0f, 0.53f + 0.61f * v) * (v % 2 == 0 ? 1f : -1f);
+            variants[v] = new Color[DetailLevels][];
+            for (int detail = 0; detail < DetailLevels; detail++)
+            {
+                var painted = new SkinBuilder(root.Transform, detail);
+                build(painted, shift);
+                variants[v][detail] = painted.ToMesh(species + " coat").Colors!;
+            }
+        }
+        return new CoatVariants(variants);
+    }
+
+    /// <summary>Levels of detail below the finest: the same description built again over the same bones (the
+    /// builders find the bones they made before) with fewer rings and segments.</summary>
+    private static SkinData[] Coarser(SceneObject root, AnimalSpecies species, Action<SkinBuilder, Vector3> build, Transform[] bones)
+    {
+        var levels = new SkinData[DetailLevels - 1];
+        for (int detail = 1; detail < DetailLevels; detail++)
+        {
+            var skin = new SkinBuilder(root.Transform, detail);
+            build(skin, Vector3.Zero);
+            (SkinData data, Transform[] same) = skin.Finish(species + " (detail " + detail + ")");
+            if (!same.AsSpan().SequenceEqual(bones)) throw new InvalidOperationException($"{species} has other bones at detail {detail}.");
+            levels[detail - 1] = data;
+        }
+        return levels;
     }
 
     private static readonly Dictionary<AnimalSpecies, Material> materials = [];

@@ -54,8 +54,9 @@ internal static class BirdBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             var at = headAt + new Vector3(side * hs * 0.36f, hs * 0.12f, hs * 0.3f);
-            if (p.Face is { } face) skin.Ellipsoid(at + new Vector3(-side * hs * 0.03f, -hs * 0.02f, 0f), new Vector3(hs * 0.12f, hs * 0.2f, hs * 0.2f), Quaternion.Identity, face, h, 8);
-            skin.Ellipsoid(at + new Vector3(side * hs * 0.03f, 0f, 0f), new Vector3(hs * 0.07f, hs * 0.085f, hs * 0.085f), Quaternion.Identity, p.Eye, h, 6);
+            if (p.Face is { } face && skin.Detail < 2) skin.Ellipsoid(at + new Vector3(-side * hs * 0.03f, -hs * 0.02f, 0f), new Vector3(hs * 0.12f, hs * 0.2f, hs * 0.2f), Quaternion.Identity, face, h, 8);
+            // Too small to see at the coarsest level.
+            if (skin.Detail < 2) skin.Ellipsoid(at + new Vector3(side * hs * 0.03f, 0f, 0f), new Vector3(hs * 0.07f, hs * 0.085f, hs * 0.085f), Quaternion.Identity, p.Eye, h, 6);
             PartBuilder.Marker(head, side < 0 ? "EyeLeft" : "EyeRight", at - headAt, new Vector3(hs * 0.17f));
         }
 

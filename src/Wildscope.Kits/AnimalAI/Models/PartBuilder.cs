@@ -6,11 +6,13 @@ namespace Wildscope.Kits.AnimalAI.Models;
 /// <summary>The bones of a model and the small shapes hung on them: pivots, markers and tapered rods.</summary>
 internal static class PartBuilder
 {
-    /// <summary>An empty object that turns about its own origin.</summary>
+    /// <summary>An empty object that turns about its own origin; the one already under <paramref name="parent"/>
+    /// with that name when a model is built again at another level of detail.</summary>
     public static SceneObject Pivot(SceneObject parent, string name, Vector3 at)
     {
-        var pivot = new SceneObject(name) { Layer = parent.Layer };
-        pivot.Transform.SetParent(parent.Transform, false);
+        Transform? built = parent.Transform.FindChild(name);
+        SceneObject pivot = built?.SceneObject ?? new SceneObject(name) { Layer = parent.Layer };
+        if (built == null) pivot.Transform.SetParent(parent.Transform, false);
         pivot.Transform.LocalPosition = at;
         return pivot;
     }

@@ -26,7 +26,8 @@ internal static class QuadrupedBuilder
         SceneObject body = PartBuilder.Pivot(root, nameof(ModelPart.Body), new Vector3(0f, pivot, 0f));
         SceneObject neck = PartBuilder.Pivot(body, nameof(ModelPart.Neck), neckBaseLocal);
         SceneObject head = PartBuilder.Pivot(neck, nameof(ModelPart.Head), neckTopLocal - neckBaseLocal);
-        SceneObject horns = PartBuilder.Pivot(head, "Horns", Vector3.Zero);
+        // Antlers and horns grow from the crown, so they scale about it.
+        SceneObject horns = PartBuilder.Pivot(head, IndividualLook.HornsName, new Vector3(0f, p.SkullAt.Y + p.Skull.Y * 0.45f, p.Skull.Z * 0.2f));
         float tailZ = -L * 0.47f;
         SceneObject tail = PartBuilder.Pivot(body, nameof(ModelPart.Tail), new Vector3(0f, p.SpineAt(tailZ) + H * 0.25f, tailZ));
         var parts = new QuadrupedParts
@@ -170,7 +171,8 @@ internal static class QuadrupedBuilder
         {
             var local = new Vector3(side * p.Skull.X * 0.41f, p.Skull.Y * 0.28f, p.Skull.Z * 0.5f);
             float r = MathF.Max(0.012f, p.Skull.X * 0.085f);
-            skin.Ellipsoid(parts.OnHead(local), new Vector3(r * 0.7f, r, r), Quaternion.Identity, ModelColors.EyeAndNose, parts.HeadBone, 8);
+            // Too small to see at the coarsest level.
+            if (skin.Detail < 2) skin.Ellipsoid(parts.OnHead(local), new Vector3(r * 0.7f, r, r), Quaternion.Identity, ModelColors.EyeAndNose, parts.HeadBone, 8);
             PartBuilder.Marker(head, side < 0 ? "EyeLeft" : "EyeRight", local, new Vector3(r * 2f));
         }
     }

@@ -22,7 +22,13 @@ internal static class QuadrupedFeatures
     public static bool Tufted(AnimalSpecies species) => species is AnimalSpecies.Zebra or AnimalSpecies.Giraffe or AnimalSpecies.Buffalo
         or AnimalSpecies.Lion or AnimalSpecies.Elephant or AnimalSpecies.Warthog or AnimalSpecies.Hyena;
 
-    public static void Add(AnimalSpecies species, SkinBuilder skin, QuadrupedParts parts, BodyPlan p)
+    /// <summary>The species whose coat has a pattern that an individual wears in its own placement.</summary>
+    public static bool Patterned(AnimalSpecies species) => species is AnimalSpecies.Zebra or AnimalSpecies.Giraffe
+        or AnimalSpecies.Leopard or AnimalSpecies.SnowLeopard or AnimalSpecies.Cheetah or AnimalSpecies.Tiger or AnimalSpecies.Hyena;
+
+    /// <summary>Adds the species' features; its coat pattern is laid <paramref name="shift"/> (metres, along the
+    /// ground) from where it lies by default, so another shift gives the same pattern in another placement.</summary>
+    public static void Add(AnimalSpecies species, SkinBuilder skin, QuadrupedParts parts, BodyPlan p, Vector3 shift = default)
     {
         switch (species)
         {
@@ -39,7 +45,7 @@ internal static class QuadrupedFeatures
                 Headgear.BrowShovel(skin, p, parts, ModelColors.Antler);
                 break;
             case AnimalSpecies.Zebra:
-                Paint(skin, parts, (at, n, c) => Zebra(p, at, n, c));
+                Paint(skin, parts, (at, n, c) => Zebra(p, at, n, c, shift.Z * 30f));
                 break;
             case AnimalSpecies.Gazelle:
                 Headgear.SweptHorns(skin, p, parts, ModelColors.Horn);
@@ -51,7 +57,7 @@ internal static class QuadrupedFeatures
                 break;
             case AnimalSpecies.Giraffe:
                 Headgear.Ossicones(skin, p, parts, p.Coat, new Color(0.15f, 0.1f, 0.07f));
-                Paint(skin, parts, (at, n, c) => Patches(p, at, c, 0.24f, 0.08f, p.Dark));
+                Paint(skin, parts, (at, n, c) => Patches(p, at, at + shift, c, 0.24f, 0.08f, p.Dark));
                 break;
             case AnimalSpecies.Buffalo:
                 Headgear.BossHorns(skin, p, parts, new Color(0.36f, 0.33f, 0.29f));
@@ -64,20 +70,20 @@ internal static class QuadrupedFeatures
                 break;
             case AnimalSpecies.Leopard:
             case AnimalSpecies.SnowLeopard:
-                Paint(skin, parts, (at, n, c) => Rosettes(p, at, n, c, 0.075f));
+                Paint(skin, parts, (at, n, c) => Rosettes(p, at + shift, n, c, 0.075f));
                 break;
             case AnimalSpecies.Cheetah:
-                Paint(skin, parts, (at, n, c) => Spots(p, at, n, c, 0.06f, 0.3f, p.Dark));
+                Paint(skin, parts, (at, n, c) => Spots(p, at + shift, n, c, 0.06f, 0.3f, p.Dark));
                 Paint(skin, parts, (at, n, c) => TearLine(p, parts, at, c));
                 break;
             case AnimalSpecies.Tiger:
-                Paint(skin, parts, (at, n, c) => Tiger(p, at, n, c));
+                Paint(skin, parts, (at, n, c) => Tiger(p, at + shift, n, c));
                 break;
             case AnimalSpecies.Lion:
                 Headgear.Mane(skin, p, parts, new Color(0.45f, 0.28f, 0.13f));
                 break;
             case AnimalSpecies.Hyena:
-                Paint(skin, parts, (at, n, c) => Spots(p, at, n, c, 0.11f, 0.27f, new Color(0.3f, 0.22f, 0.15f)));
+                Paint(skin, parts, (at, n, c) => Spots(p, at + shift, n, c, 0.11f, 0.27f, new Color(0.3f, 0.22f, 0.15f)));
                 break;
             case AnimalSpecies.Rhino:
                 Headgear.NoseHorns(skin, p, parts, new Color(0.55f, 0.5f, 0.45f));
@@ -99,16 +105,16 @@ internal static class QuadrupedFeatures
 
     /// <summary>Black stripes across the barrel that bend back over the rump, rings round the neck, bars on the
     /// legs and face; the belly's middle stays pale.</summary>
-    private static Color Zebra(BodyPlan p, Vector3 at, Vector3 n, Color c)
+    private static Color Zebra(BodyPlan p, Vector3 at, Vector3 n, Color c, float phase)
     {
         float belly = p.TorsoHeight - p.Torso.Y * 0.35f;
         float stripe;
-        if (at.Y < belly - p.Torso.Y * 0.1f) stripe = MathF.Sin(at.Y * 48f + at.Z * 3f);
-        else if (at.Z > p.FrontLegs + p.Torso.Z * 0.1f) stripe = MathF.Sin((at.Y * 0.8f + at.Z * 0.6f) * 30f);
+        if (at.Y < belly - p.Torso.Y * 0.1f) stripe = MathF.Sin(at.Y * 48f + at.Z * 3f + phase);
+        else if (at.Z > p.FrontLegs + p.Torso.Z * 0.1f) stripe = MathF.Sin((at.Y * 0.8f + at.Z * 0.6f) * 30f + phase);
         else
         {
             float rump = MathF.Max(0f, p.BackLegs - at.Z) * 2.5f;
-            stripe = MathF.Sin((at.Z + rump * (at.Y - p.TorsoHeight)) * 30f + MathF.Sin(at.Y * 9f) * 0.8f);
+            stripe = MathF.Sin((at.Z + rump * (at.Y - p.TorsoHeight)) * 30f + MathF.Sin(at.Y * 9f) * 0.8f + phase);
             if (n.Y < -0.75f) stripe = -1f;
         }
         return Color.Lerp(c, p.Dark, Soft(stripe, 0.05f, 0.35f));
@@ -124,9 +130,9 @@ internal static class QuadrupedFeatures
     }
 
     /// <summary>Large dark patches parted by pale lines (a giraffe's net), fading out below the knee.</summary>
-    private static Color Patches(BodyPlan p, Vector3 at, Color c, float cell, float line, Color patch)
+    private static Color Patches(BodyPlan p, Vector3 at, Vector3 laid, Color c, float cell, float line, Color patch)
     {
-        (float near, float second) = ModelColors.Cells(at, cell, 11);
+        (float near, float second) = ModelColors.Cells(laid, cell, 11);
         float inside = Soft((second - near) * cell, line * cell * 0.6f, line * cell * 1.4f);
         float legs = Math.Clamp((at.Y - p.TorsoHeight * 0.45f) / (p.TorsoHeight * 0.2f), 0f, 1f);
         return Color.Lerp(c, patch, inside * legs);
