@@ -4,8 +4,9 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Runs the frame loop in a native window: a resizable 1280 x 720 window titled Wildscope, F11 for full
-/// screen, F12 for a screenshot in the pictures folder. The 3D scene is drawn offscreen at the
-/// <see cref="Screen"/> resolution and scaled to the window, the interface on top at window resolution.
+/// screen, F12 for a screenshot in the pictures folder. The 3D scene is drawn offscreen at
+/// <see cref="Screen.SceneSize"/> and scaled to the window (edges smoothed as the quality asks), the interface on
+/// top at window resolution.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -112,11 +113,12 @@ public sealed class WindowHost : IDisposable
         BeforeFrame?.Invoke();
         FrameLoop.Step(RL.Raylib.GetFrameTime());
 
-        surface!.Resize(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        (int width, int height) = Screen.SceneSize;
+        surface!.Resize(width, height);
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(RL.Color.Black);
         DrawScene();
-        surface.DrawToScreen(0, 0, Screen.WindowWidth, Screen.WindowHeight);
+        surface.DrawToScreen(0, 0, Screen.WindowWidth, Screen.WindowHeight, QualitySettings.EdgeSmoothing);
         backends.DrawInterface();
         RL.Raylib.EndDrawing();
         if (screenshotRequest != null) SaveScreenshot(screenshotRequest);
