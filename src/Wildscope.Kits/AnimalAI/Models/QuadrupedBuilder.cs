@@ -51,7 +51,8 @@ internal static class QuadrupedBuilder
         Ears(skin, p, parts);
         Eyes(skin, p, parts, head);
         parts.BodyTo = skin.VertexCount;
-        QuadrupedLegs.Build(skin, body, p, parts, pivot);
+        // A patterned coat, with more rings along the barrel, gets more down the legs too.
+        QuadrupedLegs.Build(skin, body, p, parts, pivot, split: torsoRings > 16);
         parts.LegsTo = skin.VertexCount;
         Tail(skin, p, parts, pivot);
         return parts;

@@ -92,18 +92,20 @@ internal static class QuadrupedLegs
         new(0f, 0.05f, 0.005f, 0f, 1.2f, 1.26f, 2, true),
     ];
 
-    public static void Build(SkinBuilder skin, SceneObject body, BodyPlan p, QuadrupedParts parts, float pivot)
+    /// <summary>Builds the legs; <paramref name="split"/> doubles the rings below the belly at the finest level,
+    /// for a coat whose pattern bands the legs.</summary>
+    public static void Build(SkinBuilder skin, SceneObject body, BodyPlan p, QuadrupedParts parts, float pivot, bool split)
     {
         float frontHip = p.SpineAt(p.FrontLegs) - p.Torso.Y * 0.15f;
         float backHip = p.SpineAt(p.BackLegs) - p.Torso.Y * 0.15f;
-        Leg(skin, body, nameof(ModelPart.LegFrontLeft), nameof(ModelPart.ShinFrontLeft), new Vector3(-p.LegSpread, frontHip, p.FrontLegs), pivot, p, parts, front: true);
-        Leg(skin, body, nameof(ModelPart.LegFrontRight), nameof(ModelPart.ShinFrontRight), new Vector3(p.LegSpread, frontHip, p.FrontLegs), pivot, p, parts, front: true);
-        Leg(skin, body, nameof(ModelPart.LegBackLeft), nameof(ModelPart.ShinBackLeft), new Vector3(-p.LegSpread, backHip, p.BackLegs), pivot, p, parts, front: false);
-        Leg(skin, body, nameof(ModelPart.LegBackRight), nameof(ModelPart.ShinBackRight), new Vector3(p.LegSpread, backHip, p.BackLegs), pivot, p, parts, front: false);
+        Leg(skin, body, nameof(ModelPart.LegFrontLeft), nameof(ModelPart.ShinFrontLeft), new Vector3(-p.LegSpread, frontHip, p.FrontLegs), pivot, p, parts, front: true, split);
+        Leg(skin, body, nameof(ModelPart.LegFrontRight), nameof(ModelPart.ShinFrontRight), new Vector3(p.LegSpread, frontHip, p.FrontLegs), pivot, p, parts, front: true, split);
+        Leg(skin, body, nameof(ModelPart.LegBackLeft), nameof(ModelPart.ShinBackLeft), new Vector3(-p.LegSpread, backHip, p.BackLegs), pivot, p, parts, front: false, split);
+        Leg(skin, body, nameof(ModelPart.LegBackRight), nameof(ModelPart.ShinBackRight), new Vector3(p.LegSpread, backHip, p.BackLegs), pivot, p, parts, front: false, split);
     }
 
     private static void Leg(SkinBuilder skin, SceneObject body, string name, string shinName, Vector3 hip, float pivot,
-        BodyPlan p, QuadrupedParts parts, bool front)
+        BodyPlan p, QuadrupedParts parts, bool front, bool split)
     {
         Joint[] profile = p.Pillars ? front ? PillarFront : PillarBack
             : p.Hoofs ? front ? HoofedFront : HoofedBack
@@ -134,7 +136,7 @@ internal static class QuadrupedLegs
         int legBone = skin.AddBone(leg.Transform), shinBone = skin.AddBone(shin.Transform);
 
         Color upper = p.Coat, lower = Color.Lerp(p.Coat, p.Dark, 0.2f);
-        Span<LoftRing> rings = stackalloc LoftRing[profile.Length + 2];
+        Span<LoftRing> rings = stackalloc LoftRing[(profile.Length + 2) * 2];
         int count = 0;
 
         // The shoulder or haunch: hidden in the barrel above its middle, then a muscle meeting the flank where it
@@ -164,6 +166,11 @@ internal static class QuadrupedLegs
                 : Color.Lerp(lower, upper, Math.Clamp((j.Height - 0.3f) / 0.45f, 0f, 1f));
             var ring = new LoftRing(at, r * j.Across, r * j.Deep, color, i < shinAt ? legBone : shinBone) { Right = Vector3.UnitX };
             if (i == shinAt) ring = ring.Blend(legBone, 0.5f);
+            if (split && skin.Detail == 0 && i > 0 && !j.Hoof)
+            {
+                LoftRing above = rings[count - 1];
+                rings[count++] = Between(above, ring, shinBone, legBone);
+            }
             rings[count++] = ring;
         }
         Span<LoftRing> kept = rings[..count];
@@ -178,5 +185,18 @@ internal static class QuadrupedLegs
         LoftRing ankle = kept[^1];
         var paw = new Vector3(hip.X, r * 0.72f, ankle.Centre.Z + r * 0.75f);
         skin.Ellipsoid(paw, new Vector3(r * 1.2f, r * 0.72f, r * 1.55f), Quaternion.Identity, Color.Lerp(lower, p.Dark, 0.4f), shinBone, 8);
+    }
+
+    /// <summary>A ring halfway between two of a leg's, its share of the shin bone halfway between theirs.</summary>
+    private static LoftRing Between(in LoftRing a, in LoftRing b, int shinBone, int legBone)
+    {
+        static float Shin(in LoftRing r, int shin) => (r.Bone == shin ? r.Weight : 0f) + (r.Bone2 == shin ? 1f - r.Weight : 0f);
+        return new LoftRing((a.Centre + b.Centre) * 0.5f, (a.Width + b.Width) * 0.5f, (a.Height + b.Height) * 0.5f, Color.Lerp(a.Top, b.Top, 0.5f), shinBone)
+        {
+            Under = Color.Lerp(a.Under, b.Under, 0.5f),
+            Right = Vector3.UnitX,
+            Bone2 = legBone,
+            Weight = (Shin(a, shinBone) + Shin(b, shinBone)) * 0.5f,
+        };
     }
 }
