@@ -81,7 +81,10 @@ internal static class QuadrupedBuilder
         LoftRing chestRing = rings[^1];
         Vector3 start = chestRing.Centre - lift;
         int neckRings = Math.Clamp((int)(p.NeckLength / 0.12f) + 3, 4, 12);
+        // The neck leaves the chest running forward, as the barrel does, and bends up into the throat: no crease
+        // at the withers.
         Vector3 control = neckBase + (neckBase - neckTop) * 0.15f;
+        control = new Vector3(0f, Lerp(start.Y, control.Y, 0.5f), MathF.Max(control.Z, start.Z + Vector3.Distance(start, neckTop) * 0.3f));
         for (int i = 1; i <= neckRings; i++)
         {
             float t = (float)i / neckRings;

@@ -23,8 +23,8 @@ internal static class QuadrupedLegs
     // down and back to the point of the hock.
     private static readonly Joint[] HoofedFront =
     [
-        new(0.93f, 0f, -0.03f, 0f, 1.5f, 2.1f, 1),
-        new(0.74f, 0f, 0f, 0f, 1.35f, 1.6f, 0),
+        new(0.93f, 0f, -0.03f, 0f, 1.55f, 1.95f, 1),
+        new(0.74f, 0f, 0f, 0f, 1.35f, 1.5f, 0),
         new(0.52f, 0f, 0f, 0f, 1f, 1.12f, 0),
         new(0.41f, 0f, 0.005f, 0f, 0.95f, 1.08f, 2),
         new(0.32f, 0f, 0f, 0f, 0.68f, 0.84f, 0),
@@ -37,8 +37,8 @@ internal static class QuadrupedLegs
 
     private static readonly Joint[] HoofedBack =
     [
-        new(0.94f, 0f, 0.02f, 0f, 1.6f, 2.5f, 1),
-        new(0.76f, 0f, -0.04f, 0f, 1.35f, 2f, 0),
+        new(0.94f, 0f, 0.02f, 0f, 1.7f, 2.35f, 1),
+        new(0.76f, 0f, -0.04f, 0f, 1.35f, 1.8f, 0),
         new(0.6f, 0f, -0.1f, 0f, 1f, 1.45f, 0),
         new(0.5f, 0f, -0.13f, 0f, 0.86f, 1.3f, 2),
         new(0.42f, 0f, -0.115f, 0f, 0.7f, 0.95f, 0),
@@ -145,7 +145,8 @@ internal static class QuadrupedLegs
         float room = front ? halfLength * 1.05f - hip.Z : halfLength * 0.97f + hip.Z;
         Joint top = profile[0];
         float deep = MathF.Min(r * top.Deep * (front ? 1.3f : 1.5f), MathF.Max(r * 1.6f, room * 0.9f));
-        float flank = barrelW * 1.01f;
+        // In front the barrel is already rounding into the neck above the leg.
+        float flank = barrelW * (front ? 0.9f : 1.01f);
         float muscle = MathF.Max(r * top.Across, flank - side);
         float sign = MathF.Sign(hip.X);
         float InFlank(float width, float share) => sign * (side - (side - Math.Clamp(flank - width, side * 0.5f, side)) * share);
