@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test: the code style check, the unit and scene tests headless, in parallel processes, and beside them
-# the windowed smoke run of the published self-contained Linux build under Xvfb. Installs what a fresh Debian machine
-# lacks first.
+# the publishing of the self-contained Linux build, its windowed smoke run under Xvfb and a headless run of each
+# mode's first level. Installs what a fresh Debian machine lacks first.
 set -euo pipefail
 cd "$(dirname "$0")"
 source tools/setup.sh
@@ -10,10 +10,11 @@ ensure_xvfb
 dotnet build Wildscope.slnx -c Release -nologo -v q
 # The style of .editorconfig; `dotnet format Wildscope.slnx` puts a change right.
 dotnet format Wildscope.slnx --verify-no-changes --no-restore -v q
-bash tools/publish.sh linux-x64
-out/publish/linux-x64/Wildscope --version
 mkdir -p out
-bash tools/smoke.sh out/publish/linux-x64/Wildscope >out/smoke.log 2>&1 &
+# The published build compiles to native code beside the tests, then plays its smoke runs.
+(bash tools/publish.sh linux-x64 && out/publish/linux-x64/Wildscope --version \
+  && bash tools/smoke.sh out/publish/linux-x64/Wildscope \
+  && bash tools/level_smoke.sh out/publish/linux-x64/Wildscope) >out/smoke.log 2>&1 &
 smoke=$!
 tests=0
 python3 tools/run_tests.py \

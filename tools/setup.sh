@@ -24,3 +24,8 @@ ensure_runtime_libs() {
 ensure_xvfb() {
   command -v xvfb-run >/dev/null 2>&1 || apt_install xvfb xauth
 }
+
+# The published Linux build is compiled to native code, which the .NET SDK links with clang or else gcc.
+ensure_native_linker() {
+  command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1 || apt_install clang
+}

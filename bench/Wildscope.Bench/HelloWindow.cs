@@ -4,7 +4,7 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// A bare Raylib window that draws one frame of text and closes: the yardstick for the game's cold start to its
-/// first drawn frame (time both as whole processes, e.g. with /usr/bin/time, under the same display).
+/// first drawn frame (time both as whole processes under the same display: tools/start_bench.py).
 /// HELLO_MSAA=1 asks for a multisampled window, to see what that costs a start.
 /// </summary>
 public static class HelloWindow

@@ -32,6 +32,22 @@ public static class HuntFrameBench
     private const int WindowBlock = 20;
     private const int WindowRounds = 8;
 
+    /// <summary>The quality tiers alone (<see cref="TierFrameBench"/>), without the headless and played-window parts.</summary>
+    public static int RunTiers()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "wildscope-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            TierFrameBench.Run(data);
+            return 0;
+        }
+        finally
+        {
+            Preferences.Close();
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
     public static int Run(bool window)
     {
         string data = Path.Combine(Path.GetTempPath(), "wildscope-bench-" + Guid.NewGuid().ToString("N"));
@@ -253,9 +269,10 @@ public static class HuntFrameBench
         return list;
     }
 
+    /// <summary>The game's interface font, copied next to the bench.</summary>
     internal static string? FontPath()
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-        return Directory.Exists(path) ? Directory.GetFiles(path, "*.ttf").FirstOrDefault() : null;
+        string path = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");
+        return File.Exists(path) ? path : null;
     }
 }

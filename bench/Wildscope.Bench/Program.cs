@@ -1,6 +1,6 @@
 namespace Wildscope.Bench;
 
-/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|animals DIR [SPECIES]|hunt-animals|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|scale|alloc|hello|layout|menu-cpu]</c>.</summary>
+/// <summary>Benchmarks, run by hand: <c>dotnet run -c Release --project bench/Wildscope.Bench -- [core|window|preview DIR|animals DIR [SPECIES]|hunt-animals|level MODE LEVEL DIR|rain|storm|hunt|hunt-window|hunt-tiers|scale|alloc|hello|layout|menu-cpu]</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -36,10 +36,12 @@ public static class Program
             case "hunt":
             case "hunt-window":
                 return HuntFrameBench.Run(window: which == "hunt-window");
+            case "hunt-tiers":
+                return HuntFrameBench.RunTiers();
             case "layout":
                 return InterfaceLayoutBench.Run();
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], animals [DIR] [SPECIES], hunt-animals, level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, scale, alloc, hello, layout, menu-cpu");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Use: core, window, preview [DIR], animals [DIR] [SPECIES], hunt-animals, level MODE LEVEL DIR (level from 1), rain, storm, hunt, hunt-window, hunt-tiers, scale, alloc, hello, layout, menu-cpu");
                 return 2;
         }
     }

@@ -2,13 +2,7 @@ using Wildscope.Demo;
 using Wildscope.Engine;
 using Wildscope.Game.Content;
 using Wildscope.Game.Menus;
-using Wildscope.Game.SceneBuilders;
-using Wildscope.Game.Services;
 using Wildscope.Game.State;
-using Wildscope.Kits.AdNetwork;
-using Wildscope.Kits.Analytics;
-using Wildscope.Kits.Backend;
-using Wildscope.Kits.Push;
 
 namespace Wildscope;
 
@@ -68,49 +62,8 @@ public static class Program
 
         // The log opens first, so what the settings' readers complain about reaches its file too.
         DebugLog.Open(DataFolders.DataDir);
-        WarnOfUnknownKeys(settings, options.SettingsFile);
-        GameLinks.Apply(settings.Values);
-        RemoteConfigSettings.Apply(settings.Values);
-        BackendConfig.Apply(settings.Values);
-        AdUnitSettings.Apply(settings.Values);
-        GameOptions.ApplyDefaults(settings.Values);
-        GameOptions.ApplyFramePacingDefaults(settings.TargetFrameRate, settings.VSync);
-        // An unusable data folder leaves an unsaved profile in memory; the store logs it and the game shows it.
-        // The store opens on a worker thread while the services start and the window opens; the first scene waits
-        // for it.
-        string dataDir = DataFolders.DataDir;
-        Task preferences = Task.Run(() => Preferences.Open(dataDir));
-        AnalyticsEventLog analytics = AnalyticsEventLog.Open(DataFolders.DataDir);
-        AnalyticsService.Current = analytics;
-        BackendSettings backend = BackendConfig.Settings;
-        // Invalid backend settings fail the start-up check, which keeps push messaging off.
-        using PushService? push = backend.IsValid ? new PushService(new PushInbox(backend.InboxFolder), PushService.DefaultPollInterval) : null;
-        PushService.Current = push;
-        AdNetworkSettings adSettings = AdNetworkSettings.FromValues(settings.Values) with
-        {
-            ConsentFile = Path.Combine(DataFolders.DataDir, "ad-consent.txt"),
-        };
-        var adNetwork = new AdNetworkClient(adSettings, HouseAdverts.All());
-        AdServices.Network = adNetwork;
-        try
-        {
-            return Run(options, preferences);
-        }
-        finally
-        {
-            preferences.Wait();
-            PushService.Current = null;
-            AdServices.Network = null;
-            adNetwork.Dispose();
-            AnalyticsService.Current = null;
-            analytics.Dispose();
-            Preferences.Close();
-            DebugLog.Close();
-        }
-    }
-
-    private static int Run(AppOptions options, Task preferences)
-    {
+        // This thread runs the frames: it claims the main-thread queue before any worker posts to it.
+        MainThread.Claim();
         InputScript? script = null;
         if (options.ScriptFile != null)
         {
@@ -121,19 +74,43 @@ public static class Program
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
                 Console.Error.WriteLine($"Input script {options.ScriptFile}: {e.Message}");
+                DebugLog.Close();
                 return 2;
             }
         }
-
-        BuildList.Register();
-        Scenes.AddExtra(DemoScene.Definition);
-        if (options.Level is (int mode, int level))
+        // The services start on a worker thread while the window opens; the first scene waits for them.
+        string dataDir = DataFolders.DataDir;
+        Task<AppServices> services = Task.Run(() => AppServices.Start(settings, dataDir, options.SettingsFile));
+        try
         {
-            ModeManager.Curr_Mode = mode;
-            ModeManager.modes_name = HuntModes.All[mode].AnalyticsName;
-            Global_Scripts.CurrLevelIndex = level;
+            return Run(options, script, services);
         }
-        string start = options.Scene ?? (Scenes.SceneCountInBuildList > 0 ? "0" : DemoScene.Name);
+        finally
+        {
+            Stop(services);
+            DebugLog.Close();
+        }
+    }
+
+    /// <summary>
+    /// Closes the services once they have started. Run waits for them before its first scene, so a start that
+    /// failed has been thrown from there, unless the window did not open.
+    /// </summary>
+    private static void Stop(Task<AppServices> services)
+    {
+        try
+        {
+            services.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+        services.Result.Dispose();
+    }
+
+    private static int Run(AppOptions options, InputScript? script, Task<AppServices> services)
+    {
         ScriptedInput? scripted = script != null ? new ScriptedInput() : null;
 
         if (options.Headless)
@@ -145,31 +122,45 @@ public static class Program
                 var runner = new ScriptRunner(script!, scripted, screenshot: null);
                 headless.BeforeFrame += runner.BeforeFrame;
             }
-            preferences.Wait();
-            GameOptions.Load();
-            if (!headless.StartScene(start)) return 3;
+            services.GetAwaiter().GetResult();
+            if (!headless.StartScene(StartScene(options))) return 3;
             return headless.Run(options.Frames ?? int.MaxValue);
         }
 
+        Task<byte[]> icon = Task.Run(() => AppIcon.Pixels(AppIcon.WindowSize));
         (int width, int height) = options.Window ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
-        using var window = new WindowHost(FontPath, scripted, width: width, height: height);
-        window.SetIcon(AppIcon.WindowSize, AppIcon.WindowSize, AppIcon.Pixels(AppIcon.WindowSize));
+        WindowHost window;
+        try
+        {
+            window = new WindowHost(FontPath, scripted, width: width, height: height);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using var opened = window;
+        window.SetIcon(AppIcon.WindowSize, AppIcon.WindowSize, icon.Result);
         if (scripted != null)
         {
             var runner = new ScriptRunner(script!, scripted, window.RequestScreenshot);
             window.BeforeFrame += runner.BeforeFrame;
         }
-        preferences.Wait();
-        GameOptions.Load();
-        if (!Scenes.LoadNow(start)) return 3;
+        services.GetAwaiter().GetResult();
+        if (!Scenes.LoadNow(StartScene(options))) return 3;
         return window.Run(options.Frames ?? int.MaxValue, options.ScreenshotPath);
     }
 
-    private static void WarnOfUnknownKeys(AppSettings settings, string? file)
+    /// <summary>The scene to start in, build index 0 unless named; <c>--level</c> sets the hunt a gameplay scene opens on.</summary>
+    private static string StartScene(AppOptions options)
     {
-        List<string> unknown = [.. settings.UnknownKeys, .. settings.UnknownValueKeys(SettingKeys.Known).Select(k => "values." + k)];
-        if (unknown.Count > 0)
-            DebugLog.LogWarning($"Settings {Path.GetFullPath(file!)}: ignored unknown keys: {string.Join(", ", unknown)}.");
+        if (options.Level is (int mode, int level))
+        {
+            ModeManager.Curr_Mode = mode;
+            ModeManager.modes_name = HuntModes.All[mode].AnalyticsName;
+            Global_Scripts.CurrLevelIndex = level;
+        }
+        return options.Scene ?? (Scenes.SceneCountInBuildList > 0 ? "0" : DemoScene.Name);
     }
 
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");

@@ -38,6 +38,10 @@ public sealed class Transform : Component
         }
     }
 
+    // Colliders in play on this object and below it; once it has had any, a change is reported to the grid.
+    internal List<Collider>? collidersUnder;
+    internal bool colliderMoveQueued;
+
     /// <summary>The canvas whose layout last visited this object, and which of its runs that was.</summary>
     internal Canvas? LaidOutBy;
     internal int LaidOutRun;
@@ -57,8 +61,30 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
+    // Setting the value a transform already holds changes nothing, so it dirties nothing: posers and movers
+    // that write every frame cost what actually moves.
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            Quaternion q = Quaternion.Normalize(value);
+            if (q == localRotation) return;
+            localRotation = q;
+            MarkDirty();
+        }
+    }
     public Vector3 LocalScale
     {
         get => localScale;
@@ -152,7 +178,9 @@ public sealed class Transform : Component
         LayoutInvalidation.TouchIfLaidOut(this);
         if (parent != null) LayoutInvalidation.TouchIfLaidOut(parent);
         parent?.children.Remove(this);
+        MoveCollidersUp(add: false);
         parent = newParent;
+        MoveCollidersUp(add: true);
         newParent?.children.Add(this);
         if (newParent != null) LayoutInvalidation.TouchIfLaidOut(newParent);
 
@@ -257,14 +285,42 @@ public sealed class Transform : Component
     internal void DetachChildrenForDestroy()
     {
         parent?.children.Remove(this);
+        MoveCollidersUp(add: false);
         parent = null;
         MarkDirty();
+    }
+
+    /// <summary>Adds this subtree's colliders to every ancestor's list, or takes them out.</summary>
+    private void MoveCollidersUp(bool add)
+    {
+        if (collidersUnder is not { Count: > 0 } mine) return;
+        // "is not null": a destroyed transform compares equal to null, and its lists must still be kept.
+        for (Transform? t = parent; t is not null; t = t.parent)
+        {
+            for (int i = 0; i < mine.Count; i++)
+            {
+                if (add) (t.collidersUnder ??= new()).Add(mine[i]);
+                else t.collidersUnder!.Remove(mine[i]);
+            }
+        }
+    }
+
+    /// <summary>A collider on this object came into play or left it.</summary>
+    internal void TrackCollider(Collider c, bool inPlay)
+    {
+        for (Transform? t = this; t is not null; t = t.parent)
+        {
+            if (inPlay) (t.collidersUnder ??= new()).Add(c);
+            else t.collidersUnder!.Remove(c);
+        }
     }
 
     private void MarkDirty()
     {
         dirty = true;
         changes++;
+        // Tested without reading the list: it may be empty, and the sync then finds nothing to refresh.
+        if (collidersUnder != null && !colliderMoveQueued) ColliderGrid.Moved(this);
     }
 
     private void Refresh()

@@ -24,6 +24,13 @@ public abstract class Collider : Component
     internal int joinedFrame;
     internal bool inSweep;
 
+    // Place in the ColliderGrid: the cells it covers (gridX0 -1: none), or its slot in the loose list.
+    internal int gridX0 = -1, gridZ0, gridX1, gridZ1;
+    internal int looseSlot = -1;
+    internal bool looseOutside;
+    internal int queryStamp;
+    internal bool stale;
+
     private int shapeVersion = -1;
     private Vector3 shapeCenter;
     internal Bounds worldBounds;
@@ -65,10 +72,13 @@ public abstract class Collider : Component
     internal void EnsureShape()
     {
         int version = SceneObject.Transform.Version;
-        if (version == shapeVersion && Center == shapeCenter && !ShapeFieldsChanged()) return;
+        bool fieldsChanged = Center != shapeCenter || ShapeFieldsChanged();
+        if (version == shapeVersion && !fieldsChanged) return;
         shapeVersion = version;
         shapeCenter = Center;
         worldBounds = ComputeShape();
+        // A move reaches the grid through the moved transform; a change of the shape's own fields through here.
+        if (fieldsChanged && registrySlot >= 0) ColliderGrid.Add(this);
     }
 
     /// <summary>True when a shape field differs from the value the world shape was made from.</summary>

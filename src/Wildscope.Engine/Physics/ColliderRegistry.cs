@@ -1,6 +1,7 @@
 namespace Wildscope.Engine;
 
-/// <summary>The colliders in play (enabled, on active objects), and the height fields among them.</summary>
+/// <summary>The colliders in play (enabled, on active objects), and the height fields among them. Each is
+/// listed on its transform and the ones above it and binned in the <see cref="ColliderGrid"/>.</summary>
 internal static class ColliderRegistry
 {
     private static Collider[] items = new Collider[256];
@@ -24,6 +25,8 @@ internal static class ColliderRegistry
         items[count] = c;
         c.registrySlot = count++;
         if (c is HeightFieldCollider field) HeightFieldList.Add(field);
+        c.Transform.TrackCollider(c, true);
+        ColliderGrid.Add(c);
     }
 
     public static void Remove(Collider c)
@@ -36,11 +39,18 @@ internal static class ColliderRegistry
         items[count] = null!;
         c.registrySlot = -1;
         if (c is HeightFieldCollider field) HeightFieldList.Remove(field);
+        c.Transform.TrackCollider(c, false);
+        ColliderGrid.Remove(c);
     }
 
     public static void Clear()
     {
-        for (int i = 0; i < count; i++) items[i].registrySlot = -1;
+        ColliderGrid.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            items[i].registrySlot = -1;
+            items[i].Transform.TrackCollider(items[i], false);
+        }
         Array.Clear(items, 0, count);
         count = 0;
         HeightFieldList.Clear();

@@ -81,7 +81,8 @@ internal static class RayMath
         }
         if (Sphere(origin, direction, a, radius, maxDistance, out float ta) && ta < distance) distance = ta;
         if (Sphere(origin, direction, b, radius, maxDistance, out float tb) && tb < distance) distance = tb;
-        if (distance > maxDistance) return false;
+        // Still infinite: neither the side nor a cap was met (a limitless ray must not report a hit there).
+        if (float.IsPositiveInfinity(distance) || distance > maxDistance) return false;
         Vector3 point = origin + direction * distance;
         normal = Geometry.SafeNormalize(point - Geometry.ClosestPointOnSegment(point, a, b), -direction);
         return true;

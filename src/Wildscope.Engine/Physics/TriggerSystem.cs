@@ -73,9 +73,10 @@ internal sealed class TriggerSystem : EngineSystem
     }
 
     /// <summary>Keeps the sweep list equal to the registry, in last frame's order, and refreshes shapes;
-    /// returns how many of the colliders are triggers.</summary>
+    /// settles the grid on the fresh shapes; returns how many of the colliders are triggers.</summary>
     private int SyncOrder()
     {
+        ColliderGrid.Sync();
         int write = 0;
         for (int read = 0; read < orderCount; read++)
         {
@@ -106,6 +107,7 @@ internal sealed class TriggerSystem : EngineSystem
             c.EnsureShape();
             if (c.IsTrigger) triggers++;
         }
+        ColliderGrid.Settle();
         return triggers;
     }
 

@@ -167,10 +167,7 @@ internal sealed class TemplateValueReader
             string? s = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
             return s is { Length: 1 } ? s[0] : throw Expected("a one-character string", v, at);
         }
-        string wanted = code is TypeCode.Single or TypeCode.Double or TypeCode.Decimal
-            ? $"a number within the range of {TypeName(type)}"
-            : $"a whole number ({TypeName(type)}, {type.GetField("MinValue")!.GetValue(null)} to {type.GetField("MaxValue")!.GetValue(null)})";
-        if (v.ValueKind != JsonValueKind.Number) throw Expected(wanted, v, at);
+        if (v.ValueKind != JsonValueKind.Number) throw Expected(Wanted(), v, at);
         object? value = code switch
         {
             TypeCode.SByte => v.TryGetSByte(out sbyte a) ? a : null,
@@ -186,7 +183,22 @@ internal sealed class TemplateValueReader
             TypeCode.Decimal => v.TryGetDecimal(out decimal m) ? m : null,
             _ => throw at.Fail($"a field of type {TypeName(type)} cannot be read from a template"),
         };
-        return value ?? throw Expected(wanted, v, at);
+        return value ?? throw Expected(Wanted(), v, at);
+
+        string Wanted() => code switch
+        {
+            TypeCode.SByte => WholeNumber(sbyte.MinValue, sbyte.MaxValue),
+            TypeCode.Byte => WholeNumber(byte.MinValue, byte.MaxValue),
+            TypeCode.Int16 => WholeNumber(short.MinValue, short.MaxValue),
+            TypeCode.UInt16 => WholeNumber(ushort.MinValue, ushort.MaxValue),
+            TypeCode.Int32 => WholeNumber(int.MinValue, int.MaxValue),
+            TypeCode.UInt32 => WholeNumber(uint.MinValue, uint.MaxValue),
+            TypeCode.Int64 => WholeNumber(long.MinValue, long.MaxValue),
+            TypeCode.UInt64 => WholeNumber(0, ulong.MaxValue),
+            _ => $"a number within the range of {TypeName(type)}",
+        };
+
+        string WholeNumber(decimal min, decimal max) => $"a whole number ({TypeName(type)}, {min} to {max})";
     }
 
     private static object ReadEnum(JsonElement v, Type type, TemplateLocation at)

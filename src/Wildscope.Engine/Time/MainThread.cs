@@ -13,6 +13,9 @@ public static class MainThread
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
+    /// <summary>Makes the calling thread the main one; a host calls it before it starts worker threads.</summary>
+    public static void Claim() => mainThreadId = Environment.CurrentManagedThreadId;
+
     public static void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);

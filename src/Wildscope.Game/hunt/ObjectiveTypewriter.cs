@@ -43,6 +43,8 @@ public abstract class ObjectiveTypewriter : Component
     public IEnumerator typeText()
     {
         int length = CharText.Length;
+        // One wait for the whole run: a wait may be yielded again.
+        var pause = new WaitSeconds(TimePause);
         for (int k = 0; k <= length; k++)
         {
             if (k < length)
@@ -50,7 +52,7 @@ public abstract class ObjectiveTypewriter : Component
                 Complete_Text += CharText[k];
                 if (DlgBar_Text != null) DlgBar_Text.Content = Complete_Text;
             }
-            yield return new WaitSeconds(TimePause);
+            yield return pause;
             AfterCharacter();
             typing_audio?.Play();
         }

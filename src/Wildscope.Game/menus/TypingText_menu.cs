@@ -60,6 +60,8 @@ public sealed class TypingText_menu : Component
     private IEnumerator Typing()
     {
         int length = CharText.Length;
+        // One wait for the whole run: a wait may be yielded again.
+        var pause = new WaitSeconds(TimePause);
         for (int i = 0; i <= length; i++)
         {
             if (i < length)
@@ -67,7 +69,7 @@ public sealed class TypingText_menu : Component
                 Complete_Text += CharText[i];
                 if (DlgBar_Text != null) DlgBar_Text.Content = Complete_Text;
             }
-            yield return new WaitSeconds(TimePause);
+            yield return pause;
             if (typing_audio != null) typing_audio.Play();
         }
         yield return new WaitSeconds(EndPause);

@@ -46,15 +46,15 @@ public static class BulletTemplate
         return root;
     }
 
-    /// <summary>A brass case with a copper point, long along +Z, trailing a faint streak.</summary>
+    /// <summary>A turned soft-point bullet, long along +Z, trailing a faint streak; drawn oversize so the chase
+    /// camera shows it.</summary>
     private static void BulletBody(Transform parent)
     {
         var body = new SceneObject(BodyName);
         body.Transform.SetParent(parent, false);
-        var brass = new Material("Brass") { Color = new Color(0.8f, 0.6f, 0.26f), Emission = new Color(0.08f, 0.06f, 0.02f) };
-        var copper = new Material("Copper") { Color = new Color(0.74f, 0.4f, 0.22f) };
-        Piece(body.Transform, "Case", MeshBuilder.Capsule(0.5f, 3f, 16), brass, new Vector3(0f, 0f, -0.012f), new Vector3(0.018f, 0.018f, 0.018f));
-        Piece(body.Transform, "Point", MeshBuilder.Cone(0.5f, 1f, 16), copper, new Vector3(0f, 0f, 0.03f), new Vector3(0.017f, 0.03f, 0.017f));
+        MeshRenderer renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = BulletMesh();
+        renderer.Material = new Material("Bullet") { Color = Color.White, Emission = new Color(0.07f, 0.05f, 0.03f) };
         TrailRenderer trail = body.AddComponent<TrailRenderer>();
         trail.Time = 0.02f;
         trail.MinVertexDistance = 0.05f;
@@ -65,18 +65,48 @@ public static class BulletTemplate
         trail.Material = new Material("Bullet trail", Shading.Unlit) { Transparent = true };
     }
 
-    private static void Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale)
+    /// <summary>Calibre of the drawn bullet (metres) and where its base and tip lie along +Z.</summary>
+    private const float Calibre = 0.018f, Base = -0.039f, Tip = 0.045f;
+
+    /// <summary>A gilding-metal jacket turned in one mesh: a boat tail with a crisp heel, the bearing shank with a
+    /// crimping groove, a tangent ogive and a blunt lead soft point. The metal's sheen is painted in: faces turned
+    /// to the sky take a pale reflection with a bright streak, faces turned down the ground's darker one.</summary>
+    private static Mesh BulletMesh()
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = at;
-        // The meshes stand along +Y; turn them to lie along the flight.
-        o.Transform.LocalRotation = Angles.AngleAxis(90f, Vector3.UnitX);
-        o.Transform.LocalScale = scale;
-        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
+        Color jacket = new(0.64f, 0.36f, 0.19f), groove = new(0.42f, 0.23f, 0.12f), lead = new(0.5f, 0.52f, 0.55f);
+        const float r = Calibre * 0.5f, shank = -0.03f, ogive = 0f, mouth = 0.032f;
+        var skin = new SkinBuilder();
+        // The boat tail is its own piece, so its edge with the shank stays sharp.
+        skin.Tube([Ring(Base, r * 0.74f, jacket * 0.55f), Ring(Base + 0.0008f, r * 0.8f, jacket * 0.85f), Ring(shank, r, jacket)], 20);
+        var rings = new List<LoftRing>
+        {
+            Ring(shank, r, jacket), Ring(-0.0142f, r, jacket), Ring(-0.0134f, r * 0.95f, groove), Ring(-0.0106f, r * 0.95f, groove),
+            Ring(-0.0098f, r, jacket),
+        };
+        // Tangent ogive: an arc of radius rho meeting the shank without a kink. The jacket ends at its mouth in a thin
+        // lip; the lead point stands out of it, blunted.
+        float length = Tip - ogive, rho = (r * r + length * length) / (2f * r);
+        float Ogive(float z) => MathF.Sqrt(rho * rho - (z - ogive) * (z - ogive)) + r - rho;
+        const int steps = 7;
+        for (int i = 0; i <= steps; i++)
+        {
+            float z = ogive + (mouth - ogive) * i / steps;
+            rings.Add(Ring(z, Ogive(z), jacket));
+        }
+        rings.Add(Ring(mouth + 0.0004f, Ogive(mouth) * 0.9f, lead));
+        foreach (float z in (ReadOnlySpan<float>)[0.037f, 0.041f, 0.0438f])
+            rings.Add(Ring(z, Ogive(z) * 0.9f + 0.0006f, lead));
+        skin.Tube(rings.ToArray(), 20, endCap: 0.0006f);
+        skin.Recolour(0, static (_, n, c) =>
+        {
+            float sky = MathF.Max(n.Y, 0f), streak = MathF.Exp(-MathF.Pow((n.Y - 0.72f) / 0.14f, 2f));
+            return Color.Lerp(c * (0.72f + 0.42f * sky), new Color(1f, 0.96f, 0.9f), 0.4f * streak).WithAlpha(1f);
+        });
+        return skin.ToMesh("Bullet");
     }
+
+    private static LoftRing Ring(float z, float radius, Color color) =>
+        new(new Vector3(0f, 0f, z), radius, radius, color, 0) { Right = Vector3.UnitX };
 
     /// <summary>Blood sprayed on along the flight with a puff of dust; plays when shown.</summary>
     private static void Impact(Transform parent)

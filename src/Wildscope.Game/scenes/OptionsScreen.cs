@@ -144,7 +144,9 @@ public static class OptionsScreen
         Switch(menu, page, "Vertical sync", OptionKeys.VSync);
         string[] caps = Array.ConvertAll(GameOptions.FrameCaps, c => c == 0 ? "No cap" : c + " fps");
         Choice(menu, page, "Frame rate cap", OptionKeys.FrameCap, caps, GameOptions.FrameCaps);
-        Note(page, "F11 also switches between windowed and full screen.");
+        string[] scales = Array.ConvertAll(GameOptions.RenderScales, s => s == GameOptions.AutomaticRenderScale ? "Automatic" : s + " %");
+        Choice(menu, page, "3D resolution", OptionKeys.RenderScale, scales, GameOptions.RenderScales);
+        Note(page, "A lower 3D resolution draws the world faster; text and menus stay sharp. F11 switches full screen.");
     }
 
     private static void KeysPage(OptionsMenu menu, Transform card, Transform page, Transform foot)

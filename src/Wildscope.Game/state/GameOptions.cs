@@ -8,8 +8,8 @@ namespace Wildscope.Game.State;
 /// <summary>
 /// The player's options. Each has a built-in default that the settings file's values can replace (under the
 /// key named in <see cref="OptionKeys"/>); once the player changes a value it is kept in the profile, which
-/// wins from then on. Every change is applied at once: volumes, frame pacing, window mode, quality, the
-/// touch controls' mode and the key bindings go to the engine and the kits; the look sensitivities and
+/// wins from then on. Every change is applied at once: volumes, frame pacing, window mode, quality, the 3D
+/// resolution, the touch controls' mode and the key bindings go to the engine and the kits; the look sensitivities and
 /// invert are read by <see cref="InputControl"/> each frame.
 /// </summary>
 public static class GameOptions
@@ -22,6 +22,12 @@ public static class GameOptions
 
     /// <summary>The frame caps the options screen offers; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [0, 30, 60, 90, 120, 144, 240];
+
+    /// <summary>The render scale value that leaves the 3D resolution to the quality tier.</summary>
+    public const int AutomaticRenderScale = 0;
+
+    /// <summary>The 3D resolutions the options screen offers, in percent of the window's; 0 is the tier's.</summary>
+    public static readonly int[] RenderScales = [AutomaticRenderScale, 50, 60, 70, 75, 80, 90, 100];
 
     private static readonly Dictionary<string, int> Defaults = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, int> Values = new(StringComparer.Ordinal);
@@ -50,6 +56,9 @@ public static class GameOptions
 
     /// <summary>Frames a second at most; 0 for no cap.</summary>
     public static int FrameCap => Get(OptionKeys.FrameCap);
+
+    /// <summary>The 3D scene's resolution in percent of the window's, or <see cref="AutomaticRenderScale"/>.</summary>
+    public static int RenderScale => Get(OptionKeys.RenderScale);
     public static TouchControlsMode TouchControls => (TouchControlsMode)Get(OptionKeys.TouchControls);
 
     /// <summary>The key bindings; change them through <see cref="Bind"/> and <see cref="ResetBindings"/>.</summary>
@@ -75,6 +84,7 @@ public static class GameOptions
         Defaults[OptionKeys.FullScreen] = 0;
         Defaults[OptionKeys.VSync] = 1;
         Defaults[OptionKeys.FrameCap] = 0;
+        Defaults[OptionKeys.RenderScale] = AutomaticRenderScale;
         Defaults[OptionKeys.TouchControls] = (int)TouchControlsMode.Automatic;
         Values.Clear();
         foreach ((string key, int value) in Defaults) Values[key] = value;
@@ -183,6 +193,7 @@ public static class GameOptions
         FramePacing.FrameCap = FrameCap;
         Screen.FullScreen = FullScreen;
         TouchControlsSetting.Mode = TouchControls;
+        QualitySettings.RenderScale = RenderScale / 100f;
         ApplyQuality();
     }
 
@@ -214,6 +225,8 @@ public static class GameOptions
         OptionKeys.MasterVolume or OptionKeys.MusicVolume or OptionKeys.EffectsVolume => Math.Clamp(value, 0, 100),
         OptionKeys.Quality => Math.Clamp(value, AutomaticQuality, QualitySettings.Names.Length - 1),
         OptionKeys.FrameCap => value <= 0 ? 0 : Math.Clamp(value, 15, 1000),
+        OptionKeys.RenderScale => value <= 0 ? AutomaticRenderScale
+            : Math.Clamp(value, (int)(QualitySettings.MinRenderScale * 100f), (int)(QualitySettings.MaxRenderScale * 100f)),
         OptionKeys.TouchControls => Math.Clamp(value, 0, (int)TouchControlsMode.Off),
         _ => value != 0 ? 1 : 0,
     };
@@ -231,6 +244,8 @@ public static class GameOptions
                 return t switch { "automatic" => 0, "on" => 1, "off" => 2, _ => null };
             case OptionKeys.Quality when t == "automatic":
                 return AutomaticQuality;
+            case OptionKeys.RenderScale when t == "automatic":
+                return AutomaticRenderScale;
         }
         if (!int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return null;
         return Constrain(key, n) == n ? n : null;

@@ -17,12 +17,13 @@ public static class OptionKeys
     public const string FullScreen = "fullScreen";
     public const string VSync = "vsync";
     public const string FrameCap = "frameCap";
+    public const string RenderScale = "renderScale";
     public const string TouchControls = "touchControls";
 
     public static readonly string[] All =
     [
         MouseSensitivity, ScopedSensitivity, GamepadSensitivity, InvertY, MasterVolume, MusicVolume, EffectsVolume,
-        Quality, FullScreen, VSync, FrameCap, TouchControls,
+        Quality, FullScreen, VSync, FrameCap, RenderScale, TouchControls,
     ];
 
     public static string Profile(string option) => "option." + option;

@@ -12,6 +12,9 @@ public sealed class HuntingStand : Component
 {
     public StandKind Kind = StandKind.Tower;
 
+    /// <summary>Most triangles a stand's model may have: it draws in every frame of its level, close to the shooter.</summary>
+    public const int ModelTriangles = 6000;
+
     /// <summary>The collider of the standing surface, once built.</summary>
     public BoxCollider? Top { get; private set; }
 

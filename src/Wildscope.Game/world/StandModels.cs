@@ -12,11 +12,13 @@ internal static class StandModels
     private static readonly Color Rock = new(0.52f, 0.5f, 0.47f);
     private static readonly Color Khaki = new(0.55f, 0.52f, 0.35f);
     private static readonly Color Frame = new(0.2f, 0.2f, 0.2f);
-    private static readonly Color Tyre = new(0.08f, 0.08f, 0.08f);
+    private static readonly Color Tyre = new(0.13f, 0.13f, 0.13f);
     private static readonly Color Hub = new(0.6f, 0.6f, 0.58f);
     private static readonly Color Seat = new(0.3f, 0.2f, 0.12f);
     private static readonly Color Lamp = new(0.95f, 0.92f, 0.7f);
     private static readonly Color Glass = new(0.16f, 0.22f, 0.27f);
+    private static readonly Color GlassSky = new(0.5f, 0.62f, 0.7f);
+    private static readonly Color RimSteel = new(0.66f, 0.66f, 0.62f);
 
     private static readonly Mesh?[] Meshes = new Mesh?[3];
 
@@ -63,7 +65,7 @@ internal static class StandModels
         {
             float z = -1.3f + i * 0.325f;
             Color tone = Color.Lerp(DarkWood, Weathered, 0.3f + 0.4f * random.NextSingle());
-            c.Add(MeshBuilder.Box(new Vector3(2.75f, 0.07f, 0.3f)), MeshCombiner.At(new Vector3(0.02f * random.NextSingle(), floor - 0.04f, z)), tone, 0.04f);
+            c.Add(Board(2.75f, 0.07f, 0.29f, i), MeshCombiner.At(new Vector3(0.02f * random.NextSingle(), floor - 0.04f, z)), tone, 0.04f);
         }
 
         // Railing of poles all round at hip height, boards below it at the back and sides.
@@ -75,9 +77,10 @@ internal static class StandModels
         {
             float y = floor + 0.12f + i * 0.21f;
             Color tone = Color.Lerp(DarkWood, Wood, 0.3f * i + 0.2f);
-            c.Add(MeshBuilder.Box(new Vector3(2.5f, 0.19f, 0.04f)), MeshCombiner.At(new Vector3(0f, y, -half)), tone, 0.05f);
-            c.Add(MeshBuilder.Box(new Vector3(0.04f, 0.19f, 2.5f)), MeshCombiner.At(new Vector3(half, y, 0f)), tone, 0.05f);
-            c.Add(MeshBuilder.Box(new Vector3(0.04f, 0.19f, 2.5f)), MeshCombiner.At(new Vector3(-half, y, 0f)), tone, 0.05f);
+            Quaternion along = Angles.FromEuler(0f, 90f, 0f);
+            c.Add(Board(2.5f, 0.19f, 0.04f, 10 + i), MeshCombiner.At(new Vector3(0f, y, -half)), tone, 0.05f);
+            c.Add(Board(2.5f, 0.19f, 0.04f, 20 + i), MeshCombiner.At(new Vector3(half, y, 0f), Vector3.One, along), tone, 0.05f);
+            c.Add(Board(2.5f, 0.19f, 0.04f, 30 + i), MeshCombiner.At(new Vector3(-half, y, 0f), Vector3.One, along), tone, 0.05f);
         }
 
         // Ladder up the back, from 1.4 m behind the seat to its floor.
@@ -94,6 +97,38 @@ internal static class StandModels
         return c.ToMesh("High seat");
     }
 
+    /// <summary>A sawn board <paramref name="length"/> long along X, centred, its long edges chamfered and its ends cut a
+    /// little out of square, flat-shaded with the grain's faces a shade apart.</summary>
+    private static Mesh Board(float length, float height, float thickness, int seed)
+    {
+        float h = height * 0.5f, t = thickness * 0.5f, e = MathF.Min(h, t) * 0.35f;
+        (float Y, float Z)[] section = [(h, t - e), (h - e, t), (-h + e, t), (-h, t - e), (-h, -t + e), (-h + e, -t), (h - e, -t), (h, -t + e)];
+        float skew = 0.01f * LowPoly.Hash(new Vector3(seed, 0f, 0f), 5);
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        void Face(Vector3 a, Vector3 b, Vector3 d)
+        {
+            // Wound to look away from the board's middle (it is convex).
+            int i = positions.Count;
+            positions.AddRange([a, b, d]);
+            bool outward = Vector3.Dot(Vector3.Cross(b - a, d - a), a + b + d) >= 0f;
+            indices.AddRange(outward ? [i, i + 1, i + 2] : [i, i + 2, i + 1]);
+        }
+        Vector3 End(int k, float side) => new(side * length * 0.5f + skew * section[k].Z / t, section[k].Y, section[k].Z);
+        for (int k = 0; k < section.Length; k++)
+        {
+            int n = (k + 1) % section.Length;
+            Face(End(k, -1f), End(n, -1f), End(n, 1f));
+            Face(End(k, -1f), End(n, 1f), End(k, 1f));
+            if (k > 0 && n > 0)
+            {
+                Face(End(0, -1f), End(k, -1f), End(n, -1f));
+                Face(End(0, 1f), End(k, 1f), End(n, 1f));
+            }
+        }
+        return LowPoly.Faceted("Board", [.. positions], [.. indices], Color.White, 0.05f, seed);
+    }
+
     /// <summary>A flat-topped slab of rock 1.2 m high with boulders at its sides and back.</summary>
     private static Mesh Ledge()
     {
@@ -106,7 +141,8 @@ internal static class StandModels
         return c.ToMesh("Rock ledge");
     }
 
-    /// <summary>The ledge's slab: a nine-sided prism 1.3 m high whose rim wavers in and out, flat on top, faceted.</summary>
+    /// <summary>The ledge's slab: a nine-sided prism 1.3 m high whose rim wavers in and out, its top worn lower towards
+    /// the rim, faceted.</summary>
     private static Mesh Slab()
     {
         Mesh prism = MeshBuilder.Cylinder(2.6f, 1.3f, 9);
@@ -114,20 +150,26 @@ internal static class StandModels
         for (int i = 0; i < positions.Length; i++)
         {
             Vector3 p = prism.Positions[i];
-            float wobble = 1f + 0.12f * LowPoly.Hash(new Vector3(p.X, 0f, p.Z), 11) * (p.Y < 0f ? 1.4f : 1f);
-            positions[i] = new Vector3(p.X * wobble, p.Y, p.Z * wobble);
+            Vector3 rim = new(p.X, 0f, p.Z);
+            float wobble = 1f + 0.12f * LowPoly.Hash(rim, 11) * (p.Y < 0f ? 1.4f : 1f);
+            // The top's rim is worn down unevenly, so the top breaks into facets round a level middle.
+            float worn = p.Y > 0f && rim.LengthSquared() > 1f ? 0.07f + 0.05f * LowPoly.Hash(rim, 12) : 0f;
+            positions[i] = new Vector3(p.X * wobble, p.Y - worn, p.Z * wobble);
         }
         return LowPoly.Faceted("Ledge slab", positions, prism.Indices, Color.White, 0.08f, 11);
     }
 
     /// <summary>An open safari jeep facing +Z: a khaki body with a chamfered top, wheel arches, a sloping bonnet and
-    /// a flat rear deck at 1.1 m; seats, a windscreen, a roll bar, a railing round the deck, a bull bar, lamps, a
-    /// spare wheel on the back and four chunky tyres.</summary>
+    /// a flat rear deck at 1.1 m; seats, a framed windscreen, a roll bar, a railing round the deck, a bull bar,
+    /// headlamps, a spare wheel on the back and four chunky wheels.</summary>
     private static Mesh Jeep()
     {
         var c = new MeshCombiner();
         c.Add(JeepBody(), Matrix4x4.Identity, Color.White, 0.04f);
-        c.Add(MeshBuilder.Box(new Vector3(1.62f, 0.05f, 2f)), MeshCombiner.At(new Vector3(0f, 1.125f, -1.15f)), Seat, 0.03f);
+        // The rear deck: slats laid front to back.
+        Quaternion lengthways = Angles.FromEuler(0f, 90f, 0f);
+        for (int i = 0; i < 7; i++)
+            c.Add(Board(2f, 0.05f, 0.222f, 50 + i), MeshCombiner.At(new Vector3(-0.697f + i * 0.2323f, 1.125f, -1.15f), Vector3.One, lengthways), Seat, 0.03f);
 
         foreach (float x in new[] { -0.45f, 0.45f })
         {
@@ -135,14 +177,15 @@ internal static class StandModels
             c.Add(LowPoly.Lump(8, 0.05f, 4, Color.White), MeshCombiner.At(new Vector3(x, 1.5f, 0.02f), new Vector3(0.28f, 0.3f, 0.08f)), Seat);
         }
 
-        // Windscreen: a frame of tubes round a dark pane, leaning back.
+        // Windscreen: a frame of tubes all round a pane that leans back, the glass paler where it mirrors the sky.
         var left = new Vector3(-0.8f, 1.42f, 0.85f);
         var right = new Vector3(0.8f, 1.42f, 0.85f);
         var lean = new Vector3(0f, 0.55f, -0.12f);
         Tube(c, left, left + lean, 0.03f);
         Tube(c, right, right + lean, 0.03f);
         Tube(c, left + lean, right + lean, 0.03f);
-        c.Add(MeshBuilder.Box(new Vector3(1.56f, 0.5f, 0.02f)), MeshCombiner.At(new Vector3(0f, 1.7f, 0.79f), Vector3.One, Angles.FromEuler(-12f, 0f, 0f)), Glass, 0f);
+        Tube(c, left + lean * 0.04f, right + lean * 0.04f, 0.035f);
+        c.Add(Pane(left + lean * 0.06f + new Vector3(0.02f, 0f, 0f), right + lean * 0.06f - new Vector3(0.02f, 0f, 0f), lean * 0.9f), Matrix4x4.Identity, Color.White, 0f);
 
         // Roll bar over the front seats and a railing round the rear deck.
         Tube(c, new Vector3(-0.84f, 1.1f, -0.3f), new Vector3(-0.84f, 2.1f, -0.3f), 0.04f);
@@ -162,19 +205,18 @@ internal static class StandModels
         Tube(c, new Vector3(0.5f, 0.6f, 2.3f), new Vector3(0.5f, 1.05f, 2.22f), 0.04f);
         Tube(c, new Vector3(-0.5f, 1.05f, 2.22f), new Vector3(0.5f, 1.05f, 2.22f), 0.04f);
         Quaternion ahead = Angles.FromEuler(90f, 0f, 0f);
-        Mesh lamp = MeshBuilder.Cylinder(0.1f, 0.06f, 10);
         foreach (float x in new[] { -0.62f, 0.62f })
-        {
-            c.Add(MeshBuilder.Cylinder(0.12f, 0.08f, 10), MeshCombiner.At(new Vector3(x, 1.12f, 2.12f), Vector3.One, ahead), Frame, 0f);
-            c.Add(lamp, MeshCombiner.At(new Vector3(x, 1.12f, 2.16f), Vector3.One, ahead), Lamp, 0f);
-        }
+            c.Add(Headlamp, MeshCombiner.At(new Vector3(x, 1.12f, 2.1f), Vector3.One, ahead), Color.White, 0f);
 
-        Quaternion axle = Angles.FromEuler(0f, 0f, 90f);
+        // Each wheel's outer face looks away from the body.
         foreach (float x in new[] { -0.92f, 0.92f })
+        {
+            Quaternion axle = Angles.FromEuler(0f, 0f, x < 0f ? 90f : -90f);
             foreach (float z in new[] { -WheelBase, WheelBase })
-                Wheel(c, new Vector3(x, 0.42f, z), axle);
+                c.Add(Wheel, MeshCombiner.At(new Vector3(x, 0.42f, z), Vector3.One, axle), Color.White, 0.02f);
+        }
         // The spare wheel stands on the back.
-        Wheel(c, new Vector3(0f, 0.95f, -2.3f), Angles.FromEuler(90f, 0f, 0f));
+        c.Add(Wheel, MeshCombiner.At(new Vector3(0f, 0.95f, -2.32f), Vector3.One, Angles.FromEuler(-90f, 0f, 0f)), Color.White, 0.02f);
         return c.ToMesh("Safari jeep");
     }
 
@@ -233,19 +275,126 @@ internal static class StandModels
         return LowPoly.Faceted("Jeep body", [.. positions], [.. indices], Khaki, 0f, 5);
     }
 
-    /// <summary>A chunky tyre with a tread of blocks round it and a pale hub, its axle along the rotation's up.</summary>
-    private static void Wheel(MeshCombiner c, Vector3 at, Quaternion axle)
+    private static Mesh Wheel => wheel ??= BuildWheel();
+    private static Mesh Headlamp => headlamp ??= BuildHeadlamp();
+    private static Mesh? wheel, headlamp;
+
+    /// <summary>A wheel 0.84 m across, its axle along +Y with the outer face up: a tyre of rounded sidewalls whose
+    /// tread is two staggered rows of blocks, on a pale steel rim of five spokes over a dark well round a domed hub.</summary>
+    private static Mesh BuildWheel()
     {
-        c.Add(MeshBuilder.Cylinder(0.42f, 0.3f, 16), MeshCombiner.At(at, Vector3.One, axle), Tyre, 0.02f);
-        c.Add(MeshBuilder.Cylinder(0.22f, 0.32f, 10), MeshCombiner.At(at, Vector3.One, axle), Hub, 0.02f);
-        c.Add(MeshBuilder.Cylinder(0.07f, 0.34f, 8), MeshCombiner.At(at, Vector3.One, axle), Frame, 0f);
-        Mesh block = MeshBuilder.Box(new Vector3(0.1f, 0.28f, 0.06f));
-        for (int i = 0; i < 16; i++)
+        var c = new MeshCombiner();
+        const float lug = 0.025f;
+        // The tyre's section, inner bead round the tread to the outer bead; the inside closes it against the rim.
+        (float R, float Y, int Row)[] tyre =
+        [
+            (0.25f, -0.11f, 0), (0.335f, -0.148f, 0), (0.39f, -0.13f, 2), (0.405f, -0.075f, 2), (0.405f, -0.022f, 2), (0.4f, 0f, 0),
+            (0.405f, 0.022f, 1), (0.405f, 0.075f, 1), (0.39f, 0.13f, 1), (0.335f, 0.148f, 0), (0.25f, 0.11f, 0), (0.245f, 0f, 0),
+        ];
+        const int around = 24;
+        var positions = new Vector3[tyre.Length * around];
+        for (int j = 0; j < around; j++)
+            for (int i = 0; i < tyre.Length; i++)
+            {
+                (float r, float y, int row) = tyre[i];
+                // Blocks stand two vertices wide with a groove of two between them, the rows half a block apart.
+                bool raised = row != 0 && (j + (row == 2 ? 2 : 0)) % 4 < 2;
+                float lift = raised ? (MathF.Abs(y) > 0.1f ? lug * 0.5f : lug) : 0f;
+                positions[j * tyre.Length + i] = Around(r + lift, y, j, around);
+            }
+        c.Add(LowPoly.Faceted("Tyre", positions, Revolved(tyre.Length, around, closed: true), Tyre, 0.06f, 21), Matrix4x4.Identity, Color.White, 0f);
+
+        c.Add(Turned("Rim", [(0.255f, 0.095f), (0.245f, 0.118f), (0.228f, 0.118f), (0.215f, 0.1f), (0.205f, 0.035f)], 12, RimSteel), Matrix4x4.Identity, Color.White, 0f);
+        c.Add(Turned("Well", [(0.22f, 0.035f), (0f, 0.035f)], 12, Frame * 0.6f), Matrix4x4.Identity, Color.White, 0f);
+        c.Add(Turned("Hub", [(0.095f, 0.03f), (0.095f, 0.085f), (0.075f, 0.108f), (0.035f, 0.12f), (0f, 0.122f)], 10, Hub), Matrix4x4.Identity, Color.White, 0f);
+        for (int k = 0; k < 5; k++)
         {
-            float a = i * 360f / 16f;
-            Quaternion turn = axle * Angles.FromEuler(0f, a, 0f);
-            c.Add(block, MeshCombiner.At(at + Vector3.Transform(new Vector3(0f, 0f, 0.43f), turn), Vector3.One, turn), Tyre, 0.02f);
+            float a = MathF.Tau * k / 5f;
+            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            c.Add(LowPoly.Limb(d * 0.08f + Vector3.UnitY * 0.085f, d * 0.22f + Vector3.UnitY * 0.07f, 0.024f, 0.02f, 4), Matrix4x4.Identity, RimSteel, 0f);
         }
+        return c.ToMesh("Wheel");
+    }
+
+    /// <summary>A round headlamp looking along +Y: a dark housing, a bright bezel round its rim and a domed lens.</summary>
+    private static Mesh BuildHeadlamp()
+    {
+        var c = new MeshCombiner();
+        c.Add(Turned("Housing", [(0f, -0.07f), (0.09f, -0.065f), (0.118f, -0.02f), (0.125f, 0.02f)], 12, Frame), Matrix4x4.Identity, Color.White, 0f);
+        c.Add(Turned("Bezel", [(0.125f, 0.02f), (0.13f, 0.04f), (0.115f, 0.052f), (0.1f, 0.045f)], 12, RimSteel * 1.15f), Matrix4x4.Identity, Color.White, 0f);
+        c.Add(Turned("Lens", [(0.1f, 0.045f), (0.075f, 0.06f), (0.035f, 0.068f), (0f, 0.07f)], 12, Lamp), Matrix4x4.Identity, Color.White, 0f);
+        return c.ToMesh("Headlamp");
+    }
+
+    /// <summary>The windscreen's glass from its bottom corners up <paramref name="up"/>, both faces, a shade of sky
+    /// at the top darkening down it, with a pale streak across.</summary>
+    private static Mesh Pane(Vector3 bottomLeft, Vector3 bottomRight, Vector3 up)
+    {
+        const int rows = 4;
+        Vector3 normal = Vector3.Normalize(Vector3.Cross(up, bottomRight - bottomLeft));
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var indices = new List<int>();
+        foreach (float side in new[] { 1f, -1f })
+        {
+            int start = positions.Count;
+            for (int i = 0; i <= rows; i++)
+            {
+                float t = (float)i / rows;
+                Color glass = Color.Lerp(Glass, GlassSky, 0.7f * t);
+                foreach (Vector3 corner in (ReadOnlySpan<Vector3>)[bottomLeft, bottomRight])
+                {
+                    positions.Add(corner + up * t + normal * (side * 0.006f));
+                    normals.Add(normal * side);
+                    // The streak runs up to the right, so it crosses each row at a different place.
+                    colors.Add(corner == bottomLeft && i == 2 ? Color.Lerp(glass, GlassSky, 0.6f) : glass);
+                }
+            }
+            for (int i = 0; i < rows; i++)
+            {
+                int a = start + i * 2;
+                if (side > 0f) indices.AddRange([a, a + 1, a + 3, a, a + 3, a + 2]);
+                else indices.AddRange([a, a + 3, a + 1, a, a + 2, a + 3]);
+            }
+        }
+        return new Mesh("Windscreen", [.. positions], [.. normals], new Vector2[positions.Count], [.. indices], [.. colors]);
+    }
+
+    /// <summary>A flat-shaded turned part about +Y through (radius, height) points, open at both ends (a point at
+    /// radius 0 closes it).</summary>
+    private static Mesh Turned(string name, ReadOnlySpan<(float R, float Y)> profile, int around, Color color)
+    {
+        var positions = new Vector3[profile.Length * around];
+        for (int j = 0; j < around; j++)
+            for (int i = 0; i < profile.Length; i++)
+                positions[j * profile.Length + i] = Around(profile[i].R, profile[i].Y, j, around);
+        return LowPoly.Faceted(name, positions, Revolved(profile.Length, around, closed: false), color, 0.04f, 23);
+    }
+
+    private static Vector3 Around(float radius, float y, int step, int around)
+    {
+        (float sin, float cos) = MathF.SinCos(MathF.Tau * step / around);
+        return new Vector3(cos * radius, y, sin * radius);
+    }
+
+    /// <summary>Triangles joining <paramref name="around"/> copies of a profile of <paramref name="points"/> points
+    /// laid one after another: each faces to the right of the profile's way in (radius, height), out from the axis
+    /// where the profile rises; a closed profile also joins its last point to its first.</summary>
+    private static int[] Revolved(int points, int around, bool closed)
+    {
+        var indices = new List<int>();
+        int edges = closed ? points : points - 1;
+        for (int j = 0; j < around; j++)
+        {
+            int here = j * points, next = (j + 1) % around * points;
+            for (int i = 0; i < edges; i++)
+            {
+                int i1 = (i + 1) % points;
+                indices.AddRange([here + i, here + i1, next + i, here + i1, next + i1, next + i]);
+            }
+        }
+        return [.. indices];
     }
 
     private static void Tube(MeshCombiner c, Vector3 from, Vector3 to, float radius) =>

@@ -166,15 +166,27 @@ internal static class TreeModels
         return new TreeForm(mesh, 0.3f, 5f, 4.5f, new Vector3(3.6f, 3f, 3.6f));
     }
 
-    /// <summary>A fallen log lying along +X, about 4 m long, with lighter cut ends.</summary>
+    /// <summary>A fallen log lying along +X, about 4 m long: a faceted trunk with a slight bend, bark weathering paler
+    /// towards its broken top, a pale sawn butt, a broken branch and a stub.</summary>
     public static Mesh Log(bool winter)
     {
         return Combine("Log", c =>
         {
-            Color wood = winter ? WinterWood : Bark;
-            c.Add(LowPoly.Limb(new Vector3(-2f, 0.28f, 0f), new Vector3(2f, 0.24f, 0f), 0.3f, 0.25f, 7), Matrix4x4.Identity, wood);
-            c.Add(LowPoly.Limb(new Vector3(-2.02f, 0.28f, 0f), new Vector3(-1.98f, 0.28f, 0f), 0.29f, 0.29f, 7), Matrix4x4.Identity, Hex(0xB89A72));
-            c.Add(LowPoly.Limb(new Vector3(0.4f, 0.36f, 0f), new Vector3(0.9f, 0.95f, 0.35f), 0.08f, 0.03f, 4), Matrix4x4.Identity, wood);
+            Color wood = winter ? WinterWood : Bark, weathered = winter ? WinterWood * 1.1f : Color.Lerp(Bark, DeadWood, 0.55f);
+            Vector3[] spine = [new(-2f, 0.3f, 0f), new(-0.7f, 0.27f, 0.08f), new(0.6f, 0.26f, 0.05f), new(2f, 0.22f, -0.1f)];
+            float[] radius = [0.3f, 0.28f, 0.26f, 0.22f];
+            for (int i = 0; i < spine.Length - 1; i++)
+            {
+                // Each length overlaps the next a little so the joints stay closed.
+                Vector3 to = spine[i + 1] + Vector3.Normalize(spine[i + 1] - spine[i]) * (i < spine.Length - 2 ? radius[i + 1] * 0.3f : 0f);
+                Mesh length = LowPoly.Limb(spine[i], to, radius[i], radius[i + 1], 7);
+                c.Add(LowPoly.Faceted("Log", length.Positions, length.Indices, Color.White, 0.1f, 40 + i), Matrix4x4.Identity,
+                    Color.Lerp(wood, weathered, i / 2f), 0.06f);
+            }
+            Mesh butt = LowPoly.Limb(new Vector3(-2.03f, 0.3f, 0f), new Vector3(-1.99f, 0.3f, 0f), 0.29f, 0.29f, 7);
+            c.Add(LowPoly.Faceted("Butt", butt.Positions, butt.Indices, Color.White, 0.06f, 44), Matrix4x4.Identity, Hex(0xB89A72), 0.04f);
+            c.Add(LowPoly.Limb(new Vector3(0.4f, 0.4f, 0.05f), new Vector3(0.9f, 0.95f, 0.35f), 0.08f, 0.03f, 4), Matrix4x4.Identity, weathered);
+            c.Add(LowPoly.Limb(new Vector3(-1.1f, 0.3f, 0.2f), new Vector3(-1.2f, 0.42f, 0.42f), 0.07f, 0.05f, 4), Matrix4x4.Identity, weathered);
             if (winter) c.Add(LowPoly.Lump(6, 0.1f, 9, Color.White), MeshCombiner.At(new Vector3(0f, 0.5f, 0f), new Vector3(1.9f, 0.12f, 0.26f)), SnowCap, 0.03f);
         });
     }

@@ -33,6 +33,7 @@ public class StaticResetTests : EngineTest
         ["Wildscope.Engine.Collider.nextId"] = "collider ids only need to be unique in the process",
         ["Wildscope.Engine.ResourceFolder.resets"] = "counts resets, so a template built before one is known as stale",
         ["Wildscope.Engine.World.ScratchPool"] = "reusable scratch lists, handed back empty",
+        ["Wildscope.Engine.ColliderGrid.queryStamp"] = "stamps a ray's tests; only compared with what a collider saw last",
         ["Wildscope.Engine.Transform.changes"] = "counts pose changes; only compared with what a transform saw last",
     };
 
@@ -56,6 +57,8 @@ public class StaticResetTests : EngineTest
         RenderSettings.Fog = true;
         RenderSettings.HeatView = true;
         QualitySettings.Level = 0;
+        QualitySettings.RenderScale = 0.6f;
+        QualitySettings.SetEdgeSmoothing(true);
         Screen.SetResolution(800, 600, false);
         Host.Step(30);
         SceneObject.KeepAcrossScenes(new SceneObject("Kept"));

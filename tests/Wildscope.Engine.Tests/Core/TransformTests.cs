@@ -88,6 +88,12 @@ public class TransformTests : EngineTest
         leafVersion = leaf.Transform.Version;
         Assert.Equal(leafVersion, leaf.Transform.Version);
 
+        // Writing the pose a transform already holds is no change, for it or below it.
+        root.Transform.Position = new Vector3(5f, 0f, 0f);
+        root.Transform.Rotation = Angles.AngleAxis(90f, Vector3.UnitY);
+        leaf.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        Assert.Equal(leafVersion, leaf.Transform.Version);
+
         // A change below the root leaves its siblings' subtrees alone.
         otherVersion = other.Transform.Version;
         mid.Transform.LocalScale = new Vector3(2f, 2f, 2f);

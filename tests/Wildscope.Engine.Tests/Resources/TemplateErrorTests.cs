@@ -32,6 +32,7 @@ public sealed class TemplateErrorTests : ResourceTest
     [InlineData("""{ "name": "Deer", "components": [ { "type": "TemplateTarget", "fields": { "Value": "three" } } ] }""", "Deer", "TemplateTarget", "Value", "expected a whole number (int, -2147483648 to 2147483647), found the string \"three\"")]
     [InlineData("""{ "name": "Deer", "components": [ { "type": "TemplateTarget", "fields": { "Value": 1.5 } } ] }""", "Deer", "TemplateTarget", "Value", "expected a whole number")]
     [InlineData("""{ "name": "Deer", "components": [ { "type": "TemplateTarget", "fields": { "Value": 3000000000 } } ] }""", "Deer", "TemplateTarget", "Value", "expected a whole number")]
+    [InlineData("""{ "name": "Deer", "components": [ { "type": "TemplateProbe", "fields": { "Grade": 300 } } ] }""", "Deer", "TemplateProbe", "Grade", "expected a whole number (byte, 0 to 255), found the number 300")]
     [InlineData("""{ "name": "Deer", "components": [ { "type": "TemplateTarget", "fields": { "Value": null } } ] }""", "Deer", "TemplateTarget", "Value", "null is not allowed for int")]
     [InlineData("""{ "name": "Deer", "components": [ { "type": "TemplateProbe", "fields": { "Speed": 1e300 } } ] }""", "Deer", "TemplateProbe", "Speed", "expected a number within the range of float, found the number 1e300")]
     [InlineData("""{ "name": "Deer", "components": [ { "type": "TemplateProbe", "fields": { "Label": 5 } } ] }""", "Deer", "TemplateProbe", "Label", "expected a string, found the number 5")]

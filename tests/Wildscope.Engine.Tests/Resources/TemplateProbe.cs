@@ -6,6 +6,7 @@ namespace Wildscope.Engine.Tests.Resources;
 public sealed class TemplateProbe : Component
 {
     public int Count;
+    public byte Grade;
     public float Speed;
     public double Weight;
     public bool Flag;

@@ -200,6 +200,29 @@ public class TimeTests : EngineTest
     }
 
     [Fact]
+    public void The_thread_that_claims_the_queue_is_the_main_one()
+    {
+        bool onWorker = false;
+        try
+        {
+            var worker = new Thread(() =>
+            {
+                MainThread.Claim();
+                onWorker = MainThread.IsMainThread;
+            });
+            worker.Start();
+            worker.Join();
+            Assert.True(onWorker);
+            Assert.False(MainThread.IsMainThread);
+        }
+        finally
+        {
+            MainThread.Claim();
+        }
+        Assert.True(MainThread.IsMainThread);
+    }
+
+    [Fact]
     public void An_action_posted_while_draining_waits_for_the_next_frame()
     {
         int runs = 0;

@@ -68,6 +68,7 @@ public class OptionsTests : MenuSceneFixture
             [OptionKeys.FrameCap] = "lots",
             [OptionKeys.MouseSensitivity] = "5000",
             [OptionKeys.Quality] = "automatic",
+            [OptionKeys.RenderScale] = "30",
         };
         GameOptions.ApplyDefaults(settings);
         GameOptions.Load();
@@ -77,6 +78,7 @@ public class OptionsTests : MenuSceneFixture
         Assert.Equal(TouchControlsMode.Off, TouchControlsSetting.Mode);
         Assert.Equal(0, GameOptions.FrameCap);           // not a number: the built-in default
         Assert.Equal(100, GameOptions.MouseSensitivity); // out of range: the built-in default
+        Assert.Equal(GameOptions.AutomaticRenderScale, GameOptions.RenderScale);
 
         GameOptions.Set(OptionKeys.MasterVolume, 70);
         GameOptions.Set(OptionKeys.MouseSensitivity, 900);
@@ -117,6 +119,9 @@ public class OptionsTests : MenuSceneFixture
         Click(OptionsScreen.ControlName(OptionKeys.VSync));
         Click(OptionsScreen.ControlName(OptionKeys.FrameCap));
         Click(OptionsScreen.ControlName(OptionKeys.FrameCap));
+        Click(OptionsScreen.ControlName(OptionKeys.RenderScale));
+        Click(OptionsScreen.ControlName(OptionKeys.RenderScale));
+        Assert.Equal("< 60 % >", Caption(OptionsScreen.ControlName(OptionKeys.RenderScale)));
         Find(OptionsScreen.QualitySliderName).GetComponent<Slider>()!.Value = 4f;
         Click(OptionsScreen.TabName(3));
         Click(OptionsScreen.BindingName(ControlNames.Reload));
@@ -127,6 +132,7 @@ public class OptionsTests : MenuSceneFixture
         Assert.Equal((false, 60), (FramePacing.VSync, FramePacing.FrameCap));
         Assert.Equal(0.3f, AudioListener.MusicVolume, 3);
         Assert.Equal(4, QualitySettings.Level);
+        Assert.Equal(0.6f, QualitySettings.RenderScale, 3);
         Assert.Equal(TouchControlsMode.On, TouchControlsSetting.Mode);
 
         Restart(new Dictionary<string, string>());
@@ -139,6 +145,7 @@ public class OptionsTests : MenuSceneFixture
         Assert.True(Screen.FullScreen);
         Assert.Equal((false, 60), (FramePacing.VSync, FramePacing.FrameCap));
         Assert.Equal(4, GameOptions.Quality);
+        Assert.Equal(0.6f, QualitySettings.RenderScale, 3);
         GameOptions.DeviceRated(GraphicLevelGPUBased.Low); // the rating at start does not undo the choice
         Assert.Equal(4, QualitySettings.Level);
         Assert.Equal(ButtonSource.Key(KeyCode.T), GameOptions.Bindings.BindingOf(ControlNames.Reload));

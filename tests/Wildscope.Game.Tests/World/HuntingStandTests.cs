@@ -35,4 +35,20 @@ public sealed class HuntingStandTests
         Assert.True(Vector3.Distance(top, end) > 8f);
         Assert.Equal(2f, end.Y, 3);
     }
+
+    [Theory]
+    [InlineData(StandKind.Tower)]
+    [InlineData(StandKind.Ledge)]
+    [InlineData(StandKind.Jeep)]
+    public void A_stand_draws_in_one_call_within_its_triangle_budget(StandKind kind)
+    {
+        using var f = new ShooterFixture();
+        var standObject = new SceneObject("Stand");
+        standObject.SetActive(false);
+        standObject.AddComponent<HuntingStand>().Kind = kind;
+        standObject.SetActive(true);
+
+        MeshRenderer model = Assert.Single(standObject.GetComponentsInChildren<MeshRenderer>());
+        Assert.InRange(model.Mesh!.TriangleCount, 1, HuntingStand.ModelTriangles);
+    }
 }

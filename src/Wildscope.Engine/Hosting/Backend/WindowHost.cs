@@ -4,14 +4,16 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Runs the frame loop in a native window: a resizable 1280 x 720 window titled Wildscope, F11 for full
-/// screen, F12 for a screenshot in the pictures folder. The 3D scene is drawn offscreen at the
-/// <see cref="Screen"/> resolution and scaled to the window, the interface on top at window resolution.
+/// screen, F12 for a screenshot in the pictures folder. The 3D scene is drawn offscreen at
+/// <see cref="Screen.SceneSize"/> and scaled to the window (edges smoothed as the quality asks), the interface on
+/// top at window resolution.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
 
     private readonly DrawList items = new();
+    private readonly RaylibFont font;
     private readonly WindowBackends backends;
     private RaylibRenderer? renderer;
     private RenderSurface? surface;
@@ -24,8 +26,11 @@ public sealed class WindowHost : IDisposable
     /// <param name="input">Input in place of the window's devices (an input script); null for the devices.</param>
     public WindowHost(string? fontPath, IInputSource? input = null, string title = "Wildscope", int width = DefaultWidth, int height = DefaultHeight)
     {
-        // The font rasterises on worker threads while the window opens.
-        RaylibFont font = RaylibFont.Load(fontPath);
+        // Raylib's X11 window system crashes the process when it cannot reach a display instead of failing.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new WindowUnavailableException("No display to open the window on: DISPLAY is not set (run under X, or pass --headless).");
+        // The font's small sizes rasterise on worker threads while the window opens.
+        font = RaylibFont.Load(fontPath);
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         // No multisampling: the scene is drawn into an offscreen surface of its own and the interface draws soft
         // edges from its textures, so a multisampled window would only slow the start and every frame.
@@ -34,7 +39,7 @@ public sealed class WindowHost : IDisposable
         if (!RL.Raylib.IsWindowReady())
         {
             font.Dispose();
-            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            throw new WindowUnavailableException("The window could not be opened (is a display available?).");
         }
         open = true;
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
@@ -86,6 +91,8 @@ public sealed class WindowHost : IDisposable
         while (!RL.Raylib.WindowShouldClose() && !FrameLoop.QuitRequested && frame < maxFrames)
         {
             frame++;
+            // The first frame waits for no more than it shows; the font's large sizes rasterise after it.
+            if (frame == 2) font.RasteriseRest();
             if (frame == maxFrames && lastFrameScreenshot != null) screenshotRequest = lastFrameScreenshot;
             Frame();
         }
@@ -106,11 +113,12 @@ public sealed class WindowHost : IDisposable
         BeforeFrame?.Invoke();
         FrameLoop.Step(RL.Raylib.GetFrameTime());
 
-        surface!.Resize(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        (int width, int height) = Screen.SceneSize;
+        surface!.Resize(width, height);
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(RL.Color.Black);
         DrawScene();
-        surface.DrawToScreen(0, 0, Screen.WindowWidth, Screen.WindowHeight);
+        surface.DrawToScreen(0, 0, Screen.WindowWidth, Screen.WindowHeight, QualitySettings.EdgeSmoothing);
         backends.DrawInterface();
         RL.Raylib.EndDrawing();
         if (screenshotRequest != null) SaveScreenshot(screenshotRequest);

@@ -5,13 +5,17 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// The interface font, rasterised at a few sizes; each character is drawn from the smallest size at least as
-/// large as asked (or the largest), smoothly scaled. Loading starts rasterising every size on worker threads
-/// (no window needed), so the window can open meanwhile; a size goes to the GPU the first time text asks for
-/// it. Falls back to Raylib's built-in font when the file is missing or unreadable. Draws only in an open window.
+/// large as asked (or the largest), smoothly scaled. Loading starts rasterising the small sizes on worker threads
+/// (no window needed), so the window can open meanwhile; the large ones start with <see cref="RasteriseRest"/>, or
+/// when text first asks for them. A size goes to the GPU the first time text asks for it. Falls back to Raylib's
+/// built-in font when the file is missing or unreadable. Draws only in an open window.
 /// </summary>
 internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
 {
     private static readonly int[] AtlasSizes = { 24, 48, 96, 160 };
+
+    // The sizes rasterised on loading: body text and headings. The title sizes cost more than both together.
+    private const int FirstSizes = 2;
 
     // Glyph spacing in the atlas, as Raylib's own font loading uses.
     private const int GlyphPadding = 4;
@@ -22,22 +26,17 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
     private readonly int[] sizes;
     private readonly FontAtlas?[] atlases;
     private readonly Task<Raster>?[] rasters;
-    private readonly int glyphCount;
+    private readonly Task<byte[]>? file;
+    private readonly int[] codepoints = [];
 
     private RaylibFont(string path)
     {
         sizes = AtlasSizes;
         atlases = new FontAtlas?[AtlasSizes.Length];
         rasters = new Task<Raster>?[AtlasSizes.Length];
-        int[] codepoints = Codepoints();
-        glyphCount = codepoints.Length;
-        Task<byte[]> file = Task.Run(() => File.ReadAllBytes(path));
-        for (int i = 0; i < sizes.Length; i++)
-        {
-            int size = sizes[i];
-            rasters[i] = file.ContinueWith(
-                f => f.IsCompletedSuccessfully ? Rasterise(f.Result, size, codepoints) : new Raster(size, 0, 0, default), TaskScheduler.Default);
-        }
+        codepoints = Codepoints();
+        file = Task.Run(() => File.ReadAllBytes(path));
+        for (int i = 0; i < FirstSizes; i++) rasters[i] = StartRaster(i);
     }
 
     /// <summary>Raylib's built-in font at every size, made when first drawn.</summary>
@@ -58,6 +57,21 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
             return new RaylibFont();
         }
         return new RaylibFont(path);
+    }
+
+    /// <summary>Starts rasterising the sizes not started yet on worker threads; nothing for the built-in font.</summary>
+    public void RasteriseRest()
+    {
+        if (file == null) return;
+        for (int i = 0; i < sizes.Length; i++) rasters[i] ??= StartRaster(i);
+    }
+
+    private Task<Raster> StartRaster(int index)
+    {
+        int size = sizes[index];
+        int[] points = codepoints;
+        return file!.ContinueWith(
+            f => f.IsCompletedSuccessfully ? Rasterise(f.Result, size, points) : new Raster(size, 0, 0, default), TaskScheduler.Default);
     }
 
     private static Raster Rasterise(byte[] file, int size, int[] codepoints)
@@ -100,8 +114,8 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
     private FontAtlas Atlas(int index)
     {
         if (atlases[index] is { } loaded) return loaded;
-        if (rasters[index] is not { } pending) return atlases[index] = new FontAtlas(Raylib.GetFontDefault(), false);
-        Raster raster = pending.Result;
+        if (file == null) return atlases[index] = new FontAtlas(Raylib.GetFontDefault(), false);
+        Raster raster = (rasters[index] ??= StartRaster(index)).Result;
         if (raster.Glyphs == 0)
         {
             DebugLog.LogError($"Interface font size {raster.Size} could not be read; drawing it with the built-in font.");
@@ -110,7 +124,7 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
         var font = new Font
         {
             BaseSize = raster.Size,
-            GlyphCount = glyphCount,
+            GlyphCount = codepoints.Length,
             GlyphPadding = GlyphPadding,
             Glyphs = (GlyphInfo*)raster.Glyphs,
             Recs = (Rectangle*)raster.Recs,
@@ -125,7 +139,7 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
     private void Free(Raster raster)
     {
         if (raster.Glyphs == 0) return;
-        Raylib.UnloadFontData((GlyphInfo*)raster.Glyphs, glyphCount);
+        Raylib.UnloadFontData((GlyphInfo*)raster.Glyphs, codepoints.Length);
         Raylib.MemFree((void*)raster.Recs);
         Raylib.UnloadImage(raster.Atlas);
     }

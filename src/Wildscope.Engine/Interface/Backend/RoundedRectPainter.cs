@@ -5,7 +5,9 @@ namespace Wildscope.Engine;
 
 /// <summary>
 /// Draws rectangles with smooth round corners: the corners come from a soft-edged disc texture, the edges
-/// stretch its middle rows and columns, the centre is a plain rectangle.
+/// stretch its middle rows and columns, the centre is a plain rectangle. Raylib's plain shapes are drawn from
+/// the disc's solid middle while it lives, so panels, their corners and plain shapes share one texture and go
+/// to the renderer in one batch rather than one per switch.
 /// </summary>
 internal sealed class RoundedRectPainter : IDisposable
 {
@@ -14,7 +16,11 @@ internal sealed class RoundedRectPainter : IDisposable
 
     private readonly Texture2D disc;
 
-    public RoundedRectPainter() => disc = MakeDisc();
+    public RoundedRectPainter()
+    {
+        disc = MakeDisc();
+        Raylib.SetShapesTexture(disc, new Rectangle(Half - 1f, Half - 1f, 2f, 2f));
+    }
 
     public void Draw(ScreenRect r, float radius, Raylib_cs.Color color)
     {
@@ -39,7 +45,12 @@ internal sealed class RoundedRectPainter : IDisposable
         if (innerW > 0f && innerH > 0f) Raylib.DrawRectangleRec(new Rectangle(r.X + radius, r.Y + radius, innerW, innerH), color);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(disc);
+    public void Dispose()
+    {
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            new Rectangle(0f, 0f, 1f, 1f));
+        Raylib.UnloadTexture(disc);
+    }
 
     private void Part(Rectangle source, Rectangle target, Raylib_cs.Color color)
     {

@@ -3,14 +3,16 @@ using RL = Raylib_cs;
 
 namespace Wildscope.Engine;
 
-/// <summary>The lit/unlit surface shader with its uniform locations resolved once.</summary>
+/// <summary>The lit/unlit surface shader, compiled for one shadow tier and view kind (see
+/// <see cref="ShaderSources.LitFragment"/>), with its uniform locations resolved once; uniforms a variant leaves
+/// out resolve to -1, which setting ignores.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly int _baseColor, _emission, _unlit, _opaque, _additive, _uvTransform;
     private readonly int _lightCount, _lightDirection, _lightColor;
     private readonly int _ambientSky, _ambientEquator, _ambientGround;
     private readonly int _heatScaleLocation;
-    private readonly int _cameraPosition, _fogColor, _fogParams, _heatView, _heat;
+    private readonly int _cameraPosition, _fogColor, _fogParams, _heat;
     private readonly int _sway, _wind, _grade, _gradeContrast, _lightMatrix, _shadowParams;
     private readonly Vector3[] _directions = new Vector3[RenderEnvironment.MaxDirectionalLights];
     private readonly Vector3[] _heatScale = new Vector3[RenderSettings.HeatScaleSteps];
@@ -18,9 +20,15 @@ internal sealed unsafe class LitProgram : IDisposable
 
     public RL.Material Material;
 
-    public LitProgram()
+    /// <summary>Taps of the shadow map at each shadow tier (0 none, 1 soft, 2 finer and softer).</summary>
+    private static readonly int[] ShadowTaps = [0, 4, 9];
+
+    /// <param name="shadowTier">The shadow map's tier the program samples (0 for none).</param>
+    /// <param name="heatView">Whether it draws a heat view.</param>
+    public LitProgram(int shadowTier = 0, bool heatView = false)
     {
-        var shader = ShaderLoader.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var taps = ShadowTaps[Math.Clamp(shadowTier, 0, ShadowTaps.Length - 1)];
+        var shader = ShaderLoader.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment(taps, heatView));
         Material = RL.Raylib.LoadMaterialDefault();
         Material.Shader = shader;
         _baseColor = Location("baseColor");
@@ -38,7 +46,6 @@ internal sealed unsafe class LitProgram : IDisposable
         _cameraPosition = Location("cameraPosition");
         _fogColor = Location("fogColor");
         _fogParams = Location("fogParams");
-        _heatView = Location("heatView");
         _heat = Location("heat");
         _heatScaleLocation = Location("heatScale");
         _sway = Location("sway");
@@ -107,7 +114,6 @@ internal sealed unsafe class LitProgram : IDisposable
             _ => 3f,
         };
         RL.Raylib.SetShaderValue(shader, _fogParams, new Vector4(mode, fog.Density, fog.Start, fog.End), RL.ShaderUniformDataType.Vec4);
-        RL.Raylib.SetShaderValue(shader, _heatView, environment.HeatView ? 1 : 0, RL.ShaderUniformDataType.Int);
         if (environment.HeatView)
         {
             IReadOnlyList<Color> scale = environment.HeatScale;

@@ -18,7 +18,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Dictionary<Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _meshScratch = [];
     private readonly List<Texture> _textureScratch = [];
-    private readonly LitProgram _lit = new();
+    private readonly LitPrograms _programs = new();
     private readonly SkyProgram _sky = new();
     private readonly ShadowMap _shadows = new();
     private readonly Mesh _skyDome = MeshBuilder.Sphere(1f, 32);
@@ -26,10 +26,12 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Func<Mesh, RL.Mesh> _upload;
     private float[] _sortKeys = new float[64];
     private int[] _sortOrder = new int[64];
+    private LitProgram _lit;
     private RenderSurface? _surface;
     private RenderEnvironment? _viewEnvironment;
     private float _viewFarFog;
     private Vector3 _viewEye;
+    private Frustum _viewFrustum;
     private long _frame;
     private RenderStats _stats;
 
@@ -40,6 +42,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         _upload = mesh => GetMesh(mesh).Handle;
         _shadows.MeshUpload = _upload;
+        _lit = _programs.For(0, false);
     }
 
     public void BeginFrame(RenderSurface surface)
@@ -73,10 +76,11 @@ public sealed class RaylibRenderer : IDisposable
         _viewEnvironment = environment;
         _viewFarFog = environment.Fog.Amount(camera.Far);
         _viewEye = RaylibSpace.ToRender(camera.Position);
-        Clear(camera, environment);
+        Clear(camera);
+        _lit = _programs.For(shadowed ? environment.Shadows : 0, environment.HeatView);
         _lit.SetView(environment, _viewEye);
         _lit.SetShadows(shadowed ? _shadows : null, environment.Shadows, environment);
-        DrawItems(camera, items, aspect);
+        DrawItems(camera, items, aspect, camera.Clear == CameraClear.Sky ? environment.Sky : null);
         _viewEnvironment = null;
 
         RL.Rlgl.DisableScissorTest();
@@ -94,7 +98,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Frees the GPU copy of a mesh (it is uploaded again if drawn later).</summary>
     public void Release(Mesh mesh)
     {
-        if (_meshes.Remove(mesh, out var gpu)) RL.Raylib.UnloadMesh(gpu.Handle);
+        if (_meshes.Remove(mesh, out var gpu)) Unload(gpu);
     }
 
     public void Release(Texture texture)
@@ -119,26 +123,25 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in _meshes.Values) RL.Raylib.UnloadMesh(gpu.Handle);
+        foreach (var gpu in _meshes.Values) Unload(gpu);
         foreach (var gpu in _textures.Values) RL.Raylib.UnloadTexture(gpu.Handle);
         _meshes.Clear();
         _textures.Clear();
-        _lit.Dispose();
+        _programs.Dispose();
         _sky.Dispose();
         _shadows.Dispose();
     }
 
-    private void Clear(in RenderCamera camera, RenderEnvironment environment)
+    private void Clear(in RenderCamera camera)
     {
         switch (camera.Clear)
         {
             case CameraClear.Sky:
             case CameraClear.SolidColor:
-                var background = camera.Clear == CameraClear.Sky && environment.Fog.Enabled ? environment.Fog.Color : camera.Background;
+                var background = camera.Clear == CameraClear.Sky && _viewEnvironment!.Fog.Enabled ? _viewEnvironment.Fog.Color : camera.Background;
                 var c = RaylibSpace.ToRaylib(background.WithAlpha(1f));
                 RL.Rlgl.ClearColor(c.R, c.G, c.B, 255);
                 RL.Rlgl.ClearScreenBuffers();
-                if (camera.Clear == CameraClear.Sky && environment.Sky is { } sky) DrawSkyDome(camera, sky);
                 break;
             case CameraClear.DepthOnly:
                 RL.Rlgl.DrawRenderBatchActive();
@@ -147,25 +150,26 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>The sky behind the opaque surfaces: its shader puts it on the far plane, so with the depth test
+    /// it shades only the pixels nothing covers (a software renderer pays for every shaded pixel).</summary>
     private void DrawSkyDome(in RenderCamera camera, Material sky)
     {
         SetSky(sky);
-        // Small enough to sit inside the far plane, far enough to clear the near plane between its vertices.
+        // Far enough to clear the near plane between its vertices; the depth comes from the shader.
         var radius = MathF.Min(camera.Near * 4f, camera.Far * 0.5f);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Position);
-        RL.Rlgl.DisableDepthTest();
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
         RL.Raylib.DrawMesh(GetMesh(_skyDome).Handle, _sky.Material, RaylibSpace.ModelMatrix(world));
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.EnableDepthMask();
-        RL.Rlgl.EnableDepthTest();
         _stats.DrawCalls++;
     }
 
-    private void DrawItems(in RenderCamera camera, DrawList items, float aspect)
+    /// <param name="sky">The sky drawn after the opaque items and before the blended ones; null for none.</param>
+    private void DrawItems(in RenderCamera camera, DrawList items, float aspect, Material? sky)
     {
-        var frustum = camera.Frustum(aspect);
+        var frustum = _viewFrustum = camera.Frustum(aspect);
         var transparent = 0;
         for (var i = 0; i < items.Count; i++)
         {
@@ -185,6 +189,7 @@ public sealed class RaylibRenderer : IDisposable
             }
             Draw(item);
         }
+        if (sky != null) DrawSkyDome(camera, sky);
         if (transparent == 0) return;
 
         Array.Sort(_sortKeys, _sortOrder, 0, transparent);
@@ -225,10 +230,26 @@ public sealed class RaylibRenderer : IDisposable
             target = _lit.Material;
         }
         if (material.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
-        RL.Raylib.DrawMesh(gpu.Handle, target, RaylibSpace.ModelMatrix(item.World));
+        var model = RaylibSpace.ModelMatrix(item.World);
+        if (gpu.Parts is { } parts)
+        {
+            // A large mesh is drawn by its parts in view.
+            for (var p = 0; p < parts.Length; p++)
+            {
+                var bounds = gpu.PartBounds![p].Transform(item.World);
+                if (!_viewFrustum.Intersects(bounds.Center, bounds.Extents.Length())) continue;
+                RL.Raylib.DrawMesh(parts[p], target, model);
+                _stats.DrawCalls++;
+                _stats.Triangles += parts[p].TriangleCount;
+            }
+        }
+        else
+        {
+            RL.Raylib.DrawMesh(gpu.Handle, target, model);
+            _stats.DrawCalls++;
+            _stats.Triangles += item.Mesh.DrawnTriangleCount;
+        }
         if (material.DoubleSided) RL.Rlgl.EnableBackfaceCulling();
-        _stats.DrawCalls++;
-        _stats.Triangles += item.Mesh.DrawnTriangleCount;
     }
 
     private void SetSky(Material sky) => _sky.Set(sky, _viewEnvironment!.Fog, _viewFarFog, _viewEye, _viewEnvironment.Grade);
@@ -238,23 +259,57 @@ public sealed class RaylibRenderer : IDisposable
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
             gpu = new GpuMesh(MeshUploader.Upload(mesh), mesh.Version, mesh.VertexVersion);
+            UploadParts(mesh, gpu);
             _meshes.Add(mesh, gpu);
         }
         else if (gpu.Version != mesh.Version || (gpu.VertexVersion != mesh.VertexVersion && !MeshUploader.CanUpdateInPlace(mesh, gpu.Handle)))
         {
-            RL.Raylib.UnloadMesh(gpu.Handle);
+            Unload(gpu);
             gpu.Handle = MeshUploader.Upload(mesh);
             gpu.Version = mesh.Version;
             gpu.VertexVersion = mesh.VertexVersion;
+            UploadParts(mesh, gpu);
         }
         else if (gpu.VertexVersion != mesh.VertexVersion)
         {
             MeshUploader.UpdateVertices(mesh, ref gpu.Handle);
             gpu.VertexVersion = mesh.VertexVersion;
+            UnloadParts(gpu);
         }
         MeshUploader.LimitDraw(mesh, ref gpu.Handle);
         gpu.LastUsedFrame = _frame;
         return gpu;
+    }
+
+    /// <summary>The parts of a large mesh that is not rewritten frame by frame (a ground; not a particle mesh).</summary>
+    private static void UploadParts(Mesh mesh, GpuMesh gpu)
+    {
+        if (mesh.TriangleCount < MeshClusters.MinTriangles || mesh.VertexVersion != 0 || mesh.DrawnTriangleCount != mesh.TriangleCount) return;
+        var parts = MeshClusters.Split(mesh, PartsAcross);
+        gpu.Parts = new RL.Mesh[parts.Length];
+        gpu.PartBounds = new Bounds[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            gpu.Parts[i] = MeshUploader.Upload(parts[i]);
+            gpu.PartBounds[i] = parts[i].Bounds;
+        }
+    }
+
+    /// <summary>Parts along each side of a large mesh's ground plan.</summary>
+    private const int PartsAcross = 8;
+
+    private static void UnloadParts(GpuMesh gpu)
+    {
+        if (gpu.Parts is not { } parts) return;
+        foreach (var part in parts) RL.Raylib.UnloadMesh(part);
+        gpu.Parts = null;
+        gpu.PartBounds = null;
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        RL.Raylib.UnloadMesh(gpu.Handle);
+        UnloadParts(gpu);
     }
 
     private GpuTexture GetTexture(Texture texture)

@@ -10,6 +10,8 @@ namespace Wildscope.Engine;
 public sealed class RenderSurface : IDisposable
 {
     private RL.RenderTexture2D _target;
+    private RL.TextureFilter _filter;
+    private EdgeSmoothProgram? _edges;
 
     public RenderSurface(int width, int height) => Create(width, height);
 
@@ -17,13 +19,6 @@ public sealed class RenderSurface : IDisposable
     public int Height { get; private set; }
 
     internal RL.RenderTexture2D Target => _target;
-
-    /// <summary>Render size for a window at a resolution scale (0.25..2), keeping the window's aspect.</summary>
-    public static (int Width, int Height) SizeFor(int windowWidth, int windowHeight, float scale)
-    {
-        scale = Math.Clamp(scale, 0.25f, 2f);
-        return (Math.Max((int)MathF.Round(windowWidth * scale), 1), Math.Max((int)MathF.Round(windowHeight * scale), 1));
-    }
 
     /// <summary>Recreates the target when the size changes; returns true if it did.</summary>
     public bool Resize(int width, int height)
@@ -34,12 +29,26 @@ public sealed class RenderSurface : IDisposable
         return true;
     }
 
-    /// <summary>Draws the surface stretched over a window rectangle (inside BeginDrawing/EndDrawing).</summary>
-    public void DrawToScreen(int x, int y, int width, int height)
+    /// <summary>Draws the surface stretched over a window rectangle (inside BeginDrawing/EndDrawing), replacing
+    /// what is there (the surface is opaque); point-sampled when it is drawn at its own size without smoothing.</summary>
+    /// <param name="smoothEdges">Through the edge-smoothing pass (<see cref="EdgeSmoothProgram"/>).</param>
+    public void DrawToScreen(int x, int y, int width, int height, bool smoothEdges = false)
     {
+        var filter = width == Width && height == Height && !smoothEdges ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear;
+        if (filter != _filter)
+        {
+            _filter = filter;
+            RL.Raylib.SetTextureFilter(_target.Texture, filter);
+        }
         var source = new RL.Rectangle(0f, 0f, Width, -Height);
         var destination = new RL.Rectangle(x, y, width, height);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableColorBlend();
+        if (smoothEdges) (_edges ??= new EdgeSmoothProgram()).Begin(Width, Height);
         RL.Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, RL.Color.White);
+        if (smoothEdges) EdgeSmoothProgram.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableColorBlend();
     }
 
     /// <summary>Saves what the surface holds as a PNG (top row first).</summary>
@@ -53,6 +62,8 @@ public sealed class RenderSurface : IDisposable
 
     public void Dispose()
     {
+        _edges?.Dispose();
+        _edges = null;
         if (_target.Id == 0) return;
         RL.Raylib.UnloadRenderTexture(_target);
         _target = default;
@@ -62,7 +73,8 @@ public sealed class RenderSurface : IDisposable
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"Render surface size {width} x {height} is not positive.");
         _target = RL.Raylib.LoadRenderTexture(width, height);
-        RL.Raylib.SetTextureFilter(_target.Texture, RL.TextureFilter.Bilinear);
+        _filter = RL.TextureFilter.Bilinear;
+        RL.Raylib.SetTextureFilter(_target.Texture, _filter);
         RL.Raylib.SetTextureWrap(_target.Texture, RL.TextureWrap.Clamp);
         Width = width;
         Height = height;

@@ -82,8 +82,13 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>The lit fragment program with its view-wide paths chosen when it is compiled: the shadow map's
+    /// taps (0 for no shadow map, 4 soft, 9 softer) and the heat view. A software renderer runs every path of a
+    /// program on every pixel, so a path the view does not take is left out rather than switched off.</summary>
+    public static string LitFragment(int shadowTaps, bool heatView) =>
+        "#version 330\n#define SHADOW_TAPS " + shadowTaps + "\n#define HEAT_VIEW " + (heatView ? "1" : "0") + "\n" + LitFragmentBody;
+
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -103,15 +108,12 @@ internal static class ShaderSources
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform vec4 fogParams; // mode (0 off, 1 linear, 2 exp, 3 exp2), density, start, end
-        uniform int heatView;
-        uniform float heat;
-        uniform sampler2D shadowMap;
-        uniform mat4 lightMatrix;
-        uniform vec4 shadowParams;   // taps (0 none, 1 soft, 2 softer), texel size, light share mask bits, strength
         uniform float sway;
         out vec4 finalColor;
         """ + Grade + """
 
+        #if HEAT_VIEW
+        uniform float heat;
         // The heat scale, cold to hot, in six steps (RenderSettings.HeatScale).
         uniform vec3 heatScale[6];
 
@@ -121,6 +123,7 @@ internal static class ShaderSources
             int i = min(int(x), 4);
             return mix(heatScale[i], heatScale[i + 1], x - float(i));
         }
+        #endif
 
         float fogAmount(float d)
         {
@@ -130,6 +133,11 @@ internal static class ShaderSources
             float x = fogParams.y * d;
             return clamp(1.0 - exp(mode == 2 ? -x : -x * x), 0.0, 1.0);
         }
+
+        #if SHADOW_TAPS > 0
+        uniform sampler2D shadowMap;
+        uniform mat4 lightMatrix;
+        uniform vec4 shadowParams;   // unused, texel size, light share mask bits, strength
 
         float shadowAt(vec3 n, float facing)
         {
@@ -141,26 +149,24 @@ internal static class ShaderSources
             float depth = s.z - 0.0008;
             float texel = shadowParams.y;
             float lit = 0.0;
-            if (shadowParams.x < 1.5)
-            {
-                lit += step(depth, texture(shadowMap, s.xy + vec2(-0.6, -0.2) * texel).r);
-                lit += step(depth, texture(shadowMap, s.xy + vec2(0.2, -0.6) * texel).r);
-                lit += step(depth, texture(shadowMap, s.xy + vec2(0.6, 0.2) * texel).r);
-                lit += step(depth, texture(shadowMap, s.xy + vec2(-0.2, 0.6) * texel).r);
-                lit *= 0.25;
-            }
-            else
-            {
-                for (int y = -1; y <= 1; y++)
-                    for (int x = -1; x <= 1; x++)
-                        lit += step(depth, texture(shadowMap, s.xy + vec2(x, y) * texel * 1.2).r);
-                lit /= 9.0;
-            }
+            #if SHADOW_TAPS == 4
+            lit += step(depth, texture(shadowMap, s.xy + vec2(-0.6, -0.2) * texel).r);
+            lit += step(depth, texture(shadowMap, s.xy + vec2(0.2, -0.6) * texel).r);
+            lit += step(depth, texture(shadowMap, s.xy + vec2(0.6, 0.2) * texel).r);
+            lit += step(depth, texture(shadowMap, s.xy + vec2(-0.2, 0.6) * texel).r);
+            lit *= 0.25;
+            #else
+            for (int y = -1; y <= 1; y++)
+                for (int x = -1; x <= 1; x++)
+                    lit += step(depth, texture(shadowMap, s.xy + vec2(x, y) * texel * 1.2).r);
+            lit /= 9.0;
+            #endif
             // Fades out towards the edge of the map, so its end does not show as a line.
             vec2 e = abs(s.xy - 0.5) * 2.0;
             float fade = smoothstep(0.8, 1.0, max(e.x, e.y));
             return mix(mix(1.0, lit, shadowParams.w), 1.0, fade);
         }
+        #endif
 
         void main()
         {
@@ -172,24 +178,30 @@ internal static class ShaderSources
             if (unlit == 0)
             {
                 vec3 light = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+                #if SHADOW_TAPS > 0
                 float shadow = 1.0;
-                if (shadowParams.x > 0.5 && lightCount > 0)
+                if (lightCount > 0)
                 {
                     float facing = max(dot(n, -lightDirection[0]), 0.0);
                     shadow = facing > 0.0 ? shadowAt(n, facing) : 1.0;
                 }
                 int shadowed = int(shadowParams.z + 0.5);
+                #endif
                 for (int i = 0; i < 4; i++)
                 {
                     if (i >= lightCount) break;
+                    #if SHADOW_TAPS > 0
                     float s = ((shadowed >> i) & 1) == 1 ? shadow : 1.0;
+                    #else
+                    float s = 1.0;
+                    #endif
                     light += lightColor[i] * max(dot(n, -lightDirection[i]), 0.0) * s;
                 }
                 color *= light;
             }
             color += emission;
             float fog = fogAmount(length(fragPosition - cameraPosition));
-            if (heatView == 1)
+            #if HEAT_VIEW
             {
                 if (heat > 0.0)
                 {
@@ -204,9 +216,12 @@ internal static class ShaderSources
                     color = heatColor(0.03 + 0.19 * clamp(dot(color, vec3(0.2126, 0.7152, 0.0722)), 0.0, 1.0));
                 }
             }
+            #endif
             // Fog hides an added surface by fading it out, not by adding the fog colour.
             color = mix(color, additive == 1 ? vec3(0.0) : fogColor, fog);
-            if (heatView == 0 && additive == 0) color = graded(color);
+            #if !HEAT_VIEW
+            if (additive == 0) color = graded(color);
+            #endif
             finalColor = vec4(color, mix(albedo.a, 1.0, opaque));
         }
         """;
@@ -221,6 +236,8 @@ internal static class ShaderSources
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane: drawn after the opaque surfaces, the sky only shades the pixels they leave.
+            gl_Position.z = gl_Position.w;
         }
         """;
 

@@ -5,7 +5,19 @@ public static class QualitySettings
 {
     public static readonly string[] Names = { "Very Low", "Low", "Medium", "High", "Very High", "Ultra" };
 
+    /// <summary>The 3D scene's render scale on each tier (low, medium, high) while none is chosen: the share of the
+    /// drawing resolution's width and height it is drawn at. The interface is drawn at the window's own.</summary>
+    public static readonly float[] TierRenderScales = [0.75f, 1f, 1f];
+
+    public const float MinRenderScale = 0.5f, MaxRenderScale = 1f;
+
+    /// <summary>Whether the 3D picture's edges are smoothed as it is drawn to the window, on each tier (low, medium,
+    /// high), while it is not set.</summary>
+    public static readonly bool[] TierEdgeSmoothing = [false, true, true];
+
     private static int level = 3;
+    private static float renderScale;
+    private static bool? edgeSmoothing;
 
     public static int Level
     {
@@ -20,5 +32,24 @@ public static class QualitySettings
     /// <summary>Share of each particle emitter's full count drawn at this level.</summary>
     public static float ParticleShare => (level + 1f) / Names.Length;
 
-    internal static void Reset() => level = 3;
+    /// <summary>The 3D scene's render scale: the one set (clamped to <see cref="MinRenderScale"/>..<see cref="MaxRenderScale"/>),
+    /// or the tier's (<see cref="TierRenderScales"/>) while none is set (0 or less).</summary>
+    public static float RenderScale
+    {
+        get => renderScale > 0f ? renderScale : TierRenderScales[Tier];
+        set => renderScale = value > 0f ? Math.Clamp(value, MinRenderScale, MaxRenderScale) : 0f;
+    }
+
+    /// <summary>Whether the 3D picture's edges are smoothed: the one set, or the tier's (<see cref="TierEdgeSmoothing"/>).</summary>
+    public static bool EdgeSmoothing => edgeSmoothing ?? TierEdgeSmoothing[Tier];
+
+    /// <summary>Sets edge smoothing on or off, or back to the tier's (null).</summary>
+    public static void SetEdgeSmoothing(bool? on) => edgeSmoothing = on;
+
+    internal static void Reset()
+    {
+        level = 3;
+        renderScale = 0f;
+        edgeSmoothing = null;
+    }
 }

@@ -18,6 +18,17 @@ public static class Screen
 
     public static float Aspect => Height > 0 ? Width / (float)Height : 16f / 9f;
 
+    /// <summary>The size the 3D scene is drawn at: the drawing resolution (the window's, or one set, such as a
+    /// reduced one) times the quality's render scale (<see cref="QualitySettings.RenderScale"/>), at least a pixel.</summary>
+    public static (int Width, int Height) SceneSize
+    {
+        get
+        {
+            float scale = QualitySettings.RenderScale;
+            return (Math.Max((int)MathF.Round(Width * scale), 1), Math.Max((int)MathF.Round(Height * scale), 1));
+        }
+    }
+
     public static bool FullScreen { get; set; }
 
     /// <summary>Whether the window has the input focus (the app is in the foreground).</summary>
