@@ -15,8 +15,8 @@ internal static class QuadrupedLegs
     private const int FineAround = 12, CoarseAround = 8;
 
     /// <summary>One cross-section below the body: its height and forward offset as shares of the belly's height
-    /// above the ground plus multiples of the leg's radius, its half width and half depth in radii, and the
-    /// coarsest level that keeps it.</summary>
+    /// above the ground plus multiples of the leg's radius, its half width and half depth in radii, the
+    /// coarsest level that keeps it, and whether it is the foot's own (a hoof, or a giant's darker sole).</summary>
     private readonly record struct Joint(float Height, float Lift, float Forward, float Ahead, float Across, float Deep, int Keep, bool Hoof = false);
 
     // Hoofed: a long forearm to a knot of a knee, slender cannons, fetlocks and hooves; behind, the thigh runs
