@@ -70,6 +70,7 @@ public static class FrameLoop
         MainThread.Reset();
         Scenes.Reset();
         ResourceFolder.Reset();
+        ScriptTargets.Reset();
         GameTime.Reset();
         RenderSettings.Reset();
         QualitySettings.Reset();

@@ -63,9 +63,10 @@ public sealed class InputScript
                 "look" => ParseLook(source, n, rest),
                 "stick" => ParseStick(source, n, rest),
                 "lookat" => new ScriptStep(n, ScriptAction.LookAt, Required(source, n, verb, rest)),
+                "track" => Required(source, n, verb, rest) == "off" ? new ScriptStep(n, ScriptAction.TrackOff) : new ScriptStep(n, ScriptAction.Track, rest),
                 "screenshot" => new ScriptStep(n, ScriptAction.Screenshot, Required(source, n, verb, rest)),
                 "log" => new ScriptStep(n, ScriptAction.Log, rest),
-                _ => throw Error(source, n, $"unknown step '{verb}' (expected wait, click, press, hold, release, look, stick, lookat, screenshot or log)"),
+                _ => throw Error(source, n, $"unknown step '{verb}' (expected wait, click, press, hold, release, look, stick, lookat, track, screenshot or log)"),
             });
         }
         return new InputScript(source, steps);
@@ -73,6 +74,15 @@ public sealed class InputScript
 
     private static ScriptStep ParseWait(string source, int line, string rest)
     {
+        int forAt = rest.IndexOf(" for ", StringComparison.Ordinal);
+        if (forAt >= 0)
+        {
+            ScriptStep limit = ParseWait(source, line, rest[..forAt].Trim());
+            string name = rest[(forAt + 5)..].Trim();
+            if (limit.Action == ScriptAction.WaitSeconds && name.Length > 0)
+                return new ScriptStep(line, ScriptAction.WaitFor, name, limit.A);
+            throw Error(source, line, $"'wait {rest}' should be 'wait 20s for NAME': at most that many seconds, until NAME is there");
+        }
         string[] parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 2 && parts[1] is "frames" or "frame")
         {

@@ -16,6 +16,12 @@ public sealed class ScriptRunner
     private int next;
     private double waitUntil = double.NegativeInfinity;
     private int waitFrames;
+    private ScriptStep? awaited;
+    private double awaitedUntil;
+    private string? tracked;
+    private Transform? trackedAt;
+    private Vector3 lastOffset;
+    private bool hasLastOffset;
 
     /// <param name="screenshot">Saves the frame to a path; null where there is no window.</param>
     public ScriptRunner(InputScript script, ScriptedInput input, Action<string>? screenshot)
@@ -27,23 +33,37 @@ public sealed class ScriptRunner
 
     public bool Finished => next >= script.Steps.Count;
 
-    /// <summary>Runs the steps that are due; call once before each frame.</summary>
+    /// <summary>Runs the steps that are due, then holds a tracked aim; call once before each frame.</summary>
     public void BeforeFrame()
     {
         if (FrameLoop.QuitRequested) return;
+        RunDueSteps();
+        if (!FrameLoop.QuitRequested) HoldTrack();
+    }
+
+    private void RunDueSteps()
+    {
         if (waitFrames > 0)
         {
             waitFrames--;
             return;
         }
         if (GameTime.UnscaledTimeAsDouble < waitUntil) return;
+        if (awaited is { } pending)
+        {
+            if (ScriptTargets.Find(pending.Text) == null)
+            {
+                if (GameTime.UnscaledTimeAsDouble >= awaitedUntil) Fail(pending, FormattableString.Invariant($"'{pending.Text}' did not appear within {pending.A} s"));
+                return;
+            }
+            awaited = null;
+        }
         while (next < script.Steps.Count)
         {
             ScriptStep step = script.Steps[next++];
             if (!Run(step, out string error))
             {
-                DebugLog.LogError($"{script.Source}:{step.Line}: {error}");
-                FrameLoop.Quit(FailureExitCode);
+                Fail(step, error);
                 return;
             }
             if (step.Action == ScriptAction.WaitSeconds)
@@ -57,9 +77,21 @@ public sealed class ScriptRunner
                 if (waitFrames >= 0) return;
                 waitFrames = 0;
             }
+            if (step.Action == ScriptAction.WaitFor && ScriptTargets.Find(step.Text) == null)
+            {
+                awaited = step;
+                awaitedUntil = GameTime.UnscaledTimeAsDouble + step.A;
+                return;
+            }
         }
         DebugLog.Log($"{script.Source}: done");
         FrameLoop.Quit(0);
+    }
+
+    private void Fail(ScriptStep step, string error)
+    {
+        DebugLog.LogError($"{script.Source}:{step.Line}: {error}");
+        FrameLoop.Quit(FailureExitCode);
     }
 
     private bool Run(ScriptStep step, out string error)
@@ -69,6 +101,7 @@ public sealed class ScriptRunner
         {
             case ScriptAction.WaitSeconds:
             case ScriptAction.WaitFrames:
+            case ScriptAction.WaitFor:
                 return true;
             case ScriptAction.Click:
                 return input.ClickWidget(step.Text, out error);
@@ -77,6 +110,7 @@ public sealed class ScriptRunner
             case ScriptAction.Release:
                 return Key(step, out error);
             case ScriptAction.Look:
+                tracked = null;
                 Turn(step.A, step.B);
                 return true;
             case ScriptAction.Stick:
@@ -84,13 +118,20 @@ public sealed class ScriptRunner
                 else input.SetRightStick(new Vector2(step.A, step.B));
                 return true;
             case ScriptAction.LookAt:
-                SceneObject? target = SceneObject.Find(step.Text);
+            case ScriptAction.Track:
+                Transform? target = ScriptTargets.Find(step.Text);
                 if (target == null)
                 {
                     error = $"no active object named '{step.Text}' to look at";
                     return false;
                 }
-                TurnToward(target.Transform.Position);
+                tracked = step.Action == ScriptAction.Track ? step.Text : null;
+                trackedAt = target;
+                hasLastOffset = false;
+                if (tracked == null) TurnToward(target.Position);
+                return true;
+            case ScriptAction.TrackOff:
+                tracked = null;
                 return true;
             case ScriptAction.Screenshot:
                 if (screenshot == null) DebugLog.Log($"{script.Source}:{step.Line}: no window, so no screenshot of '{step.Text}'");
@@ -170,6 +211,30 @@ public sealed class ScriptRunner
             default: input.ReleaseGamepad(button); break;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Turns the view at the tracked object each frame, through the look control like any turn. The aim set now
+    /// reaches a shot a frame on, by when the object has moved on, so the aim leads it by its velocity relative to
+    /// the eye (the eye may ride a vehicle) times one frame. An object that is gone is found again by its name (a
+    /// registered finder picks the next).
+    /// </summary>
+    private void HoldTrack()
+    {
+        if (tracked == null || Camera.Main is not { } cam) return;
+        if (trackedAt == null || !trackedAt.SceneObject.ActiveInHierarchy)
+        {
+            trackedAt = ScriptTargets.Find(tracked);
+            hasLastOffset = false;
+            if (trackedAt == null) return;
+        }
+        Vector3 eye = cam.Transform.Position;
+        Vector3 offset = trackedAt.Position - eye;
+        // Velocity times one frame is the way moved over the last frame (frame times vary little from one to the next).
+        Vector3 lead = hasLastOffset ? offset - lastOffset : Vector3.Zero;
+        lastOffset = offset;
+        hasLastOffset = true;
+        TurnToward(eye + offset + lead);
     }
 
     private static void Turn(float yaw, float pitch)

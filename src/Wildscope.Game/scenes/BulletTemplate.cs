@@ -158,15 +158,25 @@ public static class BulletTemplate
         movement.target_txt = UiKit.Label(before.Transform, "Target", "", 30f, new Vector2(0f, -112f), new Vector2(320f, 44f), color: UiKit.Danger);
         movement.Canvas_bullet = before.SceneObject;
 
-        Image during = UiKit.Anchor(UiKit.Panel(screen, "Canvas_big", Vector2.Zero, new Vector2(1180f, 150f)), UiKit.BottomMiddle, new Vector2(0f, 30f));
-        movement.distance1_txt_int = Big(during.Transform, "Distance", "DISTANCE", -400f);
-        movement.Speed1_txt_int = Big(during.Transform, "Speed", "SPEED", 0f);
-        movement.Energy1_txt_int = Big(during.Transform, "Energy", "ENERGY", 400f);
-        movement.distance1_txt = Fine(during.Transform, "Distance exact", -400f);
-        movement.Speed1_txt = Fine(during.Transform, "Speed exact", 0f);
-        movement.Energy1_txt = Fine(during.Transform, "Energy exact", 400f);
-        movement.time1_txt = UiKit.Anchor(UiKit.Label(during.Transform, "Time", "", 22f, Vector2.Zero, new Vector2(200f, 30f), color: UiKit.Good),
-            UiKit.TopRight, new Vector2(-16f, -8f));
+        // Across the bottom of any window, 30 in from its edges, in three columns of a third each.
+        Image during = UiKit.Panel(screen, "Canvas_big", Vector2.Zero, new Vector2(0f, 150f));
+        UiRect strip = during.GetComponent<UiRect>()!;
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.AnchoredPosition = new Vector2(0f, 30f);
+        strip.SizeDelta = new Vector2(-60f, 150f);
+        movement.distance1_txt_int = Big(during.Transform, "Distance", "DISTANCE", 1f / 6f);
+        movement.Speed1_txt_int = Big(during.Transform, "Speed", "SPEED", 0.5f);
+        movement.Energy1_txt_int = Big(during.Transform, "Energy", "ENERGY", 5f / 6f);
+        movement.distance1_txt = Fine(during.Transform, "Distance exact", 1f / 6f);
+        movement.Speed1_txt = Fine(during.Transform, "Speed exact", 0.5f);
+        movement.Energy1_txt = Fine(during.Transform, "Energy exact", 5f / 6f);
+        // The flight time, shown at the strike on a tab of its own above the panel's right end.
+        Image flight = UiKit.Anchor(UiKit.Panel(during.Transform, "Flight", Vector2.Zero, new Vector2(230f, 40f)), UiKit.TopRight, new Vector2(0f, 48f));
+        UiKit.Label(flight.Transform, "Flight caption", "FLIGHT", 18f, new Vector2(-50f, 0f), new Vector2(100f, 30f), color: UiKit.Cream);
+        movement.time1_txt = UiKit.Label(flight.Transform, "Time", "", 22f, new Vector2(45f, 0f), new Vector2(120f, 30f), color: UiKit.Good);
+        flight.SceneObject.SetActive(false);
         during.SceneObject.SetActive(false);
         movement.Canvas_big = during.SceneObject;
     }
@@ -179,14 +189,23 @@ public static class BulletTemplate
         return UiKit.Label(panel, name, "", 26f, new Vector2(40f, y), new Vector2(120f, 36f), TextAlignment.MiddleRight, UiKit.Accent);
     }
 
-    /// <summary>A caption over a large running figure (with its unit); returns the figure.</summary>
-    private static Text Big(Transform panel, string name, string caption, float x)
+    /// <summary>A caption over a large running figure (with its unit), centred at <paramref name="column"/> of the
+    /// panel's width; returns the figure.</summary>
+    private static Text Big(Transform panel, string name, string caption, float column)
     {
-        UiKit.Label(panel, name + " caption", caption, 20f, new Vector2(x, 48f), new Vector2(340f, 30f), color: UiKit.Cream);
-        return UiKit.Label(panel, name + " figure", "", 44f, new Vector2(x, 4f), new Vector2(340f, 56f), color: UiKit.Accent);
+        InColumn(UiKit.Label(panel, name + " caption", caption, 20f, Vector2.Zero, new Vector2(340f, 30f), color: UiKit.Cream), column, 48f);
+        return InColumn(UiKit.Label(panel, name + " figure", "", 44f, Vector2.Zero, new Vector2(340f, 56f), color: UiKit.Accent), column, 4f);
     }
 
     /// <summary>The exact figure under a large one.</summary>
-    private static Text Fine(Transform panel, string name, float x) =>
-        UiKit.Label(panel, name, "", 18f, new Vector2(x, -46f), new Vector2(340f, 26f), color: UiKit.Cream);
+    private static Text Fine(Transform panel, string name, float column) =>
+        InColumn(UiKit.Label(panel, name, "", 18f, Vector2.Zero, new Vector2(340f, 26f), color: UiKit.Cream), column, -46f);
+
+    private static Text InColumn(Text label, float column, float y)
+    {
+        UiRect rect = label.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(column, 0.5f);
+        rect.AnchoredPosition = new Vector2(0f, y);
+        return label;
+    }
 }

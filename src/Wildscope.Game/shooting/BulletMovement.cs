@@ -50,6 +50,8 @@ public sealed class BulletMovement : Component
     public SceneObject? camera_follow;
 
     public Text? distance_txt, Speed_txt, Energy_txt;
+    /// <summary>The in-flight readouts; <see cref="time1_txt"/>, the flight time, is filled at the strike and shown
+    /// with the holder it sits in.</summary>
     public Text? distance1_txt, Speed1_txt, time1_txt, Energy1_txt;
     public Text? distance1_txt_int, Speed1_txt_int, Energy1_txt_int;
     public Text? target_txt;
@@ -190,7 +192,11 @@ public sealed class BulletMovement : Component
         timescalebool = true;
         if (Transform.ChildCount > 1) Transform.GetChild(1).SceneObject.SetActive(true);
         if (Transform.ChildCount > 0) Transform.GetChild(0).SceneObject.SetActive(false);
-        if (time1_txt != null) time1_txt.Content = FlightSeconds().ToString("0.000", CultureInfo.InvariantCulture) + " s";
+        if (time1_txt != null)
+        {
+            time1_txt.Content = FlightSeconds().ToString("0.000", CultureInfo.InvariantCulture) + " s";
+            time1_txt.Transform.Parent?.SceneObject.SetActive(true);
+        }
         Invoke(EndingMethod, EndingSeconds);
     }
 

@@ -19,6 +19,9 @@ public class InputScriptTests
             lookat Deer (1)
             screenshot out/a b.png
             log hello there
+            wait 20s for bullet (clone)
+            track Head zone
+            track off
             """);
         Assert.Equal(
             new[]
@@ -34,6 +37,9 @@ public class InputScriptTests
                 new ScriptStep(11, ScriptAction.LookAt, "Deer (1)"),
                 new ScriptStep(12, ScriptAction.Screenshot, "out/a b.png"),
                 new ScriptStep(13, ScriptAction.Log, "hello there"),
+                new ScriptStep(14, ScriptAction.WaitFor, "bullet (clone)", 20f),
+                new ScriptStep(15, ScriptAction.Track, "Head zone"),
+                new ScriptStep(16, ScriptAction.TrackOff),
             },
             s.Steps);
     }
@@ -44,6 +50,9 @@ public class InputScriptTests
     [InlineData("wait -1s", "should be")]
     [InlineData("wait soon", "should be")]
     [InlineData("wait 2.5 frames", "should be")]
+    [InlineData("wait 30 frames for Bullet", "wait 20s for NAME")]
+    [InlineData("wait 2s for ", "should be")]
+    [InlineData("track", "needs an argument")]
     [InlineData("click", "needs an argument")]
     [InlineData("look 30", "look YAW PITCH")]
     [InlineData("look left up", "look YAW PITCH")]

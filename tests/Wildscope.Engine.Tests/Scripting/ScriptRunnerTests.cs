@@ -132,4 +132,92 @@ public class ScriptRunnerTests : EngineTest
         Assert.Contains(expected, error);
         Assert.DoesNotContain("never", log.Lines);
     }
+
+    private sealed class Drift : Component
+    {
+        public Vector3 Velocity;
+
+        protected override void OnUpdate() => Transform.Position += Velocity * GameTime.DeltaTime;
+    }
+
+    /// <summary>Where the view points, against where the target is, when a shot of the frame would read the aim.</summary>
+    private sealed class AimCheck : Component
+    {
+        public Transform? Camera, Target;
+        public float WorstDegrees;
+        public int Frames;
+
+        protected override void OnUpdate()
+        {
+            if (++Frames < 4) return;
+            Vector3 to = Vector3.Normalize(Target!.Position - Camera!.Position);
+            float degrees = MathF.Atan2(Vector3.Cross(to, Camera.Forward).Length(), Vector3.Dot(to, Camera.Forward)) * Angles.Rad2Deg;
+            WorstDegrees = MathF.Max(WorstDegrees, degrees);
+        }
+    }
+
+    [Theory]
+    [InlineData(12f, 0f)] // a bird crossing
+    [InlineData(3f, -9f)] // an animal walking, seen from a vehicle driving the other way
+    public void Track_holds_the_aim_on_a_moving_object_led_by_its_motion_relative_to_the_eye(float targetSpeed, float eyeSpeed)
+    {
+        var cam = new SceneObject("cam") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        cam.AddComponent<Drift>().Velocity = new Vector3(eyeSpeed, 0f, 0f);
+        var bird = new SceneObject("Bird");
+        bird.Transform.Position = new Vector3(-20f, 15f, 60f);
+        bird.AddComponent<Drift>().Velocity = new Vector3(targetSpeed, 0f, 0f);
+        AimCheck check = new SceneObject("check").AddComponent<AimCheck>();
+        check.Camera = cam.Transform;
+        check.Target = bird.Transform;
+
+        Runner("track Bird\nwait 1s\ntrack off\nwait 0.5s");
+        Host.RunSeconds(0.9);
+        // Without the lead the aim trails by one frame's relative motion.
+        float trail = MathF.Atan(MathF.Abs(targetSpeed - eyeSpeed) / 60f / 64f) * Angles.Rad2Deg;
+        Assert.True(check.WorstDegrees < trail * 0.05f, $"off by {check.WorstDegrees} degrees, a frame's trail is {trail}");
+
+        // Let go, the view stays where it was while the bird flies on.
+        Host.RunSeconds(0.2);
+        Vector3 held = cam.Transform.Forward;
+        Host.RunSeconds(0.2);
+        Assert.Equal(held, cam.Transform.Forward);
+    }
+
+    [Fact]
+    public void A_registered_name_picks_again_when_its_object_is_gone_and_a_wait_for_it_ends_when_it_is_there()
+    {
+        var cam = new SceneObject("cam") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        var first = new SceneObject("Duck 1");
+        first.Transform.Position = new Vector3(10f, 0f, 0f);
+        var second = new SceneObject("Duck 2");
+        second.Transform.Position = new Vector3(0f, 0f, 10f);
+        second.SetActive(false);
+        ScriptTargets.Register("NextDuck", () => first.ActiveInHierarchy ? first.Transform : second.ActiveInHierarchy ? second.Transform : null);
+
+        ScriptRunner runner = Runner("track NextDuck\nwait 5s for Duck 2\nwait 2 frames\nlog shot");
+        Host.Step(3);
+        Assert.True(Vector3.Distance(Vector3.UnitX, cam.Transform.Forward) < 1e-3f);
+        Assert.False(runner.Finished);
+
+        first.SetActive(false);
+        second.SetActive(true);
+        Host.Step(4);
+        Assert.True(runner.Finished);
+        Assert.Equal(0, FrameLoop.ExitCode);
+        Assert.True(Vector3.Distance(Vector3.UnitZ, cam.Transform.Forward) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_wait_for_an_object_that_never_comes_fails_at_its_limit()
+    {
+        using LogCapture log = DebugLog.Capture();
+        Runner("wait 0.5s for Nobody\nlog never");
+        Host.RunSeconds(0.45);
+        Assert.False(FrameLoop.QuitRequested);
+        Host.RunSeconds(0.1);
+        Assert.Equal(ScriptRunner.FailureExitCode, FrameLoop.ExitCode);
+        Assert.Equal("test.txt:1: 'Nobody' did not appear within 0.5 s", Assert.Single(log.Errors));
+    }
 }

@@ -116,6 +116,7 @@ public sealed class BulletCameraTests
         Assert.False(bullet.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.True(bullet.Transform.GetChild(1).SceneObject.ActiveSelf);
         Assert.Matches(new Regex(@"^0\.0[0-9]{2} s$"), bullet.time1_txt!.Content);
+        Assert.True(bullet.time1_txt.SceneObject.ActiveInHierarchy);
 
         GameTime.TimeScale = 1f;
         f.Host.Step();
