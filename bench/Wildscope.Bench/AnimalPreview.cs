@@ -9,7 +9,7 @@ namespace Wildscope.Bench;
 /// <summary>
 /// Saves a PNG of every species' model on a plain meadow: standing close up from the side and three quarters,
 /// lying dead, and as a scope at 6° shows it 100 m away; its levels of detail side by side, and five animals of
-/// it each with its own look; and one of the nine rifles side by side. Run under
+/// it each with its own look, mid-stride at a walk and a gallop; and one of the nine rifles side by side. Run under
 /// Xvfb on machines without a display.
 /// </summary>
 public static class AnimalPreview
@@ -76,6 +76,7 @@ public static class AnimalPreview
                 Console.WriteLine($"{species}: {path}  vertices {standing.Mesh!.VertexCount}, triangles {standing.Mesh.TriangleCount}");
                 Levels(renderer, surface, env, plane, ground, species, living, lift, outputDirectory);
                 Herd(renderer, surface, env, plane, ground, species, lift, outputDirectory);
+                if (!bird) Stride(renderer, surface, env, plane, ground, species, outputDirectory);
             }
             if (only == null || only.Equals("rifles", StringComparison.OrdinalIgnoreCase)) Rifles(renderer, surface, env, outputDirectory);
             if (only == null || only.Equals("stage", StringComparison.OrdinalIgnoreCase)) Stage(renderer, surface, env, outputDirectory);
@@ -163,6 +164,57 @@ public static class AnimalPreview
         RL.Raylib.ExportImage(image, path);
         RL.Raylib.UnloadImage(image);
         Console.WriteLine($"{species}: {path}{looks}");
+    }
+
+    /// <summary>Two animals of the species from the side, their legs as the poser sets them mid-stride at a walk
+    /// (left) and at a gallop (right).</summary>
+    private static void Stride(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, Mesh plane, Material ground,
+        AnimalSpecies species, string outputDirectory)
+    {
+        var items = new DrawList();
+        items.Add(plane, ground, Matrix4x4.Identity);
+        float size = 0f, height = 0f;
+        ReadOnlySpan<(float Gait, float Phase)> gaits = [(0.2f, 1.1f), (1f, 2.2f)];
+        for (int g = 0; g < gaits.Length; g++)
+        {
+            SceneObject animal = AnimalModels.Build(species);
+            ModelPoser poser = animal.GetComponent<ModelPoser>()!;
+            Transform body = animal.Transform.FindChild(nameof(ModelPart.Body))!;
+            (float gait, float phase) = gaits[g];
+            float swing = poser.LegSwing * (0.35f + 0.65f * gait), bend = poser.KneeBend * (0.5f + 0.5f * gait);
+            // Each leg's share of the stride at a walk and at a gallop, front left, front right, back left, back right.
+            ReadOnlySpan<float> offsets = gait < 0.5f ? [0.25f, 0.75f, 0f, 0.5f] : [0f, 0.12f, 0.5f, 0.62f];
+            ReadOnlySpan<ModelPart> legs = [ModelPart.LegFrontLeft, ModelPart.LegFrontRight, ModelPart.LegBackLeft, ModelPart.LegBackRight];
+            ReadOnlySpan<ModelPart> shins = [ModelPart.ShinFrontLeft, ModelPart.ShinFrontRight, ModelPart.ShinBackLeft, ModelPart.ShinBackRight];
+            for (int i = 0; i < 4; i++)
+            {
+                float angle = phase + MathF.Tau * offsets[i];
+                Transform leg = body.FindChild(legs[i].ToString())!;
+                leg.LocalRotation = Angles.AngleAxis(swing * MathF.Sin(angle), Vector3.UnitX);
+                leg.FindChild(shins[i].ToString())!.LocalRotation = Angles.AngleAxis(bend * MathF.Max(0f, MathF.Cos(angle)) * (i < 2 ? 1f : -1f), Vector3.UnitX);
+            }
+            Mesh mesh = animal.GetComponent<MeshSkin>()!.Pose()!;
+            if (size == 0f) (size, height) = (MathF.Max(mesh.Bounds.Size.Y, mesh.Bounds.Size.Z) + 0.3f, mesh.Bounds.Size.Y);
+            items.Add(mesh, animal.GetComponent<MeshRenderer>()!.Material!,
+                Matrix4x4.CreateRotationY(-MathF.PI * 0.5f) * Matrix4x4.CreateTranslation((g - 0.5f) * size * 1.05f, 0f, 0f));
+        }
+        var eye = new Vector3(0f, height * 0.5f, -size * 1.35f);
+        var camera = new RenderCamera { Position = eye, Rotation = LookAt(new Vector3(0f, height * 0.42f, 0f) - eye), FieldOfView = 50f, Near = 0.1f, Far = 500f };
+        for (int frame = 0; frame < 3; frame++)
+        {
+            RL.Raylib.BeginDrawing();
+            renderer.BeginFrame(surface);
+            renderer.DrawView(camera, env, items);
+            renderer.EndFrame();
+            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+            RL.Raylib.DrawText(species + " walk and gallop", 20, 20, 30, RL.Color.White);
+            RL.Raylib.EndDrawing();
+        }
+        string path = Path.Combine(outputDirectory, $"{species.ToString().ToLowerInvariant()}-stride.png");
+        RL.Image image = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.ExportImage(image, path);
+        RL.Raylib.UnloadImage(image);
+        Console.WriteLine($"{species}: {path}");
     }
 
     private static void Rifles(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, string outputDirectory)

@@ -64,6 +64,14 @@ public sealed class SkinBuilder(Transform? root = null, int detail = 0)
         Loft(fewer, Segments(segments), startCap, endCap);
     }
 
+    /// <summary>A tube through every one of <paramref name="rings"/>, which the caller chose for this builder's
+    /// detail; only its segments are thinned as <see cref="Tube"/> thins them.</summary>
+    public void TubeThrough(ReadOnlySpan<LoftRing> rings, int segments, float startCap = 0f, float endCap = 0f)
+    {
+        if (rings.Length < 2) throw new ArgumentException("A tube needs two rings or more.", nameof(rings));
+        Loft(rings, Segments(segments), startCap, endCap);
+    }
+
     private void Loft(ReadOnlySpan<LoftRing> rings, int segments, float startCap, float endCap)
     {
         int first = positions.Count, firstIndex = indices.Count, stride = segments + 1;

@@ -60,6 +60,25 @@ public class SkinTests : EngineTest
         Assert.Equal(2.2f, mesh.Bounds.Max.Y, 3);
     }
 
+    /// <summary>Above detail 0 a long tube keeps every few rings; one the caller thinned itself keeps them all.
+    /// Both have fewer segments.</summary>
+    [Theory]
+    [InlineData(0, 9, 10)]
+    [InlineData(1, 5, 7)]
+    [InlineData(2, 4, 5)]
+    public void A_coarser_builder_thins_a_tube_unless_the_rings_were_chosen_for_it(int detail, int tubeRings, int segments)
+    {
+        Span<LoftRing> rings = stackalloc LoftRing[9];
+        for (int i = 0; i < rings.Length; i++) rings[i] = new LoftRing(new Vector3(0f, i * 0.1f, 0f), 0.1f, 0.1f, Color.White, 0);
+        var thinned = new SkinBuilder(null, detail);
+        thinned.Tube(rings, 10);
+        var kept = new SkinBuilder(null, detail);
+        kept.TubeThrough(rings, 10);
+        Assert.Equal(segments, thinned.Segments(10));
+        Assert.Equal(tubeRings * (segments + 1) + 2, thinned.VertexCount);
+        Assert.Equal(9 * (segments + 1) + 2, kept.VertexCount);
+    }
+
     [Fact]
     public void An_ellipsoid_is_watertight_and_as_big_as_its_radii()
     {

@@ -59,6 +59,9 @@ internal sealed class BodyPlan
     /// <summary>Hoofs (thin dark ends) rather than paws.</summary>
     public bool Hoofs = true;
 
+    /// <summary>Thick, nearly straight legs on round flat feet (the giants) rather than hoofs or paws.</summary>
+    public bool Pillars;
+
     /// <summary>Height of the Body pivot: rolled onto its side in death it lands with the torso on the ground.</summary>
     public float BodyPivot => Torso.X * 0.5f + 0.3f;
 

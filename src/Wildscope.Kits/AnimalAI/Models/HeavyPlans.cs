@@ -30,6 +30,7 @@ internal static class HeavyPlans
         Dark = new Color(0.2f, 0.2f, 0.2f),
         Light = new Color(0.52f, 0.5f, 0.48f),
         Hoofs = false,
+        Pillars = true,
     };
 
     // Very stout on very short legs, a huge head with a broad square snout, purple-grey with a pink belly.
@@ -55,6 +56,7 @@ internal static class HeavyPlans
         Dark = new Color(0.15f, 0.12f, 0.13f),
         Light = new Color(0.7f, 0.5f, 0.48f),
         Hoofs = false,
+        Pillars = true,
     };
 
     // Huge and grey with a domed head; trunk, tusks and fan ears come with the species' headgear.
@@ -79,5 +81,6 @@ internal static class HeavyPlans
         Dark = new Color(0.3f, 0.29f, 0.28f),
         Light = new Color(0.55f, 0.53f, 0.5f),
         Hoofs = false,
+        Pillars = true,
     };
 }

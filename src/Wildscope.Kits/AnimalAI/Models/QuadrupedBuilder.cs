@@ -12,8 +12,6 @@ namespace Wildscope.Kits.AnimalAI.Models;
 /// </summary>
 internal static class QuadrupedBuilder
 {
-    private const int LegAround = 8;
-
     public static QuadrupedParts Build(SceneObject root, SkinBuilder skin, BodyPlan p, int torsoRings, int around)
     {
         float pivot = p.BodyPivot;
@@ -53,12 +51,8 @@ internal static class QuadrupedBuilder
         Ears(skin, p, parts);
         Eyes(skin, p, parts, head);
         parts.BodyTo = skin.VertexCount;
-        float frontHip = p.SpineAt(p.FrontLegs) - H * 0.15f;
-        float backHip = p.SpineAt(p.BackLegs) - H * 0.15f;
-        Leg(skin, body, nameof(ModelPart.LegFrontLeft), nameof(ModelPart.ShinFrontLeft), new Vector3(-p.LegSpread, frontHip, p.FrontLegs), pivot, p, parts, front: true);
-        Leg(skin, body, nameof(ModelPart.LegFrontRight), nameof(ModelPart.ShinFrontRight), new Vector3(p.LegSpread, frontHip, p.FrontLegs), pivot, p, parts, front: true);
-        Leg(skin, body, nameof(ModelPart.LegBackLeft), nameof(ModelPart.ShinBackLeft), new Vector3(-p.LegSpread, backHip, p.BackLegs), pivot, p, parts, front: false);
-        Leg(skin, body, nameof(ModelPart.LegBackRight), nameof(ModelPart.ShinBackRight), new Vector3(p.LegSpread, backHip, p.BackLegs), pivot, p, parts, front: false);
+        // A patterned coat, with more rings along the barrel, gets more down the legs too.
+        QuadrupedLegs.Build(skin, body, p, parts, pivot, split: torsoRings > 16);
         parts.LegsTo = skin.VertexCount;
         Tail(skin, p, parts, pivot);
         return parts;
@@ -87,14 +81,19 @@ internal static class QuadrupedBuilder
         LoftRing chestRing = rings[^1];
         Vector3 start = chestRing.Centre - lift;
         int neckRings = Math.Clamp((int)(p.NeckLength / 0.12f) + 3, 4, 12);
+        // The neck leaves the chest running forward, as the barrel does, and bends up into the throat: no crease
+        // at the withers.
         Vector3 control = neckBase + (neckBase - neckTop) * 0.15f;
+        control = new Vector3(0f, Lerp(start.Y, control.Y, 0.5f), MathF.Max(control.Z, start.Z + Vector3.Distance(start, neckTop) * 0.3f));
         for (int i = 1; i <= neckRings; i++)
         {
             float t = (float)i / neckRings;
             Vector3 at = Bezier(start, control, neckTop, t);
             float ease = t * t * (3f - 2f * t);
-            float width = Lerp(chestRing.Width, p.NeckRadius, ease);
-            float height = Lerp(chestRing.Height, p.NeckRadius * 1.2f, ease);
+            // Below the head a thick neck narrows to the skull's size, so the head sits on it rather than in it.
+            float toHead = Math.Clamp((t - 0.6f) / 0.4f, 0f, 1f);
+            float width = Lerp(Lerp(chestRing.Width, p.NeckRadius, ease), MathF.Min(p.NeckRadius, p.Skull.X * 0.46f), toHead);
+            float height = Lerp(Lerp(chestRing.Height, p.NeckRadius * 1.2f, ease), MathF.Min(p.NeckRadius * 1.2f, p.Skull.Y * 0.56f), toHead);
             var ring = new LoftRing(at + lift, width, height, Color.Lerp(back, ModelColors.Shade(p.Coat, 0.92f), t), n)
             {
                 Under = Color.Lerp(belly, p.Light, t),
@@ -175,58 +174,6 @@ internal static class QuadrupedBuilder
             if (skin.Detail < 2) skin.Ellipsoid(parts.OnHead(local), new Vector3(r * 0.7f, r, r), Quaternion.Identity, ModelColors.EyeAndNose, parts.HeadBone, 8);
             PartBuilder.Marker(head, side < 0 ? "EyeLeft" : "EyeRight", local, new Vector3(r * 2f));
         }
-    }
-
-    /// <summary>A leg from inside the body to the ground: the upper leg on its hip bone, the lower leg from the
-    /// knee (or hock) on its shin bone, ending in a hoof or a paw.</summary>
-    private static void Leg(SkinBuilder skin, SceneObject body, string name, string shinName, Vector3 hip, float pivot,
-        BodyPlan p, QuadrupedParts parts, bool front)
-    {
-        float length = hip.Y + pivot;
-        float r = p.LegRadius;
-        // Heights above the ground (share of the leg) and forward offsets (share of the leg) of each ring.
-        ReadOnlySpan<float> heights = front ? [1.08f, 0.86f, 0.62f, 0.44f, 0.33f, 0.2f, 0.1f, 0.05f] : [1.08f, 0.84f, 0.66f, 0.54f, 0.42f, 0.26f, 0.1f, 0.05f];
-        ReadOnlySpan<float> forward = front ? [0f, 0.02f, 0.02f, 0f, 0f, 0f, 0.01f, 0.02f] : [-0.02f, 0.06f, 0.02f, -0.06f, -0.1f, -0.08f, -0.05f, -0.03f];
-        ReadOnlySpan<float> across = front ? [2.4f, 2f, 1.45f, 1.1f, 1.1f, 0.78f, 0.92f, 0.8f] : [2.8f, 2.5f, 1.7f, 1.2f, 0.95f, 0.8f, 0.92f, 0.8f];
-        ReadOnlySpan<float> deep = front ? [3.2f, 2.6f, 1.7f, 1.3f, 1.25f, 0.9f, 1.05f, 0.9f] : [3.6f, 3.2f, 2.4f, 1.6f, 1.3f, 0.95f, 1.05f, 0.9f];
-        const int knee = 4;
-        var kneeAt = new Vector3(hip.X, length * heights[knee] - pivot, hip.Z + length * forward[knee]);
-        SceneObject leg = PartBuilder.Pivot(body, name, hip);
-        SceneObject shin = PartBuilder.Pivot(leg, shinName, kneeAt - hip);
-        int legBone = skin.AddBone(leg.Transform), shinBone = skin.AddBone(shin.Transform);
-
-        Color upper = p.Coat, lower = Color.Lerp(p.Coat, p.Dark, 0.2f);
-        int count = p.Hoofs ? heights.Length : heights.Length - 1;
-        Span<LoftRing> rings = stackalloc LoftRing[count + (p.Hoofs ? 2 : 0)];
-        for (int i = 0; i < count; i++)
-        {
-            var at = new Vector3(hip.X, length * heights[i], hip.Z + length * forward[i]);
-            if (i == 0) at.Y = hip.Y + pivot + p.Torso.Y * 0.12f;
-            int bone = i < knee ? legBone : shinBone;
-            float wide = r * across[i], depth = r * deep[i];
-            if (i < 2)
-            {
-                // The top of the leg stays inside the barrel.
-                wide = MathF.Min(wide, MathF.Max(r * 1.3f, p.Torso.X * 0.47f - MathF.Abs(hip.X)));
-                depth = MathF.Min(depth, p.Torso.Z * 0.15f);
-            }
-            var ring = new LoftRing(at, wide, depth, i < knee ? upper : lower, bone) { Right = Vector3.UnitX };
-            if (i == knee) ring = ring.Blend(legBone, 0.5f);
-            if (i == 0) ring = ring with { Bone = legBone, Bone2 = parts.BodyBone, Weight = 0.6f, Top = p.Coat, Under = p.Coat };
-            rings[i] = ring;
-        }
-        if (p.Hoofs)
-        {
-            float toe = hip.Z + length * forward[^1] + r * 0.25f;
-            rings[count] = new LoftRing(new Vector3(hip.X, r * 1.2f, toe), r * 0.95f, r * 1.1f, ModelColors.Hoof, shinBone) { Right = Vector3.UnitX };
-            rings[count + 1] = new LoftRing(new Vector3(hip.X, r * 0.02f, toe + r * 0.15f), r * 1.05f, r * 1.3f, ModelColors.Hoof, shinBone) { Right = Vector3.UnitX };
-            skin.Tube(rings, LegAround, 0f, 0f);
-            return;
-        }
-        skin.Tube(rings, LegAround, 0f, r * 0.5f);
-        // A paw: a rounded pad reaching forward from the ankle, toes darker.
-        var paw = new Vector3(hip.X, r * 0.75f, hip.Z + length * forward[^1] + r * 0.7f);
-        skin.Ellipsoid(paw, new Vector3(r * 1.25f, r * 0.75f, r * 1.6f), Quaternion.Identity, Color.Lerp(lower, p.Dark, 0.4f), shinBone, 8);
     }
 
     private static void Tail(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, float pivot)

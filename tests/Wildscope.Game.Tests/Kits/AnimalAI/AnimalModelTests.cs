@@ -165,6 +165,62 @@ public sealed class AnimalModelTests
         Assert.InRange(share, least, most);
     }
 
+    /// <summary>Each leg grows out of the barrel and tapers to the foot: its top lies inside the torso, above the
+    /// barrel's middle; it is far wider at the shoulder or haunch than on the cannon; the hind shin turns at a hock
+    /// behind the hip; and bending the shin moves the foot and nothing off it.</summary>
+    [Theory]
+    [MemberData(nameof(FourLegged))]
+    public void LegsGrowOutOfTheBarrelAndTaperToTheFoot(AnimalSpecies species)
+    {
+        SceneObject root = AnimalModels.Build(species);
+        MeshSkin skin = root.GetComponent<MeshSkin>()!;
+        SkinData data = skin.Data!;
+        Vector3[] rest = data.Rest.Positions;
+        Transform body = Part(root.Transform, nameof(ModelPart.Body));
+        Bounds torso = AnimalGround.Marker(Part(body, "Torso"));
+        foreach ((string legName, string shinName, bool back) in new[]
+        {
+            (nameof(ModelPart.LegFrontLeft), nameof(ModelPart.ShinFrontLeft), false),
+            (nameof(ModelPart.LegBackRight), nameof(ModelPart.ShinBackRight), true),
+        })
+        {
+            Transform leg = Part(body, legName), shin = Part(leg, shinName);
+            int legBone = Array.IndexOf(skin.Bones, leg), shinBone = Array.IndexOf(skin.Bones, shin);
+            float hipHeight = leg.Position.Y - root.Transform.Position.Y;
+            float top = float.MinValue, upperMin = float.MaxValue, upperMax = float.MinValue, cannonMin = float.MaxValue, cannonMax = float.MinValue;
+            for (int v = 0; v < rest.Length; v++)
+            {
+                Vector3 at = rest[v];
+                if (data.Bone[v] == legBone || data.Bone2[v] == legBone)
+                {
+                    top = MathF.Max(top, at.Y);
+                    Assert.True(MathF.Abs(at.X) < torso.Max.X, $"{legName} reaches {at.X} out, the torso {torso.Max.X}");
+                }
+                if (data.Bone[v] == legBone && data.Weight[v] == 1f) (upperMin, upperMax) = (MathF.Min(upperMin, at.X), MathF.Max(upperMax, at.X));
+                if (data.Bone[v] == shinBone && data.Weight[v] == 1f && at.Y > hipHeight * 0.16f && at.Y < hipHeight * 0.3f)
+                    (cannonMin, cannonMax) = (MathF.Min(cannonMin, at.X), MathF.Max(cannonMax, at.X));
+            }
+            Assert.True(top > torso.Center.Y, $"{legName} tops out at {top}, the torso's middle at {torso.Center.Y}");
+            Assert.True(upperMax - upperMin > (cannonMax - cannonMin) * 1.4f, $"{legName} {upperMax - upperMin} wide above, {cannonMax - cannonMin} on the cannon");
+            if (back) Assert.True(shin.Position.Z < leg.Position.Z, $"hock at {shin.Position.Z}, hip at {leg.Position.Z}");
+
+            Mesh standing = skin.Pose()!;
+            Vector3[] before = [.. standing.Positions];
+            shin.LocalRotation = Angles.AngleAxis(back ? -40f : 40f, Vector3.UnitX);
+            Vector3[] bent = skin.Pose()!.Positions;
+            shin.LocalRotation = Quaternion.Identity;
+            float footMoved = 0f, restMoved = 0f;
+            for (int v = 0; v < rest.Length; v++)
+            {
+                float moved = Vector3.Distance(before[v], bent[v]);
+                if (data.Bone[v] == shinBone && data.Weight[v] == 1f && rest[v].Y < hipHeight * 0.1f) footMoved = MathF.Max(footMoved, moved);
+                if (data.Bone[v] != shinBone && data.Bone2[v] != shinBone) restMoved = MathF.Max(restMoved, moved);
+            }
+            Assert.True(footMoved > hipHeight * 0.15f, $"{shinName} bent, the foot moved {footMoved}");
+            Assert.True(restMoved < 1e-4f, $"{shinName} bent, what is not on it moved {restMoved}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(AllSpecies))]
     public void TheDeadBodyLiesOnItsSideOnTheGround(AnimalSpecies species)
