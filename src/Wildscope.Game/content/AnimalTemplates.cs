@@ -85,7 +85,7 @@ public static class AnimalTemplates
     }
 
     /// <summary>The head zone: a capsule from the back of the skull to the tip of the face (nose, muzzle or bill)
-    /// as wide as the skull. The ears, bound to the head too, stand out of it, so its middle is the head's.</summary>
+    /// as wide as the skull's widest. The ears, bound to the head too, stand out of it, so its middle is the head's.</summary>
     private static void HeadZone(Transform head, Transform skull, Vector3 tip, DamageManager damage)
     {
         Vector3 size = skull.LocalScale;
@@ -98,7 +98,7 @@ public static class AnimalTemplates
         if (length > 1e-4f) zone.Transform.LocalRotation = Angles.LookRotation(along / length);
         CapsuleCollider capsule = zone.AddComponent<CapsuleCollider>();
         capsule.Direction = 2;
-        capsule.Radius = (size.X + size.Y) * 0.25f;
+        capsule.Radius = MathF.Max(size.X, size.Y) * 0.5f;
         // Half a radius on at each end: the round ends then reach the face's edges round its tip as well.
         capsule.Height = MathF.Max(length + capsule.Radius, capsule.Radius * 2f);
         Hit_Head hit = zone.AddComponent<Hit_Head>();

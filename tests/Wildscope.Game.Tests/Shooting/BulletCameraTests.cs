@@ -166,7 +166,7 @@ public sealed class BulletCameraTests
         Assert.Equal(coins, Preferences.GetInt(ProfileKeys.Coins));
     }
 
-    /// <summary>A deer facing away on a ledge above, its head shot just over its back: the bullet's line grazes the body
+    /// <summary>A deer facing away on a rise, its head shot just over its back: the bullet's line grazes the body
     /// zone on the way, and the strike is still the head's, at the point the shot hit.</summary>
     [Fact]
     public void A_head_shot_over_the_back_grazes_the_body_zone_and_still_strikes_the_head_where_it_was_hit()
@@ -174,7 +174,7 @@ public sealed class BulletCameraTests
         using var f = new HuntFixture();
         f.KillTarget = 1;
         SceneObject template = ResourceFolder.Load(AnimalTemplates.PathOf(AnimalSpecies.Deer))!;
-        DamageManager deer = SceneObject.Instantiate(template, new Vector3(0f, 7f, 30f), Quaternion.Identity).GetComponent<DamageManager>()!;
+        DamageManager deer = SceneObject.Instantiate(template, new Vector3(0f, 3.5f, 30f), Quaternion.Identity).GetComponent<DamageManager>()!;
         deer.GetComponent<WildAnimal>()!.Enabled = false;
         f.Host.Step();
         CapsuleCollider head = HuntFixture.HeadOf(deer).SceneObject.GetComponent<CapsuleCollider>()!;
@@ -182,7 +182,7 @@ public sealed class BulletCameraTests
         Vector3 eye = f.Rig.Camera.Transform.Position;
         // Lower the aim from the head's top until the body is hit first: the last ray on the head skims the back.
         Vector3 top = head.Transform.Position, low = HuntFixture.BodyOf(deer).Position;
-        Assert.True(Hits(top) == head && Hits(low) == body);
+        Assert.True(Hits(top) == head && Hits(low) == body, $"{Hits(top)?.SceneObject.Name} over {Hits(low)?.SceneObject.Name}");
         for (int i = 0; i < 30; i++)
         {
             Vector3 middle = (top + low) * 0.5f;
