@@ -12,7 +12,7 @@ namespace Wildscope.Game.Animals;
 /// kills, each recording its zone in <see cref="Gp_GraphicsHandler.shot_org"/> first (so a kill pays the zone
 /// the bullet hit). The shot at a target animal that could finish the level's last one from more than
 /// <see cref="FarShotMetres"/> away (measured from the rifle's aim to the zone it hit) deals no damage itself:
-/// it starts the bullet camera, whose bullet then strikes that zone. The bullet camera runs once per level;
+/// it starts the bullet camera, whose bullet then strikes that zone at the point the shot hit. The bullet camera runs once per level;
 /// a far shot after it has run is an ordinary shot, so the last animal can always be finished. Sits on the
 /// player object, beside the <see cref="InputControl"/>.
 /// </summary>
@@ -35,17 +35,22 @@ public sealed class AnimalHitResolution : Component, IAnimalHitResolver
         if (last && animal.SceneObject.CompareTag(DamageManager.TargetTag))
         {
             // The probe records nothing while the scope is up, so its record can be a zone the crosshair crossed
-            // earlier, or one already gone with its animal; the bullet must fly at the zone this shot hit.
+            // earlier, or one already gone with its animal; the bullet must fly at the point this shot hit.
             control ??= GetComponent<InputControl>();
-            if (control != null) control.enemytransform = zone.Transform;
+            if (control != null)
+            {
+                control.enemytransform = zone.Transform;
+                control.enemypoint = zone.Transform.InverseTransformPoint(hit.Point);
+            }
         }
+        // The zone is decided here, once: the bullet camera's panel and its strike show and pay this one.
+        Gp_GraphicsHandler.shot_org = body != null;
         if (last && animal.SceneObject.CompareTag(DamageManager.TargetTag) && IsFar(weapon, hit)
             && Gp_GraphicsHandler.instance is { onetime: 0 } controller)
         {
             controller.playslomotion();
             return;
         }
-        Gp_GraphicsHandler.shot_org = body != null;
         animal.ApplyDamage(body != null ? (int)weapon.damage : animal.hp, direction, hit.Distance, 0);
     }
 

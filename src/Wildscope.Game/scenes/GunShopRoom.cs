@@ -6,7 +6,8 @@ namespace Wildscope.Game.SceneBuilders;
 
 /// <summary>
 /// The gun shop's room round its pedestal: a plank floor with a rug, walls of boards over a wainscot with
-/// trim, rifle racks and shelves of cartridges on the back wall either side of a mounted stag, and brass
+/// trim, rifle racks and shelves of cartridges on the back wall either side of a plain felt panel, a mounted stag
+/// over the left shelf, and brass
 /// sconces. The lamps' light is baked into the vertex colours (warm pools under each sconce, a wash on the
 /// wall behind the rifle, a pool round the pedestal, darker corners) and the room is drawn unlit, so the
 /// scene's lights fall on the rifle and the pedestal alone. Load time only.
@@ -46,7 +47,8 @@ public static class GunShopRoom
         Rug(dressing);
         Racks(dressing);
         Shelves(dressing);
-        Trophy(dressing, new Vector3(0f, 2.1f, BackWall - 0.05f));
+        // Over the left shelf, between its sconces: the centre panel stays plain behind the shop's headings.
+        Trophy(dressing, new Vector3(-2.45f, 2.2f, BackWall - 0.05f));
         Part(root, "Shell", shell.ToMesh("Shop shell"), material);
         Part(root, "Dressing", dressing.ToMesh("Shop dressing"), material);
         return root;
@@ -86,7 +88,7 @@ public static class GunShopRoom
         b.Face(new Vector3(-SideWall, Ceiling, BackWall), new Vector3(0f, 0f, FrontEdge - BackWall), new Vector3(2f * SideWall, 0f, 0f), Trim, 1.2f);
         for (float z = BackWall - 0.6f; z > FrontEdge; z -= 1.6f)
             b.Block(new Vector3(-SideWall, Ceiling - 0.22f, z - 0.1f), new Vector3(SideWall, Ceiling, z + 0.1f), Walnut);
-        // The centre panel of the back wall behind the trophy: felt framed in trim.
+        // The centre panel of the back wall behind the headings: felt framed in trim.
         b.Face(new Vector3(-1.2f, 1.18f, BackWall - 0.05f), new Vector3(0f, 1.66f, 0f), new Vector3(2.4f, 0f, 0f), Felt, 0.4f);
         Frame(b, -1.26f, 1.26f, 1.12f, 2.9f, BackWall - 0.05f, 0.07f);
     }

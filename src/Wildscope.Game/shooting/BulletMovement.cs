@@ -7,14 +7,16 @@ using Wildscope.Game.Hunt;
 namespace Wildscope.Game.Shooting;
 
 /// <summary>
-/// The slow-motion bullet of the bullet camera. It flies at the zone the crosshair last recorded
-/// (<see cref="InputControl.enemytransform"/>): first the pre-flight readouts (distance, muzzle speed and
+/// The slow-motion bullet of the bullet camera. It flies at the point of the zone the shot hit
+/// (<see cref="InputControl.enemytransform"/> and <see cref="InputControl.enemypoint"/>), following the zone
+/// as the animal moves: first the pre-flight readouts (distance, muzzle speed and
 /// energy, zone), then the flight with its running readouts, <see cref="timeto_travel"/> metres a frame
 /// whatever the time scale, and the last 10 m slowly with the chase camera left behind to watch the strike.
 /// The figures are a real round's: metres, metres a second and joules from the rifle's
 /// <see cref="muzzle_speed"/> and <see cref="bullet_mass"/>, the speed falling off with the distance flown.
-/// Its trigger collider meets the zone's collider; a head strike kills and a body strike takes 300 hit
-/// points, and half a second of game time later normal speed returns. The time scale is held at 0.01 in
+/// The shot decided the zone: the bullet strikes that zone alone (a zone it grazes on the way is passed), when
+/// its trigger collider meets the zone's or when it reaches the point, with its effects at the point. A head
+/// strike kills and a body strike takes 300 hit points, and half a second of game time later normal speed returns. The time scale is held at 0.01 in
 /// flight and 0.2 after the strike. A readout is rewritten in flight only when its whole number changes.
 /// </summary>
 public sealed class BulletMovement : Component
@@ -69,24 +71,31 @@ public sealed class BulletMovement : Component
     /// <summary>1 once the chase camera has been left behind.</summary>
     public int dis_one;
 
-    private InputControl? control;
+    private Transform? target;
+    private Vector3 targetPoint;
+    private HitZone? zone;
     private bool struck;
     private bool ended;
     private int shownDistance = -1, shownSpeed = -1, shownEnergy = -1;
 
-    private Transform? Target => control != null ? control.enemytransform : null;
+    /// <summary>The point the bullet flies at, where it is now.</summary>
+    private Vector3 Goal => target!.TransformPoint(targetPoint);
 
     protected override void OnStart()
     {
-        control = Gp_GraphicsHandler.instance?.maincontroller_fps;
-        Transform? target = Target;
+        if (Gp_GraphicsHandler.instance?.maincontroller_fps is { enemytransform: { } aimed } control)
+        {
+            target = aimed;
+            targetPoint = control.enemypoint;
+            zone = aimed.SceneObject.GetComponent<HitZone>();
+        }
         if (target == null)
         {
             // Nothing to fly at: straight back to normal play.
             endingslowmo();
             return;
         }
-        distance = Vector3.Distance(Transform.Position, target.Position);
+        distance = Vector3.Distance(Transform.Position, Goal);
         speedd = muzzle_speed;
         Show(distance_txt, Whole(distance), "");
         Show(Speed_txt, Whole(speedd), "");
@@ -104,14 +113,14 @@ public sealed class BulletMovement : Component
         if (ended) return;
         GameTime.TimeScale = timescalebool ? StrikeScale : FlightScale;
         if (!startslomotion) return;
-        Transform? target = Target;
-        if (target == null)
+        if (target == null || !target.SceneObject.ActiveInHierarchy)
         {
+            // The animal has gone from play: nothing is left to strike.
             startslomotion = false;
             endingslowmo();
             return;
         }
-        Vector3 goal = target.Position;
+        Vector3 goal = Goal;
         Vector3 position = Transform.Position;
         Vector3 to = goal - position;
         float gap = to.Length();
@@ -148,6 +157,7 @@ public sealed class BulletMovement : Component
             }
             camera_follow.Transform.LookAt(goal);
         }
+        if (d <= 0f && zone != null) Strike(zone);
     }
 
     /// <summary>Shows the zone the bullet flies at.</summary>
@@ -169,25 +179,23 @@ public sealed class BulletMovement : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (struck) return;
-        HitZone? zone = null;
-        bool body = false;
-        if (other.Tag == InputControl.BodyTag)
-        {
-            zone = other.GetComponent<Hit_Body>();
-            body = true;
-        }
-        if (other.Tag == InputControl.HeadTag)
-        {
-            zone = other.GetComponent<Hit_Head>();
-            body = false;
-        }
-        if (zone == null) return;
+        HitZone? met = other.Tag == InputControl.BodyTag ? other.GetComponent<Hit_Body>()
+            : other.Tag == InputControl.HeadTag ? other.GetComponent<Hit_Head>() : null;
+        // Only the zone the shot hit is struck; with no zone to fly at, the first one met.
+        if (met != null && (zone == null || met == zone)) Strike(met);
+    }
 
+    /// <summary>The strike on <paramref name="struckZone"/> at the point flown at: its damage and reward, the
+    /// impact and the flight time, and normal play half a second of game time on.</summary>
+    private void Strike(HitZone struckZone)
+    {
+        if (struck) return;
         struck = true;
+        if (target != null && target.SceneObject.ActiveInHierarchy) Transform.Position = Goal;
+        bool body = struckZone is Hit_Body;
         // The reward pays the zone struck, so it is recorded before the damage that may kill.
         Gp_GraphicsHandler.shot_org = body;
-        if (zone.damageManage is { } animal) animal.ApplyDamage(body ? StrikeDamage : animal.hp, Transform.Position, distance, 0);
+        if (struckZone.damageManage is { } animal) animal.ApplyDamage(body ? StrikeDamage : animal.hp, Transform.Position, distance, 0);
         startslomotion = false;
         timescalebool = true;
         if (Transform.ChildCount > 1) Transform.GetChild(1).SceneObject.SetActive(true);

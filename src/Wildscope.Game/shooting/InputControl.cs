@@ -77,8 +77,12 @@ public sealed class InputControl : Component, IShooterInput
     /// <summary>Receives the sprint-active flag.</summary>
     public FPSWalker? run_player;
 
-    /// <summary>The hit-zone collider last seen under the crosshair.</summary>
+    /// <summary>The hit-zone collider last seen under the crosshair, or the one the last shot at the level's
+    /// last animal hit.</summary>
     public Transform? enemytransform;
+
+    /// <summary>Where <see cref="enemytransform"/> was hit, in its own frame: the slow-motion bullet flies there.</summary>
+    public Vector3 enemypoint;
 
     /// <summary>Where the slow-motion bullet starts.</summary>
     public Transform? StartPosition;
@@ -198,6 +202,7 @@ public sealed class InputControl : Component, IShooterInput
         SetCrosshair(red: true);
         Gp_GraphicsHandler.shot_org = !head;
         enemytransform = hit.Transform;
+        enemypoint = hit.Transform.InverseTransformPoint(hit.Point);
         if (autofire) fireHold = true;
     }
 

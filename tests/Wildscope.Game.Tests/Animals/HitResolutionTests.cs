@@ -17,7 +17,7 @@ public sealed class HitResolutionTests
     /// <summary>
     /// A shot at a deer 30 m (far) or 10 m (near) away, with one animal left to the kill target or three.
     /// The crosshair has recorded the other zone beforehand, so the zone recorded afterwards shows what the
-    /// resolution wrote (null: it wrote nothing). Once the bullet camera has run, a far shot is an ordinary one.
+    /// resolution wrote. Once the bullet camera has run, a far shot is an ordinary one.
     /// </summary>
     [Theory]
     [InlineData("Body", 3, false, false, Outcome.Damaged, true)]
@@ -26,11 +26,11 @@ public sealed class HitResolutionTests
     [InlineData("Head", 3, true, false, Outcome.Killed, false)]
     [InlineData("Body", 1, false, false, Outcome.Damaged, true)]
     [InlineData("Head", 1, false, false, Outcome.Killed, false)]
-    [InlineData("Body", 1, true, false, Outcome.BulletCamera, null)]
-    [InlineData("Head", 1, true, false, Outcome.BulletCamera, null)]
+    [InlineData("Body", 1, true, false, Outcome.BulletCamera, true)] // the bullet's panel shows the zone hit
+    [InlineData("Head", 1, true, false, Outcome.BulletCamera, false)]
     [InlineData("Body", 1, true, true, Outcome.Damaged, true)] // the bullet camera was used this level
     [InlineData("Head", 1, true, true, Outcome.Killed, false)]
-    public void A_hit_is_resolved_by_zone_animals_left_and_distance(string zone, int left, bool far, bool cameraUsed, Outcome outcome, bool? recorded)
+    public void A_hit_is_resolved_by_zone_animals_left_and_distance(string zone, int left, bool far, bool cameraUsed, Outcome outcome, bool recorded)
     {
         using var f = new HuntFixture();
         f.KillTarget = left;
@@ -68,7 +68,7 @@ public sealed class HitResolutionTests
                 break;
         }
         if (outcome != Outcome.BulletCamera) Assert.Empty(bullets);
-        Assert.Equal(recorded ?? before, Gp_GraphicsHandler.shot_org);
+        Assert.Equal(recorded, Gp_GraphicsHandler.shot_org);
     }
 
     [Theory]

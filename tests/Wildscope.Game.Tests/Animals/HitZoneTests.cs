@@ -120,6 +120,63 @@ public sealed class HitZoneTests
         Assert.Equal(standing, head.Transform.Position.Y, 1);
     }
 
+    /// <summary>At every level of detail, an individual of its own size with its head down grazing: the head zone
+    /// holds the middle of the skull and the tip of the face as drawn, and its middle lies between the two (the
+    /// ears, which stand out of it, do not pull it back).</summary>
+    [Theory]
+    [MemberData(nameof(Hunted))]
+    public void The_head_zone_covers_the_drawn_head_at_every_level_of_detail(AnimalSpecies species)
+    {
+        var host = new HeadlessHost();
+        var (animal, head, _) = Spawn(species);
+        animal.GetComponent<WildAnimal>()!.Enabled = false;
+        animal.GetComponent<IndividualLook>()!.Seed = 3;
+        animal.GetComponent<ModelPoser>()!.Grazing = true;
+        host.RunSeconds(2.5f);
+
+        MeshSkin skin = animal.GetComponent<MeshSkin>()!;
+        Transform headBone = Part(animal.Transform, nameof(ModelPart.Head));
+        int bone = Array.IndexOf(skin.Bones, headBone);
+        Vector3 skull = Part(headBone, AnimalTemplates.SkullMarker).Position;
+        (Vector3 from, Vector3 to, float radius) = Segment(head);
+        Vector3 axis = Vector3.Normalize(to - from);
+        Assert.True(Outside(skull, from, to, radius) <= 0f, $"skull middle {Outside(skull, from, to, radius):0.000} m outside");
+        for (int level = 0; level < skin.LevelCount; level++)
+        {
+            SkinData data = skin.LevelData(level);
+            Vector3[] posed = skin.Pose(level)!.Positions;
+            Vector3 tip = Vector3.Zero;
+            float farthest = float.NegativeInfinity;
+            for (int v = 0; v < posed.Length; v++)
+            {
+                if ((data.Weight[v] >= 0.5f ? data.Bone[v] : data.Bone2[v]) != bone) continue;
+                Vector3 p = Vector3.Transform(posed[v], animal.Transform.LocalToWorld);
+                if (Vector3.Dot(p, axis) > farthest) (farthest, tip) = (Vector3.Dot(p, axis), p);
+            }
+            Assert.True(Outside(tip, from, to, radius) <= radius * 0.1f, $"level {level}: the face's tip {Outside(tip, from, to, radius):0.000} m outside");
+        }
+        float middle = Vector3.Dot(head.Transform.Position - skull, axis);
+        Assert.True(middle > 0f, $"the zone's middle {middle:0.000} m behind the skull's");
+    }
+
+    /// <summary>A capsule's axis ends and radius in the world.</summary>
+    private static (Vector3 From, Vector3 To, float Radius) Segment(CapsuleCollider capsule)
+    {
+        Vector3 axis = capsule.Direction switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+        float scale = capsule.Transform.LossyScale.X;
+        float half = MathF.Max(capsule.Height * 0.5f - capsule.Radius, 0f);
+        Matrix4x4 world = capsule.Transform.LocalToWorld;
+        return (Vector3.Transform(-axis * half, world), Vector3.Transform(axis * half, world), capsule.Radius * scale);
+    }
+
+    /// <summary>How far <paramref name="point"/> lies outside the capsule (negative inside).</summary>
+    private static float Outside(Vector3 point, Vector3 from, Vector3 to, float radius)
+    {
+        Vector3 line = to - from;
+        float t = line.LengthSquared() > 0f ? Math.Clamp(Vector3.Dot(point - from, line) / line.LengthSquared(), 0f, 1f) : 0f;
+        return Vector3.Distance(point, from + line * t) - radius;
+    }
+
     /// <summary>A capsule's top in the world and its world radius.</summary>
     private static (Vector3 Top, float Radius) Reach(CapsuleCollider capsule)
     {

@@ -103,11 +103,14 @@ public sealed class HuntFixture : IDisposable
 
     public static Transform BodyOf(DamageManager animal) => animal.SceneObject.GetComponentInChildren<Hit_Body>()!.Transform;
 
-    /// <summary>Turns the view onto a point and steps until the crosshair probe has looked there.</summary>
+    /// <summary>Holds the view on a point, as it moves, until the crosshair probe has looked there.</summary>
     public void AimAt(Transform zone)
     {
-        Rig.Camera.Transform.LookAt(zone.Position);
-        Host.Step(2);
+        for (int i = 0; i < 2; i++)
+        {
+            Rig.Camera.Transform.LookAt(zone.Position);
+            Host.Step();
+        }
     }
 
     /// <summary>Holds the trigger, keeping the view on the zone, until the rifle has fired once.</summary>

@@ -2,11 +2,13 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Wildscope.Engine;
 using Wildscope.Game.Animals;
+using Wildscope.Game.Content;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.SceneBuilders;
 using Wildscope.Game.Shooting;
 using Wildscope.Game.State;
 using Wildscope.Game.Tests.Animals;
+using Wildscope.Kits.AnimalAI;
 
 namespace Wildscope.Game.Tests.Shooting;
 
@@ -130,6 +132,80 @@ public sealed class BulletCameraTests
         Assert.True(bullet == null);
         Assert.True(camera == null);
         Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    /// <summary>The crosshair last recorded the other zone (the probe records nothing with the scope up), then
+    /// the shot hit this one: the panel, the strike and the reward all take the zone the shot hit, once.</summary>
+    [Theory]
+    [InlineData("Head", "Body")]
+    [InlineData("Body", "Head")]
+    public void The_panel_and_the_strike_take_the_zone_the_shot_hit_and_pay_it_once(string recorded, string shot)
+    {
+        using var f = new HuntFixture();
+        f.KillTarget = 1;
+        DamageManager deer = f.Animal(40f);
+        Transform Zone(string name) => name == "Head" ? HuntFixture.HeadOf(deer) : HuntFixture.BodyOf(deer);
+        f.AimAt(Zone(recorded));
+        f.Control.cam = null;
+        int coins = Preferences.GetInt(ProfileKeys.Coins), bodies = Preferences.GetInt(ProfileKeys.Body), heads = Preferences.GetInt(ProfileKeys.Head);
+        f.Shoot(Zone(shot));
+        BulletMovement bullet = Assert.Single(SceneObject.FindAll<BulletMovement>());
+        f.Host.Step();
+        Assert.Equal(shot + " Shot", bullet.target_txt!.Content);
+
+        Assert.True(f.Host.RunUntil(() => bullet.timescalebool, 5000));
+        Assert.True(deer.hp <= 0); // the deer's hit points are under the strike's 300
+        Assert.Equal(1, DamageManager.KilledAnimal);
+        bool body = shot == "Body";
+        Assert.Equal(body ? "BODY SHOT" : "HEAD SHOT", f.HitText.Content);
+        int reward = body ? DamageManager.BodyReward : DamageManager.HeadReward;
+        coins = Preferences.GetInt(ProfileKeys.Coins);
+        Assert.Equal(bodies + (body ? reward : 0), Preferences.GetInt(ProfileKeys.Body));
+        Assert.Equal(heads + (body ? 0 : reward), Preferences.GetInt(ProfileKeys.Head));
+        Assert.True(f.Host.RunUntil(() => GameTime.TimeScale == 1f, 1000));
+        Assert.Equal(coins, Preferences.GetInt(ProfileKeys.Coins));
+    }
+
+    /// <summary>A deer facing away on a rise, its head shot just over its back: the bullet's line grazes the body
+    /// zone on the way, and the strike is still the head's, at the point the shot hit.</summary>
+    [Fact]
+    public void A_head_shot_over_the_back_grazes_the_body_zone_and_still_strikes_the_head_where_it_was_hit()
+    {
+        using var f = new HuntFixture();
+        f.KillTarget = 1;
+        SceneObject template = ResourceFolder.Load(AnimalTemplates.PathOf(AnimalSpecies.Deer))!;
+        DamageManager deer = SceneObject.Instantiate(template, new Vector3(0f, 3.5f, 30f), Quaternion.Identity).GetComponent<DamageManager>()!;
+        deer.GetComponent<WildAnimal>()!.Enabled = false;
+        f.Host.Step();
+        CapsuleCollider head = HuntFixture.HeadOf(deer).SceneObject.GetComponent<CapsuleCollider>()!;
+        CapsuleCollider body = HuntFixture.BodyOf(deer).SceneObject.GetComponent<CapsuleCollider>()!;
+        Vector3 eye = f.Rig.Camera.Transform.Position;
+        // Lower the aim from the head's top until the body is hit first: the last ray on the head skims the back.
+        Vector3 top = head.Transform.Position, low = HuntFixture.BodyOf(deer).Position;
+        Assert.True(Hits(top) == head && Hits(low) == body, $"{Hits(top)?.SceneObject.Name} over {Hits(low)?.SceneObject.Name}");
+        for (int i = 0; i < 30; i++)
+        {
+            Vector3 middle = (top + low) * 0.5f;
+            if (Hits(middle) == head) top = middle; else low = middle;
+        }
+        top += Vector3.UnitY * 0.01f; // a centimetre over the back, well inside the bullet's reach
+        Vector3 direction = Vector3.Normalize(top - eye);
+        Assert.True(body.Raycast(eye + new Vector3(0f, -BulletTemplate.TriggerRadius * 0.5f, 0f), direction, out _));
+        Assert.True(head.Raycast(eye, direction, out RaycastHit onHead));
+
+        var aim = new SceneObject("Aim");
+        aim.Transform.Position = top;
+        f.Rig.Camera.Transform.LookAt(top);
+        f.Host.Step(2); // the crosshair records the head
+        f.Control.cam = null;
+        f.Shoot(aim.Transform);
+        BulletMovement bullet = Assert.Single(SceneObject.FindAll<BulletMovement>());
+
+        Assert.True(f.Host.RunUntil(() => bullet.timescalebool, 5000));
+        Assert.Equal("HEAD SHOT", f.HitText.Content);
+        Assert.True(Vector3.Distance(bullet.Transform.Position, onHead.Point) < 0.05f, $"struck at {bullet.Transform.Position}, hit at {onHead.Point}");
+
+        Collider? Hits(Vector3 at) => Physics.Raycast(eye, Vector3.Normalize(at - eye), out RaycastHit hit, 100f) ? hit.Collider : null;
     }
 
     private static Transform Point(Vector3 at)
