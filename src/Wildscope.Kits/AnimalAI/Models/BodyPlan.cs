@@ -37,6 +37,12 @@ internal sealed class BodyPlan
     /// <summary>Snout tilt down, degrees.</summary>
     public float SnoutDroop;
 
+    /// <summary>The crown and forehead swell this share of the skull's height above a plain skull (an elephant's domed head).</summary>
+    public float Dome;
+
+    /// <summary>The face runs on into a trunk: the muzzle ends in the coat's colour, not a dark nose.</summary>
+    public bool Trunk;
+
     /// <summary>Size of each ear; zero for a model whose ears are made apart (an elephant's).</summary>
     public Vector3 Ear;
 
