@@ -15,6 +15,10 @@ internal sealed class BodyPlan
     /// <summary>A second, smaller swelling over the front legs (a bear's hump, a boar's shoulders).</summary>
     public Vector3 Shoulders;
 
+    /// <summary>A rounded mound of muscle over the shoulders rising this high above the back line, the belly
+    /// line beneath it unchanged (a brown bear's hump).</summary>
+    public float Hump;
+
     /// <summary>The hips stand this much lower than the shoulders (a giraffe's or a hyena's sloping back).</summary>
     public float BackDrop;
 

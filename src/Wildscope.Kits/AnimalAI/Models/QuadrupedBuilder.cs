@@ -152,6 +152,14 @@ internal static class QuadrupedBuilder
             width += (p.Shoulders.X - W) * 0.5f * hump;
             y += (p.Shoulders.Y - H) * 0.35f * hump;
         }
+        if (p.Hump > 0f)
+        {
+            // Raising the centre and the half height alike lifts the top alone; the mound peaks over the front
+            // legs and falls away smoothly to the back and into the neck.
+            float mound = p.Hump * 0.5f * MathF.Exp(-MathF.Pow((u - 0.34f) / 0.3f, 2f));
+            y += mound;
+            height += mound;
+        }
         return (y, width, height);
     }
 
