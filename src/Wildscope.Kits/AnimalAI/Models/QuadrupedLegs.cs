@@ -177,7 +177,24 @@ internal static class QuadrupedLegs
         if (!p.Hoofs && !p.Pillars) count = Paw(rings, count, p, lower, shinBone);
         Span<LoftRing> kept = rings[..count];
         int around = skin.Detail == 0 ? FineAround : CoarseAround;
+        int from = skin.VertexCount;
         skin.TubeThrough(kept, around, kept[0].Width, p.Hoofs || p.Pillars ? 0f : r * 0.3f);
+        skin.Recolour(from, (at, _, c) => IntoFlank(p, pivot, at, c));
+    }
+
+    /// <summary>Where the leg comes out of the barrel it takes the barrel's colour there (darker on the back, paler
+    /// to the belly), fading to its own below, so the shoulder or haunch leaves the flank without a line.</summary>
+    private static Color IntoFlank(BodyPlan p, float pivot, Vector3 at, Color c)
+    {
+        (float y, float width, float height) = QuadrupedBuilder.Barrel(p, Math.Clamp(at.Z / (p.Torso.Z * 0.5f), -0.97f, 0.62f));
+        float dx = at.X / width, dy = (at.Y - y - pivot) / height;
+        float inside = dx * dx + dy * dy;
+        if (inside > 1.8f) return c;
+        float length = MathF.Sqrt(inside) + 1e-6f;
+        float under = Math.Clamp((-dy / length - 0.15f) / 0.6f, 0f, 1f);
+        Color flank = Color.Lerp(ModelColors.Shade(p.Coat, 0.86f), Color.Lerp(p.Coat, p.Light, 0.75f), under * under * (3f - 2f * under));
+        float t = Math.Clamp((inside - 1f) / 0.8f, 0f, 1f);
+        return Color.Lerp(c, flank, 1f - t * t * (3f - 2f * t));
     }
 
     /// <summary>The leg runs on past the ankle into the paw: the tube turns forward, widening and flattening to a
