@@ -8,10 +8,9 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Saves a PNG of every species' model on a plain meadow: standing close up from the side and three quarters,
-/// lying dead, and as a scope at 6° shows it 100 m away; its levels of detail side by side, its head and a foot close
-/// in, and five animals of
-/// it each with its own look, mid-stride at a walk and a gallop; and one of the nine rifles side by side. Run under
-/// Xvfb on machines without a display.
+/// lying dead, and as a scope at 6° shows it 100 m away; its levels of detail side by side, its head and a foot
+/// close in, five animals of it each with its own look, mid-stride at a walk and a gallop; and one of the nine
+/// rifles side by side. Run under Xvfb on machines without a display.
 /// </summary>
 public static class AnimalPreview
 {
