@@ -139,26 +139,33 @@ internal static class BirdBuilder
         ReadOnlySpan<float> span = [0.02f, 0.2f, 0.4f, 0.5f, 0.65f, 0.82f, 0.97f];
         ReadOnlySpan<float> chord = p.Fingered ? [0.92f, 1f, 1f, 0.97f, 0.9f, 0.78f, 0.55f] : [0.9f, 1f, 0.9f, 0.8f, 0.64f, 0.44f, 0.16f];
         ReadOnlySpan<float> lead = p.Fingered ? [0f, 0.03f, 0.06f, 0.07f, 0.05f, 0f, -0.08f] : [0f, 0.04f, 0.08f, 0.09f, 0.03f, -0.1f, -0.3f];
+        // At the finest level the primaries carry a fingered wing out to its tip; coarser levels reach it with the blade.
+        bool fingers = p.Fingered && skin.Detail == 0;
+        float blade = fingers ? 0.86f : 1f;
         Span<LoftRing> rings = stackalloc LoftRing[span.Length];
         for (int i = 0; i < span.Length; i++)
         {
-            float s = span[i];
+            float s = span[i] * blade;
             Color color = Color.Lerp(p.Wing, p.WingTips, Math.Clamp((s - 0.55f) / 0.3f, 0f, 1f));
             var at = shoulderAt + new Vector3(side * l * s, 0.01f * MathF.Sin(s * MathF.PI), c * (lead[i] + 0.5f * (1f - chord[i])));
             var ring = new LoftRing(at, c * 0.5f * chord[i], thick * (1.3f - s), color, s < 0.5f ? inner : outer) { Right = Vector3.UnitZ };
             if (MathF.Abs(s - 0.5f) < 0.01f) ring = ring with { Bone = outer, Bone2 = inner, Weight = 0.5f };
             rings[i] = ring;
         }
-        skin.Tube(rings, 8, thick, p.Fingered ? c * 0.02f : c * 0.06f);
-        if (!p.Fingered || skin.Detail > 0) return;
-        // The spread primaries: narrow feathers fanning out beyond the blunt tip.
+        skin.Tube(rings, 8, thick, fingers ? c * 0.02f : c * 0.06f);
+        if (!fingers) return;
+        // The spread primaries: narrow feathers fanning out beyond the blunt tip, the longest ending where the
+        // wing's tip would.
         LoftRing end = rings[^1];
+        float tipAt = shoulderAt.X + side * (l * span[^1] + c * 0.06f);
         for (int f = 0; f < 4; f++)
         {
-            float across = (f - 1.5f) / 1.5f;
+            float across = (f - 1.5f) / 1.5f, to = c * 0.045f;
             Vector3 root = end.Centre + new Vector3(0f, 0f, end.Width * 0.7f * across);
-            Vector3 reach = new Vector3(side * l * (0.14f - 0.025f * MathF.Abs(across)), 0f, c * (0.06f * across - 0.05f));
-            PartBuilder.Rod(skin, outer, [root - new Vector3(side * l * 0.04f, 0f, 0f), root + reach * 0.5f, root + reach], c * 0.08f, c * 0.045f, p.WingTips, segments: 4, flat: 0.2f);
+            float reachX = tipAt - root.X - side * (to * 0.6f + l * 0.025f * (MathF.Abs(across) - 1f / 3f));
+            var reach = new Vector3(reachX, 0f, c * (0.06f * across - 0.05f));
+            PartBuilder.Rod(skin, outer, [root - new Vector3(side * l * 0.04f, 0f, 0f), root + reach * 0.5f, root + reach], c * 0.08f, to,
+                p.WingTips, pointed: false, segments: 4, flat: 0.2f);
         }
     }
 }
