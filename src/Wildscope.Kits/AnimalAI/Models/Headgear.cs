@@ -189,18 +189,19 @@ internal static class Headgear
         var ear = new LoftRing[9];
         for (int side = -1; side <= 1; side += 2)
         {
-            Vector3 top = parts.OnHead(new Vector3(side * (p.Skull.X * 0.5f + 0.05f), p.SkullAt.Y + p.Skull.Y * 0.36f, p.SkullAt.Z + p.Skull.Z * 0.02f));
-            Vector3 back = Vector3.Normalize(new Vector3(side * 0.22f, 0f, -1f));
-            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, back));
+            // Lofted downwards from its top edge: the front edge stays along the head, the back edge swings out
+            // widest two thirds down and rounds into the lobe below the jaw.
+            float front = p.SkullAt.Z + p.Skull.Z * 0.05f;
+            Vector3 top = parts.OnHead(new Vector3(side * (p.Skull.X * 0.5f + 0.04f), p.SkullAt.Y + p.Skull.Y * 0.4f, 0f));
             for (int i = 0; i < ear.Length; i++)
             {
                 float t = (float)i / (ear.Length - 1);
-                // Narrow at the root, widest two thirds back, the back edge rounded; the top edge arches a little.
-                float half = p.Skull.Y * (0.2f + 0.42f * MathF.Pow(MathF.Sin(MathF.PI * MathF.Min(t * 0.78f, 1f)), 0.6f) * (t > 0.8f ? MathF.Sqrt(MathF.Max(0f, 1f - (t - 0.8f) / 0.2f * 0.9f)) : 1f));
-                Vector3 at = top + back * (p.Skull.Z * 0.85f * t) + Vector3.UnitY * (p.Skull.Y * 0.04f * MathF.Sin(MathF.PI * t) - half);
-                ear[i] = new LoftRing(at, 0.035f, half, t > 0.85f ? edge : color, parts.HeadBone) { Right = right };
+                float half = p.Skull.Z * (0.28f + 0.22f * MathF.Pow(MathF.Sin(MathF.PI * MathF.Min(t * 0.8f, 1f)), 0.7f));
+                if (t > 0.7f) half *= MathF.Sqrt(1f - (t - 0.7f) / 0.3f * 0.8f);
+                Vector3 at = top + new Vector3(side * 0.06f * t, -p.Skull.Y * 1.05f * t, front - half);
+                ear[i] = new LoftRing(at, half, 0.035f, t > 0.85f ? edge : color, parts.HeadBone) { Right = Vector3.UnitZ };
             }
-            skin.Tube(ear, 10, 0.02f, 0.04f);
+            skin.Tube(ear, 10, 0.01f, 0.05f);
         }
     }
 
