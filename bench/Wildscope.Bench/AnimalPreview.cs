@@ -8,9 +8,9 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Saves a PNG of every species' model on a plain meadow: standing close up from the side and three quarters,
-/// lying dead, and as a scope at 6° shows it 100 m away; its levels of detail side by side, and five animals of
-/// it each with its own look, mid-stride at a walk and a gallop; and one of the nine rifles side by side. Run under
-/// Xvfb on machines without a display.
+/// lying dead, and as a scope at 6° shows it 100 m away; its levels of detail side by side, its head and a foot
+/// close in, five animals of it each with its own look, mid-stride at a walk and a gallop; and one of the nine
+/// rifles side by side. Run under Xvfb on machines without a display.
 /// </summary>
 public static class AnimalPreview
 {
@@ -75,6 +75,7 @@ public static class AnimalPreview
                 RL.Raylib.UnloadImage(image);
                 Console.WriteLine($"{species}: {path}  vertices {standing.Mesh!.VertexCount}, triangles {standing.Mesh.TriangleCount}");
                 Levels(renderer, surface, env, plane, ground, species, living, lift, outputDirectory);
+                Close(renderer, surface, env, plane, ground, species, living, lift, outputDirectory);
                 Herd(renderer, surface, env, plane, ground, species, lift, outputDirectory);
                 if (!bird) Stride(renderer, surface, env, plane, ground, species, outputDirectory);
             }
@@ -122,6 +123,42 @@ public static class AnimalPreview
         RL.Raylib.ExportImage(image, path);
         RL.Raylib.UnloadImage(image);
         Console.WriteLine($"{species}: {path}{counts}");
+    }
+
+    /// <summary>The finest level close in: the head from three quarters in front (left) and a front foot from
+    /// the side (right).</summary>
+    private static void Close(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, Mesh plane, Material ground,
+        AnimalSpecies species, SceneObject living, float lift, string outputDirectory)
+    {
+        Mesh mesh = living.GetComponent<MeshSkin>()!.LevelData(0).Rest;
+        Material coat = living.GetComponent<MeshRenderer>()!.Material!;
+        Bounds b = mesh.Bounds;
+        var items = new DrawList();
+        items.Add(plane, ground, Matrix4x4.Identity);
+        items.Add(mesh, coat, Matrix4x4.CreateTranslation(0f, lift, 0f));
+        float reach = MathF.Max(b.Size.X, b.Size.Y * 0.45f);
+        var headAt = new Vector3(0f, b.Max.Y - b.Size.Y * 0.25f + lift, b.Max.Z - b.Size.Z * 0.12f);
+        Vector3 headEye = headAt + Vector3.Normalize(new Vector3(-1f, 0.3f, 1.1f)) * reach * 1.6f;
+        var head = new RenderCamera { Position = headEye, Rotation = LookAt(headAt - headEye), FieldOfView = 50f, Near = 0.05f, Far = 500f, Viewport = new ViewportRect(0f, 0f, 0.5f, 1f) };
+        var footAt = new Vector3(0f, b.Size.Y * 0.08f + lift, b.Max.Z - b.Size.Z * 0.3f);
+        Vector3 footEye = footAt + Vector3.Normalize(new Vector3(-1f, 0.35f, 0.5f)) * b.Size.Y * 0.45f;
+        var foot = head with { Position = footEye, Rotation = LookAt(footAt - footEye), Viewport = new ViewportRect(0.5f, 0f, 0.5f, 1f) };
+        for (int frame = 0; frame < 3; frame++)
+        {
+            RL.Raylib.BeginDrawing();
+            renderer.BeginFrame(surface);
+            renderer.DrawView(head, env, items);
+            renderer.DrawView(foot, env, items);
+            renderer.EndFrame();
+            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+            RL.Raylib.DrawText(species + " head and foot", 20, 20, 30, RL.Color.White);
+            RL.Raylib.EndDrawing();
+        }
+        string path = Path.Combine(outputDirectory, $"{species.ToString().ToLowerInvariant()}-close.png");
+        RL.Image image = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.ExportImage(image, path);
+        RL.Raylib.UnloadImage(image);
+        Console.WriteLine($"{species}: {path}");
     }
 
     /// <summary>Five animals of the species, each with its own look (size, coat, headgear), side by side.</summary>

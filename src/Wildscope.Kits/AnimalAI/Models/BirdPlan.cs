@@ -28,6 +28,13 @@ internal sealed class BirdPlan
     /// <summary>Depth of a wing, front to back, next to the body.</summary>
     public float WingChord;
 
+    /// <summary>Broad wings ending in spread primary feathers, "fingers" (a bird of prey's, a crow's), rather than
+    /// wings narrowing to a point.</summary>
+    public bool Fingered;
+
+    /// <summary>The body's hind part is this much fuller than a slim bird's (a duck's boat-shaped body).</summary>
+    public float Rear = 1f;
+
     /// <summary>Width, thickness and length of the tail.</summary>
     public Vector3 Tail;
 

@@ -15,6 +15,10 @@ internal sealed class BodyPlan
     /// <summary>A second, smaller swelling over the front legs (a bear's hump, a boar's shoulders).</summary>
     public Vector3 Shoulders;
 
+    /// <summary>A rounded mound of muscle over the shoulders rising this high above the back line, the belly
+    /// line beneath it unchanged (a brown bear's hump).</summary>
+    public float Hump;
+
     /// <summary>The hips stand this much lower than the shoulders (a giraffe's or a hyena's sloping back).</summary>
     public float BackDrop;
 
@@ -36,6 +40,12 @@ internal sealed class BodyPlan
 
     /// <summary>Snout tilt down, degrees.</summary>
     public float SnoutDroop;
+
+    /// <summary>The crown and forehead swell this share of the skull's height above a plain skull (an elephant's domed head).</summary>
+    public float Dome;
+
+    /// <summary>The face runs on into a trunk: the muzzle ends in the coat's colour, not a dark nose.</summary>
+    public bool Trunk;
 
     /// <summary>Size of each ear; zero for a model whose ears are made apart (an elephant's).</summary>
     public Vector3 Ear;

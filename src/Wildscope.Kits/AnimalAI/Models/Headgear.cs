@@ -148,53 +148,60 @@ internal static class Headgear
         }
     }
 
-    /// <summary>An elephant's trunk hanging from the face and curling forward at its tip.</summary>
+    /// <summary>An elephant's trunk: thick where it leaves the face, tapering as it hangs, its tip curling forward.</summary>
     public static void Trunk(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color, float length)
     {
         Vector3 at = parts.OnHead(p.NoseAt - p.SnoutDirection * (p.Snout.Z * 0.3f));
         float scale = length / 0.98f;
-        Vector3[] control = [at, at + new Vector3(0f, -0.28f, 0.08f) * scale, at + new Vector3(0f, -0.58f, 0.13f) * scale,
-            at + new Vector3(0f, -0.84f, 0.11f) * scale, at + new Vector3(0f, -0.96f, 0.19f) * scale];
-        Vector3[] points = PartBuilder.Curve(control, 10);
+        Vector3[] control = [at, at + new Vector3(0f, -0.27f, 0.07f) * scale, at + new Vector3(0f, -0.56f, 0.1f) * scale,
+            at + new Vector3(0f, -0.8f, 0.1f) * scale, at + new Vector3(0f, -0.93f, 0.15f) * scale, at + new Vector3(0f, -0.95f, 0.24f) * scale];
+        Vector3[] points = PartBuilder.Curve(control, 12);
         Span<LoftRing> rings = stackalloc LoftRing[points.Length];
+        float root = p.Snout.X * 0.42f;
         for (int i = 0; i < points.Length; i++)
         {
             float t = (float)i / (points.Length - 1);
-            float r = 0.2f - 0.12f * t;
+            float r = root * (1f - 0.7f * MathF.Pow(t, 0.8f));
             rings[i] = new LoftRing(points[i], r, r * 0.9f, Color.Lerp(color, ModelColors.Shade(color, 0.8f), t), parts.HeadBone) { Right = Vector3.UnitX };
         }
-        skin.Tube(rings, 10, 0f, 0.04f);
+        skin.Tube(rings, 10, 0f, root * 0.2f);
     }
 
-    /// <summary>Long ivory tusks reaching forward and curving up from beside the trunk.</summary>
+    /// <summary>Long ivory tusks from the upper jaw either side of the trunk, reaching down and forward and
+    /// curving up, the tips turned a little in.</summary>
     public static void IvoryTusks(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
+        Vector3 along = p.SnoutDirection;
         for (int side = -1; side <= 1; side += 2)
         {
-            Vector3 root = parts.OnHead(p.SnoutAt + new Vector3(side * p.Snout.X * 0.42f, -p.Snout.Y * 0.15f, 0f));
-            Vector3 bend = root + new Vector3(side * 0.06f, -0.3f, 0.35f);
-            Vector3 end = bend + new Vector3(side * 0.02f, 0.1f, 0.36f);
-            PartBuilder.Rod(skin, parts.HornsBone, PartBuilder.Curve([root, bend, end], 6), 0.07f, 0.02f, color);
+            Vector3 root = parts.OnHead(p.SnoutAt + along * (p.Snout.Z * 0.1f) + new Vector3(side * p.Snout.X * 0.4f, 0f, 0f));
+            Vector3 bend = root + new Vector3(side * 0.07f, -0.32f, 0.3f);
+            Vector3 end = bend + new Vector3(-side * 0.05f, 0.08f, 0.38f);
+            PartBuilder.Rod(skin, parts.HornsBone, PartBuilder.Curve([root, bend, end], 7), 0.075f, 0.022f, color);
         }
     }
 
-    /// <summary>An elephant's great flat ears, one on each side of the head, their back edges swung out.</summary>
+    /// <summary>An elephant's great fan-shaped ears lying flat against the sides of the head: fixed along the
+    /// top behind the eye, hanging below the jaw, widest towards the back and rounded at the edge.</summary>
     public static void FanEars(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color)
     {
-        Color inner = Color.Lerp(color, new Color(0.6f, 0.45f, 0.42f), 0.4f);
+        Color edge = ModelColors.Shade(color, 0.85f);
+        var ear = new LoftRing[9];
         for (int side = -1; side <= 1; side += 2)
         {
-            Vector3 at = parts.OnHead(new Vector3(side * p.Skull.X * 0.48f, p.SkullAt.Y + 0.25f, p.SkullAt.Z - p.Skull.Z * 0.1f));
-            Vector3 back = Vector3.Normalize(new Vector3(side * 0.45f, 0f, -1f));
-            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, back));
-            var ear = new LoftRing[5];
-            ReadOnlySpan<float> tall = [0.35f, 0.55f, 0.6f, 0.5f, 0.22f];
+            // Lofted downwards from its top edge: the front edge stays along the head, the back edge swings out
+            // widest two thirds down and rounds into the lobe below the jaw.
+            float front = p.SkullAt.Z + p.Skull.Z * 0.05f;
+            Vector3 top = parts.OnHead(new Vector3(side * (p.Skull.X * 0.5f + 0.04f), p.SkullAt.Y + p.Skull.Y * 0.4f, 0f));
             for (int i = 0; i < ear.Length; i++)
             {
                 float t = (float)i / (ear.Length - 1);
-                ear[i] = new LoftRing(at + back * (0.78f * t) + new Vector3(0f, -0.25f * t, 0f), 0.035f, tall[i], color, parts.HeadBone) { Under = inner, Right = right };
+                float half = p.Skull.Z * (0.28f + 0.22f * MathF.Pow(MathF.Sin(MathF.PI * MathF.Min(t * 0.8f, 1f)), 0.7f));
+                if (t > 0.7f) half *= MathF.Sqrt(1f - (t - 0.7f) / 0.3f * 0.8f);
+                Vector3 at = top + new Vector3(side * 0.06f * t, -p.Skull.Y * 1.05f * t, front - half);
+                ear[i] = new LoftRing(at, half, 0.035f, t > 0.85f ? edge : color, parts.HeadBone) { Right = Vector3.UnitZ };
             }
-            skin.Tube(ear, 8, 0f, 0.08f);
+            skin.Tube(ear, 10, 0.01f, 0.05f);
         }
     }
 

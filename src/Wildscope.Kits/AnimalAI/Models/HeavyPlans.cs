@@ -75,6 +75,8 @@ internal static class HeavyPlans
         Skull = new Vector3(1.0f, 1.15f, 0.95f),
         Snout = new Vector3(0.42f, 0.5f, 0.55f),
         SnoutDroop = 60f,
+        Dome = 0.3f,
+        Trunk = true,
         Tail = new Vector3(0.05f, 0.05f, 1.1f),
         TailDroop = 80f,
         Coat = new Color(0.5f, 0.48f, 0.46f),

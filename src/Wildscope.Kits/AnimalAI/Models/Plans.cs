@@ -141,7 +141,8 @@ internal static class Plans
     {
         Torso = new Vector3(0.95f, 0.95f, 1.75f),
         TorsoHeight = 0.95f,
-        Shoulders = new Vector3(0.95f, 1.05f, 0.85f),
+        Shoulders = new Vector3(0.95f, 1.0f, 0.85f),
+        Hump = 0.15f,
         LegRadius = 0.12f,
         LegSpread = 0.27f,
         FrontLegs = 0.55f,

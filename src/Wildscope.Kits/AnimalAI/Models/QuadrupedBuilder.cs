@@ -109,15 +109,29 @@ internal static class QuadrupedBuilder
         Vector3 toSkull = Vector3.Normalize(skull - headAt + new Vector3(0f, 0f, 1e-3f));
         Vector3 along = p.SnoutDirection;
         Color face = p.Coat, jaw = Color.Lerp(p.Coat, p.Light, 0.5f), muzzle = Color.Lerp(p.Coat, p.Dark, 0.25f);
+        int headFrom = rings.Count;
         void HeadRing(Vector3 at, float width, float height, Color top, Color under) =>
             rings.Add(new LoftRing(at, width, height, top, h) { Under = under, Right = Vector3.UnitX });
+        // A domed head swells at the crown and bulges at the forehead, face side up.
+        var faceUp = new Vector3(0f, along.Z, -along.Y);
+        float dome = p.Dome * p.Skull.Y;
         HeadRing(skull - toSkull * (p.Skull.Z * 0.32f), p.Skull.X * 0.42f, p.Skull.Y * 0.42f, face, jaw);
-        HeadRing(skull, p.Skull.X * 0.5f, p.Skull.Y * 0.5f, face, jaw);
-        HeadRing(skull + along * (p.Skull.Z * 0.3f), p.Skull.X * 0.43f, p.Skull.Y * 0.42f, face, jaw);
+        if (dome > 0f) HeadRing(skull - toSkull * (p.Skull.Z * 0.14f) + Vector3.UnitY * (dome * 0.3f), p.Skull.X * 0.48f, p.Skull.Y * 0.48f + dome * 0.3f, face, jaw);
+        HeadRing(skull + Vector3.UnitY * (dome * 0.35f), p.Skull.X * 0.5f, p.Skull.Y * 0.5f + dome * 0.35f, face, jaw);
+        // Turning down into the face over two rings rather than one, so the dome rounds over rather than folds.
+        if (dome > 0f) HeadRing(skull + Vector3.Normalize(toSkull + along) * (p.Skull.Z * 0.22f) + Vector3.UnitY * (dome * 0.3f), p.Skull.X * 0.49f, p.Skull.Y * 0.47f + dome * 0.3f, face, jaw);
+        HeadRing(skull + along * (p.Skull.Z * (dome > 0f ? 0.36f : 0.3f)) + faceUp * (dome * 0.45f), p.Skull.X * 0.43f, p.Skull.Y * 0.42f + dome * 0.2f, face, jaw);
         HeadRing(snout - along * (p.Snout.Z * 0.25f), p.Snout.X * 0.52f, p.Snout.Y * 0.52f, face, jaw);
         HeadRing(snout + along * (p.Snout.Z * 0.15f), p.Snout.X * 0.48f, p.Snout.Y * 0.48f, muzzle, jaw);
-        HeadRing(nose - along * (p.Snout.Z * 0.08f), p.Snout.X * 0.4f, p.Snout.Y * 0.36f, ModelColors.EyeAndNose, muzzle);
-        skin.Tube(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rings), around, L * 0.04f, p.Snout.Z * 0.08f);
+        HeadRing(nose - along * (p.Snout.Z * 0.08f), p.Snout.X * 0.4f, p.Snout.Y * 0.36f, p.Trunk ? muzzle : ModelColors.EyeAndNose, muzzle);
+        // Coarser levels thin the barrel and neck but keep every ring of the head: each one is its shape.
+        if (skin.Detail > 0)
+        {
+            int stride = skin.Detail + 1, head = headFrom - 1;
+            for (int i = head - 1; i > 0; i--)
+                if (i % stride != 0) rings.RemoveAt(i);
+        }
+        skin.TubeThrough(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rings), around, L * 0.04f, p.Snout.Z * 0.08f);
     }
 
     /// <summary>The barrel's cross-section at <paramref name="u"/> along it (-1 the rump, 1 the chest): its centre
@@ -137,6 +151,14 @@ internal static class QuadrupedBuilder
             height += (p.Shoulders.Y - H) * 0.5f * hump;
             width += (p.Shoulders.X - W) * 0.5f * hump;
             y += (p.Shoulders.Y - H) * 0.35f * hump;
+        }
+        if (p.Hump > 0f)
+        {
+            // Raising the centre and the half height alike lifts the top alone; the mound peaks over the front
+            // legs and falls away smoothly to the back and into the neck.
+            float mound = p.Hump * 0.5f * MathF.Exp(-MathF.Pow((u - 0.34f) / 0.3f, 2f));
+            y += mound;
+            height += mound;
         }
         return (y, width, height);
     }

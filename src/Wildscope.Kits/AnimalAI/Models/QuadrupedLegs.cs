@@ -136,7 +136,7 @@ internal static class QuadrupedLegs
         int legBone = skin.AddBone(leg.Transform), shinBone = skin.AddBone(shin.Transform);
 
         Color upper = p.Coat, lower = Color.Lerp(p.Coat, p.Dark, 0.2f);
-        Span<LoftRing> rings = stackalloc LoftRing[(profile.Length + 2) * 2];
+        Span<LoftRing> rings = stackalloc LoftRing[(profile.Length + 2) * 2 + 3];
         int count = 0;
 
         // The shoulder or haunch: hidden in the barrel above its middle, then a muscle meeting the flank where it
@@ -174,18 +174,41 @@ internal static class QuadrupedLegs
             }
             rings[count++] = ring;
         }
+        if (!p.Hoofs && !p.Pillars) count = Paw(rings, count, p, lower, shinBone);
         Span<LoftRing> kept = rings[..count];
         int around = skin.Detail == 0 ? FineAround : CoarseAround;
-        if (p.Hoofs || p.Pillars)
-        {
-            skin.TubeThrough(kept, around, kept[0].Width, 0f);
-            return;
-        }
-        skin.TubeThrough(kept, around, kept[0].Width, r * 0.4f);
-        // A paw: a rounded pad reaching forward from the ankle, toes darker.
-        LoftRing ankle = kept[^1];
-        var paw = new Vector3(hip.X, r * 0.72f, ankle.Centre.Z + r * 0.75f);
-        skin.Ellipsoid(paw, new Vector3(r * 1.2f, r * 0.72f, r * 1.55f), Quaternion.Identity, Color.Lerp(lower, p.Dark, 0.4f), shinBone, 8);
+        int from = skin.VertexCount;
+        skin.TubeThrough(kept, around, kept[0].Width, p.Hoofs || p.Pillars ? 0f : r * 0.3f);
+        skin.Recolour(from, (at, _, c) => IntoFlank(p, pivot, at, c));
+    }
+
+    /// <summary>Where the leg comes out of the barrel it takes the barrel's colour there (darker on the back, paler
+    /// to the belly), fading to its own below, so the shoulder or haunch leaves the flank without a line.</summary>
+    private static Color IntoFlank(BodyPlan p, float pivot, Vector3 at, Color c)
+    {
+        (float y, float width, float height) = QuadrupedBuilder.Barrel(p, Math.Clamp(at.Z / (p.Torso.Z * 0.5f), -0.97f, 0.62f));
+        float dx = at.X / width, dy = (at.Y - y - pivot) / height;
+        float inside = dx * dx + dy * dy;
+        if (inside > 1.8f) return c;
+        float length = MathF.Sqrt(inside) + 1e-6f;
+        float under = Math.Clamp((-dy / length - 0.15f) / 0.6f, 0f, 1f);
+        Color flank = Color.Lerp(ModelColors.Shade(p.Coat, 0.86f), Color.Lerp(p.Coat, p.Light, 0.75f), under * under * (3f - 2f * under));
+        float t = Math.Clamp((inside - 1f) / 0.8f, 0f, 1f);
+        return Color.Lerp(c, flank, 1f - t * t * (3f - 2f * t));
+    }
+
+    /// <summary>The leg runs on past the ankle into the paw: the tube turns forward, widening and flattening to a
+    /// sole on the ground, dark pads beneath and darker toes at its rounded front.</summary>
+    private static int Paw(Span<LoftRing> rings, int count, BodyPlan p, Color lower, int shinBone)
+    {
+        float r = p.LegRadius;
+        LoftRing ankle = rings[count - 1];
+        Color pad = Color.Lerp(lower, p.Dark, 0.5f), toes = Color.Lerp(lower, p.Dark, 0.2f);
+        var at = new Vector3(ankle.Centre.X, 0f, ankle.Centre.Z);
+        rings[count++] = new LoftRing(at + new Vector3(0f, r * 0.68f, r * 0.3f), r * 1.08f, r * 0.68f, lower, shinBone) { Under = pad, Right = Vector3.UnitX };
+        rings[count++] = new LoftRing(at + new Vector3(0f, r * 0.52f, r * 0.9f), r * 1.28f, r * 0.52f, lower, shinBone) { Under = pad, Right = Vector3.UnitX };
+        rings[count++] = new LoftRing(at + new Vector3(0f, r * 0.42f, r * 1.42f), r * 1.16f, r * 0.42f, toes, shinBone) { Under = pad, Right = Vector3.UnitX };
+        return count;
     }
 
     /// <summary>A ring halfway between two of a leg's, its share of the shin bone halfway between theirs.</summary>
