@@ -148,7 +148,8 @@ internal static class Headgear
         }
     }
 
-    /// <summary>An elephant's trunk: thick where it leaves the face, tapering as it hangs, its tip curling forward.</summary>
+    /// <summary>An elephant's trunk: thick where it leaves the face, tapering as it hangs, its tip curling forward.
+    /// Like tusks and horns it rides the horns bone, so the head zone stays round the skull and face.</summary>
     public static void Trunk(SkinBuilder skin, BodyPlan p, QuadrupedParts parts, Color color, float length)
     {
         Vector3 at = parts.OnHead(p.NoseAt - p.SnoutDirection * (p.Snout.Z * 0.3f));
@@ -162,7 +163,7 @@ internal static class Headgear
         {
             float t = (float)i / (points.Length - 1);
             float r = root * (1f - 0.7f * MathF.Pow(t, 0.8f));
-            rings[i] = new LoftRing(points[i], r, r * 0.9f, Color.Lerp(color, ModelColors.Shade(color, 0.8f), t), parts.HeadBone) { Right = Vector3.UnitX };
+            rings[i] = new LoftRing(points[i], r, r * 0.9f, Color.Lerp(color, ModelColors.Shade(color, 0.8f), t), parts.HornsBone) { Right = Vector3.UnitX };
         }
         skin.Tube(rings, 10, 0f, root * 0.2f);
     }
