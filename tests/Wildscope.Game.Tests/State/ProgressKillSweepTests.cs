@@ -33,7 +33,8 @@ public sealed class ProgressKillSweepTests
             Assert.Equal(Rewarded_UnlockEverthing.VideosNeeded, final[ProfileKeys.EverthingReward]);
         }
 
-        for (int stopAt = 1; stopAt <= commits; stopAt++)
+        // Each kill plays in a folder and process of its own, so a few run at once.
+        await InTurns(Enumerable.Range(1, commits), async stopAt =>
         {
             using var folder = new TempFolder();
             Dictionary<string, long> acknowledged;
@@ -48,24 +49,37 @@ public sealed class ProgressKillSweepTests
             Assert.True(acknowledged.Count == survived.Count && !acknowledged.Except(survived).Any(),
                 $"killed after commit {stopAt}: the store lost or changed committed values");
             AssertWhole(survived, $"killed after commit {stopAt}");
-        }
+        });
     }
 
     [Fact]
     public async Task A_kill_while_the_run_goes_on_lands_inside_or_between_commits_and_leaves_every_action_whole()
     {
         var random = new Random(17);
-        for (int trial = 0; trial < 12; trial++)
+        int[] killAt = Enumerable.Range(0, 12).Select(_ => random.Next(1, 20)).ToArray();
+        await InTurns(Enumerable.Range(0, killAt.Length), async trial =>
         {
             using var folder = new TempFolder();
             using (var probe = PrefsProbe.Progress(folder.Path, stopAt: 0))
             {
                 // The child does not wait: the kill comes while it writes on.
-                await probe.WaitForLineAsync("commit " + random.Next(1, 20));
+                await probe.WaitForLineAsync("commit " + killAt[trial]);
                 probe.Kill();
             }
             AssertWhole(ReadStore(folder.Path), $"trial {trial}");
-        }
+        });
+    }
+
+    /// <summary>Runs <paramref name="play"/> for every item, at most four at a time; the first failure is thrown.</summary>
+    private static async Task InTurns(IEnumerable<int> items, Func<int, Task> play)
+    {
+        using var turns = new SemaphoreSlim(4);
+        await Task.WhenAll(items.Select(async item =>
+        {
+            await turns.WaitAsync();
+            try { await play(item); }
+            finally { turns.Release(); }
+        }));
     }
 
     [Fact]
