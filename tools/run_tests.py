@@ -50,8 +50,8 @@ def main():
     started = time.monotonic()
     workdir = tempfile.mkdtemp(prefix="wildscope-tests-")
     runs = []
-    for spec in args.assemblies:
-        assembly, _, wanted = spec.partition(":")
+    for entry in args.assemblies:
+        assembly, _, wanted = entry.partition(":")
         names = list_methods(assembly, workdir)
         count = max(1, min(int(wanted) if wanted else args.shards, len(names)))
         for shard in range(count):

@@ -58,21 +58,8 @@ public static class AnimalPreview
                     FieldOfView = 6f,
                     Viewport = new ViewportRect(0.72f, 0.04f, 0.26f, 0.3f),
                 };
-                for (int frame = 0; frame < 3; frame++)
-                {
-                    RL.Raylib.BeginDrawing();
-                    renderer.BeginFrame(surface);
-                    renderer.DrawView(close, env, items);
-                    renderer.DrawView(scope, env, items);
-                    renderer.EndFrame();
-                    surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-                    RL.Raylib.DrawText(species.ToString(), 20, 20, 30, RL.Color.White);
-                    RL.Raylib.EndDrawing();
-                }
                 string path = Path.Combine(outputDirectory, $"{species.ToString().ToLowerInvariant()}.png");
-                RL.Image image = RL.Raylib.LoadImageFromScreen();
-                RL.Raylib.ExportImage(image, path);
-                RL.Raylib.UnloadImage(image);
+                Snap(renderer, surface, env, items, species.ToString(), path, close, scope);
                 Console.WriteLine($"{species}: {path}  vertices {standing.Mesh!.VertexCount}, triangles {standing.Mesh.TriangleCount}");
                 Levels(renderer, surface, env, plane, ground, species, living, lift, outputDirectory);
                 Close(renderer, surface, env, plane, ground, species, living, lift, outputDirectory);
@@ -108,20 +95,8 @@ public static class AnimalPreview
         }
         var eye = new Vector3(0f, b.Size.Y * 0.6f + lift, -size * 2.2f);
         var camera = new RenderCamera { Position = eye, Rotation = LookAt(new Vector3(0f, b.Center.Y + lift, 0f) - eye), FieldOfView = 50f, Near = 0.1f, Far = 500f };
-        for (int frame = 0; frame < 3; frame++)
-        {
-            RL.Raylib.BeginDrawing();
-            renderer.BeginFrame(surface);
-            renderer.DrawView(camera, env, items);
-            renderer.EndFrame();
-            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-            RL.Raylib.DrawText(species + " levels of detail", 20, 20, 30, RL.Color.White);
-            RL.Raylib.EndDrawing();
-        }
         string path = Path.Combine(outputDirectory, $"{species.ToString().ToLowerInvariant()}-levels.png");
-        RL.Image image = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.ExportImage(image, path);
-        RL.Raylib.UnloadImage(image);
+        Snap(renderer, surface, env, items, species + " levels of detail", path, camera);
         Console.WriteLine($"{species}: {path}{counts}");
     }
 
@@ -143,21 +118,8 @@ public static class AnimalPreview
         var footAt = new Vector3(0f, b.Size.Y * 0.08f + lift, b.Max.Z - b.Size.Z * 0.3f);
         Vector3 footEye = footAt + Vector3.Normalize(new Vector3(-1f, 0.35f, 0.5f)) * b.Size.Y * 0.45f;
         var foot = head with { Position = footEye, Rotation = LookAt(footAt - footEye), Viewport = new ViewportRect(0.5f, 0f, 0.5f, 1f) };
-        for (int frame = 0; frame < 3; frame++)
-        {
-            RL.Raylib.BeginDrawing();
-            renderer.BeginFrame(surface);
-            renderer.DrawView(head, env, items);
-            renderer.DrawView(foot, env, items);
-            renderer.EndFrame();
-            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-            RL.Raylib.DrawText(species + " head and foot", 20, 20, 30, RL.Color.White);
-            RL.Raylib.EndDrawing();
-        }
         string path = Path.Combine(outputDirectory, $"{species.ToString().ToLowerInvariant()}-close.png");
-        RL.Image image = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.ExportImage(image, path);
-        RL.Raylib.UnloadImage(image);
+        Snap(renderer, surface, env, items, species + " head and foot", path, head, foot);
         Console.WriteLine($"{species}: {path}");
     }
 
@@ -186,20 +148,8 @@ public static class AnimalPreview
         }
         var eye = new Vector3(0f, size * 0.5f + lift, -size * 2.6f);
         var camera = new RenderCamera { Position = eye, Rotation = LookAt(new Vector3(0f, size * 0.35f + lift, 0f) - eye), FieldOfView = 50f, Near = 0.1f, Far = 500f };
-        for (int frame = 0; frame < 3; frame++)
-        {
-            RL.Raylib.BeginDrawing();
-            renderer.BeginFrame(surface);
-            renderer.DrawView(camera, env, items);
-            renderer.EndFrame();
-            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-            RL.Raylib.DrawText(species + " individuals", 20, 20, 30, RL.Color.White);
-            RL.Raylib.EndDrawing();
-        }
         string path = Path.Combine(outputDirectory, $"{species.ToString().ToLowerInvariant()}-herd.png");
-        RL.Image image = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.ExportImage(image, path);
-        RL.Raylib.UnloadImage(image);
+        Snap(renderer, surface, env, items, species + " individuals", path, camera);
         Console.WriteLine($"{species}: {path}{looks}");
     }
 
@@ -237,20 +187,8 @@ public static class AnimalPreview
         }
         var eye = new Vector3(0f, height * 0.5f, -size * 1.35f);
         var camera = new RenderCamera { Position = eye, Rotation = LookAt(new Vector3(0f, height * 0.42f, 0f) - eye), FieldOfView = 50f, Near = 0.1f, Far = 500f };
-        for (int frame = 0; frame < 3; frame++)
-        {
-            RL.Raylib.BeginDrawing();
-            renderer.BeginFrame(surface);
-            renderer.DrawView(camera, env, items);
-            renderer.EndFrame();
-            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-            RL.Raylib.DrawText(species + " walk and gallop", 20, 20, 30, RL.Color.White);
-            RL.Raylib.EndDrawing();
-        }
         string path = Path.Combine(outputDirectory, $"{species.ToString().ToLowerInvariant()}-stride.png");
-        RL.Image image = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.ExportImage(image, path);
-        RL.Raylib.UnloadImage(image);
+        Snap(renderer, surface, env, items, species + " walk and gallop", path, camera);
         Console.WriteLine($"{species}: {path}");
     }
 
@@ -266,20 +204,8 @@ public static class AnimalPreview
         }
         var camera = new RenderCamera { Position = new Vector3(0f, 0.85f, -3.1f), Rotation = Quaternion.Identity, FieldOfView = 40f, Near = 0.05f, Far = 100f };
         var close = camera with { Position = new Vector3(-1.3f, 1.28f, -0.6f), Rotation = LookAt(new Vector3(0.35f, -0.1f, 1f)), Viewport = new ViewportRect(0.6f, 0.62f, 0.38f, 0.36f) };
-        for (int frame = 0; frame < 3; frame++)
-        {
-            RL.Raylib.BeginDrawing();
-            renderer.BeginFrame(surface);
-            renderer.DrawView(camera, env, items);
-            renderer.DrawView(close, env, items);
-            renderer.EndFrame();
-            surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-            RL.Raylib.EndDrawing();
-        }
         string path = Path.Combine(outputDirectory, "rifles.png");
-        RL.Image image = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.ExportImage(image, path);
-        RL.Raylib.UnloadImage(image);
+        Snap(renderer, surface, env, items, null, path, camera, close);
         Console.WriteLine($"rifles: {path}");
     }
 
@@ -293,20 +219,29 @@ public static class AnimalPreview
             if (r.Mesh != null && r.Material != null && !r.Material.Blended) items.Add(r.Mesh, r.Material, r.Transform.LocalToWorld);
         Transform eye = stage.Transform.FindChild(Wildscope.Game.SceneBuilders.CelebrationTemplates.CameraName)!;
         var camera = new RenderCamera { Position = eye.Position, Rotation = eye.Rotation, FieldOfView = 50f, Near = 0.1f, Far = 60f };
+        string path = Path.Combine(outputDirectory, "stage.png");
+        Snap(renderer, surface, env, items, null, path, camera);
+        Console.WriteLine($"stage: {path}");
+    }
+
+    /// <summary>Draws <paramref name="items"/> through each view for a few frames, under a title if given, and
+    /// saves the window as <paramref name="path"/>.</summary>
+    private static void Snap(RaylibRenderer renderer, RenderSurface surface, RenderEnvironment env, DrawList items, string? title,
+        string path, params ReadOnlySpan<RenderCamera> views)
+    {
         for (int frame = 0; frame < 3; frame++)
         {
             RL.Raylib.BeginDrawing();
             renderer.BeginFrame(surface);
-            renderer.DrawView(camera, env, items);
+            foreach (RenderCamera view in views) renderer.DrawView(view, env, items);
             renderer.EndFrame();
             surface.DrawToScreen(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+            if (title != null) RL.Raylib.DrawText(title, 20, 20, 30, RL.Color.White);
             RL.Raylib.EndDrawing();
         }
-        string path = Path.Combine(outputDirectory, "stage.png");
         RL.Image image = RL.Raylib.LoadImageFromScreen();
         RL.Raylib.ExportImage(image, path);
         RL.Raylib.UnloadImage(image);
-        Console.WriteLine($"stage: {path}");
     }
 
     private static Quaternion LookAt(Vector3 direction)
