@@ -119,18 +119,27 @@ public static class HuntFrameBench
     /// 30 m to <paramref name="spread"/> m in front of the hunter; returns all of them, the level's own first.</summary>
     public static List<SceneObject> Populate(int count = Animals, float spread = 90f)
     {
-        Gp_MissionsManager spawner = SceneObject.FindFirst<Gp_MissionsManager>()!;
         var animals = new List<SceneObject>();
         foreach (DamageManager d in SceneObject.FindAll<DamageManager>()) animals.Add(d.SceneObject);
-        var random = new Random(5);
-        for (int i = animals.Count; i < count; i++)
+        animals.AddRange(Spawn(count - animals.Count, spread, seed: 5));
+        KeepRunning();
+        return animals;
+    }
+
+    /// <summary>Spawns <paramref name="count"/> animals of the level's kind, standing 30 m to
+    /// <paramref name="spread"/> m in front of the hunter at places drawn from <paramref name="seed"/>.</summary>
+    public static List<SceneObject> Spawn(int count, float spread, int seed)
+    {
+        Gp_MissionsManager spawner = SceneObject.FindFirst<Gp_MissionsManager>()!;
+        var animals = new List<SceneObject>();
+        var random = new Random(seed);
+        for (int i = 0; i < count; i++)
         {
             float angle = (random.NextSingle() - 0.5f) * 1.6f, distance = 30f + random.NextSingle() * (spread - 30f);
             var at = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
             if (Ground.TrySample(at.X, at.Z, out float y)) at.Y = y;
             animals.Add(SceneObject.Instantiate(spawner.TargetsObject[0], at, Quaternion.Identity));
         }
-        KeepRunning();
         return animals;
     }
 

@@ -1,13 +1,19 @@
 using System.Globalization;
 using Wildscope.Engine;
+using Wildscope.Kits.AnimalAI;
+using Wildscope.Kits.Shooter;
 
 namespace Wildscope.Bench;
 
 /// <summary>
 /// Headless game logic per frame with 10, 30, 100, 300 and 1,000 animals in a real hunt (the gameplay scene on
-/// the level <see cref="HuntFrameBench"/> plays). The 1,000 animals are spawned once; each case switches all but
-/// its first N off, and the cases run interleaved in one process. SCALE_BENCH_COUNTS (such as "1000") measures
-/// other counts, for a profiler.
+/// the level <see cref="HuntFrameBench"/> plays). Each count has its own herd, spawned once; a case switches its
+/// herd on and the others off, so a herd keeps its animals' walks and rests from one block to the next. Before
+/// measuring, each herd runs a minute of game time: animals spawned together start their first walk together,
+/// and it takes that long for their walks and rests to spread out as they do in a long hunt. The cases then run
+/// interleaved in one process. The hunter is kept at full health: bears that reach him maul him, and the hunt
+/// goes on. SCALE_BENCH_COUNTS (such as "1000") measures other counts, for a profiler;
+/// SCALE_BENCH_SETTLE sets the settling seconds.
 /// </summary>
 public static class ScaleBench
 {
@@ -15,27 +21,50 @@ public static class ScaleBench
         ? counts.Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray()
         : [10, 30, 100, 300, 1000];
 
+    private static readonly double SettleSeconds =
+        double.TryParse(Environment.GetEnvironmentVariable("SCALE_BENCH_SETTLE"), CultureInfo.InvariantCulture, out double s) ? s : 60;
+
     public static int Run()
     {
         string data = Path.Combine(Path.GetTempPath(), "wildscope-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
             HeadlessHost host = HuntFrameBench.OpenHunt(data);
-            List<SceneObject> animals = HuntFrameBench.Populate(Counts[^1], spread: 150f);
-            var cases = new List<Interleaved.Case>();
-            foreach (int n in Counts)
+            // The level's own animals join no herd: every herd is made of the same kind, spawned the same way.
+            foreach (SceneObject own in HuntFrameBench.Populate(0)) own.SetActive(false);
+            var herds = new List<SceneObject>[Counts.Length];
+            for (int i = 0; i < Counts.Length; i++)
             {
-                int count = n;
-                cases.Add(new Interleaved.Case(count.ToString(CultureInfo.InvariantCulture) + " animals", () =>
+                herds[i] = HuntFrameBench.Spawn(Counts[i], spread: 150f, seed: 5 + i);
+                foreach (SceneObject animal in herds[i]) animal.SetActive(false);
+            }
+            FPSPlayerComponent hunter = SceneObject.FindFirst<FPSPlayerComponent>()!;
+            var cases = new List<Interleaved.Case>();
+            for (int i = 0; i < Counts.Length; i++)
+            {
+                int herd = i;
+                cases.Add(new Interleaved.Case(Counts[i].ToString(CultureInfo.InvariantCulture) + " animals", () =>
                 {
-                    for (int i = 0; i < animals.Count; i++)
+                    for (int h = 0; h < herds.Length; h++)
                     {
-                        if (animals[i].IsAlive && animals[i].ActiveSelf != i < count) animals[i].SetActive(i < count);
+                        foreach (SceneObject animal in herds[h])
+                        {
+                            if (animal.IsAlive && animal.ActiveSelf != (h == herd)) animal.SetActive(h == herd);
+                        }
                     }
                     HuntFrameBench.KeepRunning();
-                }, () => host.Step()));
+                }, () =>
+                {
+                    hunter.hitPoints = hunter.maxHitPoints;
+                    host.Step();
+                }));
             }
-            Console.WriteLine($"animals at scale: headless game logic per frame, {HuntFrameBench.Describe()}; {Interleaved.MachineLoad()}");
+            Console.WriteLine($"animals at scale: headless game logic per frame, {HuntFrameBench.Describe()}, each herd settled {SettleSeconds:F0} s; {Interleaved.MachineLoad()}");
+            foreach (Interleaved.Case c in cases)
+            {
+                c.Enter();
+                for (int f = 0; f < SettleSeconds * 60; f++) c.Frame();
+            }
             Interleaved.Result[] results = Interleaved.Run(cases, blockFrames: 60, rounds: 12);
             Interleaved.Print(results);
             double first = results[0].MedianMicroseconds;
@@ -43,6 +72,11 @@ public static class ScaleBench
             {
                 double perAnimal = (results[i].MedianMicroseconds - first) / (Counts[i] - Counts[0]);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {Counts[i],5} animals: {perAnimal:F2} us per animal above {Counts[0]}"));
+            }
+            for (int i = 0; i < Counts.Length; i++)
+            {
+                cases[i].Enter();
+                Console.WriteLine($"  {Counts[i],5} animals at the end: {Describe(herds[i])}");
             }
             return 0;
         }
@@ -53,4 +87,9 @@ public static class ScaleBench
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
+
+    /// <summary>How many of a herd are in each state.</summary>
+    private static string Describe(List<SceneObject> herd) => string.Join(", ", herd
+        .Select(a => a.GetComponent<WildAnimal>()?.State.ToString() ?? "none")
+        .GroupBy(s => s).OrderByDescending(g => g.Count()).Select(g => $"{g.Count()} {g.Key}"));
 }

@@ -41,6 +41,11 @@ public sealed class Transform : Component
     // Colliders in play on this object and below it; once it has had any, a change is reported to the grid.
     internal List<Collider>? collidersUnder;
     internal bool colliderMoveQueued;
+    // Kept on roots for the grid: how far, at most, the colliders below have been carried from their root by
+    // the offsets between them (summed over every change, scaled as the levels above scale it), and a count of
+    // the changes it cannot bound that way (a scale).
+    internal double colliderDrift;
+    internal int colliderEpoch;
 
     /// <summary>The canvas whose layout last visited this object, and which of its runs that was.</summary>
     internal Canvas? LaidOutBy;
@@ -69,6 +74,7 @@ public sealed class Transform : Component
         set
         {
             if (value == localPosition) return;
+            if (collidersUnder != null && parent != null) AddColliderDrift(Vector3.Distance(value, localPosition));
             localPosition = value;
             MarkDirty();
         }
@@ -91,6 +97,7 @@ public sealed class Transform : Component
         set
         {
             localScale = value;
+            if (collidersUnder != null) Root.colliderEpoch++;
             MarkDirty();
             LayoutInvalidation.TouchIfLaidOut(this);
         }
@@ -290,10 +297,27 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
-    /// <summary>Adds this subtree's colliders to every ancestor's list, or takes them out.</summary>
+    /// <summary>Its offset moved by <paramref name="distance"/>: the colliders below can be that far, times the
+    /// scales above, from where their root last had them.</summary>
+    private void AddColliderDrift(float distance)
+    {
+        double scale = 1.0;
+        Transform level = parent!;
+        while (true)
+        {
+            scale *= Collider.MaxAbs(level.localScale);
+            if (level.parent is not { } up) break;
+            level = up;
+        }
+        level.colliderDrift += distance * scale;
+    }
+
+    /// <summary>Adds this subtree's colliders to every ancestor's list, or takes them out; either way they
+    /// have a new root, so the grid places them afresh.</summary>
     private void MoveCollidersUp(bool add)
     {
         if (collidersUnder is not { Count: > 0 } mine) return;
+        for (int i = 0; i < mine.Count; i++) mine[i].anchorRoot = null;
         // "is not null": a destroyed transform compares equal to null, and its lists must still be kept.
         for (Transform? t = parent; t is not null; t = t.parent)
         {

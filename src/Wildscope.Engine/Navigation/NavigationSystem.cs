@@ -79,21 +79,37 @@ internal sealed class NavigationSystem : EngineSystem
     private static bool Spaced(NavAgent a) => a.KeepApart && !a.SceneObject.destroyQueued;
 
     // Spaced agents binned by cell (as of the pass's start) and sorted by cell, so each agent meets only the
-    // agents of the cells around it; a pass is then linear in the agents, not quadratic.
+    // agents of the cells around it; a pass is then linear in the agents, not quadratic. Their ground positions
+    // and radii are read once into flat arrays (kept up to date as the pass pushes them), so the pairs are
+    // tested without going back to each agent's transform.
     private long[] cellKeys = new long[64];
     private int[] cellAgents = new int[64];
+    private float[] spacedX = new float[64], spacedZ = new float[64], spacedRadius = new float[64];
     private readonly List<int> nearby = new(64);
 
     /// <summary>Pushes each two agents that keep apart and overlap away from each other, half the overlap each,
     /// pair by pair in the agents' order.</summary>
     private void KeepAgentsApart()
     {
+        if (spacedX.Length < agents.Count)
+        {
+            spacedX = new float[agents.Count * 2];
+            spacedZ = new float[agents.Count * 2];
+            spacedRadius = new float[agents.Count * 2];
+        }
         int count = 0;
         float widest = 0f;
         for (int i = 0; i < agents.Count; i++)
         {
-            if (!Spaced(agents[i])) continue;
-            widest = MathF.Max(widest, agents[i].Radius);
+            NavAgent a = agents[i];
+            // A radius below zero marks an agent that does not keep apart.
+            spacedRadius[i] = -1f;
+            if (!Spaced(a)) continue;
+            Vector3 p = a.Transform.Position;
+            spacedX[i] = p.X;
+            spacedZ[i] = p.Z;
+            spacedRadius[i] = a.Radius;
+            widest = MathF.Max(widest, a.Radius);
             count++;
         }
         if (count < 2) return;
@@ -107,22 +123,21 @@ internal sealed class NavigationSystem : EngineSystem
         int n = 0;
         for (int i = 0; i < agents.Count; i++)
         {
-            if (!Spaced(agents[i])) continue;
-            cellKeys[n] = CellKey(agents[i].Transform.Position, cell, 0, 0);
+            if (spacedRadius[i] < 0f) continue;
+            cellKeys[n] = CellKey(spacedX[i], spacedZ[i], cell, 0, 0);
             cellAgents[n++] = i;
         }
         Array.Sort(cellKeys, cellAgents, 0, n);
 
         for (int i = 0; i < agents.Count; i++)
         {
-            NavAgent a = agents[i];
-            if (!Spaced(a)) continue;
+            if (spacedRadius[i] < 0f) continue;
             nearby.Clear();
-            Vector3 at = a.Transform.Position;
+            float ax = spacedX[i], az = spacedZ[i];
             // The three cells of a column are neighbours in the sorted keys: one search a column.
             for (int dx = -1; dx <= 1; dx++)
             {
-                long first = CellKey(at, cell, dx, -1), last = CellKey(at, cell, dx, 1);
+                long first = CellKey(ax, az, cell, dx, -1), last = CellKey(ax, az, cell, dx, 1);
                 int k = FirstAtLeast(cellKeys, n, first);
                 for (; k < n && cellKeys[k] <= last; k++)
                 {
@@ -132,19 +147,25 @@ internal sealed class NavigationSystem : EngineSystem
             SortAscending(CollectionsMarshal.AsSpan(nearby));
             for (int m = 0; m < nearby.Count; m++)
             {
-                NavAgent b = agents[nearby[m]];
-                Vector3 pa = a.Transform.Position, pb = b.Transform.Position;
-                var gap = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
-                float clear = a.Radius + b.Radius;
+                int j = nearby[m];
+                var gap = new Vector2(spacedX[j] - spacedX[i], spacedZ[j] - spacedZ[i]);
+                float clear = spacedRadius[i] + spacedRadius[j];
                 float length = gap.Length();
                 if (length >= clear) continue;
                 // Two agents on one spot part along a fixed line.
                 Vector2 away = length > 1e-5f ? gap / length : Vector2.UnitX;
                 Vector2 half = away * ((clear - length) * 0.5f);
-                a.Nudge(-half);
-                b.Nudge(half);
+                Push(i, -half);
+                Push(j, half);
             }
         }
+    }
+
+    private void Push(int agent, Vector2 push)
+    {
+        spacedX[agent] += push.X;
+        spacedZ[agent] += push.Y;
+        agents[agent].Nudge(push);
     }
 
     /// <summary>Index of the first of the <paramref name="n"/> sorted keys that is not below <paramref name="key"/>.</summary>
@@ -178,9 +199,9 @@ internal sealed class NavigationSystem : EngineSystem
 
     /// <summary>Column, then row, in one sortable number: the row's sign bit is flipped so that rows sort in
     /// order within a column.</summary>
-    private static long CellKey(Vector3 p, float cell, int dx, int dz)
+    private static long CellKey(float px, float pz, float cell, int dx, int dz)
     {
-        int x = (int)MathF.Floor(p.X / cell) + dx, z = (int)MathF.Floor(p.Z / cell) + dz;
+        int x = (int)MathF.Floor(px / cell) + dx, z = (int)MathF.Floor(pz / cell) + dz;
         return ((long)x << 32) | (uint)(z ^ int.MinValue);
     }
 

@@ -29,7 +29,12 @@ public abstract class Collider : Component
     internal int looseSlot = -1;
     internal bool looseOutside;
     internal int queryStamp;
-    internal int syncStamp;
+    // While anchorRoot is set, the cells hold a bound around anchor (its root's position when placed), grown by
+    // ColliderGrid's slack, as of the root's anchorDrift and anchorEpoch: see ColliderGrid.Sync.
+    internal Transform? anchorRoot;
+    internal Vector3 anchor;
+    internal double anchorDrift;
+    internal int anchorEpoch;
 
     private int shapeVersion = -1;
     private Vector3 shapeCenter;

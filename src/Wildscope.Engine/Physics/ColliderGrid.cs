@@ -24,6 +24,8 @@ internal static class ColliderGrid
     // Grows each collider's cells so a ray that rounds across a cell border still finds it.
     private const float Pad = 0.05f;
     private const int MinOutsideForLayout = 32;
+    // How far an anchored collider may be carried before it is placed again; see Reach.
+    private const float Slack = 0.5f;
 
     private static float originX, originZ, cell = 1f, inverseCell = 1f;
     private static int columns, rows;
@@ -45,7 +47,6 @@ internal static class ColliderGrid
     private static Transform[] moved = new Transform[256];
     private static int movedCount;
     private static int queryStamp;
-    private static int syncStamp;
 
     /// <summary>Where the cells start in x and z, and their width.</summary>
     public static (float OriginX, float OriginZ, float Cell) Area => (originX, originZ, cell);
@@ -78,16 +79,19 @@ internal static class ColliderGrid
     {
         PlaceAdded();
         // The queued marks show which levels above a collider moved; they are cleared once every bound is made.
-        int stamp = ++syncStamp;
+        // Each collider is reached once, through the highest moved transform above it.
         for (int i = 0; i < movedCount; i++)
         {
-            if (moved[i].collidersUnder is not { } under) continue;
+            Transform top = moved[i];
+            // A moved transform under another moved one has its colliders in that one's list too.
+            if (top.collidersUnder is not { } under || UnderAnotherMove(top)) continue;
+            Transform root = top.Root;
+            Vector3 at = root.LocalPosition;
             for (int j = 0; j < under.Count; j++)
             {
                 Collider c = under[j];
-                if (c.syncStamp == stamp || c.registrySlot < 0) continue;
-                c.syncStamp = stamp;
-                Place(c, Reach(c));
+                if (c.registrySlot < 0 || StillHeld(c, root, at)) continue;
+                Place(c, Reach(c, top, root));
             }
         }
         for (int i = 0; i < movedCount; i++)
@@ -98,6 +102,22 @@ internal static class ColliderGrid
         movedCount = 0;
         if (outside > Math.Max(MinOutsideForLayout, inCells / 4)) Layout();
     }
+
+    private static bool UnderAnotherMove(Transform t)
+    {
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (p.colliderMoveQueued) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the cells of an anchored collider still hold it: its root has come no farther from the
+    /// anchor, and the offsets below it have carried it no farther, than the slack it was placed with, and no
+    /// scale changed. Turns need no check, as a bound on reach holds whichever way each level turns.</summary>
+    private static bool StillHeld(Collider c, Transform root, Vector3 at) =>
+        ReferenceEquals(c.anchorRoot, root) && c.anchorEpoch == root.colliderEpoch
+        && Vector3.Distance(at, c.anchor) + (root.colliderDrift - c.anchorDrift) <= Slack;
 
     /// <summary>Places the colliders that came or changed their shape fields since the last call.</summary>
     public static void PlaceAdded()
@@ -114,31 +134,33 @@ internal static class ColliderGrid
     }
 
     /// <summary>A box that holds the collider's shape as its transforms are now, made without refreshing them:
-    /// from the world pose of the parent of the highest level that moved since the last sync (cheap to read,
-    /// as nothing above it changed) or of the root, each level down adds its local offset and multiplies by
-    /// its largest scale axis, whichever way it turned.</summary>
-    private static Bounds Reach(Collider c)
+    /// from the root's position, each level down adds its local offset and multiplies by its largest scale axis,
+    /// whichever way it turned. A small one (an animal's zones) is grown by <see cref="Slack"/> and anchored to
+    /// the root, so later moves within the slack keep its cells (<see cref="StillHeld"/>); a large one is made
+    /// tight, from the world pose of the parent of <paramref name="top"/>, the highest level above it that moved
+    /// since the last sync (cheap to read, as nothing above it changed).</summary>
+    private static Bounds Reach(Collider c, Transform top, Transform root)
     {
-        Transform own = c.Transform, top = own;
-        for (Transform? t = own; t is not null; t = t.Parent)
+        float reach = c.LocalReach(), atTop = float.NaN;
+        for (Transform level = c.Transform; level.Parent is { } parent; level = parent)
         {
-            if (t.colliderMoveQueued) top = t;
+            reach = level.LocalPosition.Length() + Collider.MaxAbs(level.LocalScale) * reach;
+            if (ReferenceEquals(level, top)) atTop = reach;
         }
-        float reach = c.LocalReach();
-        Transform level = own;
-        while (true)
+        reach *= Collider.MaxAbs(root.LocalScale);
+        if (reach + Slack <= cell)
         {
-            float scale = Collider.MaxAbs(level.LocalScale);
-            if (level.Parent is not { } parent)
-            {
-                // A root's local values are its world values.
-                reach *= scale;
-                return Grown(level.LocalPosition, reach);
-            }
-            reach = level.LocalPosition.Length() + scale * reach;
-            if (ReferenceEquals(level, top)) return Grown(parent.Position, Collider.MaxAbs(parent.LossyScale) * reach);
-            level = parent;
+            c.anchorRoot = root;
+            c.anchor = root.LocalPosition;
+            c.anchorDrift = root.colliderDrift;
+            c.anchorEpoch = root.colliderEpoch;
+            return Grown(c.anchor, reach + Slack);
         }
+        c.anchorRoot = null;
+        // A root's local values are its world values.
+        if (float.IsNaN(atTop)) return Grown(root.LocalPosition, reach);
+        Transform above = top.Parent!;
+        return Grown(above.Position, Collider.MaxAbs(above.LossyScale) * atTop);
     }
 
     // A little slack for the rounding of the transforms' own sums.
@@ -149,7 +171,11 @@ internal static class ColliderGrid
     }
 
     /// <summary>Moves a collider in play to the cells of its current bounds, if they differ.</summary>
-    private static void Update(Collider c) => Place(c, c.worldBounds);
+    private static void Update(Collider c)
+    {
+        c.anchorRoot = null;
+        Place(c, c.worldBounds);
+    }
 
     /// <summary>Moves a collider in play to the cells of <paramref name="b"/>, if they differ.</summary>
     private static void Place(Collider c, Bounds b)

@@ -15,6 +15,8 @@ public sealed class HeightFieldCollider : Collider
     private bool shapeRead;
 
     private bool valid;
+    // Moved and scaled up the right way, neither turned nor sheared: the ground under a point is read off its cell.
+    private bool upright;
     private float minHeight, maxHeight;
     private Matrix4x4 localToWorld, worldToLocal, normalToWorld;
 
@@ -27,9 +29,29 @@ public sealed class HeightFieldCollider : Collider
         if (!valid) return false;
         Bounds b = Bounds;
         if (x < b.Min.X || x > b.Max.X || z < b.Min.Z || z > b.Max.Z) return false;
+        if (upright) return SampleUpright(Data!, x, z, out height, out normal);
         var origin = new Vector3(x, b.Max.Y + 1f, z);
         if (!RaycastShape(origin, -Vector3.UnitY, b.Size.Y + 2f, out float distance, out normal)) return false;
         height = origin.Y - distance;
+        return true;
+    }
+
+    /// <summary>The surface straight under (x, z) of a field that is only moved and scaled, read off its cell
+    /// without a ray: the same bilinear patch a downward ray meets.</summary>
+    private bool SampleUpright(HeightFieldData d, float x, float z, out float height, out Vector3 normal)
+    {
+        double cell = d.CellSize;
+        double gx = ((x - localToWorld.M41) / localToWorld.M11 - d.Origin.X) / cell;
+        double gz = ((z - localToWorld.M43) / localToWorld.M33 - d.Origin.Z) / cell;
+        int i = Math.Clamp((int)Math.Floor(gx), 0, d.Columns - 2), j = Math.Clamp((int)Math.Floor(gz), 0, d.Rows - 2);
+        double u = gx - i, v = gz - j;
+        double h00 = d.GetHeight(i, j), h10 = d.GetHeight(i + 1, j);
+        double h01 = d.GetHeight(i, j + 1), h11 = d.GetHeight(i + 1, j + 1);
+        double b0 = h10 - h00, c0 = h01 - h00, d0 = h00 - h10 - h01 + h11;
+        double local = d.Origin.Y + h00 + b0 * u + c0 * v + d0 * u * v;
+        height = (float)(local * localToWorld.M22 + localToWorld.M42);
+        var localNormal = new Vector3((float)(-(b0 + d0 * v) / cell), 1f, (float)(-(c0 + d0 * u) / cell));
+        normal = Vector3.Normalize(Vector3.TransformNormal(localNormal, normalToWorld));
         return true;
     }
 
@@ -55,6 +77,9 @@ public sealed class HeightFieldCollider : Collider
         }
         if (!valid) return new Bounds(position, position);
         normalToWorld = Matrix4x4.Transpose(worldToLocal);
+        Matrix4x4 m = localToWorld;
+        upright = m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f
+            && m.M11 > 0f && m.M22 > 0f && m.M33 > 0f;
         if (dataChanged) ReadHeightRange(d!);
 
         Bounds local = LocalBounds(d!);

@@ -180,13 +180,19 @@ public sealed class ColliderGridTests : EngineTest
     /// <summary>Posed chains, as in a skinned animal: colliders several levels below a root, each level turned,
     /// shifted and scaled between rays, sometimes only a middle level, some roots under a scaled group.
     /// Moved colliders are binned by a bound on their reach, not their refreshed shape; a bound that is too
-    /// small loses them from the cells rays cross.</summary>
+    /// small loses them from the cells rays cross. With a short <paramref name="stride"/> the levels step as a
+    /// walking animal's do, a little at a time and always the same way, and scales change seldom: small zones
+    /// keep their cells while their steps add up to less than the slack they were placed with, and must be
+    /// placed again once their steps (at the root or at any level between) add up to more.</summary>
     [Theory]
-    [InlineData(4, true)]
-    [InlineData(5, false)]
-    [InlineData(6, false)]
-    public void PosedChainsAnswerAsTestingEveryCollider(int seed, bool withTriggers)
+    [InlineData(4, true, 1f)]
+    [InlineData(5, false, 1f)]
+    [InlineData(6, false, 1f)]
+    [InlineData(7, false, 0.04f)]
+    [InlineData(8, true, 0.02f)]
+    public void PosedChainsAnswerAsTestingEveryCollider(int seed, bool withTriggers, float stride)
     {
+        bool walking = stride < 1f;
         var random = new Random(seed);
         const float spread = 200f;
         Ground(spread);
@@ -218,7 +224,7 @@ public sealed class ColliderGridTests : EngineTest
             levels.Add(root.Transform);
         }
         Host.Step();
-        for (int round = 0; round < 30; round++)
+        for (int round = 0; round < (walking ? 120 : 30); round++)
         {
             foreach (Transform t in levels)
             {
@@ -227,10 +233,13 @@ public sealed class ColliderGridTests : EngineTest
                     case 0:
                         t.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 6f, random.NextSingle() * 6f, random.NextSingle() * 6f);
                         break;
+                    case 1 when walking:
+                        t.LocalPosition += new Vector3(0.3f, 0f, 1f) * (6f * stride * random.NextSingle());
+                        break;
                     case 1:
                         t.LocalPosition += new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 6f;
                         break;
-                    case 2:
+                    case 2 when !walking || random.Next(30) == 0:
                         t.LocalScale = new Vector3(0.5f + random.NextSingle() * 3f, 0.5f + random.NextSingle(), 0.5f + random.NextSingle() * 3f);
                         break;
                 }
@@ -340,6 +349,23 @@ public sealed class ColliderGridTests : EngineTest
             Assert.True(Wildscope.Engine.Physics.Raycast(at - new Vector3(0f, 0f, 3f), Vector3.UnitZ, out hit, 5f));
             Assert.Equal("tip", hit.SceneObject.Name);
         }
+
+        // A small zone keeps its cells while it steps within their slack; a level that grows under it, with
+        // nothing else moving, must place it again.
+        var body = new SceneObject("body");
+        body.Transform.Position = new Vector3(-40f, 1f, 40f);
+        var leg = new SceneObject("leg");
+        leg.Transform.SetParent(body.Transform, false);
+        leg.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        leg.AddComponent<SphereCollider>().Radius = 0.5f;
+        Host.Step();
+        body.Transform.Position += new Vector3(0.1f, 0f, 0f);
+        Same(body.Transform.Position - new Vector3(5f, 0f, -1f), Vector3.UnitX);
+        leg.Transform.LocalScale = new Vector3(20f);
+        Vector3 rim = body.Transform.Position + new Vector3(0f, 0f, 10.5f);
+        Same(rim - new Vector3(5f, 0f, 0f), Vector3.UnitX);
+        Assert.True(Wildscope.Engine.Physics.Raycast(rim - new Vector3(5f, 0f, 0f), Vector3.UnitX, out hit, 10f));
+        Assert.Equal("leg", hit.SceneObject.Name);
 
         // Disabled and destroyed colliders are gone from the cells at once.
         runner.GetComponent<SphereCollider>()!.Enabled = false;

@@ -129,6 +129,28 @@ public sealed class HeightFieldTests
         Assert.Equal(hit.Normal, normal);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void GroundUnderAPointIsWhereADownwardRayLands(float yaw)
+    {
+        // Unturned, the ground is read off its cell; turned, it is found by a ray. Both must match the ray.
+        HeightFieldData data = Hills();
+        HeightFieldCollider field = Field(data, new Vector3(30, -4, 12), new Vector3(1.5f, 2f, 0.5f), yaw);
+        Bounds b = field.Bounds;
+        var random = new Random(3);
+        for (int k = 0; k < 200; k++)
+        {
+            // Every fifth point at the far edge, in the last cell, and every seventh at the near edge.
+            float x = k % 5 == 0 ? b.Max.X - 1e-3f : b.Min.X + random.NextSingle() * b.Size.X;
+            float z = k % 7 == 0 ? b.Min.Z + 1e-3f : b.Min.Z + random.NextSingle() * b.Size.Z;
+            Assert.True(Wildscope.Engine.Physics.Raycast(new Vector3(x, 100, z), -Vector3.UnitY, out RaycastHit hit), $"ray at {x}, {z}");
+            Assert.True(Ground.TrySample(x, z, out float height, out Vector3 normal), $"ground at {x}, {z}");
+            Assert.Equal(hit.Point.Y, height, 1e-3f);
+            Assert.True(Vector3.Dot(hit.Normal, normal) > 0.99999f, $"normal {normal}, ray's {hit.Normal} at {x}, {z}");
+        }
+    }
+
     [Fact]
     public void GroundIsTheHighestFieldUnderThePoint()
     {
