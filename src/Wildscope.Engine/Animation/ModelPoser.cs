@@ -94,6 +94,7 @@ public sealed class ModelPoser : Component
     private float grazeTime;
     private float grazeBlend;
     private float seed;
+    private bool legsAtRest;
 
     /// <summary>How far into the walk cycle the legs are, in radians.</summary>
     public float Phase => phase;
@@ -141,25 +142,31 @@ public sealed class ModelPoser : Component
         float moving = speed > 0.05f ? 1f : 0f;
         float swing = LegSwing * (0.35f + 0.65f * gait) * moving * (1f - deathBlend);
         float bend = KneeBend * (0.5f + 0.5f * gait) * moving * (1f - deathBlend);
-        Leg(ModelPart.LegFrontLeft, ModelPart.ShinFrontLeft, 0, swing, bend, DeathSprawl.X);
-        Leg(ModelPart.LegFrontRight, ModelPart.ShinFrontRight, 1, swing, bend, DeathSprawl.Y);
-        Leg(ModelPart.LegBackLeft, ModelPart.ShinBackLeft, 2, swing, -bend, DeathSprawl.Z);
-        Leg(ModelPart.LegBackRight, ModelPart.ShinBackRight, 3, swing, -bend, DeathSprawl.W);
+        // Standing and alive, the legs rest: once they are there, posing them again changes nothing.
+        bool resting = swing == 0f && bend == 0f && deathBlend == 0f;
+        if (!resting || !legsAtRest)
+        {
+            Leg(ModelPart.LegFrontLeft, ModelPart.ShinFrontLeft, 0, swing, bend, DeathSprawl.X);
+            Leg(ModelPart.LegFrontRight, ModelPart.ShinFrontRight, 1, swing, bend, DeathSprawl.Y);
+            Leg(ModelPart.LegBackLeft, ModelPart.ShinBackLeft, 2, swing, -bend, DeathSprawl.Z);
+            Leg(ModelPart.LegBackRight, ModelPart.ShinBackRight, 3, swing, -bend, DeathSprawl.W);
+        }
+        legsAtRest = resting;
 
         Look(dead, gait, dt);
         float graze = Graze(Grazing && !dead && !attacking && speed <= 0.05f, dt);
         float lunge = attacking ? MathF.Sin(Math.Clamp(a!.NormalizedTime, 0f, 1f) * MathF.PI) : 0f;
         float nod = 4f * gait * MathF.Sin(phase * 2f) + DeathHeadDroop * deathBlend + GrazeHead * graze;
-        Pose(ModelPart.Neck, Angles.AngleAxis(lookYaw * 0.4f, Vector3.UnitY) * Angles.AngleAxis(GrazeNeck * graze, Vector3.UnitX));
-        Pose(ModelPart.Head, Angles.AngleAxis(lookYaw * 0.6f, Vector3.UnitY) * Angles.AngleAxis(nod + 35f * lunge, Vector3.UnitX), new Vector3(0f, 0f, 0.25f * lunge));
-        Pose(ModelPart.Tail, Angles.AngleAxis(12f * MathF.Sin(phase * 1.5f + 1f) * (0.3f + gait) + 8f * MathF.Sin(GameTime.Time * 1.3f + seed), Vector3.UnitY));
+        Pose(ModelPart.Neck, Turn(lookYaw * 0.4f, Vector3.UnitY) * Turn(GrazeNeck * graze, Vector3.UnitX));
+        Pose(ModelPart.Head, Turn(lookYaw * 0.6f, Vector3.UnitY) * Turn(nod + 35f * lunge, Vector3.UnitX), new Vector3(0f, 0f, 0.25f * lunge));
+        Pose(ModelPart.Tail, Turn(12f * MathF.Sin(phase * 1.5f + 1f) * (0.3f + gait) + 8f * MathF.Sin(GameTime.Time * 1.3f + seed), Vector3.UnitY));
 
         Wings(flying, dt);
 
         float gallop = Math.Clamp((gait - TrotGallop) / (1f - TrotGallop), 0f, 1f);
         float bob = 0.04f * gait * MathF.Abs(MathF.Sin(phase));
         float rock = 5f * gallop * MathF.Sin(phase + 0.6f);
-        Pose(ModelPart.Body, Angles.AngleAxis(90f * deathBlend, Vector3.UnitZ) * Angles.AngleAxis(rock, Vector3.UnitX), new Vector3(0f, bob - DeathDrop * deathBlend, 0f));
+        Pose(ModelPart.Body, Turn(90f * deathBlend, Vector3.UnitZ) * Turn(rock, Vector3.UnitX), new Vector3(0f, bob - DeathDrop * deathBlend, 0f));
         skin?.Apply();
     }
 
@@ -181,7 +188,6 @@ public sealed class ModelPoser : Component
         }
     }
 
-    /// <summary>The fall in "Dead": slow at first, quicker to the ground, a small bounce; risen again when alive.</summary>
     /// <summary>1, 2 or 4 by how large the model looks to the main camera; 1 without one.</summary>
     private int FramesPerPose()
     {
@@ -190,6 +196,7 @@ public sealed class ModelPoser : Component
         return seen <= FullRateReach ? 1 : seen <= 2f * FullRateReach ? 2 : 4;
     }
 
+    /// <summary>The fall in "Dead": slow at first, quicker to the ground, a small bounce; risen again when alive.</summary>
     private void Fall(bool dead, float dt)
     {
         if (!dead)
@@ -207,10 +214,10 @@ public sealed class ModelPoser : Component
     {
         float angle = phase + MathF.Tau * legOffset[index];
         float forward = MathF.Cos(angle);
-        Pose(hip, Angles.AngleAxis(swing * MathF.Sin(angle) + sprawl * deathBlend, Vector3.UnitX));
+        Pose(hip, Turn(swing * MathF.Sin(angle) + sprawl * deathBlend, Vector3.UnitX));
         // The lower leg folds while its leg swings forward, and hangs a little bent once dead.
         float fold = bend * MathF.Max(0f, forward);
-        Pose(shin, Angles.AngleAxis(fold + 15f * deathBlend * (index < 2 ? 1f : -1f), Vector3.UnitX));
+        Pose(shin, Turn(fold + 15f * deathBlend * (index < 2 ? 1f : -1f), Vector3.UnitX));
     }
 
     /// <summary>How far down the head is, 0 to 1: easing down while <paramref name="down"/>, up to look about for
@@ -260,11 +267,14 @@ public sealed class ModelPoser : Component
         float glideLift = flying ? 6f * (1f - beat) : 0f;
         float flapAngle = flying ? 50f * beat * MathF.Sin(time) + glideLift : 0f;
         float tipAngle = flying ? 25f * beat * MathF.Sin(time - 0.9f) : 0f;
-        Pose(ModelPart.WingLeft, Angles.AngleAxis(flapAngle, Vector3.UnitZ));
-        Pose(ModelPart.WingRight, Angles.AngleAxis(-flapAngle, Vector3.UnitZ));
-        Pose(ModelPart.WingTipLeft, Angles.AngleAxis(tipAngle, Vector3.UnitZ));
-        Pose(ModelPart.WingTipRight, Angles.AngleAxis(-tipAngle, Vector3.UnitZ));
+        Pose(ModelPart.WingLeft, Turn(flapAngle, Vector3.UnitZ));
+        Pose(ModelPart.WingRight, Turn(-flapAngle, Vector3.UnitZ));
+        Pose(ModelPart.WingTipLeft, Turn(tipAngle, Vector3.UnitZ));
+        Pose(ModelPart.WingTipRight, Turn(-tipAngle, Vector3.UnitZ));
     }
+
+    /// <summary>A turn of <paramref name="degrees"/> about a unit axis.</summary>
+    private static Quaternion Turn(float degrees, Vector3 unitAxis) => Quaternion.CreateFromAxisAngle(unitAxis, degrees * Angles.Deg2Rad);
 
     private static Transform? FindPart(Transform under, string name)
     {

@@ -78,28 +78,31 @@ internal sealed class NavigationSystem : EngineSystem
     // One on its way out (an animal swapped for its variant on the spot) is no longer in the way.
     private static bool Spaced(NavAgent a) => a.KeepApart && !a.SceneObject.destroyQueued;
 
-    // Spaced agents binned by cell (as of the pass's start) and sorted by cell, so each agent meets only the
-    // agents of the cells around it; a pass is then linear in the agents, not quadratic. Their ground positions
-    // and radii are read once into flat arrays (kept up to date as the pass pushes them), so the pairs are
-    // tested without going back to each agent's transform.
-    private long[] cellKeys = new long[64];
-    private int[] cellAgents = new int[64];
+    // Spaced agents binned by cell (as of the pass's start) in a hashed table of buckets, filled by counting so
+    // each bucket lists its agents in order; each agent meets only the agents of the cells around it, so a pass
+    // is linear in the agents. Their ground positions and radii are read once into flat arrays (kept up to date
+    // as the pass pushes them), so the pairs are tested without going back to each agent's transform.
     private float[] spacedX = new float[64], spacedZ = new float[64], spacedRadius = new float[64];
+    private int[] cellX = new int[64], cellZ = new int[64];
+    private int[] bucketStart = new int[129], bucketFill = new int[128], bucketAgents = new int[64];
     private readonly List<int> nearby = new(64);
 
     /// <summary>Pushes each two agents that keep apart and overlap away from each other, half the overlap each,
     /// pair by pair in the agents' order.</summary>
     private void KeepAgentsApart()
     {
-        if (spacedX.Length < agents.Count)
+        int agentCount = agents.Count;
+        if (spacedX.Length < agentCount)
         {
-            spacedX = new float[agents.Count * 2];
-            spacedZ = new float[agents.Count * 2];
-            spacedRadius = new float[agents.Count * 2];
+            spacedX = new float[agentCount * 2];
+            spacedZ = new float[agentCount * 2];
+            spacedRadius = new float[agentCount * 2];
+            cellX = new int[agentCount * 2];
+            cellZ = new int[agentCount * 2];
         }
         int count = 0;
         float widest = 0f;
-        for (int i = 0; i < agents.Count; i++)
+        for (int i = 0; i < agentCount; i++)
         {
             NavAgent a = agents[i];
             // A radius below zero marks an agent that does not keep apart.
@@ -113,35 +116,51 @@ internal sealed class NavigationSystem : EngineSystem
             count++;
         }
         if (count < 2) return;
-        if (cellKeys.Length < count)
-        {
-            cellKeys = new long[count * 2];
-            cellAgents = new int[count * 2];
-        }
         // Wide enough that two agents that touch, even after the pushes of this pass, share or neighbour a cell.
         float cell = MathF.Max(0.5f, 2f * widest) * 1.5f;
-        int n = 0;
-        for (int i = 0; i < agents.Count; i++)
+        int buckets = 128;
+        while (buckets < 2 * count) buckets *= 2;
+        if (bucketFill.Length < buckets)
+        {
+            bucketStart = new int[buckets + 1];
+            bucketFill = new int[buckets];
+        }
+        if (bucketAgents.Length < count) bucketAgents = new int[count * 2];
+        int mask = buckets - 1;
+        Array.Clear(bucketStart, 0, buckets + 1);
+        for (int i = 0; i < agentCount; i++)
         {
             if (spacedRadius[i] < 0f) continue;
-            cellKeys[n] = CellKey(spacedX[i], spacedZ[i], cell, 0, 0);
-            cellAgents[n++] = i;
+            cellX[i] = Cell(spacedX[i], cell);
+            cellZ[i] = Cell(spacedZ[i], cell);
+            bucketStart[Bucket(cellX[i], cellZ[i], mask) + 1]++;
         }
-        Array.Sort(cellKeys, cellAgents, 0, n);
+        for (int b = 0; b < buckets; b++)
+        {
+            bucketStart[b + 1] += bucketStart[b];
+            bucketFill[b] = bucketStart[b];
+        }
+        for (int i = 0; i < agentCount; i++)
+        {
+            if (spacedRadius[i] >= 0f) bucketAgents[bucketFill[Bucket(cellX[i], cellZ[i], mask)]++] = i;
+        }
 
-        for (int i = 0; i < agents.Count; i++)
+        for (int i = 0; i < agentCount; i++)
         {
             if (spacedRadius[i] < 0f) continue;
             nearby.Clear();
-            float ax = spacedX[i], az = spacedZ[i];
-            // The three cells of a column are neighbours in the sorted keys: one search a column.
+            int ax = Cell(spacedX[i], cell), az = Cell(spacedZ[i], cell);
             for (int dx = -1; dx <= 1; dx++)
             {
-                long first = CellKey(ax, az, cell, dx, -1), last = CellKey(ax, az, cell, dx, 1);
-                int k = FirstAtLeast(cellKeys, n, first);
-                for (; k < n && cellKeys[k] <= last; k++)
+                for (int dz = -1; dz <= 1; dz++)
                 {
-                    if (cellAgents[k] > i) nearby.Add(cellAgents[k]);
+                    int x = ax + dx, z = az + dz, b = Bucket(x, z, mask);
+                    // Cells that share a bucket are told apart by the agents' own cells.
+                    for (int k = bucketStart[b]; k < bucketStart[b + 1]; k++)
+                    {
+                        int j = bucketAgents[k];
+                        if (j > i && cellX[j] == x && cellZ[j] == z) nearby.Add(j);
+                    }
                 }
             }
             SortAscending(CollectionsMarshal.AsSpan(nearby));
@@ -168,18 +187,9 @@ internal sealed class NavigationSystem : EngineSystem
         agents[agent].Nudge(push);
     }
 
-    /// <summary>Index of the first of the <paramref name="n"/> sorted keys that is not below <paramref name="key"/>.</summary>
-    private static int FirstAtLeast(long[] keys, int n, long key)
-    {
-        int low = 0, high = n;
-        while (low < high)
-        {
-            int mid = (low + high) >>> 1;
-            if (keys[mid] < key) low = mid + 1;
-            else high = mid;
-        }
-        return low;
-    }
+    private static int Cell(float at, float cell) => (int)MathF.Floor(at / cell);
+
+    private static int Bucket(int x, int z, int mask) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & mask;
 
     /// <summary>Insertion sort of a few agent indices; unlike a list sort it never allocates, not even the
     /// first time.</summary>
@@ -195,14 +205,6 @@ internal sealed class NavigationSystem : EngineSystem
             }
             values[j + 1] = v;
         }
-    }
-
-    /// <summary>Column, then row, in one sortable number: the row's sign bit is flipped so that rows sort in
-    /// order within a column.</summary>
-    private static long CellKey(float px, float pz, float cell, int dx, int dz)
-    {
-        int x = (int)MathF.Floor(px / cell) + dx, z = (int)MathF.Floor(pz / cell) + dz;
-        return ((long)x << 32) | (uint)(z ^ int.MinValue);
     }
 
     public override void Reset()

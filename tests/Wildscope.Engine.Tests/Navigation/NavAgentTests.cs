@@ -316,6 +316,28 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void A_crowd_dropped_on_top_of_itself_spreads_out_until_no_two_overlap()
+    {
+        // Hundreds of agents, on both sides of the origin and several to a cell, some of them standing where
+        // another stands: the pushes go to every pair that touches, wherever their cells hash to.
+        var random = new Random(11);
+        var crowd = new List<NavAgent>();
+        for (int i = 0; i < 400; i++)
+        {
+            Vector3 at = i % 10 == 0 && i > 0 ? crowd[i - 1].Transform.Position : new Vector3(random.NextSingle() * 60f - 30f, 0f, random.NextSingle() * 60f - 30f);
+            NavAgent a = Agent(at);
+            a.KeepApart = true;
+            a.Radius = 0.4f + random.NextSingle() * 0.6f;
+            crowd.Add(a);
+        }
+        host.RunSeconds(3);
+        for (int i = 0; i < crowd.Count; i++)
+            for (int j = i + 1; j < crowd.Count; j++)
+                Assert.True(Flat(crowd[i].Transform.Position, crowd[j].Transform.Position) >= crowd[i].Radius + crowd[j].Radius - 1e-2f,
+                    $"agents {i} and {j} overlap at {crowd[i].Transform.Position} and {crowd[j].Transform.Position}");
+    }
+
+    [Fact]
     public void WarpPlacesTheAgentOnTheGroundAtRest()
     {
         var ground = new SceneObject("ground");
