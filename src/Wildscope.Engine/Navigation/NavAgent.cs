@@ -106,8 +106,8 @@ public sealed class NavAgent : Component
         velocity = Vector2.Zero;
     }
 
-    /// <summary>One frame of movement.</summary>
-    internal void Step(float dt)
+    /// <summary>One frame of movement; returns where on the ground (x, z) the agent now stands.</summary>
+    internal Vector2 Step(float dt)
     {
         Transform t = Transform;
         Vector3 position = t.Position;
@@ -164,14 +164,16 @@ public sealed class NavAgent : Component
         position.Z = p.Y;
         if (Ground.TrySample(p.X, p.Y, out float height)) position.Y = height + BaseOffset;
         t.Position = position;
+        return p;
     }
 
-    /// <summary>Moves the agent across the ground by <paramref name="push"/> (x, z), as the herd's spacing asks.</summary>
-    internal void Nudge(Vector2 push)
+    /// <summary>Moves the agent across the ground to (<paramref name="x"/>, <paramref name="z"/>), as the herd's
+    /// spacing asks.</summary>
+    internal void MoveOnGround(float x, float z)
     {
         Vector3 position = Transform.Position;
-        position.X += push.X;
-        position.Z += push.Y;
+        position.X = x;
+        position.Z = z;
         if (Ground.TrySample(position.X, position.Z, out float height)) position.Y = height + BaseOffset;
         Transform.Position = position;
     }

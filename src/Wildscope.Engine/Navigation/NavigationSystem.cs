@@ -71,26 +71,6 @@ internal sealed class NavigationSystem : EngineSystem
         for (int i = 0; i < obstacles.Count; i++) gridStale |= obstacles[i].RefreshFootprint();
         if (gridStale) grid.Build(obstacles);
         gridStale = false;
-        for (int i = 0; i < agents.Count; i++) agents[i].Step(dt);
-        KeepAgentsApart();
-    }
-
-    // One on its way out (an animal swapped for its variant on the spot) is no longer in the way.
-    private static bool Spaced(NavAgent a) => a.KeepApart && !a.SceneObject.destroyQueued;
-
-    // Spaced agents binned by cell (as of the pass's start) in a hashed table of buckets, filled by counting so
-    // each bucket lists its agents in order; each agent meets only the agents of the cells around it, so a pass
-    // is linear in the agents. Their ground positions and radii are read once into flat arrays (kept up to date
-    // as the pass pushes them), so the pairs are tested without going back to each agent's transform.
-    private float[] spacedX = new float[64], spacedZ = new float[64], spacedRadius = new float[64];
-    private int[] cellX = new int[64], cellZ = new int[64];
-    private int[] bucketStart = new int[129], bucketFill = new int[128], bucketAgents = new int[64];
-    private readonly List<int> nearby = new(64);
-
-    /// <summary>Pushes each two agents that keep apart and overlap away from each other, half the overlap each,
-    /// pair by pair in the agents' order.</summary>
-    private void KeepAgentsApart()
-    {
         int agentCount = agents.Count;
         if (spacedX.Length < agentCount)
         {
@@ -99,23 +79,48 @@ internal sealed class NavigationSystem : EngineSystem
             spacedRadius = new float[agentCount * 2];
             cellX = new int[agentCount * 2];
             cellZ = new int[agentCount * 2];
+            pushed = new bool[agentCount * 2];
         }
-        int count = 0;
+        // Each agent's place for the spacing is noted as it steps, while its objects are at hand.
+        int spaced = 0;
         float widest = 0f;
         for (int i = 0; i < agentCount; i++)
         {
             NavAgent a = agents[i];
+            Vector2 at = a.Step(dt);
             // A radius below zero marks an agent that does not keep apart.
             spacedRadius[i] = -1f;
             if (!Spaced(a)) continue;
-            Vector3 p = a.Transform.Position;
-            spacedX[i] = p.X;
-            spacedZ[i] = p.Z;
+            spacedX[i] = at.X;
+            spacedZ[i] = at.Y;
             spacedRadius[i] = a.Radius;
             widest = MathF.Max(widest, a.Radius);
-            count++;
+            spaced++;
         }
-        if (count < 2) return;
+        if (spaced >= 2) KeepAgentsApart(spaced, widest);
+    }
+
+    // One on its way out (an animal swapped for its variant on the spot) is no longer in the way.
+    private static bool Spaced(NavAgent a) => a.KeepApart && !a.SceneObject.destroyQueued;
+
+    // Spaced agents binned by cell (as of the pass's start) in a hashed table of buckets, filled by counting so
+    // each bucket lists its agents in order; each agent meets only the agents of the cells around it, so a pass
+    // is linear in the agents. Their ground positions and radii are noted in flat arrays as they step (and kept up
+    // to date as the pass pushes them), so the pairs are tested without going back to each agent's transform.
+    private float[] spacedX = new float[64], spacedZ = new float[64], spacedRadius = new float[64];
+    private int[] cellX = new int[64], cellZ = new int[64];
+    private int[] bucketStart = new int[129], bucketFill = new int[128], bucketAgents = new int[64];
+    private readonly List<int> nearby = new(64);
+    // The agents pushed in this pass; each moves once, to where all its pushes took it, at the pass's end.
+    private bool[] pushed = new bool[64];
+    private readonly List<int> pushedAgents = new(64);
+
+    /// <summary>Pushes each two of the <paramref name="count"/> agents that keep apart and overlap away from each
+    /// other, half the overlap each, pair by pair in the agents' order; <paramref name="widest"/> is the largest
+    /// radius among them.</summary>
+    private void KeepAgentsApart(int count, float widest)
+    {
+        int agentCount = agents.Count;
         // Wide enough that two agents that touch, even after the pushes of this pass, share or neighbour a cell.
         float cell = MathF.Max(0.5f, 2f * widest) * 1.5f;
         int buckets = 128;
@@ -178,13 +183,23 @@ internal sealed class NavigationSystem : EngineSystem
                 Push(j, half);
             }
         }
+        foreach (int agent in pushedAgents)
+        {
+            pushed[agent] = false;
+            agents[agent].MoveOnGround(spacedX[agent], spacedZ[agent]);
+        }
+        pushedAgents.Clear();
     }
 
     private void Push(int agent, Vector2 push)
     {
         spacedX[agent] += push.X;
         spacedZ[agent] += push.Y;
-        agents[agent].Nudge(push);
+        if (!pushed[agent])
+        {
+            pushed[agent] = true;
+            pushedAgents.Add(agent);
+        }
     }
 
     private static int Cell(float at, float cell) => (int)MathF.Floor(at / cell);

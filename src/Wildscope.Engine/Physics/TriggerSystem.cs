@@ -101,15 +101,17 @@ internal sealed class TriggerSystem : EngineSystem
             order[orderCount++] = c;
             c.inSweep = true;
         }
+        // One pass in the usual case (no trigger in play); a second refreshes every shape when a pair can count.
         int triggers = 0;
         for (int i = 0; i < orderCount; i++)
         {
-            if (order[i].IsTrigger) triggers++;
+            Collider c = order[i];
+            if (c.IsTrigger) triggers++;
+            c.NoteFieldChanges();
         }
-        for (int i = 0; i < orderCount; i++)
+        if (triggers > 0)
         {
-            if (triggers > 0) order[i].EnsureShape();
-            else order[i].NoteFieldChanges();
+            for (int i = 0; i < orderCount; i++) order[i].EnsureShape();
         }
         return triggers;
     }
