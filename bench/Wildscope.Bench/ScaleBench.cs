@@ -13,7 +13,7 @@ namespace Wildscope.Bench;
 /// and it takes that long for their walks and rests to spread out as they do in a long hunt. The cases then run
 /// interleaved in one process. The hunter is kept at full health: bears that reach him maul him, and the hunt
 /// goes on. SCALE_BENCH_COUNTS (such as "1000") measures other counts, for a profiler;
-/// SCALE_BENCH_SETTLE sets the settling seconds.
+/// SCALE_BENCH_SETTLE sets the settling seconds; SCALE_BENCH_EVEN=1 spreads larger herds wider.
 /// </summary>
 public static class ScaleBench
 {
@@ -23,6 +23,14 @@ public static class ScaleBench
 
     private static readonly double SettleSeconds =
         double.TryParse(Environment.GetEnvironmentVariable("SCALE_BENCH_SETTLE"), CultureInfo.InvariantCulture, out double s) ? s : 60;
+
+    // SCALE_BENCH_EVEN=1 spreads each herd so that every count stands as thickly as 300 animals do within
+    // 150 m: growth with the count alone, without the crowding of more animals on the same ground.
+    private static readonly bool Even = Environment.GetEnvironmentVariable("SCALE_BENCH_EVEN") == "1";
+
+    /// <summary>How far out a herd of <paramref name="count"/> stands: 150 m, or with <see cref="Even"/> as far as
+    /// keeps the ground per animal (a ring sector from 30 m out) that of 300 animals within 150 m.</summary>
+    private static float Spread(int count) => Even ? MathF.Sqrt(30f * 30f + (150f * 150f - 30f * 30f) * count / 300f) : 150f;
 
     public static int Run()
     {
@@ -35,7 +43,7 @@ public static class ScaleBench
             var herds = new List<SceneObject>[Counts.Length];
             for (int i = 0; i < Counts.Length; i++)
             {
-                herds[i] = HuntFrameBench.Spawn(Counts[i], spread: 150f, seed: 5 + i);
+                herds[i] = HuntFrameBench.Spawn(Counts[i], Spread(Counts[i]), seed: 5 + i);
                 foreach (SceneObject animal in herds[i]) animal.SetActive(false);
             }
             FPSPlayerComponent hunter = SceneObject.FindFirst<FPSPlayerComponent>()!;
@@ -59,7 +67,7 @@ public static class ScaleBench
                     host.Step();
                 }));
             }
-            Console.WriteLine($"animals at scale: headless game logic per frame, {HuntFrameBench.Describe()}, each herd settled {SettleSeconds:F0} s; {Interleaved.MachineLoad()}");
+            Console.WriteLine($"animals at scale: headless game logic per frame, {HuntFrameBench.Describe()}, each herd settled {SettleSeconds:F0} s, {(Even ? "as thick as 300 within 150 m" : "within 150 m")}; {Interleaved.MachineLoad()}");
             foreach (Interleaved.Case c in cases)
             {
                 c.Enter();
