@@ -122,6 +122,9 @@ internal static class ColliderGrid
     /// <summary>Places the colliders that came or changed their shape fields since the last call.</summary>
     public static void PlaceAdded()
     {
+        // Room for every collider in play at its most cells, made when colliders come: a collider that moves
+        // into more cells later (a zone grown by its slack) takes a node without growing the pool mid-hunt.
+        if (addedCount > 0) ReserveNodes(MaxCellsPerCollider * ColliderRegistry.Count);
         for (int i = 0; i < addedCount; i++)
         {
             Collider c = added[i];
@@ -211,6 +214,15 @@ internal static class ColliderGrid
         }
     }
 
+    private static void ReserveNodes(int count)
+    {
+        if (nodeItem.Length >= count) return;
+        int size = nodeItem.Length;
+        while (size < count) size *= 2;
+        Array.Resize(ref nodeItem, size);
+        Array.Resize(ref nodeNext, size);
+    }
+
     private static int TakeNode()
     {
         if (freeNode >= 0)
@@ -219,11 +231,7 @@ internal static class ColliderGrid
             freeNode = nodeNext[node];
             return node;
         }
-        if (nodeCount == nodeItem.Length)
-        {
-            Array.Resize(ref nodeItem, nodeItem.Length * 2);
-            Array.Resize(ref nodeNext, nodeNext.Length * 2);
-        }
+        if (nodeCount == nodeItem.Length) ReserveNodes(nodeItem.Length * 2);
         return nodeCount++;
     }
 
