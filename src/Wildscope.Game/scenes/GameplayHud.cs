@@ -287,7 +287,16 @@ public sealed class GameplayHud
         Image slot = UiKit.Card(Controls.Transform, ThermalSlotName, new Vector2(ThermalButton.Size, ThermalButton.Size), Color.Clear);
         slot.RaycastTarget = false;
         Thermal = UiKit.Pin(slot, UiKit.BottomRight, new Vector2(215f, 190f)).SceneObject;
-        Hint(slot.Transform, "ThermalHint", ControlNames.Thermal, new Vector2(0f, ThermalButton.Size * 0.5f + 16f));
+        ControlHint thermalHint = Hint(slot.Transform, "ThermalHint", ControlNames.Thermal, new Vector2(0f, ThermalButton.Size * 0.5f + 16f));
+        // Offsets from the lower right corner, in and up; in the corner the key's plate sits above and left of the
+        // button, clear of the zoom slider's.
+        ThermalSlotDock dock = Controls.AddComponent<ThermalSlotDock>();
+        dock.Slot = slot.GetComponent<UiRect>();
+        dock.AmongButtons = new Vector2(-215f, 190f);
+        dock.InCorner = new Vector2(-40f, 40f);
+        dock.Hint = thermalHint.GetComponent<UiRect>();
+        dock.HintAmongButtons = new Vector2(0f, ThermalButton.Size * 0.5f + 16f);
+        dock.HintInCorner = new Vector2(-ThermalButton.Size * 0.5f - 10f, ThermalButton.Size * 0.5f + 16f);
 
         ZoomSlider = VerticalZoomSlider(Controls.Transform, zoomStart);
         ZoomSlider.ValueChanged.AddListener(_ => controller.zoom_cam());

@@ -261,6 +261,7 @@ public sealed class DesktopHuntTests : GameplaySceneFixture
         SceneObject touchPad = SceneObject.Find(GameplayHud.TouchPadName) ?? SceneObject.FindFirst<TouchControlsDisplay>()!.Target!;
         host.Step();
         Assert.Equal(atStart, touchPad.ActiveSelf);
+        ThermalKeepsToTheShownControls(touchPad.ActiveSelf);
 
         input.Touch(1, new Vector2(640f, 300f));
         host.Step(2);
@@ -268,10 +269,33 @@ public sealed class DesktopHuntTests : GameplaySceneFixture
         host.Step(2);
         Assert.Equal(afterTouch, touchPad.ActiveSelf);
         Assert.Equal(InputDevice.Touch, TouchControls.LastDevice);
+        ThermalKeepsToTheShownControls(touchPad.ActiveSelf);
 
         input.Press(KeyCode.W);
         host.Step(2);
         Assert.Equal(mode == TouchControlsMode.On, touchPad.ActiveSelf);
         Assert.Equal(InputDevice.KeyboardMouse, TouchControls.LastDevice);
+    }
+
+    /// <summary>Among the on-screen buttons while they show, clear of each; in the lower right corner, where they
+    /// would be, while they are hidden.</summary>
+    private void ThermalKeepsToTheShownControls(bool shown)
+    {
+        InterfaceSystem.Layout();
+        ScreenRect thermal = SceneObject.Find(GameplayHud.ThermalButtonName)!.GetComponent<UiRect>()!.ScreenRect;
+        Vector2 screen = InterfaceSystem.ScreenSize;
+        float fromCorner = Vector2.Distance(thermal.Center, screen);
+        if (!shown)
+        {
+            Assert.True(fromCorner < thermal.Width * 1.5f, $"thermal {thermal} is not in the corner of {screen}");
+            return;
+        }
+        Assert.True(fromCorner > thermal.Width * 2f, $"thermal {thermal} stays in the corner with the on-screen buttons shown");
+        foreach (string name in new[] { GameplayHud.FireButtonName, GameplayHud.ZoomButtonName, GameplayHud.ReloadButtonName })
+        {
+            ScreenRect button = SceneObject.Find(name)!.GetComponent<UiRect>()!.ScreenRect;
+            ScreenRect overlap = thermal.Intersect(button);
+            Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"thermal {thermal} overlaps {name} {button}");
+        }
     }
 }

@@ -31,7 +31,8 @@ public sealed class HuntLayoutTests : GameplaySceneFixture
         [
             ("LevelPanel", "TimerPanel"), ("KillsPanel", "LevelPanel"), ("TimerPanel", "AutoFireOffButton"),
             (GameplayHud.TimeUpName, GameplayPanels.FailedPanelName + "Card"), (GameplayHud.TimeUpName, "TimerPanel"), (GameplayHud.TimeUpName, GameplayHud.AmmoName),
-            ("PauseHint", "ZoomCaption"), ("ZoomSliderHint", "ThermalHint"),
+            ("PauseHint", "ZoomCaption"), ("ZoomSliderHint", "ThermalHint"), (GameplayHud.ZoomSliderName, GameplayHud.ThermalButtonName),
+            (GameplayHud.AmmoName, GameplayHud.ThermalButtonName), (GameplayHud.AmmoName, "ThermalHint"),
             ("SuccessSubtitlePlate", "HitTextPanel"), ("HitTextPanel", "ScorePanel"),
         ];
         foreach ((string a, string b) in apart)
@@ -40,7 +41,7 @@ public sealed class HuntLayoutTests : GameplaySceneFixture
             ScreenRect overlap = ra.Intersect(rb);
             Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"{a} {ra} overlaps {b} {rb} at {width} x {height}");
         }
-        foreach (string name in new[] { "KillsPanel", "TimerPanel", GameplayHud.PauseButtonName, GameplayHud.AmmoName })
+        foreach (string name in new[] { "KillsPanel", "TimerPanel", GameplayHud.PauseButtonName, GameplayHud.AmmoName, GameplayHud.ThermalButtonName, "ThermalHint" })
         {
             ScreenRect r = Rect(name);
             Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= width && r.Bottom <= height, $"{name} {r} leaves the {width} x {height} window");
