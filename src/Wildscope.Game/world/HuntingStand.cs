@@ -15,6 +15,8 @@ public sealed class HuntingStand : Component
     /// <summary>Most triangles a stand's model may have: it draws in every frame of its level, close to the shooter.</summary>
     public const int ModelTriangles = 6000;
 
+    private MeshRenderer? renderer;
+
     /// <summary>The collider of the standing surface, once built.</summary>
     public BoxCollider? Top { get; private set; }
 
@@ -43,7 +45,7 @@ public sealed class HuntingStand : Component
     {
         var model = new SceneObject("Model");
         model.Transform.SetParent(Transform, false);
-        var renderer = model.AddComponent<MeshRenderer>();
+        renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = StandModels.Of(Kind);
         renderer.Material = HuntingProps.Painted;
 
@@ -67,5 +69,11 @@ public sealed class HuntingStand : Component
             StandKind.Jeep => new Vector3(2f, 2f, 4.6f),
             _ => new Vector3(2.7f, 6f, 2.7f),
         };
+    }
+
+    /// <summary>Once the level is built, the model takes the look of the ground it stands on.</summary>
+    protected override void OnStart()
+    {
+        if (renderer != null && SceneObject.FindFirst<HuntingGround>() is { } ground) renderer.Mesh = StandModels.Of(Kind, ground.Biome);
     }
 }

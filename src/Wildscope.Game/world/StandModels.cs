@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
 
 namespace Wildscope.Game.World;
 
@@ -20,7 +21,11 @@ internal static class StandModels
     private static readonly Color GlassSky = new(0.5f, 0.62f, 0.7f);
     private static readonly Color RimSteel = new(0.66f, 0.66f, 0.62f);
 
+    private static readonly Color Snow = new(0.93f, 0.95f, 0.99f);
+    private static readonly Color SnowRock = new(0.44f, 0.47f, 0.52f);
+
     private static readonly Mesh?[] Meshes = new Mesh?[3];
+    private static Mesh? snowLedge;
 
     public static Mesh Of(StandKind kind) => Meshes[(int)kind] ??= kind switch
     {
@@ -28,6 +33,23 @@ internal static class StandModels
         StandKind.Jeep => Jeep(),
         _ => Tower(),
     };
+
+    /// <summary>The stand's mesh on <paramref name="biome"/>'s ground: on snow the ledge's rock wears snow on every
+    /// face that looks up, as the snow levels' boulders do.</summary>
+    public static Mesh Of(StandKind kind, Biome biome) =>
+        kind == StandKind.Ledge && biome == Biome.Snow ? snowLedge ??= Snowed(Of(kind)) : Of(kind);
+
+    private static Mesh Snowed(Mesh rock)
+    {
+        var colors = new Color[rock.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            // The rock's own shade (its facet and lump variation) carries over to snow and stone alike.
+            float shade = rock.Colors![i].R / Rock.R;
+            colors[i] = ((rock.Normals[i].Y > 0.55f ? Snow : SnowRock) * shade).WithAlpha(1f);
+        }
+        return new Mesh("Snowy rock ledge", rock.Positions, rock.Normals, rock.Uvs, rock.Indices, colors);
+    }
 
     /// <summary>A high seat of round timber: four splayed legs with cross braces, a floor of planks at 5 m, a railing
     /// of poles at hip height on the legs' tops with boards below it at the back and sides, and a ladder at the

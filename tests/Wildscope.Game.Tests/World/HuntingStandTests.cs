@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Content;
 using Wildscope.Game.Tests.Kits.Shooter;
 using Wildscope.Game.World;
 
@@ -50,5 +51,37 @@ public sealed class HuntingStandTests
 
         MeshRenderer model = Assert.Single(standObject.GetComponentsInChildren<MeshRenderer>());
         Assert.InRange(model.Mesh!.TriangleCount, 1, HuntingStand.ModelTriangles);
+    }
+
+    [Theory]
+    [InlineData(Terrain.Snow, true)]
+    [InlineData(Terrain.Jungle, false)]
+    public void A_ledge_on_snowy_ground_wears_snow_on_its_top_and_keeps_rock_sides(Terrain terrain, bool snowy)
+    {
+        using var f = new ShooterFixture();
+        var level = new SceneObject("Level");
+        level.SetActive(false);
+        level.AddComponent<HuntingGround>().Terrain = terrain;
+        var standObject = new SceneObject("Stand");
+        standObject.Transform.SetParent(level.Transform, false);
+        standObject.AddComponent<HuntingStand>().Kind = StandKind.Ledge;
+        level.SetActive(true);
+        f.Frames(1);
+
+        Mesh mesh = Assert.Single(standObject.GetComponentsInChildren<MeshRenderer>()).Mesh!;
+        float top = 0f, side = 0f;
+        int tops = 0, sides = 0;
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            Color c = mesh.Colors![i];
+            float brightness = (c.R + c.G + c.B) / 3f;
+            if (mesh.Normals[i].Y > 0.8f) { top += brightness; tops++; }
+            else if (MathF.Abs(mesh.Normals[i].Y) < 0.3f) { side += brightness; sides++; }
+        }
+        top /= tops;
+        side /= sides;
+        // Snow is near white above grey stone; bare rock is the same grey all round.
+        Assert.Equal(snowy, top > 0.75f && top > side + 0.25f);
+        Assert.InRange(side, 0.2f, 0.6f);
     }
 }
