@@ -235,6 +235,35 @@ internal static class ColliderGrid
         return nodeCount++;
     }
 
+    /// <summary>Every collider in the cells <paramref name="b"/> covers and every loose one, each once, into
+    /// <paramref name="results"/> (cleared first): all that can overlap the box. False, with nothing listed, when
+    /// the box itself would be loose (outside the area, too large or not finite).</summary>
+    public static bool Overlapping(Bounds b, List<Collider> results)
+    {
+        results.Clear();
+        if (!Cover(b, out int x0, out int z0, out int x1, out int z1, out _)) return false;
+        int stamp = NextQuery();
+        for (int i = 0; i < looseCount; i++)
+        {
+            loose[i].queryStamp = stamp;
+            results.Add(loose[i]);
+        }
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int node = cellHead[z * columns + x]; node >= 0; node = nodeNext[node])
+                {
+                    Collider c = nodeItem[node];
+                    if (c.queryStamp == stamp) continue;
+                    c.queryStamp = stamp;
+                    results.Add(c);
+                }
+            }
+        }
+        return true;
+    }
+
     /// <summary>The node after <paramref name="node"/> in its cell, or -1.</summary>
     public static int NextNode(int node) => nodeNext[node];
 

@@ -37,6 +37,10 @@ internal sealed class TriggerSystem : EngineSystem
     private int noticeCount;
     private readonly List<Component> receivers = new(16);
     private int pass;
+    // Up to this many triggers in play, each is tested only against the colliders near it.
+    private const int NearTriggers = 16;
+    private readonly List<Collider> triggersInPlay = new(NearTriggers);
+    private readonly List<Collider> near = new(64);
 
     private TriggerSystem()
     {
@@ -49,9 +53,13 @@ internal sealed class TriggerSystem : EngineSystem
     {
         pass++;
         int frame = GameTime.FrameCount;
-        // Without a trigger in play no pair can count; the contacts still open all end below.
-        if (SyncOrder() > 0)
+        // Without a trigger in play no pair can count; the contacts still open all end below. A few triggers
+        // (a bullet in flight) meet only what the collider grid holds round them; many, or one too large for
+        // the grid's cells, are swept against every collider.
+        int triggers = SyncOrder();
+        if (triggers > 0 && (triggers > NearTriggers || !FindPairsNearTriggers(frame)))
         {
+            for (int i = 0; i < orderCount; i++) order[i].EnsureShape();
             SortByMinX();
             FindPairs(frame);
         }
@@ -73,8 +81,9 @@ internal sealed class TriggerSystem : EngineSystem
     }
 
     /// <summary>Keeps the sweep list equal to the registry, in last frame's order, and refreshes shapes;
-    /// returns how many of the colliders are triggers. Shapes are refreshed only when a pair can count; else
-    /// only those whose own fields changed, for the grid, which bins moved shapes without refreshing them.</summary>
+    /// returns how many of the colliders are triggers, the first <see cref="NearTriggers"/> of them noted. Only the
+    /// shapes whose own fields changed are refreshed here, for the grid, which bins moved shapes without
+    /// refreshing them; the pair passes refresh what they test.</summary>
     private int SyncOrder()
     {
         ColliderGrid.PlaceAdded();
@@ -101,17 +110,14 @@ internal sealed class TriggerSystem : EngineSystem
             order[orderCount++] = c;
             c.inSweep = true;
         }
-        // One pass in the usual case (no trigger in play); a second refreshes every shape when a pair can count.
         int triggers = 0;
+        triggersInPlay.Clear();
         for (int i = 0; i < orderCount; i++)
         {
             Collider c = order[i];
-            if (c.IsTrigger) triggers++;
             c.NoteFieldChanges();
-        }
-        if (triggers > 0)
-        {
-            for (int i = 0; i < orderCount; i++) order[i].EnsureShape();
+            if (!c.IsTrigger) continue;
+            if (++triggers <= NearTriggers) triggersInPlay.Add(c);
         }
         return triggers;
     }
@@ -131,6 +137,27 @@ internal sealed class TriggerSystem : EngineSystem
             }
             order[j + 1] = c;
         }
+    }
+
+    /// <summary>The pairs of each noted trigger with the colliders the grid holds in its cells; false, having found
+    /// some pairs or none, when a trigger is too large for the cells (the sweep then finds them all).</summary>
+    private bool FindPairsNearTriggers(int frame)
+    {
+        ColliderGrid.Sync();
+        foreach (Collider a in triggersInPlay)
+        {
+            if (a.joinedFrame == frame) continue;
+            a.EnsureShape();
+            if (!ColliderGrid.Overlapping(a.worldBounds, near)) return false;
+            foreach (Collider b in near)
+            {
+                if (ReferenceEquals(a, b) || b.joinedFrame == frame || ReferenceEquals(a.SceneObject, b.SceneObject)) continue;
+                b.EnsureShape();
+                if (!a.worldBounds.Intersects(b.worldBounds) || !Overlap.Test(a, b)) continue;
+                Touch(a, b);
+            }
+        }
+        return true;
     }
 
     private void FindPairs(int frame)

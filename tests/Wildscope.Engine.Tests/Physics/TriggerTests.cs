@@ -247,22 +247,38 @@ public sealed class TriggerTests
         Assert.Equal(1, ground.GetComponent<ContactRecorder>()!.Count("enter"));
     }
 
-    [Fact]
-    public void ContactsMatchEveryOverlappingPairAmongManyMovingShapes()
+    /// <summary>Sixty triggers are swept against every collider; eight (as a bullet or two in flight) meet only
+    /// what the collider grid holds round them. A wall too long for the grid's cells, which every trigger can
+    /// reach, and a trigger as long, which sends its frame back to the sweep, count either way.</summary>
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(40, false)]
+    [InlineData(40, true)]
+    public void ContactsMatchEveryOverlappingPairAmongManyMovingShapes(int triggerEvery, bool longTrigger)
     {
         var random = new Random(7);
         var all = new List<Collider>();
         for (int i = 0; i < 300; i++)
         {
             var position = new Vector3(random.NextSingle() * 40f, random.NextSingle() * 4f, random.NextSingle() * 40f);
+            bool trigger = i % triggerEvery == 0;
             Collider c = (i % 3) switch
             {
-                0 => Shape<SphereCollider>("s" + i, position, trigger: i % 5 == 0),
-                1 => Shape<BoxCollider>("b" + i, position, trigger: i % 5 == 0),
-                _ => Shape<CapsuleCollider>("c" + i, position, trigger: i % 5 == 0),
+                0 => Shape<SphereCollider>("s" + i, position, trigger),
+                1 => Shape<BoxCollider>("b" + i, position, trigger),
+                _ => Shape<CapsuleCollider>("c" + i, position, trigger),
             };
             c.Transform.EulerAngles = new Vector3(random.NextSingle() * 360f, random.NextSingle() * 360f, 0);
             all.Add(c);
+        }
+        var wall = Shape<BoxCollider>("wall", new Vector3(20f, 1f, 20f), trigger: false);
+        wall.Size = new Vector3(60f, 2f, 0.5f);
+        all.Add(wall);
+        if (longTrigger)
+        {
+            var beam = Shape<BoxCollider>("beam", new Vector3(20f, 1f, 10f), trigger: true);
+            beam.Size = new Vector3(0.5f, 2f, 60f);
+            all.Add(beam);
         }
         for (int frame = 0; frame < 20; frame++)
         {
