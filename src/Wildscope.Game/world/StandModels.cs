@@ -182,7 +182,7 @@ internal static class StandModels
     }
 
     /// <summary>An open safari jeep facing +Z: a khaki body with a chamfered top, wheel arches, a sloping bonnet and
-    /// a flat rear deck at 1.1 m; seats, a framed windscreen, a roll bar, a railing round the deck, a bull bar,
+    /// a flat rear deck at 1.1 m; seats, a framed windscreen folded down, a roll bar, a railing round the deck, a bull bar,
     /// headlamps, a spare wheel on the back and four chunky wheels.</summary>
     private static Mesh Jeep()
     {
@@ -199,10 +199,11 @@ internal static class StandModels
             c.Add(LowPoly.Lump(8, 0.05f, 4, Color.White), MeshCombiner.At(new Vector3(x, 1.5f, 0.02f), new Vector3(0.28f, 0.3f, 0.08f)), Seat);
         }
 
-        // Windscreen: a frame of tubes all round a pane that leans back, the glass paler where it mirrors the sky.
+        // Windscreen: a frame of tubes all round a pane, the glass paler where it mirrors the sky, folded forward
+        // from its hinge onto the bonnet, as for a hunt, so it leaves the view from the rear deck open.
         var left = new Vector3(-0.8f, 1.42f, 0.85f);
         var right = new Vector3(0.8f, 1.42f, 0.85f);
-        var lean = new Vector3(0f, 0.55f, -0.12f);
+        var lean = new Vector3(0f, 0.06f, 0.55f);
         Tube(c, left, left + lean, 0.03f);
         Tube(c, right, right + lean, 0.03f);
         Tube(c, left + lean, right + lean, 0.03f);

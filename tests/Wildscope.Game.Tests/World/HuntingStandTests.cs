@@ -84,4 +84,20 @@ public sealed class HuntingStandTests
         Assert.Equal(snowy, top > 0.75f && top > side + 0.25f);
         Assert.InRange(side, 0.2f, 0.6f);
     }
+
+    [Fact]
+    public void The_jeep_leaves_the_view_ahead_from_its_rear_deck_open()
+    {
+        // The windscreen folds onto the bonnet: from the front seats forward, nothing stands more than a hand
+        // above the bonnet's top, 1.42 m, where it would cut across a shooter's view from the deck.
+        using var f = new ShooterFixture();
+        var standObject = new SceneObject("Stand");
+        standObject.SetActive(false);
+        standObject.AddComponent<HuntingStand>().Kind = StandKind.Jeep;
+        standObject.SetActive(true);
+
+        Mesh mesh = Assert.Single(standObject.GetComponentsInChildren<MeshRenderer>()).Mesh!;
+        float highest = mesh.Positions.Where(p => p.Z > 0.6f).Max(p => p.Y);
+        Assert.InRange(highest, 1.3f, 1.42f + 0.15f);
+    }
 }
