@@ -84,8 +84,7 @@ internal static class ColliderGrid
         {
             Transform top = moved[i];
             // A moved transform under another moved one has its colliders in that one's list too.
-            if (top.collidersUnder is not { } under || UnderAnotherMove(top)) continue;
-            Transform root = top.Root;
+            if (top.collidersUnder is not { } under || RootUnlessUnderAnotherMove(top) is not { } root) continue;
             Vector3 at = root.LocalPosition;
             for (int j = 0; j < under.Count; j++)
             {
@@ -103,13 +102,16 @@ internal static class ColliderGrid
         if (outside > Math.Max(MinOutsideForLayout, inCells / 4)) Layout();
     }
 
-    private static bool UnderAnotherMove(Transform t)
+    /// <summary>The root above <paramref name="t"/>, or null when a transform between them also moved.</summary>
+    private static Transform? RootUnlessUnderAnotherMove(Transform t)
     {
+        Transform level = t;
         for (Transform? p = t.Parent; p is not null; p = p.Parent)
         {
-            if (p.colliderMoveQueued) return true;
+            if (p.colliderMoveQueued) return null;
+            level = p;
         }
-        return false;
+        return level;
     }
 
     /// <summary>Whether the cells of an anchored collider still hold it: its root has come no farther from the

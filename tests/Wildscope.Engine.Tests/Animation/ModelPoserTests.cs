@@ -32,7 +32,7 @@ public class ModelPoserTests : EngineTest
     private static float Angle(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * Angles.Rad2Deg;
 
     [Fact]
-    public void Legs_stand_still_at_rest_and_swing_faster_with_speed()
+    public void Legs_stand_still_at_rest_swing_faster_with_speed_and_come_back_to_rest_on_stopping()
     {
         var (animator, _, leg, _) = Deer();
         Host.Step(30);
@@ -46,6 +46,13 @@ public class ModelPoserTests : EngineTest
             widest = MathF.Max(widest, Angle(leg.LocalRotation));
         }
         Assert.InRange(widest, 25f, 33f);
+
+        // Stopping mid-stride, the legs go back to rest and stay there.
+        for (int i = 0; i < 120 && Angle(leg.LocalRotation) < 10f; i++) Host.Step();
+        Assert.True(Angle(leg.LocalRotation) >= 10f, "the leg never swung out");
+        animator.SetFloat("speed", 0f);
+        Host.Step(30);
+        Assert.Equal(0f, Angle(leg.LocalRotation), 2);
     }
 
     [Theory]

@@ -8,6 +8,18 @@ namespace Wildscope.Game.Tests.World;
 
 public sealed class HuntingStandTests
 {
+    /// <summary>A stand of <paramref name="kind"/>, built where it is placed.</summary>
+    private static SceneObject Stand(StandKind kind, Vector3 position = default, Quaternion? rotation = null)
+    {
+        var standObject = new SceneObject("Stand");
+        standObject.SetActive(false);
+        standObject.Transform.Position = position;
+        standObject.Transform.Rotation = rotation ?? Quaternion.Identity;
+        standObject.AddComponent<HuntingStand>().Kind = kind;
+        standObject.SetActive(true);
+        return standObject;
+    }
+
     [Theory]
     [InlineData(StandKind.Tower)]
     [InlineData(StandKind.Ledge)]
@@ -17,12 +29,7 @@ public sealed class HuntingStandTests
         using var f = new ShooterFixture();
         new SceneObject("ground").AddComponent<HeightFieldCollider>().Data =
             HeightFieldData.FromGrid(new float[41, 41], 2f, 1f, new Vector3(-40f, 2f, -40f));
-        var standObject = new SceneObject("Stand");
-        standObject.SetActive(false);
-        standObject.Transform.Position = new Vector3(3f, 2f, -4f);
-        standObject.Transform.Rotation = Angles.FromEuler(0f, 35f, 0f);
-        standObject.AddComponent<HuntingStand>().Kind = kind;
-        standObject.SetActive(true);
+        SceneObject standObject = Stand(kind, new Vector3(3f, 2f, -4f), Angles.FromEuler(0f, 35f, 0f));
 
         Vector3 top = standObject.Transform.TransformPoint(HuntingStand.StandPoint(kind));
         Assert.Equal(2f + HuntingStand.TopHeight(kind), top.Y, 4);
@@ -44,10 +51,7 @@ public sealed class HuntingStandTests
     public void A_stand_draws_in_one_call_within_its_triangle_budget(StandKind kind)
     {
         using var f = new ShooterFixture();
-        var standObject = new SceneObject("Stand");
-        standObject.SetActive(false);
-        standObject.AddComponent<HuntingStand>().Kind = kind;
-        standObject.SetActive(true);
+        SceneObject standObject = Stand(kind);
 
         MeshRenderer model = Assert.Single(standObject.GetComponentsInChildren<MeshRenderer>());
         Assert.InRange(model.Mesh!.TriangleCount, 1, HuntingStand.ModelTriangles);
@@ -91,10 +95,7 @@ public sealed class HuntingStandTests
         // The windscreen folds onto the bonnet: from the front seats forward, nothing stands more than a hand
         // above the bonnet's top, 1.42 m, where it would cut across a shooter's view from the deck.
         using var f = new ShooterFixture();
-        var standObject = new SceneObject("Stand");
-        standObject.SetActive(false);
-        standObject.AddComponent<HuntingStand>().Kind = StandKind.Jeep;
-        standObject.SetActive(true);
+        SceneObject standObject = Stand(StandKind.Jeep);
 
         Mesh mesh = Assert.Single(standObject.GetComponentsInChildren<MeshRenderer>()).Mesh!;
         float highest = mesh.Positions.Where(p => p.Z > 0.6f).Max(p => p.Y);
